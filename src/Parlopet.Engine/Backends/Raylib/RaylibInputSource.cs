@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Parlopet.Platform;
+
+/// <summary>Mouse, keyboard and gamepad from the raylib window.</summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
+
+    public void Poll(Engine engine, RawInput raw)
+    {
+        foreach (var (code, key) in keyMap)
+        {
+            if (RL.IsKeyDown(key)) raw.keys[(int)code] = true;
+            if (RL.IsKeyPressed(key)) raw.keysPressed[(int)code] = true;
+        }
+        var m = RL.GetMousePosition();
+        raw.pointerPosition = new Vector2(m.X, engine.ScreenHeight - m.Y);
+        raw.pointerPositionKnown = true;
+        if (RL.IsMouseButtonDown(MouseButton.Left) || RL.GetTouchPointCount() > 0) raw.pointerHeld = true;
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) raw.pointerPressed = true;
+        raw.scrollDelta += RL.GetMouseWheelMove();
+        if (RL.IsGamepadAvailable(0))
+        {
+            var x = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            var y = -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            // Small dead zone: resting sticks drift a little.
+            raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
+            if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.Escape] = true;
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.Minus, KeyboardKey.Minus), (KeyCode.Plus, KeyboardKey.Equal), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+        };
+        for (var i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Parlopet.Platform;
+
+/// <summary>Runs the engine in a native window: portrait 540×960 by default, resizable, vsync.</summary>
+public sealed class RaylibWindowHost
+{
+    private readonly Engine engine;
+    private readonly WindowOptions options;
+
+    public RaylibWindowHost(Engine engine, WindowOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    /// <summary>True when a display server is there to open a window on.</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and runs until it is closed, the game quits or a time limit is reached.</summary>
+    public int Run()
+    {
+        if (!DisplayAvailable())
+        {
+            engine.Logger.Error("No display to open the game window on (DISPLAY is not set). Run it on a desktop, under xvfb-run, or with --headless.");
+            return 1;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            engine.Logger.Error("The game window could not be opened (no usable OpenGL display).");
+            return 1;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(270, 480);
+        if (options.Fullscreen) RL.ToggleFullscreen();
+
+        var input = new RaylibInputSource();
+        engine.Input.AddSource(input);
+        var shots = options.Screenshots.OrderBy(s => s.time).ToList();
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        try
+        {
+            while (!RL.WindowShouldClose() && !engine.QuitRequested)
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                var dt = now - last;
+                last = now;
+                engine.ScreenWidth = RL.GetScreenWidth();
+                engine.ScreenHeight = RL.GetScreenHeight();
+                RL.BeginDrawing();
+                RL.ClearBackground(Raylib_cs.Color.Black);
+                engine.Step(dt, now);
+                while (shots.Count > 0 && shots[0].time <= now)
+                {
+                    Capture(shots[0].path);
+                    shots.RemoveAt(0);
+                }
+                RL.EndDrawing();
+                if (options.MaxFrames is int mf && engine.Clock.frameCount >= mf) break;
+                if (options.MaxSeconds is double ms && now >= ms && shots.Count == 0) break;
+            }
+        }
+        finally
+        {
+            engine.Input.RemoveSource(input);
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // TakeScreenshot drops folders from its path; read the frame back and export it ourselves.
+        var image = RL.LoadImageFromScreen();
+        var ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        if (ok) engine.Logger.Debug($"Screenshot saved: {full}");
+        else engine.Logger.Error($"Screenshot could not be written: {full}");
+    }
+}

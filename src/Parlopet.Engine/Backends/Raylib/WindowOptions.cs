@@ -1,0 +1,15 @@
+namespace Parlopet.Platform;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; set; } = "Parlopet";
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public bool Fullscreen { get; set; }
+    public double? MaxSeconds { get; set; }
+    public int? MaxFrames { get; set; }
+
+    /// <summary>PNG files to write at these many seconds after start.</summary>
+    public List<(double time, string path)> Screenshots { get; } = new();
+}

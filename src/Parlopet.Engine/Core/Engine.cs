@@ -1,0 +1,142 @@
+using System.Diagnostics;
+
+namespace Parlopet.Platform;
+
+/// <summary>
+/// Owns the frame. One engine per thread is "current"; the statics game code reads (Time, Input,
+/// SceneManager, Instantiate, Log) go through it, so tests can build a fresh engine each time.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<IFrameSystem>[] systems;
+    private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
+    private readonly Stopwatch realClock = Stopwatch.StartNew();
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
+        for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
+        Logger = Options.Logger ?? new Logger();
+        Clock = new Clock();
+        Catalog = new SceneCatalog();
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneRuntime(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Destroyer = new Destroyer(this);
+        Input = new InputState(this);
+        Random = new Rng(Options.Seed);
+        Preferences = Options.Preferences ?? new PreferenceStore(null, Logger);
+        ScreenWidth = Options.ScreenWidth;
+        ScreenHeight = Options.ScreenHeight;
+        MakeCurrent();
+    }
+
+    /// <summary>The engine of this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+    public Clock Clock { get; }
+    public SceneCatalog Catalog { get; }
+    public Logger Logger { get; }
+    public InputState Input { get; }
+    public Rng Random { get; }
+    public PreferenceStore Preferences { get; }
+    public IRenderer? Renderer { get; set; }
+    internal Lifecycle Lifecycle { get; }
+    internal SceneRuntime Scenes { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    internal Destroyer Destroyer { get; }
+
+    /// <summary>Size of the drawing surface in pixels (the window, or the headless host's virtual screen).</summary>
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public bool IsHeadless => Options.Headless;
+
+    public void MakeCurrent() => current = this;
+
+    public IReadOnlyList<Scene> LoadedScenes => Scenes.Loaded;
+
+    /// <summary>The subsystem of type <typeparamref name="T"/>, created and placed at its stage on first use.</summary>
+    public T GetSystem<T>(Func<Engine, T> create) where T : class, IFrameSystem
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        systemsByType[typeof(T)] = made;
+        systems[(int)made.stage].Add(made);
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : class, IFrameSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame with the time since the last one measured by the caller (the window host).</summary>
+    public void Step(double realDelta) => Step(realDelta, realClock.Elapsed.TotalSeconds);
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// time → input → scene operations asked for on earlier frames (building the scene runs Awake/OnEnable of
+    /// its new objects once all exist) → Start → physics and triggers → Update → routines and delayed calls →
+    /// animation → LateUpdate → visibility → tweens → audio mixing → render → end-of-frame routines →
+    /// destruction → preferences flush.
+    /// </summary>
+    public void Step(double realDelta, double realtimeNow)
+    {
+        MakeCurrent();
+        Clock.Advance(realDelta, realtimeNow);
+        Input.BeginFrame();
+        Scenes.ProcessPending();
+        Lifecycle.RunStarts();
+        RunStage(FrameStage.Physics);
+        Lifecycle.RunUpdates();
+        Routines.StepAll();
+        DelayedCalls.Run();
+        RunStage(FrameStage.Animation);
+        Lifecycle.RunLateUpdates();
+        RunStage(FrameStage.Visibility);
+        RunStage(FrameStage.Tweens);
+        RunStage(FrameStage.Audio);
+        if (Renderer is not null)
+        {
+            try { Renderer.Render(this); }
+            catch (Exception e) { Logger.Error($"Rendering failed: {e}"); }
+        }
+        Routines.StepEndOfFrame();
+        Destroyer.RunDue();
+        Lifecycle.Compact();
+        Preferences.FlushIfDirty();
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        var list = systems[(int)stage];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try { list[i].Step(this); }
+            catch (Exception e) { Logger.Error($"{list[i].GetType().Name} failed: {e}"); }
+        }
+    }
+
+    /// <summary>Unloads everything, flushes the preferences and releases subsystems.</summary>
+    public void Dispose()
+    {
+        MakeCurrent();
+        try { Scenes.UnloadAll(); }
+        catch (Exception e) { Logger.Error($"Shutdown failed: {e.Message}"); }
+        Preferences.Flush();
+        foreach (var s in systemsByType.Values)
+            if (s is IDisposable d) d.Dispose();
+        Logger.Dispose();
+        if (current == this) current = null;
+    }
+}

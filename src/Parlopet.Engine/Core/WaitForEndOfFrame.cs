@@ -1,0 +1,6 @@
+namespace Parlopet.Platform;
+
+/// <summary>Yield to resume at the end of this frame, after drawing and before destruction.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>Yield to resume after this many seconds of game time (scaled by the time scale).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float seconds { get; } = seconds;
+}

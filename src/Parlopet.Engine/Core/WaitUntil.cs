@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>Yield to resume on the first frame the condition holds, checked once per frame after Update.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> condition { get; } = condition;
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Parlopet.Platform;
+
+/// <summary>
+/// A scripted input: one event per line, "# " starts a comment, times in seconds from the start,
+/// coordinates in reference pixels (1080×1920, origin top left).
+/// <code>
+/// 1.5 tap 540 960
+/// 2.0 down 100 200 / 2.1 move 150 200 / 2.2 up 150 200
+/// 3.0 tap-object ButtonSkyJump
+/// 4.0 key Escape   (keydown / keyup to hold)
+/// 5.0 axis Horizontal 1.0
+/// </code>
+/// </summary>
+public sealed class InputTimeline
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    public InputTimeline(IReadOnlyList<TimelineEvent> events) => Events = events;
+
+    public IReadOnlyList<TimelineEvent> Events { get; }
+
+    public static InputTimeline Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TimelineFormatException($"{path}: cannot be read ({e.Message})");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputTimeline Parse(string text, string source = "input")
+    {
+        var events = new List<TimelineEvent>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineNo = i + 1;
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string Where() => $"{source}:{lineNo}";
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || !double.IsFinite(t))
+                throw new TimelineFormatException($"{Where()}: '{parts[0]}' is not a time in seconds");
+            if (parts.Length < 2) throw new TimelineFormatException($"{Where()}: an event is missing after the time");
+            var verb = parts[1];
+
+            float Num(int index, string what)
+            {
+                if (parts.Length <= index) throw new TimelineFormatException($"{Where()}: '{verb}' needs {what}");
+                if (!float.TryParse(parts[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                    throw new TimelineFormatException($"{Where()}: '{parts[index]}' is not a number ({what})");
+                return v;
+            }
+
+            void Arity(int n)
+            {
+                if (parts.Length != n)
+                    throw new TimelineFormatException($"{Where()}: '{verb}' takes {n - 2} argument{(n == 3 ? "" : "s")}, got {parts.Length - 2}");
+            }
+
+            KeyCode Key()
+            {
+                Arity(3);
+                if (!Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var k) || k is KeyCode.None or KeyCode.Count || int.TryParse(parts[2], out _))
+                    throw new TimelineFormatException($"{Where()}: unknown key '{parts[2]}'");
+                return k;
+            }
+
+            TimelineEvent ev;
+            switch (verb)
+            {
+                case "tap" or "down" or "move" or "up":
+                    Arity(4);
+                    var kind = verb switch { "tap" => TimelineEventKind.Tap, "down" => TimelineEventKind.Down, "move" => TimelineEventKind.Move, _ => TimelineEventKind.Up };
+                    ev = new TimelineEvent(t, kind, Num(2, "x"), Num(3, "y"), null, KeyCode.None, 0, lineNo);
+                    break;
+                case "tap-object":
+                    Arity(3);
+                    ev = new TimelineEvent(t, TimelineEventKind.TapObject, 0, 0, parts[2], KeyCode.None, 0, lineNo);
+                    break;
+                case "key":
+                    ev = new TimelineEvent(t, TimelineEventKind.Key, 0, 0, null, Key(), 0, lineNo);
+                    break;
+                case "keydown":
+                    ev = new TimelineEvent(t, TimelineEventKind.KeyDown, 0, 0, null, Key(), 0, lineNo);
+                    break;
+                case "keyup":
+                    ev = new TimelineEvent(t, TimelineEventKind.KeyUp, 0, 0, null, Key(), 0, lineNo);
+                    break;
+                case "axis":
+                    Arity(4);
+                    ev = new TimelineEvent(t, TimelineEventKind.Axis, 0, 0, parts[2], KeyCode.None, Num(3, "a value"), lineNo);
+                    break;
+                default:
+                    throw new TimelineFormatException($"{Where()}: unknown event '{verb}' (tap, down, move, up, tap-object, key, keydown, keyup, axis)");
+            }
+            events.Add(ev);
+        }
+        // Stable: events at the same time keep their file order.
+        return new InputTimeline(events.OrderBy(e => e.time).ToList());
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Parlopet.Platform;
+
+/// <summary>What the input sources report for one frame, before the engine derives edges and axes.</summary>
+public sealed class RawInput
+{
+    public readonly bool[] keys = new bool[(int)KeyCode.Count];
+    public readonly bool[] keysPressed = new bool[(int)KeyCode.Count];
+
+    /// <summary>Pointer held (left mouse button or a finger).</summary>
+    public bool pointerHeld;
+
+    /// <summary>Pressed during the frame even if it was released again before the poll (a quick click).</summary>
+    public bool pointerPressed;
+
+    /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
+    public Vector2 pointerPosition;
+    public bool pointerPositionKnown;
+
+    public float scrollDelta;
+
+    /// <summary>Gamepad left stick, x right, y up, each −1..1.</summary>
+    public Vector2 stick;
+
+    /// <summary>Axis values pinned by a timeline ("axis Horizontal 1.0"), by name.</summary>
+    public readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
+
+    internal void ClearFrame()
+    {
+        Array.Clear(keys);
+        Array.Clear(keysPressed);
+        pointerHeld = false;
+        pointerPressed = false;
+        pointerPositionKnown = false;
+        scrollDelta = 0;
+        stick = Vector2.Zero;
+    }
+}

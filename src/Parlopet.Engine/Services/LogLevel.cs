@@ -1,0 +1,8 @@
+namespace Parlopet.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

@@ -1,0 +1,3 @@
+namespace Parlopet.Platform;
+
+public readonly record struct LogLine(LogLevel level, string text, int frame);

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Parlopet;
+
+/// <summary>Parses the command line; any fault is one line that says what and where.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Parlopet [options]
+          --app-id ID          product variant (application identifier)
+          --data-dir DIR       keep preferences and saves in DIR
+          --headless           no window: virtual time, no GL, no sound card
+          --seconds S          quit after S seconds
+          --frames N           quit after N frames
+          --input FILE         play a timeline of pointer/key events (see README)
+          --screenshot T:PATH  save a PNG of the window at T seconds (repeatable)
+          --mic-file WAV       use a WAV file as the microphone
+          --audio-out WAV      also write everything the game plays to a WAV file
+          --seed N             seed the random draws
+          --ads off|on|instant advertising mode
+          --lang CODE          interface language (en, ...)
+          --log FILE           also write the log to FILE
+          --fullscreen         start full screen
+          --help               this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"option {arg} needs a value");
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--app-id": o.AppId = NonEmpty(arg, Value()); break;
+                case "--data-dir": o.DataDir = NonEmpty(arg, Value()); break;
+                case "--headless": o.Headless = true; break;
+                case "--seconds":
+                    {
+                        var v = Value();
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
+                            throw new CommandLineException($"--seconds needs a positive number of seconds, not '{v}'");
+                        o.Seconds = s;
+                        break;
+                    }
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                            throw new CommandLineException($"--frames needs a positive whole number, not '{v}'");
+                        o.Frames = n;
+                        break;
+                    }
+                case "--input": o.InputFile = NonEmpty(arg, Value()); break;
+                case "--screenshot":
+                    {
+                        var v = Value();
+                        var colon = v.IndexOf(':');
+                        if (colon <= 0 || colon == v.Length - 1
+                            || !double.TryParse(v[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t) || t < 0)
+                            throw new CommandLineException($"--screenshot needs TIME:PATH (for example 2.5:shot.png), not '{v}'");
+                        o.Screenshots.Add((t, v[(colon + 1)..]));
+                        break;
+                    }
+                case "--mic-file": o.MicFile = NonEmpty(arg, Value()); break;
+                case "--audio-out": o.AudioOut = NonEmpty(arg, Value()); break;
+                case "--seed":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                            throw new CommandLineException($"--seed needs a whole number, not '{v}'");
+                        o.Seed = n;
+                        break;
+                    }
+                case "--ads":
+                    {
+                        var v = Value();
+                        if (v is not ("off" or "on" or "instant"))
+                            throw new CommandLineException($"--ads takes off, on or instant, not '{v}'");
+                        o.Ads = v;
+                        break;
+                    }
+                case "--lang": o.Lang = NonEmpty(arg, Value()); break;
+                case "--log": o.LogFile = NonEmpty(arg, Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {arg} (try --help)" : $"unexpected argument '{arg}' (try --help)");
+            }
+        }
+        if (o.MicFile is not null && !File.Exists(o.MicFile)) throw new CommandLineException($"--mic-file {o.MicFile}: no such file");
+        if (o.InputFile is not null && !File.Exists(o.InputFile)) throw new CommandLineException($"--input {o.InputFile}: no such file");
+        if (o.Headless && o.Screenshots.Count > 0) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"option {option} needs a non-empty value") : value;
+}

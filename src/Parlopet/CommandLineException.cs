@@ -1,0 +1,3 @@
+namespace Parlopet;
+
+public sealed class CommandLineException(string message) : Exception(message);

@@ -1,0 +1,65 @@
+namespace Parlopet;
+
+/// <summary>Turns a command line into a running game: options, engine, scenes, host.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        LaunchOptions o;
+        InputTimeline? timeline = null;
+        try
+        {
+            o = CommandLine.Parse(args);
+            if (o.Help)
+            {
+                stdout.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            if (o.Headless && o.Seconds is null && o.Frames is null)
+                throw new CommandLineException("--headless needs --seconds or --frames (there is no window to close)");
+            if (o.InputFile is not null) timeline = InputTimeline.Load(o.InputFile);
+        }
+        catch (Exception e) when (e is CommandLineException or TimelineFormatException)
+        {
+            stderr.WriteLine($"Parlopet: {e.Message}");
+            return 2;
+        }
+
+        var logger = new Logger();
+        if (o.LogFile is not null)
+        {
+            try { logger.OpenFile(o.LogFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"Parlopet: --log {o.LogFile}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var settings = BuildSettings.Load(warn: logger.Warning);
+        var appId = o.AppId ?? settings.applicationIdentifier;
+        var paths = AppPaths.For(appId, o.DataDir);
+        using var engine = GameBoot.CreateEngine(o, appId, paths, logger);
+        if (timeline is not null) engine.Input.AddSource(new TimelineInputSource(timeline));
+        GameBoot.Start(engine);
+
+        if (o.Headless)
+        {
+            var host = new HeadlessHost(engine);
+            if (o.Frames is int frames) host.RunFrames(frames);
+            else host.RunSeconds(o.Seconds!.Value);
+            logger.Debug($"Headless run ended after {engine.Clock.frameCount} frames ({host.Now:F2} s)");
+            return 0;
+        }
+
+        var window = new WindowOptions
+        {
+            Title = GameBoot.WindowTitle(appId),
+            Fullscreen = o.Fullscreen,
+            MaxSeconds = o.Seconds,
+            MaxFrames = o.Frames,
+        };
+        window.Screenshots.AddRange(o.Screenshots);
+        return new RaylibWindowHost(engine, window).Run();
+    }
+}
