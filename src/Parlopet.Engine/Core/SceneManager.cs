@@ -11,7 +11,7 @@ public static class SceneManager
     /// <summary>Same as <see cref="LoadSceneAsync"/>; kept for code that does not wait for the result.</summary>
     public static SceneOperation LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Runtime.Load(name, mode);
 
-    public static SceneOperation UnloadSceneAsync(string name) => Runtime.Unload(Runtime.GetByName(name));
+    public static SceneOperation UnloadSceneAsync(string name) => Runtime.Unload(Runtime.GetByName(name), name);
     public static SceneOperation UnloadSceneAsync(Scene scene) => Runtime.Unload(scene);
 
     public static Scene? GetActiveScene() => Runtime.active;

@@ -73,12 +73,13 @@ internal sealed class SceneRuntime(Engine engine)
         return op;
     }
 
-    public SceneOperation Unload(Scene? scene)
+    public SceneOperation Unload(Scene? scene, string? name = null)
     {
-        var op = new SceneOperation(scene?.name ?? "", false, LoadSceneMode.Additive, engine.Clock.frameCount) { target = scene };
+        name ??= scene?.name ?? "";
+        var op = new SceneOperation(name, false, LoadSceneMode.Additive, engine.Clock.frameCount) { target = scene };
         if (scene is null || !scene.isLoaded || scene.isPersistent)
         {
-            Log.Warning($"Scene '{scene?.name}' couldn't be unloaded: it is not a loaded scene");
+            Log.Warning($"Scene '{name}' couldn't be unloaded: it is not a loaded scene");
             op.failed = true;
             op.Complete();
             return op;

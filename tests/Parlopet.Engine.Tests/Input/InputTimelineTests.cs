@@ -1,0 +1,59 @@
+namespace Parlopet.Platform.Tests;
+
+public class InputTimelineTests
+{
+    [Theory]
+    [InlineData("x tap 1 2", "input:1: 'x' is not a time")]
+    [InlineData("1.0", "input:1: an event is missing")]
+    [InlineData("\n\n1.0 jump 3 4", "input:3: unknown event 'jump'")]
+    [InlineData("1.0 tap 5", "input:1: 'tap' takes 2 arguments, got 1")]
+    [InlineData("1.0 tap a 5", "input:1: 'a' is not a number (x)")]
+    [InlineData("1.0 key Banana", "input:1: unknown key 'Banana'")]
+    [InlineData("-1 key Escape", "input:1: '-1' is not a time")]
+    [InlineData("1 axis Horizontal", "input:1: 'axis' takes 2 arguments, got 1")]
+    public void Malformed_lines_say_what_and_where(string text, string message)
+    {
+        var e = Assert.Throws<TimelineFormatException>(() => InputTimeline.Parse(text));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void Comments_blank_lines_and_order_are_handled()
+    {
+        var t = InputTimeline.Parse("# header\n\n2.0 key Escape # back\n1.5 tap 540 960\n1.5 axis Horizontal 1.0\n");
+        Assert.Equal(new[] { TimelineEventKind.Tap, TimelineEventKind.Axis, TimelineEventKind.Key }, t.Events.Select(e => e.kind));
+    }
+
+    [Fact]
+    public void A_tap_is_down_then_up_on_the_next_frame_at_the_mapped_screen_point()
+    {
+        using var w = new TestWorld();
+        w.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0.1 tap 270 480\n0.2 key Escape\n0.3 axis Horizontal -1")));
+        var downs = new List<(int frame, System.Numerics.Vector3 pos)>();
+        var ups = new List<int>();
+        var escape = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            w.Frames(1);
+            if (Input.GetMouseButtonDown(0)) downs.Add((Time.frameCount, Input.mousePosition));
+            if (Input.GetMouseButtonUp(0)) ups.Add(Time.frameCount);
+            if (Input.GetKeyDown(KeyCode.Escape)) escape++;
+        }
+        var down = Assert.Single(downs);
+        Assert.Equal(down.frame + 1, Assert.Single(ups));
+        // 540×960 screen: reference (270, 480) from the top left is (135, 720) from the bottom left.
+        Assert.Equal(new System.Numerics.Vector3(135, 720, 0), down.pos);
+        Assert.Equal(1, escape);
+        Assert.False(Input.GetKey(KeyCode.Escape));
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void Tap_object_on_a_missing_object_warns_and_is_skipped()
+    {
+        using var w = new TestWorld();
+        w.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0 tap-object Nowhere")));
+        w.Frames(3);
+        Assert.Contains(w.Log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("'Nowhere' skipped"));
+    }
+}

@@ -1,0 +1,55 @@
+namespace Parlopet.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "extra" }, "unexpected argument 'extra'")]
+    [InlineData(new[] { "--frames" }, "option --frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, not '0'")]
+    [InlineData(new[] { "--seconds", "soon" }, "--seconds needs a positive number of seconds, not 'soon'")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs TIME:PATH")]
+    [InlineData(new[] { "--ads", "maybe" }, "--ads takes off, on or instant, not 'maybe'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--mic-file", "/no/such.wav" }, "--mic-file /no/such.wav: no such file")]
+    [InlineData(new[] { "--headless" }, "--headless needs --seconds or --frames")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "1:a.png" }, "--screenshot needs the window")]
+    public void Bad_options_exit_with_code_2_and_one_line(string[] args, string message)
+    {
+        var err = new StringWriter();
+        var code = Launcher.Run(args, new StringWriter(), err);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message, line);
+    }
+
+    [Fact]
+    public void A_bad_timeline_line_exits_with_code_2_naming_file_and_line()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "1.0 tap 1 2\n2.0 wiggle\n");
+        try
+        {
+            var err = new StringWriter();
+            Assert.Equal(2, Launcher.Run(new[] { "--headless", "--frames", "1", "--input", file }, new StringWriter(), err));
+            Assert.Contains($"{file}:2: unknown event 'wiggle'", err.ToString());
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void Options_are_all_understood()
+    {
+        var o = CommandLine.Parse(new[]
+        {
+            "--app-id", "com.tamblewick.parlopetmoose", "--data-dir", "d", "--seconds", "9", "--screenshot", "1:start.png",
+            "--screenshot", "8.5:main.png", "--seed", "-3", "--ads", "instant", "--lang", "en", "--log", "l.txt", "--fullscreen",
+        });
+        Assert.Equal("com.tamblewick.parlopetmoose", o.AppId);
+        Assert.Equal(9, o.Seconds);
+        Assert.Equal(new[] { (1.0, "start.png"), (8.5, "main.png") }, o.Screenshots);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal("instant", o.Ads);
+        Assert.True(o.Fullscreen);
+    }
+}
