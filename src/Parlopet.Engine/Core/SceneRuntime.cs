@@ -97,7 +97,7 @@ internal sealed class SceneRuntime(Engine engine)
         foreach (var op in pending)
             if (op.requestFrame < frame) ready.Add(op);
         if (ready.Count == 0) return;
-        pending.RemoveAll(op => op.requestFrame < frame);
+        foreach (var op in ready) pending.Remove(op);
         foreach (var op in ready)
         {
             if (op.isLoad) CompleteLoad(op);
