@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

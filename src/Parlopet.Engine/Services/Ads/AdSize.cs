@@ -1,0 +1,10 @@
+namespace Parlopet.Platform;
+
+public enum AdSize
+{
+    /// <summary>A fixed strip of 320×50 reference pixels.</summary>
+    Banner,
+
+    /// <summary>A strip as wide as the screen.</summary>
+    SmartBanner,
+}

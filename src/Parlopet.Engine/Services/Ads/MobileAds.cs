@@ -1,0 +1,28 @@
+namespace Parlopet.Platform;
+
+/// <summary>The mobile advertising SDK's entry point (offline: house ads drawn by the engine).</summary>
+public static class MobileAds
+{
+    public static void Initialize(string applicationId)
+    {
+        var ads = AdSystem.Current;
+        ads.applicationId = applicationId ?? "";
+        Log.Debug($"Ads: SDK initialised with application id {ads.applicationId} (mode {ads.mode.ToString().ToLowerInvariant()})");
+    }
+
+    public static bool isInitialized => AdSystem.Current.applicationId is not null;
+
+    /// <summary>How ads behave in this run (--ads).</summary>
+    public static AdsMode mode => AdSystem.Current.mode;
+
+    /// <summary>The full-screen card on screen, or null.</summary>
+    public static HouseAdCard? currentCard => AdSystem.Current.card;
+
+    /// <summary>Replaces the house ads the cards show, in turn.</summary>
+    public static void SetHouseAds(IEnumerable<HouseAd> ads)
+    {
+        var list = AdSystem.Current.creatives;
+        list.Clear();
+        list.AddRange(ads);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Parlopet.Platform;
+
+/// <summary>What a rewarded video says it grants; the game decides what it really gives.</summary>
+public sealed class Reward(string type, double amount) : EventArgs
+{
+    public string Type { get; } = type;
+    public double Amount { get; } = amount;
+}

@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+
+namespace Parlopet;
+
+/// <summary>
+/// The game's one store of what outlives a run (wallet, voice settings, backgrounds), a thin layer over the
+/// engine's preferences with no cache: every read goes to the store, every write goes to it at once.
+/// </summary>
+public static partial class GameData
+{
+    public const string SceneMain = "SceneMain";
+    public const string SceneRun = "SceneRunMain";
+    public const string SceneMove = "SceneMove";
+    public const string SceneBranches = "SceneBranches";
+    public const string SceneFllowMe = "SceneFollowMe";
+    public const string SceneRockPaperScissors = "SceneRockPaperScissors";
+    public const string SceneSceneSkyJump = "SceneSkyJump";
+    public const string GameSceneBackGroundName = "SetGameSceneBackGround";
+    public const string GameSceneBackGroundLastName = "SetGameSceneBackGroundLastName";
+    public const string GameSceneBackGroundIsBuy = "GameSceneBackGroundIsBuy";
+    public const string CoinName = "FISHCOINNAME";
+    public const string HeartName = "FISHHEARTNAME";
+
+    private const string PatchDataName = "PatchData";
+    private const string ShifterDataName = "ShifterData";
+
+    /// <summary>Background scenes; the stored tag is the value plus one (1 autumn … 4 Christmas).</summary>
+    public enum GameSceneBackground
+    {
+        SceneA = 0,
+        SceneB = 1,
+        SceneC = 2,
+        SceneD = 3,
+    }
+
+    private sealed class RunState
+    {
+        public GameSceneBackground currentgamescene = GameSceneBackground.SceneA;
+    }
+
+    // In-memory state belongs to the run, which is the engine: a fresh engine starts at SceneA again.
+    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
+
+    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+
+    /// <summary>The background last passed to <see cref="SetCurrentGameSceneBackGround"/> in this run; SceneA at start-up.</summary>
+    public static GameSceneBackground currentgamescene
+    {
+        get => Run.currentgamescene;
+        set => Run.currentgamescene = value;
+    }
+
+    // Wallet --------------------------------------------------------------------------------------------------
+
+    public static int GetCoinNum() => Preferences.GetInt(CoinName, 100);
+
+    /// <summary>Adds <paramref name="_num"/> (negative to spend); the balance never goes below 0.</summary>
+    public static void AddCoinNum(int _num) => Preferences.SetInt(CoinName, ClampedSum(GetCoinNum(), _num));
+
+    public static int GetHeartNum() => Preferences.GetInt(HeartName, 0);
+
+    public static void AddHeartNum(int _num) => Preferences.SetInt(HeartName, ClampedSum(GetHeartNum(), _num));
+
+    // Summed wide so that a huge credit saturates instead of wrapping round to a negative (and so to 0).
+    private static int ClampedSum(int stored, int add) => (int)Math.Clamp((long)stored + add, 0, int.MaxValue);
+
+    // Voice settings ------------------------------------------------------------------------------------------
+
+    public static float GetPatchData() => Preferences.GetFloat(PatchDataName, 0.5f);
+
+    public static void ChangePatchData(float patchdata) => Preferences.SetFloat(PatchDataName, patchdata);
+
+    public static float GetShifterData() => Preferences.GetFloat(ShifterDataName, 0.5f);
+
+    public static void ChangeShifterData(float shifterdata) => Preferences.SetFloat(ShifterDataName, shifterdata);
+
+    // Backgrounds ---------------------------------------------------------------------------------------------
+
+    public static void SetCurrentGameSceneBackGround(GameSceneBackground gamescene)
+    {
+        currentgamescene = gamescene;
+        Preferences.SetInt(GameSceneBackGroundName, GetSceneBackGroundTag(gamescene));
+    }
+
+    public static int GetCurrentGameSceneBackgroundTag() => Preferences.GetInt(GameSceneBackGroundName, 1);
+
+    public static GameSceneBackground GetCurrentGameSceneBackground() => GetGameSceneBackground(GetCurrentGameSceneBackgroundTag());
+
+    /// <summary>Tag 2, 3, 4 → SceneB, SceneC, SceneD; anything else → SceneA.</summary>
+    public static GameSceneBackground GetGameSceneBackground(int scenetag) => scenetag switch
+    {
+        2 => GameSceneBackground.SceneB,
+        3 => GameSceneBackground.SceneC,
+        4 => GameSceneBackground.SceneD,
+        _ => GameSceneBackground.SceneA,
+    };
+
+    /// <summary>SceneB, SceneC, SceneD → tag 2, 3, 4; anything else, SceneA and out-of-range values included → 1.</summary>
+    public static int GetSceneBackGroundTag(GameSceneBackground gamescene) =>
+        (int)gamescene is 1 or 2 or 3 ? (int)gamescene + 1 : 1;
+
+    public static void SetLastGameSceneBackGround(GameSceneBackground gamescene) =>
+        Preferences.SetInt(GameSceneBackGroundLastName, GetSceneBackGroundTag(gamescene));
+
+    /// <summary>The tag the hub returns to from the Christmas background; 0 when never stored.</summary>
+    public static int GetLastGameSceneBackGround() => Preferences.GetInt(GameSceneBackGroundLastName, 0);
+
+    public static void SetGameSceneBackGroundIsBuy(int bgid) =>
+        Preferences.SetInt(GameSceneBackGroundIsBuy + bgid.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+
+    /// <summary>Tag 1 is always owned; any other tag is owned when its key holds 1.</summary>
+    public static bool GetGameSceneBackGroundIsBuy(int bgid) =>
+        bgid == 1 || Preferences.GetInt(GameSceneBackGroundIsBuy + bgid.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) == 1;
+}
