@@ -5,4 +5,11 @@ public static class Screen
 {
     public static int width => Engine.Current.ScreenWidth;
     public static int height => Engine.Current.ScreenHeight;
+
+    /// <summary>Whether the display may sleep: <see cref="SleepTimeout.NeverSleep"/> keeps it on while the game runs.</summary>
+    public static int sleepTimeout
+    {
+        get => ScreenAwake.Of(Engine.Current).timeout;
+        set => ScreenAwake.Of(Engine.Current).Set(value);
+    }
 }

@@ -1,9 +1,9 @@
-using System.Resources;
-
 namespace Parlopet;
 
-/// <summary>The game's phrase table (Phrases.resx and its translations) for the engine's localisation.</summary>
+/// <summary>The game's phrase table, Phrases.resx, with its translations beside it.</summary>
 public static class GamePhrases
 {
-    public static readonly ResourceManager Table = new("Parlopet.shell.Phrases", typeof(GamePhrases).Assembly);
+    public const string BaseName = "Parlopet.shell.Phrases";
+
+    public static void Register() => Localization.AddPhrases(typeof(GamePhrases).Assembly, BaseName);
 }

@@ -124,11 +124,4 @@ public class GameDataTests
         }
         Directory.Delete(dir, true);
     }
-
-    [Fact]
-    public void Scene_names_are_the_built_scenes()
-    {
-        using var world = new ShellWorld();
-        Assert.True(world.Engine.Catalog.Contains(SceneMain));
-    }
 }

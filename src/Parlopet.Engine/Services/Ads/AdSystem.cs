@@ -22,7 +22,7 @@ internal sealed class AdSystem : IFrameSystem
     {
         this.engine = engine;
         mode = ParseMode(engine.Options.Settings.TryGetValue("ads", out var m) ? m : null, engine.Logger);
-        placementsReadyAt = now + PlacementReadySeconds;
+        placementsReadyAt = mode == AdsMode.Instant ? 0 : now + PlacementReadySeconds;
     }
 
     public static AdSystem Of(Engine engine) => engine.GetSystem(e => new AdSystem(e));

@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Resources;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Parlopet.Platform;
@@ -11,14 +10,18 @@ public static class Localization
 
     internal static PhraseBook Book(Engine engine) => books.GetValue(engine, e => new PhraseBook(e));
 
-    /// <summary>Adds a phrase table (a .resx file compiled into an assembly); later tables win over earlier ones.</summary>
-    public static void AddPhrases(ResourceManager phrases) => Book(Engine.Current).Add(phrases);
+    /// <summary>
+    /// Adds the phrase table <paramref name="baseName"/> (a .resx compiled into <paramref name="assembly"/>, with its
+    /// translations in the satellite assemblies beside it). Later tables win over earlier ones.
+    /// </summary>
+    public static void AddPhrases(Assembly assembly, string baseName) => Book(Engine.Current).Add(assembly, baseName);
 
     /// <summary>The phrase's text in the current language, else in English, else the phrase itself.</summary>
     public static string Translate(string phrase) => Book(Engine.Current).Translate(phrase);
 
-    public static CultureInfo culture => Book(Engine.Current).culture;
+    /// <summary>The language code in use ("en", "de", "pt-BR"…).</summary>
+    public static string language => Book(Engine.Current).language;
 
-    /// <summary>Switches language; an unknown code keeps the current one and says so.</summary>
+    /// <summary>Switches language; a malformed code keeps the current one and says so.</summary>
     public static bool SetLanguage(string code) => Book(Engine.Current).SetLanguage(code);
 }

@@ -1,58 +1,126 @@
-using System.Globalization;
+using System.Reflection;
 using System.Resources;
+using System.Text.RegularExpressions;
 
 namespace Parlopet.Platform;
 
-/// <summary>One engine's phrase tables and language; a missing phrase is reported once and shown as its name.</summary>
-internal sealed class PhraseBook
+/// <summary>
+/// One engine's phrase tables and language. Translations are read from the satellite assemblies by language
+/// name (the build runs with invariant globalization, so cultures cannot be looked up); a missing phrase is
+/// reported once and shown as its name.
+/// </summary>
+internal sealed partial class PhraseBook
 {
+    private sealed record Table(Assembly assembly, string baseName);
+
     private readonly Engine engine;
-    private readonly List<ResourceManager> tables = new();
+    private readonly List<Table> tables = new();
+    private readonly Dictionary<(Table, string), Dictionary<string, string>?> cache = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public PhraseBook(Engine engine)
     {
         this.engine = engine;
-        culture = CultureInfo.CurrentUICulture;
-        if (engine.Options.Settings.TryGetValue("lang", out var code) && !string.IsNullOrWhiteSpace(code))
-            SetLanguage(code);
+        if (engine.Options.Settings.TryGetValue("lang", out var code) && !string.IsNullOrWhiteSpace(code)) SetLanguage(code);
+        else language = SystemLanguage() ?? "en";
     }
 
-    public CultureInfo culture { get; private set; }
+    public string language { get; private set; } = "en";
 
-    public void Add(ResourceManager table)
+    // Letters, digits and dashes only: the code becomes a folder name when the translations are looked up.
+    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,8})*$")]
+    private static partial Regex LanguageCode();
+
+    public void Add(Assembly assembly, string baseName)
     {
-        if (!tables.Contains(table)) tables.Add(table);
+        var t = new Table(assembly, baseName);
+        if (!tables.Contains(t)) tables.Add(t);
     }
 
     public bool SetLanguage(string code)
     {
-        try
+        var c = code.Trim().Replace('_', '-');
+        if (!LanguageCode().IsMatch(c))
         {
-            // Predefined cultures only: a made-up code is a typo, not a language.
-            culture = CultureInfo.GetCultureInfo(code.Trim(), predefinedOnly: true);
-            return true;
-        }
-        catch (CultureNotFoundException)
-        {
-            engine.Logger.Warning($"Language '{code}' is not known; keeping {(culture.Name.Length == 0 ? "English" : culture.Name)}");
+            engine.Logger.Warning($"Language '{code}' is not a language code; keeping {language}");
             return false;
         }
+        language = c;
+        return true;
+    }
+
+    /// <summary>The desktop's language from the usual environment variables ("de_DE.UTF-8" → "de-DE").</summary>
+    private static string? SystemLanguage()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrEmpty(v)) continue;
+            var code = v.Split('.', '@')[0].Replace('_', '-');
+            return LanguageCode().IsMatch(code) ? code : null;
+        }
+        return null;
+    }
+
+    /// <summary>"de-AT" is looked for as "de-AT", then "de", then the neutral (English) table.</summary>
+    private IEnumerable<string> Chain()
+    {
+        var name = language;
+        while (name.Length > 0)
+        {
+            yield return name;
+            var dash = name.LastIndexOf('-');
+            name = dash < 0 ? "" : name[..dash];
+        }
+        yield return "";
     }
 
     public string Translate(string phrase)
     {
         if (string.IsNullOrEmpty(phrase)) return phrase ?? "";
-        for (var i = tables.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                var text = tables[i].GetString(phrase, culture);
-                if (text is not null) return text;
-            }
-            catch (MissingManifestResourceException) { }
-        }
+        foreach (var lang in Chain())
+            for (var i = tables.Count - 1; i >= 0; i--)
+                if (Phrases(tables[i], lang) is { } d && d.TryGetValue(phrase, out var text)) return text;
         if (reported.Add(phrase)) engine.Logger.Warning($"Localization: no text for the phrase \"{phrase}\"");
         return phrase;
+    }
+
+    private Dictionary<string, string>? Phrases(Table t, string lang)
+    {
+        if (cache.TryGetValue((t, lang), out var d)) return d;
+        d = Read(t, lang);
+        cache[(t, lang)] = d;
+        return d;
+    }
+
+    private Dictionary<string, string>? Read(Table t, string lang)
+    {
+        try
+        {
+            var assembly = t.assembly;
+            var resource = t.baseName + ".resources";
+            if (lang.Length > 0)
+            {
+                var dir = Path.GetDirectoryName(t.assembly.Location);
+                if (string.IsNullOrEmpty(dir)) return null;
+                var file = Path.Combine(dir, lang, t.assembly.GetName().Name + ".resources.dll");
+                if (!File.Exists(file)) return null;
+                assembly = Assembly.LoadFile(file);
+                resource = $"{t.baseName}.{lang}.resources";
+            }
+            using var stream = assembly.GetManifestResourceStream(resource);
+            if (stream is null) return null;
+            var d = new Dictionary<string, string>(StringComparer.Ordinal);
+            using var reader = new ResourceReader(stream);
+            var e = reader.GetEnumerator();
+            while (e.MoveNext())
+                if (e.Key is string k && e.Value is string v) d[k] = v;
+            return d;
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or InvalidOperationException or FileLoadException or ArgumentException)
+        {
+            engine.Logger.Warning($"Localization: the {(lang.Length == 0 ? "English" : lang)} phrases of {t.baseName} could not be read ({e.Message})");
+            return null;
+        }
     }
 }
