@@ -23,6 +23,8 @@ public static class GameBoot
             Settings = settings,
         });
         SceneList.RegisterAll(engine.Catalog);
+        // Mixing starts with a null output (headless, and until the window host opens the sound card).
+        AudioSystem.For(engine);
         return engine;
     }
 

@@ -43,6 +43,11 @@ internal sealed class Destroyer(Engine engine)
                 DestroyComponent(c);
                 c.gameObject.RemoveComponent(c);
                 break;
+            default:
+                // Assets (clips, mixers…) have no hierarchy: they just let go of their data.
+                obj.isDestroyed = true;
+                obj.ReleaseResources();
+                break;
         }
     }
 

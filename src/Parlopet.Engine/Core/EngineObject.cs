@@ -25,6 +25,9 @@ public abstract class EngineObject
     /// <summary>Lets game code test an object for presence the way it tests a reference: alive and not null.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.isDestroyed;
 
+    /// <summary>Frees what an asset holds when it is destroyed (game objects and components have their own path).</summary>
+    internal virtual void ReleaseResources() { }
+
     internal void AssignNewId() => instanceId = Interlocked.Increment(ref nextId);
 
     public static void Destroy(EngineObject? obj, float delay = 0f)

@@ -1,0 +1,272 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Engine.Tests.Audio;
+
+public class MixingTests
+{
+    [Fact]
+    public void SineAtHalfVolumeComesOutExactlyAtHalfLevelOnBothChannels()
+    {
+        using var kit = new AudioKit();
+        var clip = AudioKit.Sine(1000, 1.0);
+        var source = kit.Source(clip, volume: 0.5f);
+        source.Play();
+        kit.Host.RunFrames(30);
+
+        var left = kit.Left();
+        var right = kit.Channel(1);
+        Assert.Equal(30 * AudioKit.FrameSamples, left.Length);
+        for (var i = 0; i < left.Length; i++)
+        {
+            var expected = 0.5f * (float)Math.Sin(2 * Math.PI * 1000 * i / AudioKit.Rate);
+            Assert.Equal(expected, left[i], 6);
+            Assert.Equal(left[i], right[i]);
+        }
+        Assert.Equal(0.5 / Math.Sqrt(2), AudioKit.Rms(left), 3);
+    }
+
+    [Fact]
+    public void PositionFollowsTheVirtualClockAndStopsAtTheEndOfAShortClip()
+    {
+        using var kit = new AudioKit();
+        var clip = AudioKit.Constant(0.25f, 30 * AudioKit.FrameSamples); // exactly half a second
+        var source = kit.Source(clip);
+        source.Play();
+        Assert.True(source.isPlaying);
+
+        kit.Host.RunFrames(12);
+        Assert.Equal(12 * AudioKit.FrameSamples, source.timeSamples);
+        Assert.Equal(0.2f, source.time, 5);
+
+        kit.Host.RunFrames(17);
+        Assert.True(source.isPlaying);
+        kit.Host.Frame();
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, source.timeSamples);
+        kit.Host.RunFrames(5);
+
+        var left = kit.Left();
+        Assert.All(left[..(30 * AudioKit.FrameSamples)], v => Assert.Equal(0.25f, v));
+        Assert.All(left[(30 * AudioKit.FrameSamples)..], v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void PauseHoldsThePositionAndUnPauseOrPlayResumesThere()
+    {
+        using var kit = new AudioKit();
+        var source = kit.Source(AudioKit.Sine(440, 2.0));
+        source.Play();
+        kit.Host.RunFrames(10);
+        source.Pause();
+        Assert.False(source.isPlaying);
+        kit.Host.RunFrames(10);
+        Assert.Equal(10 * AudioKit.FrameSamples, source.timeSamples);
+        source.UnPause();
+        kit.Host.RunFrames(10);
+        Assert.Equal(20 * AudioKit.FrameSamples, source.timeSamples);
+
+        source.Pause();
+        kit.Host.RunFrames(3);
+        source.Play(); // a paused source resumes rather than restarting
+        kit.Host.RunFrames(1);
+        Assert.Equal(21 * AudioKit.FrameSamples, source.timeSamples);
+
+        var left = kit.Left();
+        Assert.All(left.AsSpan(10 * AudioKit.FrameSamples, 10 * AudioKit.FrameSamples).ToArray(), v => Assert.Equal(0f, v));
+        // Sample continuity across the pause: the frame after it carries on the sine from sample 7350.
+        Assert.Equal((float)Math.Sin(2 * Math.PI * 440 * 7350 / AudioKit.Rate), left[20 * AudioKit.FrameSamples], 6);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndEndOnTheirOwn()
+    {
+        using var kit = new AudioKit();
+        var shortShot = AudioKit.Constant(0.25f, AudioKit.FrameSamples);
+        var longShot = AudioKit.Constant(0.125f, 3 * AudioKit.FrameSamples);
+        var source = kit.Source();
+        source.PlayOneShot(shortShot);
+        source.PlayOneShot(longShot);
+        source.PlayOneShot(shortShot, 2f);
+        Assert.True(source.isPlaying);
+        kit.Host.RunFrames(4);
+        Assert.False(source.isPlaying);
+        var left = kit.Left();
+        Assert.Equal(0.25f + 0.125f + 0.5f, left[0]);
+        Assert.Equal(0.125f, left[AudioKit.FrameSamples]);
+        Assert.Equal(0f, left[3 * AudioKit.FrameSamples]);
+    }
+
+    [Fact]
+    public void LoopingClipWrapsAndKeepsPlaying()
+    {
+        using var kit = new AudioKit();
+        var frames = 1000;
+        var clip = AudioClip.Create("ramp", frames, 1, AudioKit.Rate, false);
+        var ramp = new float[frames];
+        for (var i = 0; i < frames; i++) ramp[i] = i / (float)frames;
+        clip.SetData(ramp, 0);
+        var source = kit.Source(clip);
+        source.loop = true;
+        source.Play();
+        kit.Host.RunFrames(2);
+        Assert.True(source.isPlaying);
+        Assert.Equal(2 * AudioKit.FrameSamples % frames, source.timeSamples);
+        var left = kit.Left();
+        Assert.Equal(0.999f, left[999], 6);
+        Assert.Equal(0f, left[1000]);
+        Assert.Equal(0.469f, left[1469], 6);
+    }
+
+    [Theory]
+    [InlineData(22050, 1f, 367.5)]
+    [InlineData(44100, 2f, 1470)]
+    [InlineData(16000, 1f, 16000 / 60.0)]
+    [InlineData(48000, 1.25f, 1000)]
+    public void ClipRateAndPitchSetTheSpeed(int rate, float pitch, double perFrame)
+    {
+        using var kit = new AudioKit();
+        var source = kit.Source(AudioKit.Sine(300, 3.0, rate));
+        source.pitch = pitch;
+        source.Play();
+        kit.Host.RunFrames(60);
+        Assert.Equal((int)(60 * perFrame), source.timeSamples);
+        Assert.Equal(60 * perFrame / rate, source.time, 3);
+    }
+
+    [Fact]
+    public void SetTimeSeeksAndStopRewinds()
+    {
+        using var kit = new AudioKit();
+        var source = kit.Source(AudioKit.Sine(200, 2.0));
+        source.time = 1.5f;
+        source.Play();
+        kit.Host.Frame();
+        Assert.Equal(66150 + AudioKit.FrameSamples, source.timeSamples);
+        source.timeSamples = 100;
+        kit.Host.Frame();
+        Assert.Equal(100 + AudioKit.FrameSamples, source.timeSamples);
+        source.Stop();
+        Assert.Equal(0, source.timeSamples);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void PlayDelayedStaysSilentForTheDelay()
+    {
+        using var kit = new AudioKit();
+        var source = kit.Source(AudioKit.Constant(0.5f, AudioKit.Rate));
+        source.PlayDelayed(0.1f);
+        kit.Host.RunFrames(10);
+        var left = kit.Left();
+        Assert.Equal(0f, left[4409]);
+        Assert.Equal(0.5f, left[4410]);
+        Assert.Equal(10 * AudioKit.FrameSamples - 4410, source.timeSamples);
+    }
+
+    [Fact]
+    public void ListenerPauseFreezesEverySourceAndVolumeScalesTheMix()
+    {
+        using var kit = new AudioKit();
+        var source = kit.Source(AudioKit.Constant(0.5f, AudioKit.Rate));
+        source.Play();
+        kit.Host.Frame();
+        AudioListener.pause = true;
+        kit.Host.RunFrames(5);
+        Assert.Equal(AudioKit.FrameSamples, source.timeSamples);
+        AudioListener.pause = false;
+        AudioListener.volume = 0.5f;
+        kit.Host.Frame();
+        var left = kit.Left();
+        Assert.Equal(0f, left[3 * AudioKit.FrameSamples]);
+        Assert.Equal(0.25f, left[^1]);
+        Assert.Equal(2 * AudioKit.FrameSamples, source.timeSamples);
+    }
+
+    [Fact]
+    public void MuteSilencesButKeepsTimeAndDisablingOrDestroyingStops()
+    {
+        using var kit = new AudioKit();
+        var clip = AudioKit.Constant(0.5f, AudioKit.Rate);
+        var source = kit.Source(clip);
+        source.mute = true;
+        source.Play();
+        kit.Host.Frame();
+        Assert.All(kit.Left(), v => Assert.Equal(0f, v));
+        Assert.Equal(AudioKit.FrameSamples, source.timeSamples);
+
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        source.gameObject.SetActive(true);
+        source.mute = false;
+        source.Play();
+        EngineObject.Destroy(clip);
+        kit.Host.RunFrames(2);
+        Assert.False(source.isPlaying);
+        Assert.Equal(AudioDataLoadState.Unloaded, clip.loadState);
+    }
+
+    [Fact]
+    public void PlayOnAwakeStartsWhenEnabledAndClipChangeStops()
+    {
+        using var kit = new AudioKit();
+        var go = new GameObject("Auto");
+        go.SetActive(false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = AudioKit.Constant(0.5f, AudioKit.Rate);
+        go.SetActive(true);
+        Assert.True(source.isPlaying);
+        source.clip = AudioKit.Constant(0.1f, AudioKit.Rate);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void AudioOutSettingWritesEverythingMixedToAWav()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"parlopet-mix-{Guid.NewGuid():N}.wav");
+        try
+        {
+            var engine = new Platform.Engine(new EngineOptions
+            {
+                Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = path },
+            });
+            var host = new HeadlessHost(engine);
+            engine.Catalog.Register("A", _ => { });
+            SceneManager.LoadSceneAsync("A", LoadSceneMode.Additive);
+            host.Frame();
+            var s = new GameObject("S").AddComponent<AudioSource>();
+            s.clip = AudioKit.Sine(1000, 0.5);
+            s.volume = 0.5f;
+            s.Play();
+            host.RunFrames(60);
+            engine.Dispose();
+
+            var wav = WavDecoder.Decode(path);
+            Assert.Equal(2, wav.Channels);
+            Assert.Equal(44100, wav.SampleRate);
+            Assert.Equal(60 * AudioKit.FrameSamples, wav.Frames); // the audio system starts with the first source
+            var left = new float[wav.Frames];
+            for (var i = 0; i < left.Length; i++) left[i] = wav.Samples[i * 2];
+            var played = left.AsSpan(0, AudioKit.Rate / 2);
+            Assert.Equal(0.5 / Math.Sqrt(2), AudioKit.Rms(played), 3);
+            Assert.Equal(0f, left[^1]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void UnwritableAudioOutIsReportedAndTheGameGoesOn()
+    {
+        var engine = new Platform.Engine(new EngineOptions
+        {
+            Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
+        });
+        var system = AudioSystem.For(engine);
+        Assert.Null(system.CapturePath);
+        Assert.Contains(engine.Logger.Lines, l => l.level == LogLevel.Error && l.text.Contains("--audio-out"));
+        new HeadlessHost(engine).RunFrames(3);
+        engine.Dispose();
+    }
+}

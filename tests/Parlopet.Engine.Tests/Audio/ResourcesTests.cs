@@ -1,0 +1,60 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Engine.Tests.Audio;
+
+public sealed class ResourcesTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), $"parlopet-assets-{Guid.NewGuid():N}");
+    private readonly Platform.Engine engine;
+
+    public ResourcesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Sound"));
+        File.WriteAllBytes(Path.Combine(root, "Sound", "Beep Two (mono).wav"),
+            ClipTests.WavBytes(1, 1, 44100, 16, new byte[] { 0x00, 0x40, 0x00, 0x20 }));
+        File.WriteAllText(Path.Combine(root, "Sound", "Broken.wav"), "RIFF nonsense");
+        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["assets"] = root } });
+    }
+
+    [Fact]
+    public void LoadFindsClipsWithoutExtensionIgnoringCaseAndReturnsTheSameObject()
+    {
+        var clip = Resources.Load<AudioClip>("Sound/Beep Two (mono)");
+        Assert.NotNull(clip);
+        Assert.Equal("Beep Two (mono)", clip!.name);
+        Assert.Equal(2, clip.samples);
+        Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
+        Assert.Same(clip, Resources.Load("sound/beep two (MONO)"));
+        Assert.Same(clip, Resources.Load("Sound/Beep Two (mono).wav"));
+
+        EngineObject.DestroyImmediate(clip);
+        var again = Resources.Load<AudioClip>("Sound/Beep Two (mono)");
+        Assert.NotSame(clip, again);
+        Assert.True(again);
+    }
+
+    [Fact]
+    public void MissingAssetIsNoneAndSilentWhileABrokenOneIsReported()
+    {
+        Assert.Null(Resources.Load("Sound/Nothing"));
+        Assert.Null(Resources.Load("Music/Nothing"));
+        Assert.Null(Resources.Load("Sound/"));
+        Assert.DoesNotContain(engine.Logger.Lines, l => l.level != LogLevel.Debug);
+        Assert.Null(Resources.Load("Sound/Broken"));
+        Assert.Contains(engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text.Contains("Broken"));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Sound/../../etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void PathsOutsideTheAssetsAreRefused(string path) =>
+        Assert.Throws<ArgumentException>(() => Resources.Load(path));
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Directory.Delete(root, true);
+    }
+}
