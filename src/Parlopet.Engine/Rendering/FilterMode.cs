@@ -1,0 +1,9 @@
+namespace Parlopet.Platform;
+
+/// <summary>How a texture is sampled between its pixels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

@@ -1,0 +1,12 @@
+namespace Parlopet.Platform;
+
+/// <summary>Raster state the game may flip while it renders by hand (planar mirrors).</summary>
+public static class GL
+{
+    /// <summary>Swaps which faces are culled, for cameras whose view matrix mirrors the world.</summary>
+    public static bool invertCulling
+    {
+        get => RenderWorld.Of(Engine.Current).invertCulling;
+        set => RenderWorld.Of(Engine.Current).invertCulling = value;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Parlopet.Platform;
+
+/// <summary>Kept so scenes can state it; the renderer draws no shadows.</summary>
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

@@ -1,0 +1,12 @@
+namespace Parlopet.Platform;
+
+/// <summary>Quality knobs of the current engine.</summary>
+public static class QualitySettings
+{
+    /// <summary>How many point lights shade a surface (0 to 4).</summary>
+    public static int pixelLightCount
+    {
+        get => RenderWorld.Of(Engine.Current).pixelLightCount;
+        set => RenderWorld.Of(Engine.Current).pixelLightCount = Math.Clamp(value, 0, 4);
+    }
+}
