@@ -44,6 +44,7 @@ internal static class Cloner
     private static GameObject CopyTree(GameObject src, CloneMap map, Transform? parent, bool worldPositionStays)
     {
         var go = new GameObject(src.name) { tag = src.tag, layer = src.layer };
+        if (src.transform.GetType() != typeof(Transform)) go.AddComponent(src.transform.GetType());
         // Hold the copy inactive while it is assembled so no callback sees a half-made object.
         go.activeInHierarchy = false;
         map.map[src] = go;

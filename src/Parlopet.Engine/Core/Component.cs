@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when the owner's active-in-hierarchy state changes; behaviours turn it into OnEnable/OnDisable.</summary>
     internal virtual void HierarchyActiveChanged(bool active) { }
 
+    /// <summary>Engine hook run when the component joins its object, before Awake (UI components ensure a rect transform here).</summary>
+    internal virtual void OnAttached() { }
+
     /// <summary>Engine hook for components that must release resources (not a game callback).</summary>
     internal virtual void OnRemoved() { }
 }

@@ -86,7 +86,7 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// One frame, always in this order:
     /// time → input → scene operations asked for on earlier frames (building the scene runs Awake/OnEnable of
-    /// its new objects once all exist) → Start → physics and triggers → Update → routines and delayed calls →
+    /// its new objects once all exist) → Start → physics and triggers → UI pointer events → Update → routines and delayed calls →
     /// animation → LateUpdate → visibility → tweens → audio mixing → render → end-of-frame routines →
     /// destruction → preferences flush.
     /// </summary>
@@ -98,6 +98,7 @@ public sealed class Engine : IDisposable
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
         RunStage(FrameStage.Physics);
+        RunStage(FrameStage.UIEvents);
         Lifecycle.RunUpdates();
         Routines.StepAll();
         DelayedCalls.Run();

@@ -4,6 +4,8 @@ namespace Parlopet.Platform;
 public enum FrameStage
 {
     Physics,
+    /// <summary>Pointer events of the screen UI (down, up, click, drag), after physics and before Update.</summary>
+    UIEvents,
     Animation,
     Visibility,
     Tweens,

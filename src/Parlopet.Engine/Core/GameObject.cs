@@ -29,7 +29,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates an object directly inside <paramref name="scene"/> (used by scene definitions).</summary>
     internal static GameObject CreateIn(string name, Scene scene) => new(name, scene);
 
-    public Transform transform { get; }
+    public Transform transform { get; private set; }
     public int layer { get; set; }
     public Scene scene { get; internal set; } = null!;
     public GameObject gameObject => this;
@@ -80,15 +80,35 @@ public sealed class GameObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
-        if (type == typeof(Transform)) throw new ArgumentException("A game object has exactly one transform.");
+        if (typeof(Transform).IsAssignableFrom(type)) return UpgradeTransform(type);
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         AttachComponent(c);
         return c;
     }
 
+    /// <summary>
+    /// A game object has exactly one transform; asking for a transform subclass (a rect transform) replaces
+    /// the plain one in place, keeping pose, parent and children. The old transform counts as destroyed.
+    /// </summary>
+    private Transform UpgradeTransform(Type type)
+    {
+        if (type.IsInstanceOfType(transform)) return transform;
+        if (transform.GetType() != typeof(Transform))
+            throw new ArgumentException($"{name} already has a {transform.GetType().Name}; it cannot become a {type.Name}.");
+        var next = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
+        var old = transform;
+        next.Attach(this);
+        old.HandOver(next);
+        components[components.IndexOf(old)] = next;
+        transform = next;
+        old.isDestroyed = true;
+        return next;
+    }
+
     internal void AttachComponent(Component c)
     {
         c.Attach(this);
+        c.OnAttached();
         components.Add(c);
         Engine.Current.Lifecycle.Added(c);
     }

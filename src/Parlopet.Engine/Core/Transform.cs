@@ -39,7 +39,7 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition
+    public virtual Vector3 localPosition
     {
         get => localPos;
         set { localPos = value; MarkDirty(); }
@@ -194,6 +194,7 @@ public class Transform : Component
             localPos = newParent is null ? wp : newParent.InverseTransformPoint(wp);
         }
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         gameObject.RefreshActive(newParent is null || newParent.gameObject.activeInHierarchy);
     }
 
@@ -243,7 +244,7 @@ public class Transform : Component
         parentTransform?.children.Remove(this);
     }
 
-    internal void CopyPoseFrom(Transform src)
+    internal virtual void CopyPoseFrom(Transform src)
     {
         localPos = src.localPos;
         localRot = src.localRot;
@@ -251,7 +252,39 @@ public class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>
+    /// Moves this transform's place in the hierarchy (pose, parent slot, children) to <paramref name="next"/>,
+    /// used when an object's transform is upgraded to a subclass such as a rect transform.
+    /// </summary>
+    internal void HandOver(Transform next)
+    {
+        next.localPos = localPos;
+        next.localRot = localRot;
+        next.localScl = localScl;
+        next.parentTransform = parentTransform;
+        if (parentTransform is not null)
+        {
+            var list = parentTransform.children;
+            list[list.IndexOf(this)] = next;
+        }
+        foreach (var c in children)
+        {
+            c.parentTransform = next;
+            next.children.Add(c);
+        }
+        children.Clear();
+        parentTransform = null;
+        next.MarkDirty();
+        next.OnHandedOver();
+    }
+
+    /// <summary>Called on the new transform once <see cref="HandOver"/> moved the old one's place to it.</summary>
+    internal virtual void OnHandedOver() { }
+
     protected virtual void OnTransformChanged() { }
+
+    /// <summary>Called after <see cref="SetParent(Transform?, bool)"/> moved this transform.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     private void MarkDirty()
     {

@@ -1,0 +1,3 @@
+namespace Parlopet.Platform;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }

@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>The pointer released after a drag.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

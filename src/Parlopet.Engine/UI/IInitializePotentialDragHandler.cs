@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>The pointer pressed on an object that can be dragged, before any movement.</summary>
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>The pointer pressed and released on the same object.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

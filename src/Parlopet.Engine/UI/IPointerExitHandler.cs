@@ -1,0 +1,7 @@
+namespace Parlopet.Platform;
+
+/// <summary>The pointer moved off this object.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

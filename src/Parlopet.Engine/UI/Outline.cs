@@ -1,0 +1,6 @@
+namespace Parlopet.Platform;
+
+/// <summary>A shadow drawn at the four diagonal offsets, which reads as an outline around text or a shape.</summary>
+public class Outline : Shadow
+{
+}

@@ -1,0 +1,6 @@
+namespace Parlopet.Platform;
+
+/// <summary>Clips everything below it to its rectangle (a scissor on screen), for scroll areas. Also stops ray casts outside it.</summary>
+public sealed class RectMask2D : UIBehaviour
+{
+}
