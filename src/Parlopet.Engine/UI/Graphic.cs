@@ -24,9 +24,10 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>
     /// A look that replaces the plain one (for example a grey material for a disabled kit button). The
-    /// painter understands materials whose name contains "Gray" or "Grey": it draws them desaturated.
+    /// painter draws a graphic desaturated when its material's name or shader name contains "Gray" or "Grey";
+    /// the material's colour tints the graphic. Null is the plain look.
     /// </summary>
-    public object? material { get; set; }
+    public Material? material { get; set; }
 
     /// <summary>The canvas this graphic is drawn on (the nearest one above it).</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();

@@ -21,13 +21,17 @@ public sealed class Sprite : EngineObject
     public SpriteShape shape { get; private set; }
 
     /// <summary>The texture the region comes from, when the sprite is not a shape; the painter reads it.</summary>
-    public object? texture { get; private set; }
+    public Texture2D? texture { get; private set; }
 
     /// <summary>A vector icon with a natural size of <paramref name="size"/> pixels.</summary>
     public static Sprite Shape(SpriteShape shape, float size = 128f) =>
         new(shape.ToString()) { shape = shape, rect = new Rect(0, 0, size, size) };
 
     /// <summary>A region of <paramref name="texture"/> (pixels, origin bottom left).</summary>
-    public static Sprite Create(object texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default) =>
-        new("Sprite") { texture = texture, rect = rect, pivot = pivot, pixelsPerUnit = pixelsPerUnit, border = border };
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default) =>
+        new(texture.name) { texture = texture, rect = rect, pivot = pivot, pixelsPerUnit = pixelsPerUnit, border = border };
+
+    /// <summary>The whole texture as a sprite.</summary>
+    public static Sprite Create(Texture2D texture) =>
+        Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f));
 }
