@@ -10,7 +10,7 @@ namespace Parlopet.Platform;
 /// object they are linked to) is destroyed. The handle is a small value: once the tween has ended every call on
 /// it does nothing, and <c>default(Tween)</c> is such an ended tween.
 /// </summary>
-public readonly struct Tween : IEquatable<Tween>
+public readonly partial struct Tween : IEquatable<Tween>
 {
     private readonly TweenState? state;
     private readonly int version;

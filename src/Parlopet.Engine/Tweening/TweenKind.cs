@@ -17,4 +17,8 @@ internal enum TweenKind
     Float,
     Vector,
     Color,
+    GroupAlpha,
+    GraphicAlpha,
+    GraphicColor,
+    Anchored,
 }

@@ -126,6 +126,21 @@ internal sealed class TweenState
             case TweenKind.Color:
                 from = getColor!().ToVector4();
                 break;
+            case TweenKind.GroupAlpha:
+                from.X = ((CanvasGroup)target!).alpha;
+                break;
+            case TweenKind.GraphicAlpha:
+                from.X = ((Graphic)target!).color.a;
+                break;
+            case TweenKind.GraphicColor:
+                from = ((Graphic)target!).color.ToVector4();
+                break;
+            case TweenKind.Anchored:
+                {
+                    var a = ((RectTransform)target!).anchoredPosition;
+                    from = new Vector4(a.X, a.Y, 0f, 0f);
+                    break;
+                }
         }
     }
 
@@ -184,12 +199,33 @@ internal sealed class TweenState
                 setVector!(Vector(p));
                 return;
             case TweenKind.Color:
+                setColor!(ColorAt(p));
+                return;
+            case TweenKind.GroupAlpha:
+                ((CanvasGroup)target!).alpha = Scalar(p);
+                return;
+            case TweenKind.GraphicAlpha:
                 {
-                    var v = p == 1f ? to : p == 0f ? from : from + (to - from) * p;
-                    setColor!(new Color(v.X, v.Y, v.Z, v.W));
+                    var g = (Graphic)target!;
+                    g.color = g.color with { a = Scalar(p) };
+                    return;
+                }
+            case TweenKind.GraphicColor:
+                ((Graphic)target!).color = ColorAt(p);
+                return;
+            case TweenKind.Anchored:
+                {
+                    var v = Vector(p);
+                    ((RectTransform)target!).anchoredPosition = new Vector2(v.X, v.Y);
                     return;
                 }
         }
+    }
+
+    private Color ColorAt(float p)
+    {
+        var v = p == 1f ? to : p == 0f ? from : from + (to - from) * p;
+        return new Color(v.X, v.Y, v.Z, v.W);
     }
 
     private float Scalar(float p)
