@@ -69,7 +69,7 @@ public sealed class Animator : Behaviour
         ResetRuntime();
     }
 
-    /// <summary>Finds the animated children again and takes their current local pose as the rest pose.</summary>
+    /// <summary>Finds the animated children again (after the figure's hierarchy changed) and takes their current local pose as the rest pose.</summary>
     public void Rebind()
     {
         if (!Ready()) return;
@@ -213,7 +213,9 @@ public sealed class Animator : Behaviour
             if (lp.current is not null) CallHooks(lp, li, lp.current, HookKind.Update, lp.time);
             if (layers != ls) return;
         }
-        mixer!.Mix(ls);
+        // Bound on the first evaluation, when the figure's children exist and stand in their rest pose.
+        mixer ??= new PoseMixer(new AnimatorRig(transform, assigned!, Warn));
+        mixer.Mix(ls);
     }
 
     private void TryTransitions(int li, float before)
@@ -375,7 +377,6 @@ public sealed class Animator : Behaviour
             var l = c.Layers[i];
             layers[i] = new LayerPlayback(l, l.defaultWeight) { current = l.defaultState, enterPending = l.defaultState is not null };
         }
-        Rebind();
         return true;
     }
 

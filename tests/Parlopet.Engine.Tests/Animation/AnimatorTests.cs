@@ -279,4 +279,20 @@ public class AnimatorTests
         w.Frames(2);
         Assert.Equal(0, w.Engine.GetSystem(e => new AnimationSystem(e)).Count);
     }
+
+    [Fact]
+    public void Children_made_after_the_controller_was_set_are_still_animated()
+    {
+        using var w = new TweenWorld();
+        var c = new AnimatorController().AddBool("Walk");
+        c.AddLayer("Base").AddState("Walk", Hold("Walk", "Body", 4f));
+        var root = new GameObject("Climber");
+        var animator = root.AddComponent<Animator>();
+        animator.controller = c;
+        animator.SetBool("Walk", true);
+        var body = new GameObject("Body").transform;
+        body.SetParent(root.transform, false);
+        w.Frames(1);
+        Assert.Equal(4f, body.localPosition.Y, 0.001f);
+    }
 }
