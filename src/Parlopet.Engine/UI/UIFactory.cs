@@ -73,7 +73,10 @@ public static class UIFactory
     /// <summary>A rounded button with a centred label child named "Text".</summary>
     public static Button CreateButton(string name, Transform parent, string label, Vector2 size, Vector2 anchoredPosition = default, Color? color = null)
     {
-        var img = CreateImage(name, parent, color ?? UIStyle.buttonColor, size, anchoredPosition, size.Y * UIStyle.roundness);
+        var face = color ?? UIStyle.buttonColor;
+        var img = CreateImage(name, parent, face, size, anchoredPosition, size.Y * UIStyle.roundness);
+        // A touch darker at the bottom reads as a soft, pressable surface.
+        img.gradientBottom = new Color(face.r * 0.9f, face.g * 0.9f, face.b * 0.9f, face.a);
         AddSoftShadow(img.gameObject);
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
@@ -81,7 +84,9 @@ public static class UIFactory
         text.rectTransform.Stretch();
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 16;
-        text.resizeTextMaxSize = (int)MathF.Min(UIStyle.buttonFontSize, size.Y * 0.55f);
+        text.resizeTextMaxSize = (int)MathF.Min(UIStyle.buttonFontSize, size.Y * 0.5f);
+        text.rectTransform.offsetMin = new Vector2(size.Y * 0.2f, 0f);
+        text.rectTransform.offsetMax = new Vector2(-size.Y * 0.2f, 0f);
         var s = text.gameObject.AddComponent<Shadow>();
         s.effectColor = new Color(0f, 0f, 0f, 0.18f);
         s.effectDistance = new Vector2(0f, -3f);

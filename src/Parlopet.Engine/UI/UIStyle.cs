@@ -14,5 +14,5 @@ public static class UIStyle
 
     /// <summary>Corner radius as a fraction of a control's height.</summary>
     public const float roundness = 0.32f;
-    public const int buttonFontSize = 48;
+    public const int buttonFontSize = 64;
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Parlopet.Platform;
+
+namespace Parlopet.Engine.Tests.UI;
+
+public class ControlsTests
+{
+    [Fact]
+    public void Toggle_flips_on_click_and_shows_its_check_mark()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var toggle = UIFactory.CreateToggle("Run", canvas.transform, "Run", new Vector2(400, 100));
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+        Assert.True(toggle.isOn);
+
+        world.Tap(new Vector2(540 - 150, 960)); // on the box at the left
+        Assert.False(toggle.isOn);
+        Assert.False(toggle.graphic!.enabled);
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.True(toggle.graphic.enabled);
+        Assert.Equal(new[] { false }, seen);
+    }
+
+    [Fact]
+    public void Scroll_view_drags_its_content_and_stops_at_the_ends()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
+        view.movementType = ScrollRect.MovementType.Clamped;
+        view.inertia = false;
+        for (var i = 0; i < 10; i++) UIFactory.CreateImage("Row" + i, view.content!, Color.white, new Vector2(600, 84));
+        world.Frame();
+        Assert.Equal(10 * 84 + 9 * 16, view.content!.rect.height, 2); // the fitter grew the content
+        Assert.Equal(1f, view.verticalNormalizedPosition, 3); // starts at the top
+
+        var p = new Vector2(540, 960);
+        world.Down(p);
+        world.Move(p + new Vector2(0, 20));  // past the threshold: the drag begins here
+        world.Move(p + new Vector2(0, 220)); // the finger goes up 200 more
+        world.Up(p + new Vector2(0, 220));
+        Assert.Equal(200, view.content.anchoredPosition.Y, 2);
+
+        world.Down(p);
+        world.Move(p + new Vector2(0, 20));
+        world.Move(p + new Vector2(0, 2020)); // far past the end
+        world.Up(p + new Vector2(0, 2020));
+        var free = view.content.rect.height - 400;
+        Assert.Equal(free, view.content.anchoredPosition.Y, 2);
+        Assert.Equal(0f, view.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Layout_groups_place_children_in_order()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var column = UIFactory.CreateRect("Column", canvas.transform, new Vector2(400, 1000));
+        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 10;
+        v.padding = new RectOffset(20, 20, 30, 0);
+        var a = UIFactory.CreateRect("A", column, new Vector2(100, 50));
+        var b = UIFactory.CreateRect("B", column, new Vector2(200, 80));
+        var grid = UIFactory.CreateRect("Grid", canvas.transform, new Vector2(330, 400));
+        var g = grid.gameObject.AddComponent<GridLayoutGroup>();
+        g.cellSize = new Vector2(100, 100);
+        g.spacing = new Vector2(10, 10);
+        var cells = Enumerable.Range(0, 4).Select(i => UIFactory.CreateRect("C" + i, grid, Vector2.One)).ToArray();
+        world.Frame();
+
+        // Top-left corners relative to the parent's top-left, y down.
+        Vector2 TopLeft(RectTransform rt)
+        {
+            var parent = (RectTransform)rt.parent!;
+            var local = new Vector2(rt.localPosition.X, rt.localPosition.Y) + rt.rect.min + new Vector2(0, rt.rect.height);
+            return new Vector2(local.X - parent.rect.xMin, parent.rect.yMax - local.Y);
+        }
+        Assert.Equal(new Vector2(20, 30), TopLeft(a));
+        Assert.Equal(new Vector2(20, 90), TopLeft(b));
+        Assert.Equal(new Vector2(200, 80), b.rect.size);
+        Assert.Equal(new Vector2(220, 0), TopLeft(cells[2])); // three columns fit 330 units
+        Assert.Equal(new Vector2(0, 110), TopLeft(cells[3]));
+        Assert.Equal(new Vector2(100, 100), cells[3].rect.size);
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_hierarchy()
+    {
+        using var world = new UIWorld();
+        var canvas = world.Canvas();
+        var outer = UIFactory.CreateStretched("Outer", canvas.transform);
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = UIFactory.CreateStretched("Inner", outer);
+        inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var img = inner.gameObject.AddComponent<Image>();
+        var reset = UIFactory.CreateStretched("Reset", inner);
+        var own = reset.gameObject.AddComponent<CanvasGroup>();
+        own.alpha = 0.8f;
+        own.ignoreParentGroups = true;
+        var img2 = reset.gameObject.AddComponent<Image>();
+
+        var items = new List<UIDrawItem>();
+        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        Assert.Equal(0.25f, items.Single(i => i.graphic == img).alpha, 4);
+        Assert.Equal(0.8f, items.Single(i => i.graphic == img2).alpha, 4);
+    }
+
+    [Fact]
+    public void Press_feedback_shrinks_the_drawing_but_not_the_hit_area()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var button = UIFactory.CreateButton("Play", canvas.transform, "Play", new Vector2(400, 200));
+        world.Down(new Vector2(540, 960));
+        world.host.RunFrames(20);
+        Assert.Equal(button.pressedScale, button.visualScale, 3);
+        Assert.Equal(Vector3.One, button.transform.localScale);
+        var items = new List<UIDrawItem>();
+        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        var drawn = items.First(i => i.graphic == button.targetGraphic).matrix;
+        Assert.Equal(button.pressedScale, drawn.M11, 3);
+        world.Up(new Vector2(540, 960));
+        world.host.RunFrames(20);
+        Assert.Equal(1f, button.visualScale);
+    }
+}
