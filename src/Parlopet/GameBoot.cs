@@ -3,9 +3,12 @@ namespace Parlopet;
 /// <summary>Builds the engine for this game and loads its first scene.</summary>
 public static class GameBoot
 {
-    public const string FirstScene = "Boot";
+    /// <summary>The persistent scene; its scene controller loads the start screen.</summary>
+    public const string FirstScene = PersistentScene.Name;
 
-    public static Engine CreateEngine(LaunchOptions o, string appId, AppPaths paths, Logger logger)
+    public const string DefaultWindowTitle = "Parlopet";
+
+    public static Engine CreateEngine(LaunchOptions o, string appId, AppPaths paths, Logger logger, BuildSettings? buildSettings = null)
     {
         var prefs = new PreferenceStore(paths.PreferencesFile, logger);
         var settings = new Dictionary<string, string> { ["ads"] = o.Ads };
@@ -22,10 +25,20 @@ public static class GameBoot
             Paths = paths,
             Settings = settings,
         });
-        SceneList.RegisterAll(engine.Catalog);
+        Configure(engine, buildSettings);
         // Mixing starts with a null output (headless, and until the window host opens the sound card).
         AudioSystem.For(engine);
         return engine;
+    }
+
+    /// <summary>What every engine of this game needs before its first scene: scenes, phrases, settings, house ads.</summary>
+    public static void Configure(Engine engine, BuildSettings? buildSettings = null)
+    {
+        engine.MakeCurrent();
+        SceneList.RegisterAll(engine.Catalog);
+        BuildSettings.Use(engine, buildSettings ?? BuildSettings.Load(warn: engine.Logger.Warning));
+        GamePhrases.Register();
+        MobileAds.SetHouseAds(HouseAds.ForFamily(engine.Options.ApplicationIdentifier));
     }
 
     public static void Start(Engine engine)
@@ -34,5 +47,6 @@ public static class GameBoot
         SceneManager.LoadSceneAsync(FirstScene, LoadSceneMode.Additive);
     }
 
-    public static string WindowTitle(string appId) => "Parlopet";
+    /// <summary>"Zumbly Moose" for the moose variant; the plain game name for an identifier outside the family.</summary>
+    public static string WindowTitle(string appId) => ProductVariants.Find(appId)?.title ?? DefaultWindowTitle;
 }

@@ -39,7 +39,7 @@ public static class Launcher
         var settings = BuildSettings.Load(warn: logger.Warning);
         var appId = o.AppId ?? settings.applicationIdentifier;
         var paths = AppPaths.For(appId, o.DataDir);
-        using var engine = GameBoot.CreateEngine(o, appId, paths, logger);
+        using var engine = GameBoot.CreateEngine(o, appId, paths, logger, settings);
         if (timeline is not null) engine.Input.AddSource(new TimelineInputSource(timeline));
         GameBoot.Start(engine);
 

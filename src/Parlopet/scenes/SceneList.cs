@@ -6,5 +6,8 @@ public static class SceneList
     public static void RegisterAll(SceneCatalog catalog)
     {
         catalog.Register("Boot", BootScene.Build);
+        catalog.Register(PersistentScene.Name, PersistentScene.Build);
+        catalog.Register(LoadingScene.Name, LoadingScene.Build);
+        catalog.Register(MainScene.Name, MainScene.Build);
     }
 }

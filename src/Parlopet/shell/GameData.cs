@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Parlopet;
@@ -36,6 +37,7 @@ public static partial class GameData
     private sealed class RunState
     {
         public GameSceneBackground currentgamescene = GameSceneBackground.SceneA;
+        public readonly List<RaycastResult> results = new();
     }
 
     // In-memory state belongs to the run, which is the engine: a fresh engine starts at SceneA again.
@@ -49,6 +51,9 @@ public static partial class GameData
         get => Run.currentgamescene;
         set => Run.currentgamescene = value;
     }
+
+    /// <summary>The hits of the last <see cref="IsPointerOverUI"/>, one list reused for the whole run.</summary>
+    public static List<RaycastResult> results => Run.results;
 
     // Wallet --------------------------------------------------------------------------------------------------
 
@@ -111,4 +116,25 @@ public static partial class GameData
     /// <summary>Tag 1 is always owned; any other tag is owned when its key holds 1.</summary>
     public static bool GetGameSceneBackGroundIsBuy(int bgid) =>
         bgid == 1 || Preferences.GetInt(GameSceneBackGroundIsBuy + bgid.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) == 1;
+
+    // UI hit test ---------------------------------------------------------------------------------------------
+
+    /// <summary>Whether the pointer (mouse, or the touch the engine reports as the mouse) is over a UI element.</summary>
+    public static bool IsTouchedUI()
+    {
+        var events = EventSystem.current;
+        return events is not null && events.IsPointerOverGameObject();
+    }
+
+    /// <summary>Whether any UI element that takes pointer hits lies under <paramref name="screenPosition"/> (pixels, origin bottom-left).</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition)
+    {
+        var hits = results;
+        hits.Clear();
+        var events = EventSystem.current;
+        if (events is null) return false;
+        var pointer = new PointerEventData(events) { position = screenPosition };
+        events.RaycastAll(pointer, hits);
+        return hits.Count > 0;
+    }
 }

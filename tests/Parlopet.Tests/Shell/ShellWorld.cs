@@ -19,7 +19,7 @@ internal sealed class ShellWorld : IDisposable
             Paths = paths,
             Settings = new Dictionary<string, string> { ["ads"] = ads, ["lang"] = "en" },
         });
-        SceneList.RegisterAll(Engine.Catalog);
+        GameBoot.Configure(Engine);
         Host = new HeadlessHost(Engine);
     }
 
@@ -31,6 +31,20 @@ internal sealed class ShellWorld : IDisposable
     public HeadlessHost Host { get; }
     public string DataDir { get; }
     public Logger Log => Engine.Logger;
+
+    /// <summary>Loads the persistent scene as the launcher does and runs the frames that bring up the start screen.</summary>
+    public SceneController Boot(int frames = 3)
+    {
+        GameBoot.Start(Engine);
+        Host.RunFrames(frames);
+        return EngineObject.FindObjectOfType<SceneController>() ?? throw new InvalidOperationException("no scene controller");
+    }
+
+    public string? ActiveScene => SceneManager.GetActiveScene()?.name;
+
+    public bool IsLoaded(string scene) => SceneManager.GetSceneByName(scene) is not null;
+
+    public int LogCount(string text) => Log.Lines.Count(l => l.text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose()
     {

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>"SceneLoading", the start screen: the variant's animal in a badge, its title, and a loading bar.</summary>
+public static class LoadingScene
+{
+    public const string Name = "SceneLoading";
+    public const string DefaultTitle = "Parlopet";
+
+    public static void Build(Scene scene)
+    {
+        var variant = ProductVariants.Current;
+        var animal = variant?.petName ?? "";
+        var theme = AnimalPortrait.Theme(animal);
+        var deep = Color.Lerp(theme, Color.Hex("#2B1A3D"), 0.45f);
+
+        var canvas = ShellUi.Canvas("StartCanvas", 0);
+        var root = canvas.transform;
+
+        var sky = ShellUi.Fill(root, "Background");
+        var skyImage = ShellUi.Image(sky, Color.Lerp(theme, Color.white, 0.72f));
+        skyImage.gradientBottom = Color.Lerp(theme, Color.white, 0.15f);
+
+        var bubbles = ShellUi.Fill(root, "Bubbles");
+        var drift = bubbles.gameObject.AddComponent<SplashBubbles>();
+        for (var i = 0; i < 9; i++)
+        {
+            var size = 90f + (i * 53 % 7) * 30f;
+            var b = ShellUi.Rect(bubbles, $"Bubble{i}", new Vector2((i * 0.37f + 0.08f) % 1f, (i * 0.23f + 0.1f) % 1f), Vector2.Zero, new Vector2(size, size));
+            ShellUi.Shape(b, SpriteShape.Circle, Color.white.WithAlpha(0.18f + (i % 3) * 0.06f));
+            drift.bubbles.Add(b);
+        }
+
+        var badge = ShellUi.Rect(root, "Badge", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760, 760));
+        var ring = ShellUi.Shape(badge, SpriteShape.Circle, Color.white);
+        var shadow = badge.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = deep.WithAlpha(0.35f);
+        shadow.effectDistance = new Vector2(0, -18);
+        shadow.softness = 24f;
+        _ = ring;
+        var inner = ShellUi.Rect(badge, "Inner", ShellUi.Centre, Vector2.Zero, new Vector2(700, 700));
+        var innerImage = ShellUi.Shape(inner, SpriteShape.Circle, Color.Lerp(theme, Color.white, 0.55f));
+        innerImage.gradientBottom = Color.Lerp(theme, Color.white, 0.3f);
+        var portrait = ShellUi.Rect(badge, "Portrait", ShellUi.Centre, new Vector2(0, -10), new Vector2(600, 600));
+        AnimalPortrait.Paint(portrait, animal);
+        badge.gameObject.AddComponent<SplashBob>();
+
+        var titleRect = ShellUi.Rect(root, "Title", new Vector2(0.5f, 0.315f), Vector2.Zero, new Vector2(1000, 190));
+        var title = ShellUi.Label(titleRect, DefaultTitle, 132, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var outline = titleRect.gameObject.AddComponent<Outline>();
+        outline.effectColor = deep;
+        outline.effectDistance = new Vector2(5, -5);
+        var titleShadow = titleRect.gameObject.AddComponent<Shadow>();
+        titleShadow.effectColor = deep.WithAlpha(0.5f);
+        titleShadow.effectDistance = new Vector2(0, -14);
+
+        var taglineRect = ShellUi.Rect(root, "Tagline", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(1000, 80));
+        ShellUi.Label(taglineRect, "Say something, I'll say it back!", 50, deep, TextAnchor.MiddleCenter);
+
+        var barBack = ShellUi.Rect(root, "LoadingBar", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(640, 44));
+        ShellUi.Image(barBack, deep.WithAlpha(0.25f), 22f);
+        var barFill = ShellUi.Fill(barBack, "Fill");
+        barFill.offsetMin = new Vector2(6, 6);
+        barFill.offsetMax = new Vector2(-6, -6);
+        var fill = ShellUi.Image(barFill, Color.white, 16f);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        var loadingRect = ShellUi.Rect(root, "LoadingText", new Vector2(0.5f, 0.155f), Vector2.Zero, new Vector2(640, 70));
+        var loadingText = ShellUi.Label(loadingRect, Localization.Translate("Loading"), 44, deep, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var bar = barBack.gameObject.AddComponent<SplashLoadingBar>();
+        bar.fill = fill;
+        bar.seconds = SceneStart.HandOverSeconds;
+        bar.label = loadingText;
+
+        var footerRect = ShellUi.Rect(root, "Footer", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(1000, 50));
+        ShellUi.Label(footerRect, "Tamblewick Games", 32, deep.WithAlpha(0.7f), TextAnchor.MiddleCenter);
+
+        var start = new GameObject("SceneStart").AddComponent<SceneStart>();
+        start.loaingtext = title;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Parlopet;
+
+/// <summary>
+/// The scene loaded first and kept for the whole run: the scene controller with its full-screen cover and the
+/// UI event system. Its objects move to the engine's persistent scene, so no scene switch can unload them.
+/// </summary>
+public static class PersistentScene
+{
+    public const string Name = "ScenePersistent";
+
+    /// <summary>The cover's colour: a deep plum that reads as "night" between two bright screens.</summary>
+    public static readonly Color CoverColor = Color.Hex("#1F1433");
+
+    public static void Build(Scene scene)
+    {
+        var events = new GameObject("EventSystem");
+        events.AddComponent<EventSystem>();
+
+        var canvas = ShellUi.Canvas("FaderCanvas", 1000);
+        var cover = ShellUi.Fill(canvas.transform, "Fader");
+        var image = ShellUi.Image(cover, CoverColor);
+        image.gradientBottom = Color.Hex("#120B22");
+        image.raycastTarget = true;
+        var group = cover.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 1f;
+        group.blocksRaycasts = false;
+
+        var controllerObject = new GameObject("SceneController");
+        var controller = controllerObject.AddComponent<SceneController>();
+        controller.faderCanvasGroup = group;
+        controller.fadeDuration = 1f;
+        controller.startingSceneName = LoadingScene.Name;
+
+        foreach (var root in new[] { events, canvas.gameObject, controllerObject })
+            EngineObject.DontDestroyOnLoad(root);
+    }
+}

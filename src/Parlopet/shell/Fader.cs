@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Parlopet;
+
+/// <summary>
+/// A coloured mesh in the world that can flash over the scene (<see cref="fade"/>) or darken it for good
+/// (<see cref="fadeToBlack"/>). One fade at a time across all faders. F and G are developer keys.
+/// </summary>
+public class Fader : Behaviour
+{
+    private static readonly Vector3 Behind = new(0f, 0f, 2f);
+    private static readonly Vector3 InFront = new(0f, 0f, -2f);
+
+    private sealed class Shared { public bool isFading; }
+
+    // Shared by every fader of the run (the engine), so separate runs never see each other's flag.
+    private static readonly ConditionalWeakTable<Engine, Shared> shared = new();
+
+    public static bool isFading
+    {
+        get => shared.GetOrCreateValue(Engine.Current).isFading;
+        set => shared.GetOrCreateValue(Engine.Current).isFading = value;
+    }
+
+    public float fadeSpeed = 0.75f;
+    public Color startColor;
+    private Material? material;
+
+    protected override void Awake()
+    {
+        isFading = false;
+        transform.position = Behind;
+        material = GetComponent<Renderer>()?.material;
+        if (material is null) Log.Warning($"Fader on '{name}' has no renderer to colour");
+        else startColor = material.color;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyUp(KeyCode.F)) StartCoroutine(fade());
+        if (Input.GetKeyUp(KeyCode.G)) StartCoroutine(fadeToBlack());
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (material is not null) material.color = startColor.WithAlpha(alpha);
+    }
+
+    /// <summary>Rises to opaque and falls back to the start colour's alpha, then hides behind the scene.</summary>
+    public IEnumerator fade()
+    {
+        if (isFading) yield break;
+        isFading = true;
+        transform.position = InFront;
+        SetAlpha(0f);
+        var t = 0f;
+        while (true)
+        {
+            t += Time.deltaTime * fadeSpeed;
+            SetAlpha(t <= 0.5f ? Mathf.SmoothStep(startColor.a, 1f, 2f * t) : Mathf.SmoothStep(1f, startColor.a, 2f * (t - 0.5f)));
+            var done = t >= 1f;
+            if (done)
+            {
+                Log.Debug("Fade Completed.");
+                isFading = false;
+                transform.position = Behind;
+                SetAlpha(0f);
+            }
+            yield return null;
+            if (done) yield break;
+        }
+    }
+
+    /// <summary>Rises to opaque and stays so.</summary>
+    public IEnumerator fadeToBlack()
+    {
+        if (isFading) yield break;
+        isFading = true;
+        transform.position = InFront;
+        SetAlpha(0f);
+        var t = 0f;
+        while (true)
+        {
+            t += Time.deltaTime * fadeSpeed;
+            if (t <= 1f) SetAlpha(Mathf.SmoothStep(0f, 1f, t));
+            var done = t >= 1f;
+            if (done)
+            {
+                Log.Debug("Fade Completed.");
+                isFading = false;
+                transform.position = Behind;
+                SetAlpha(1f);
+            }
+            yield return null;
+            if (done) yield break;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Parlopet;
+
+/// <summary>
+/// Lives in the persistent scene for the whole run. Every switch between screens goes through
+/// <see cref="FadeAndLoadScene(string)"/>: cover the screen, unload the old scene, load the new one, uncover.
+/// It also keeps the screen awake, starts the ads SDK and holds the game's one interstitial.
+/// </summary>
+public class SceneController : Behaviour
+{
+    /// <summary>Name of a scene to leave that means "leave none".</summary>
+    public const string NoScene = "===";
+
+    public event Action? BeforeSceneUnload;
+    public event Action? AfterSceneLoad;
+
+    public CanvasGroup? faderCanvasGroup;
+    public float fadeDuration = 1f;
+    public string startingSceneName = "SceneLoading";
+    public bool isFading;
+    public InterstitialAd? interstitial;
+
+    protected override void Awake()
+    {
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        InitAds();
+    }
+
+    public void InitAds()
+    {
+        MobileAds.Initialize(BuildSettings.Current.adApplicationId);
+        RequestInterstitial();
+    }
+
+    public void RequestInterstitial()
+    {
+        var settings = BuildSettings.Current;
+        interstitial = new InterstitialAd(settings.interstitialAdUnitId);
+        var request = new AdRequest().AddTestDevice(settings.testDeviceId);
+        interstitial.LoadAd(request);
+    }
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        if (faderCanvasGroup) faderCanvasGroup!.alpha = 1f;
+        yield return LoadSceneAndSetActive(startingSceneName, true);
+        StartCoroutine(Fade(0f));
+    }
+
+    /// <summary>Switches from the active scene to <paramref name="scenename"/>, which becomes active. Dropped while a fade runs.</summary>
+    public void FadeAndLoadScene(string scenename)
+    {
+        if (isFading) return;
+        Log.Debug("=====FadeAndLoadScene=========" + scenename);
+        var leaving = SceneManager.GetActiveScene()?.name ?? NoScene;
+        StartCoroutine(FadeAndSwitchScenes(scenename, leaving, true));
+    }
+
+    /// <summary>Switches from <paramref name="currentscenename"/> ("===" for none) to <paramref name="scenename"/> without changing the active scene.</summary>
+    public void FadeAndLoadScene(string scenename, string currentscenename)
+    {
+        if (isFading) return;
+        Log.Debug("=====FadeAndLoadScene=========" + scenename);
+        StartCoroutine(FadeAndSwitchScenes(scenename, currentscenename, false));
+    }
+
+    private IEnumerator FadeAndSwitchScenes(string sceneName, string currentscenename, bool IsSetActiveScene)
+    {
+        yield return Fade(1f);
+        Raise(BeforeSceneUnload, nameof(BeforeSceneUnload));
+        if (currentscenename != NoScene) SceneManager.UnloadSceneAsync(currentscenename);
+        yield return LoadSceneAndSetActive(sceneName, IsSetActiveScene);
+        Raise(AfterSceneLoad, nameof(AfterSceneLoad));
+        yield return Fade(0f);
+    }
+
+    // A failing listener must not leave the screen covered.
+    private static void Raise(Action? handlers, string name)
+    {
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h)(); }
+            catch (Exception e) { Log.Error($"SceneController.{name} listener failed: {e}"); }
+        }
+    }
+
+    private IEnumerator LoadSceneAndSetActive(string sceneName, bool IsSetActiveScene)
+    {
+        yield return SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+        if (IsSetActiveScene)
+        {
+            var count = SceneManager.sceneCount;
+            if (count > 0) SceneManager.SetActiveScene(SceneManager.GetSceneAt(count - 1));
+        }
+    }
+
+    private IEnumerator Fade(float finalAlpha)
+    {
+        isFading = true;
+        var cover = faderCanvasGroup;
+        if (!cover)
+        {
+            Log.Warning("SceneController has no fader canvas group; switching without a fade");
+            isFading = false;
+            yield break;
+        }
+        cover!.blocksRaycasts = true;
+        var fadeSpeed = fadeDuration > 0f ? MathF.Abs(cover.alpha - finalAlpha) / fadeDuration : float.PositiveInfinity;
+        while (!Mathf.Approximately(cover.alpha, finalAlpha))
+        {
+            // Real frame time: a fade is a screen transition and must end even while the game is paused.
+            cover.alpha = Mathf.MoveTowards(cover.alpha, finalAlpha, fadeSpeed * Time.unscaledDeltaTime);
+            yield return null;
+        }
+        cover.alpha = finalAlpha; // float steps stop a hair short; land exactly
+        isFading = false;
+        cover.blocksRaycasts = false;
+    }
+
+    /// <summary>On half of the calls, shows a full-screen ad if either service has one ready.</summary>
+    public void ShowAds()
+    {
+        if (Dice.Range(0, 2) == 1) return;
+        if (PlacementAds.IsReady())
+        {
+            PlacementAds.Show();
+            return;
+        }
+        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+    }
+
+    protected override void OnDestroy() => interstitial?.Destroy();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Shell;
+
+public class StartScreenTests
+{
+    [Theory]
+    [InlineData("com.tamblewick.parlopetcat", "Zumbly Cat")]
+    [InlineData("com.tamblewick.parlopetmoose", "Zumbly Moose")]
+    [InlineData("com.tamblewick.parlopetmoose ", LoadingScene.DefaultTitle)]
+    [InlineData("COM.TAMBLEWICK.PARLOPETMOOSE", LoadingScene.DefaultTitle)]
+    [InlineData("org.example.other", LoadingScene.DefaultTitle)]
+    public void The_title_is_the_variants_or_the_scenes_own(string appId, string title)
+    {
+        using var world = new ShellWorld(appId);
+        world.Boot();
+        var start = EngineObject.FindObjectOfType<SceneStart>()!;
+        Assert.Equal(title, start.loaingtext!.text);
+        Assert.Same(EngineObject.FindObjectOfType<SceneController>(), start.sceneController);
+        Assert.Equal(title == LoadingScene.DefaultTitle ? GameBoot.DefaultWindowTitle : title, GameBoot.WindowTitle(appId));
+    }
+
+    [Fact]
+    public void Without_a_scene_controller_the_start_screen_stays_up()
+    {
+        using var world = new ShellWorld();
+        SceneManager.LoadSceneAsync(LoadingScene.Name, LoadSceneMode.Additive);
+        world.Host.RunSeconds(8);
+        Assert.True(world.IsLoaded(LoadingScene.Name));
+        Assert.False(world.IsLoaded(GameData.SceneMain));
+        Assert.Null(EngineObject.FindObjectOfType<SceneStart>()!.sceneController);
+    }
+
+    [Fact]
+    public void The_main_scene_placeholder_names_the_pet()
+    {
+        using var world = new ShellWorld("com.tamblewick.parlopetfox");
+        world.Boot();
+        world.Host.RunSeconds(8);
+        Assert.Equal(GameData.SceneMain, world.ActiveScene);
+        var texts = EngineObject.FindObjectsOfType<Text>().Select(t => t.text).ToArray();
+        Assert.Contains("Hi, I'm Fox!", texts);
+        Assert.Contains("This is the main scene", texts);
+    }
+
+    [Fact]
+    public void The_cover_catches_the_pointer_only_while_it_fades()
+    {
+        using var world = new ShellWorld();
+        world.Boot();
+        var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Assert.True(GameData.IsPointerOverUI(middle));
+        Assert.NotEmpty(GameData.results);
+        Assert.True(GameData.IsTouchedUI());
+
+        world.Host.RunSeconds(1.1);
+        Assert.False(GameData.IsPointerOverUI(middle));
+        Assert.Empty(GameData.results);
+        Assert.False(GameData.IsTouchedUI());
+    }
+
+    [Fact]
+    public void OpenURL_hands_web_addresses_to_the_opener_as_one_argument_and_refuses_others()
+    {
+        var opened = new List<string>();
+        using var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), UrlOpener = u => { opened.Add(u); return true; } });
+        var link = new GameObject("Link").AddComponent<OpenURL>();
+        link.websiteAddress = "https://example.org/a b?x=1;rm -rf ~";
+        link.OpenURLOnClick();
+        link.websiteAddress = "file:///etc/passwd";
+        link.OpenURLOnClick();
+        link.websiteAddress = "--new-window";
+        link.OpenURLOnClick();
+        Assert.Equal(["https://example.org/a%20b?x=1;rm%20-rf%20~"], opened);
+    }
+}
