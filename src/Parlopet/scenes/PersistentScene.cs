@@ -1,8 +1,8 @@
 namespace Parlopet;
 
 /// <summary>
-/// The scene loaded first and kept for the whole run: the scene controller with its full-screen cover and the
-/// UI event system. Its objects move to the engine's persistent scene, so no scene switch can unload them.
+/// The scene loaded first and kept for the whole run: the scene controller with its full-screen cover, the
+/// UI event system and the sound service. Its objects move to the engine's persistent scene, so no scene switch can unload them.
 /// </summary>
 public static class PersistentScene
 {
@@ -31,7 +31,19 @@ public static class PersistentScene
         controller.fadeDuration = 1f;
         controller.startingSceneName = LoadingScene.Name;
 
-        foreach (var root in new[] { events, canvas.gameObject, controllerObject })
+        var soundObject = new GameObject("AudioManager");
+        var music = soundObject.AddComponent<AudioSource>();
+        music.playOnAwake = false;
+        music.loop = true;
+        music.clip = Resources.Load<AudioClip>("Music/HubTheme");
+        var sound = soundObject.AddComponent<AudioManager>();
+        sound.musicSource = music;
+        sound.buttonClick = Resources.Load<AudioClip>("Sound/Click");
+        sound.getCoin = Resources.Load<AudioClip>("Sound/Coin");
+        sound.getHeart = Resources.Load<AudioClip>("Sound/Heart");
+        sound.prompt = Resources.Load<AudioClip>("Sound/Prompt");
+
+        foreach (var root in new[] { events, canvas.gameObject, controllerObject, soundObject })
             EngineObject.DontDestroyOnLoad(root);
     }
 }

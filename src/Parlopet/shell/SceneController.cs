@@ -48,6 +48,7 @@ public class SceneController : Behaviour
         if (faderCanvasGroup) faderCanvasGroup!.alpha = 1f;
         yield return LoadSceneAndSetActive(startingSceneName, true);
         StartCoroutine(Fade(0f));
+        AudioManager.PauseMusic();
     }
 
     /// <summary>Switches from the active scene to <paramref name="scenename"/>, which becomes active. Dropped while a fade runs.</summary>

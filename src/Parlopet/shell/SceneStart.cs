@@ -12,6 +12,7 @@ public class SceneStart : Behaviour
     {
         var variant = ProductVariants.Current;
         if (variant is not null && loaingtext) loaingtext!.text = variant.title;
+        AudioManager.PauseMusic();
     }
 
     protected override void Start()

@@ -21,6 +21,26 @@ public class StartScreenTests
         Assert.Equal(title == LoadingScene.DefaultTitle ? GameBoot.DefaultWindowTitle : title, GameBoot.WindowTitle(appId));
     }
 
+    [Theory]
+    [InlineData("com.tamblewick.parlopetmoose")]
+    [InlineData("org.example.other")]
+    public void Every_start_pauses_the_music(string appId)
+    {
+        using var world = new ShellWorld(appId);
+        world.Boot();
+        world.Host.RunSeconds(1.1);
+        var music = AudioManager.instance!.musicSource!;
+        Assert.NotNull(music.clip);
+        Assert.False(music.isPlaying);
+        AudioManager.ResumeMusic();
+        world.Host.Frame();
+        Assert.True(music.isPlaying);
+        SceneManager.LoadSceneAsync(LoadingScene.Name, LoadSceneMode.Additive);
+        world.Host.Frame();
+        Assert.False(music.isPlaying);
+        Assert.Equal(0f, music.volume);
+    }
+
     [Fact]
     public void Without_a_scene_controller_the_start_screen_stays_up()
     {
