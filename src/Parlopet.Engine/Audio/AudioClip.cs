@@ -60,37 +60,67 @@ public sealed class AudioClip : EngineObject
     internal static AudioClip FromDecoded(string name, DecodedAudio audio) =>
         new(name, audio.Frames, audio.Channels, audio.SampleRate, audio.Samples, AudioDataLoadState.Loaded, null, null);
 
-    /// <summary>A clip whose samples are decoded by <paramref name="decode"/> when <see cref="LoadAudioData"/> is called.</summary>
-    internal static AudioClip FromFile(string name, string path, Func<DecodedAudio> decode, bool preload)
+    /// <summary>
+    /// A clip whose samples are decoded by <paramref name="decode"/> when <see cref="LoadAudioData"/> is called. With a
+    /// <paramref name="header"/> (length and format known up front) the decoding runs on a worker thread and the clip
+    /// reads Loading meanwhile; a source told to play it waits, silent, until it is Loaded.
+    /// </summary>
+    internal static AudioClip FromFile(string name, string path, Func<DecodedAudio> decode, bool preload, AudioFileHeader? header = null)
     {
-        var clip = new AudioClip(name, 0, 1, 44100, [], AudioDataLoadState.Unloaded, decode, path);
+        var clip = new AudioClip(name, header?.Frames ?? 0, header?.Channels ?? 1, header?.SampleRate ?? 44100, [],
+            AudioDataLoadState.Unloaded, decode, path)
+        {
+            loadInBackground = header is not null,
+        };
         if (preload) clip.LoadAudioData();
         return clip;
     }
 
-    /// <summary>Reads the clip's samples if they are not in memory. True when they are loaded afterwards.</summary>
+    /// <summary>True when <see cref="LoadAudioData"/> decodes on a worker thread instead of at once.</summary>
+    public bool loadInBackground { get; private init; }
+
+    /// <summary>
+    /// Reads the clip's samples if they are not in memory. True when they are loaded afterwards, or (for a clip that
+    /// loads in the background) when loading is under way.
+    /// </summary>
     public bool LoadAudioData()
     {
         if (isDestroyed) return false;
-        if (state is AudioDataLoadState.Loaded) return true;
+        if (state is AudioDataLoadState.Loaded or AudioDataLoadState.Loading) return true;
         if (decoder is null) return false;
         state = AudioDataLoadState.Loading;
+        var logger = Engine.CurrentOrNull?.Logger;
+        if (loadInBackground)
+        {
+            Task.Run(() => Decode(logger));
+            return true;
+        }
+        Decode(logger);
+        return state is AudioDataLoadState.Loaded;
+    }
+
+    private void Decode(Logger? logger)
+    {
         try
         {
-            var audio = decoder();
+            var audio = decoder!();
+            if (isDestroyed)
+            {
+                state = AudioDataLoadState.Unloaded;
+                return;
+            }
             data = audio.Samples;
             samples = audio.Frames;
             channels = audio.Channels;
             frequency = audio.SampleRate;
+            // Published last: whoever sees Loaded sees the samples too.
             state = AudioDataLoadState.Loaded;
-            return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException
-                                       or ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception e)
         {
+            // A damaged file of any kind only costs its own sound.
             state = AudioDataLoadState.Failed;
-            Engine.CurrentOrNull?.Logger.Warning($"Sound '{name}' could not be read from {sourcePath}: {e.Message}");
-            return false;
+            logger?.Warning($"Sound '{name}' could not be read from {sourcePath}: {e.Message}");
         }
     }
 
@@ -98,8 +128,8 @@ public sealed class AudioClip : EngineObject
     public bool UnloadAudioData()
     {
         if (decoder is null || state is not AudioDataLoadState.Loaded) return false;
-        data = [];
         state = AudioDataLoadState.Unloaded;
+        data = [];
         return true;
     }
 

@@ -31,12 +31,23 @@ internal sealed class ResourceLibrary
         if (file is null) return null;
         var ext = Path.GetExtension(file).ToLowerInvariant();
         var name = Path.GetFileNameWithoutExtension(file);
-        EngineObject? asset = ext switch
+        EngineObject? asset;
+        try
         {
-            ".wav" => AudioClip.FromFile(name, file, () => WavDecoder.Decode(file), preload: true),
-            ".ogg" => AudioClip.FromFile(name, file, () => OggDecoder.Decode(file), preload: true),
-            _ => null,
-        };
+            asset = ext switch
+            {
+                ".wav" => AudioClip.FromFile(name, file, () => WavDecoder.Decode(file), preload: true),
+                // Music takes a tenth of a second to decode: that happens on a worker, the clip reads Loading meanwhile.
+                ".ogg" => AudioClip.FromFile(name, file, () => OggDecoder.Decode(file), preload: true, OggDecoder.ReadHeader(file)),
+                _ => null,
+            };
+        }
+        catch (Exception e)
+        {
+            // Any damage in a file costs only that sound.
+            engine.Logger.Warning($"Sound '{name}' could not be read from {file}: {e.Message}");
+            return null;
+        }
         if (asset is AudioClip { loadState: AudioDataLoadState.Failed }) return null;
         if (asset is not null) cache[key] = asset;
         return asset;

@@ -57,7 +57,7 @@ public class AudioManagerTests
         using var world = new SoundWorld();
         var manager = SoundAssets.CreateAudioManager();
         var music = manager.musicSource!;
-        Assert.NotNull(music.clip);
+        SoundWorld.WaitLoaded(music.clip);
         Assert.False(music.isPlaying); // the scene data starts it with ResumeMusic, not on creation
         AudioManager.ResumeMusic();
         world.Host.RunFrames(30);

@@ -21,6 +21,7 @@ public class SoundAssetTests
         using var world = new SoundWorld();
         var clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
+        Assert.True(SpinWait.SpinUntil(() => clip!.loadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(20)));
         Assert.Equal(AudioDataLoadState.Loaded, clip!.loadState);
         Assert.Equal(44100, clip.frequency);
         var data = new float[clip.samples * clip.channels];
@@ -33,5 +34,29 @@ public class SoundAssetTests
             Assert.InRange(clip.length, 20f, 60f);
         }
         else Assert.InRange(clip.length, 0.03f, 2.5f);
+    }
+
+    [Fact]
+    public void Music_decodes_in_the_background_and_a_source_waits_silently_for_it()
+    {
+        using var world = new SoundWorld();
+        var clip = Resources.Load<AudioClip>("Music/RunnerTheme")!;
+        Assert.True(clip.loadInBackground);
+        Assert.Equal(2, clip.channels);
+        Assert.InRange(clip.length, 20f, 60f); // known from the header before decoding
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.Play();
+        Assert.True(source.isPlaying);
+        while (clip.loadState == AudioDataLoadState.Loading)
+        {
+            Assert.Equal(0, source.timeSamples);
+            world.Host.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
+        world.Host.RunFrames(10);
+        Assert.InRange(source.timeSamples, 10 * SoundWorld.FrameSamples, 11 * SoundWorld.FrameSamples);
+        Assert.True(source.isPlaying);
     }
 }

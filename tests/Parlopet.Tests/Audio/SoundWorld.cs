@@ -23,6 +23,10 @@ internal sealed class SoundWorld : IDisposable
 
     public IEnumerable<LogLine> Problems => Engine.Logger.Lines.Where(l => l.level != LogLevel.Debug);
 
+    /// <summary>Music decodes on a worker; tests that count its samples wait for it.</summary>
+    public static void WaitLoaded(AudioClip? clip) =>
+        Assert.True(clip is not null && SpinWait.SpinUntil(() => clip.loadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(20)));
+
     public static AudioClip Tone(string name, double seconds)
     {
         var frames = (int)(seconds * 44100);

@@ -5,6 +5,16 @@ namespace Parlopet.Platform;
 /// <summary>Reads Ogg Vorbis files into memory with NVorbis.</summary>
 internal static class OggDecoder
 {
+    /// <summary>Length and format from the stream's headers, without decoding it.</summary>
+    public static AudioFileHeader ReadHeader(string path)
+    {
+        using var reader = new VorbisReader(path);
+        if (reader.Channels is < 1 or > 8 || reader.SampleRate is < 1 or > 384000)
+            throw new InvalidDataException($"unsupported Vorbis stream ({reader.Channels} channels, {reader.SampleRate} Hz)");
+        var frames = (int)Math.Clamp(reader.TotalSamples, 0, int.MaxValue / reader.Channels);
+        return new AudioFileHeader(frames, reader.Channels, reader.SampleRate);
+    }
+
     public static DecodedAudio Decode(string path)
     {
         using var reader = new VorbisReader(path);
