@@ -41,10 +41,13 @@ public sealed class RaylibWindowHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
+        if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
         if (options.Fullscreen) RL.ToggleFullscreen();
 
         var input = new RaylibInputSource();
         engine.Input.AddSource(input);
+        var renderer = new RaylibRenderer(engine);
+        engine.Renderer = renderer;
         var shots = options.Screenshots.OrderBy(s => s.time).ToList();
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -72,7 +75,12 @@ public sealed class RaylibWindowHost
         }
         finally
         {
+            var seconds = clock.Elapsed.TotalSeconds;
+            engine.Logger.Debug($"Window closed after {engine.Clock.frameCount} frames in {seconds:F1} s ({engine.Clock.frameCount / Math.Max(seconds, 1e-3):F0} FPS)");
             engine.Input.RemoveSource(input);
+            // GPU copies go before the GL context does; later releases (scene unload at exit) are ignored.
+            engine.Renderer = null;
+            renderer.Dispose();
             RL.CloseWindow();
         }
         return 0;
@@ -83,7 +91,9 @@ public sealed class RaylibWindowHost
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        // TakeScreenshot drops folders from its path; read the frame back and export it ourselves.
+        // TakeScreenshot drops folders from its path; read the frame back and export it ourselves,
+        // after sending raylib's pending 2D drawing so the picture is the frame just drawn.
+        Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         var ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);

@@ -10,6 +10,9 @@ public sealed class WindowOptions
     public double? MaxSeconds { get; set; }
     public int? MaxFrames { get; set; }
 
+    /// <summary>Frame cap on top of vsync (virtual displays have none); 0 draws as fast as it can.</summary>
+    public int TargetFps { get; set; } = 60;
+
     /// <summary>PNG files to write at these many seconds after start.</summary>
     public List<(double time, string path)> Screenshots { get; } = new();
 }
