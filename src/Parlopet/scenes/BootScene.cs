@@ -62,7 +62,6 @@ public static class BootScene
         }
         Cloud(new Vector3(-4.5f, 6.2f, 14f), 1.3f);
         Cloud(new Vector3(3.8f, 7.4f, 18f), 1.6f);
-        Cloud(new Vector3(0.5f, 5.2f, 24f), 1.1f);
         BuildLabel();
     }
 
