@@ -9,7 +9,9 @@ public static class HouseAds
         {
             if (v.applicationIdentifier == runningIdentifier) continue;
             var theme = AnimalPortrait.Theme(v.petName);
-            yield return new HouseAd(v.title, $"Talk to {v.petName}. {v.petName} talks back!", theme, Color.Lerp(theme, Color.white, 0.7f));
+            var pet = v.petName;
+            yield return new HouseAd(v.title, $"Talk to {pet}. {pet} talks back!", theme, Color.Lerp(theme, Color.white, 0.7f),
+                box => AnimalPortrait.Paint(box, pet));
         }
     }
 }

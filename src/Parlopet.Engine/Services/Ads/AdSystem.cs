@@ -124,7 +124,7 @@ internal sealed class AdSystem : IFrameSystem
         catch (Exception e) { engine.Logger.Error($"Ads: the house-ad view could not be built: {e.Message}"); }
     }
 
-    private IAdPresenter? CreatePresenter() => null;
+    private IAdPresenter? CreatePresenter() => new HouseAdView();
 
     public void Step(Engine e)
     {

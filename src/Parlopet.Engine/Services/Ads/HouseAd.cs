@@ -1,4 +1,7 @@
 namespace Parlopet.Platform;
 
-/// <summary>One house advertisement: what the card says and its colours.</summary>
-public sealed record HouseAd(string title, string tagline, Color background, Color accent);
+/// <summary>
+/// One house advertisement: what the card says, its colours, and optionally its artwork, drawn with UI
+/// objects into a 600×600 box the card hands over.
+/// </summary>
+public sealed record HouseAd(string title, string tagline, Color background, Color accent, Action<RectTransform>? art = null);

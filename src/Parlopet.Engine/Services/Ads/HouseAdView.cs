@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Parlopet.Platform;
+
+/// <summary>
+/// Draws house ads with the engine's UI, above everything: the full-screen card (with its countdown, a video
+/// progress bar and the close or skip control) and banner strips. It lives across scene changes.
+/// </summary>
+internal sealed class HouseAdView : IAdPresenter
+{
+    public const int SortingOrder = 5000;
+    public const string CloseButtonName = "HouseAdClose";
+
+    private static readonly Color Ink = Color.Hex("#2B2233");
+
+    private readonly GameObject root;
+    private readonly GameObject cardRoot;
+    private readonly Image panel;
+    private readonly Image logo;
+    private readonly Text logoLetter;
+    private readonly RectTransform artBox;
+    private readonly Text title;
+    private readonly Text tagline;
+    private readonly GameObject progressBack;
+    private readonly Image progress;
+    private readonly Button control;
+    private readonly Text controlText;
+    private readonly List<(GameObject go, Image back, Text title, Text tagline)> strips = new();
+    private HouseAdCard? shown;
+
+    public HouseAdView()
+    {
+        root = new GameObject("HouseAds");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        EngineObject.DontDestroyOnLoad(root);
+
+        cardRoot = Fill(root.transform, "Card").gameObject;
+        var dim = cardRoot.AddComponent<Image>();
+        dim.color = new Color(0.05f, 0.03f, 0.1f, 0.82f); // catches every tap meant for the game below
+
+        var card = Rect(cardRoot.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1400));
+        panel = card.gameObject.AddComponent<Image>();
+        panel.cornerRadius = 70f;
+        panel.raycastTarget = false;
+        var shadow = card.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0, 0, 0, 0.4f);
+        shadow.effectDistance = new Vector2(0, -20);
+        shadow.softness = 30f;
+
+        var tag = Rect(card, "AdTag", new Vector2(0f, 1f), new Vector2(110, -70), new Vector2(130, 64));
+        Paint(tag, Color.white.WithAlpha(0.9f), 20f);
+        Label(tag, "AD", 38, Ink, FontStyle.Bold);
+
+        var logoRect = Rect(card, "Logo", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(420, 420));
+        logo = Paint(logoRect, Color.white, 0f);
+        logo.sprite = Sprite.Shape(SpriteShape.Circle);
+        logoLetter = Label(logoRect, "", 220, Ink, FontStyle.Bold);
+        artBox = Rect(logoRect, "Art", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+        artBox.localScale = new Vector3(0.62f, 0.62f, 1f);
+
+        title = Label(Rect(card, "Title", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(860, 150)), "", 96, Color.white, FontStyle.Bold);
+        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 0.35f);
+        tagline = Label(Rect(card, "Tagline", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(820, 90)), "", 46, Color.white);
+
+        var back = Rect(card, "Progress", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(700, 30));
+        Paint(back, new Color(0, 0, 0, 0.25f), 15f);
+        progressBack = back.gameObject;
+        var fill = Fill(back, "Fill");
+        progress = Paint(fill, Color.white, 15f);
+        progress.type = Image.Type.Filled;
+        progress.fillMethod = Image.FillMethod.Horizontal;
+
+        var button = Rect(card, CloseButtonName, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(460, 120));
+        var buttonImage = button.gameObject.AddComponent<Image>();
+        buttonImage.color = Color.white;
+        buttonImage.cornerRadius = 60f;
+        control = button.gameObject.AddComponent<Button>();
+        control.targetGraphic = buttonImage;
+        control.onClick.AddListener(() => shown?.Close());
+        controlText = Label(Fill(button, "Label"), "", 50, Ink, FontStyle.Bold);
+
+        cardRoot.SetActive(false);
+    }
+
+    public void Refresh(AdSystem ads)
+    {
+        var card = ads.card;
+        if (card != shown)
+        {
+            shown = card;
+            cardRoot.SetActive(card is not null);
+            if (card is not null) Dress(card.ad);
+        }
+        if (card is not null)
+        {
+            progressBack.SetActive(card.isVideo);
+            progress.fillAmount = card.progress;
+            control.interactable = card.canClose;
+            controlText.text = card.canClose
+                ? (card.isVideo && !card.watched ? "Skip" : "Close")
+                : $"{(card.isVideo ? "Skip" : "Close")} in {card.secondsToClose}";
+        }
+        RefreshBanners(ads.Banners);
+    }
+
+    private void Dress(HouseAd ad)
+    {
+        panel.color = ad.background;
+        panel.gradientBottom = Color.Lerp(ad.background, Color.black, 0.25f);
+        logo.color = ad.accent;
+        for (var i = artBox.childCount - 1; i >= 0; i--) EngineObject.Destroy(artBox.GetChild(i).gameObject);
+        var word = ad.title.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+        logoLetter.text = ad.art is null && word.Length > 0 ? word[..1] : "";
+        logoLetter.color = ad.background;
+        if (ad.art is not null)
+        {
+            try { ad.art(artBox); }
+            catch (Exception e) { Log.Error($"Ads: the art of \"{ad.title}\" could not be drawn: {e.Message}"); }
+        }
+        title.text = ad.title;
+        tagline.text = ad.tagline;
+    }
+
+    private void RefreshBanners(IReadOnlyList<BannerView> banners)
+    {
+        var visible = 0;
+        foreach (var b in banners)
+        {
+            if (!b.isVisible || b.ad is null) continue;
+            if (visible == strips.Count) strips.Add(MakeStrip());
+            var s = strips[visible++];
+            s.go.SetActive(true);
+            var rt = (RectTransform)s.go.transform;
+            var top = b.position == AdPosition.Top;
+            rt.anchorMin = new Vector2(0f, top ? 1f : 0f);
+            rt.anchorMax = new Vector2(1f, top ? 1f : 0f);
+            rt.pivot = new Vector2(0.5f, top ? 1f : 0f);
+            rt.anchoredPosition = Vector2.Zero;
+            rt.sizeDelta = new Vector2(b.size == AdSize.SmartBanner ? 0f : -(1080f - 640f), 150f);
+            s.back.color = b.ad.background;
+            s.back.gradientBottom = Color.Lerp(b.ad.background, Color.black, 0.2f);
+            s.title.text = b.ad.title;
+            s.tagline.text = b.ad.tagline;
+        }
+        for (var i = visible; i < strips.Count; i++) strips[i].go.SetActive(false);
+    }
+
+    private (GameObject, Image, Text, Text) MakeStrip()
+    {
+        var rt = Rect(root.transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 150));
+        var back = rt.gameObject.AddComponent<Image>(); // a tap on the strip is the ad's, not the game's
+        var tag = Rect(rt, "AdTag", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 50));
+        Paint(tag, Color.white.WithAlpha(0.9f), 14f);
+        Label(tag, "AD", 30, Ink, FontStyle.Bold);
+        var t = Label(Rect(rt, "Title", new Vector2(0.5f, 0.66f), new Vector2(40, 0), new Vector2(800, 70)), "", 50, Color.white, FontStyle.Bold);
+        var line = Label(Rect(rt, "Tagline", new Vector2(0.5f, 0.28f), new Vector2(40, 0), new Vector2(800, 50)), "", 34, Color.white);
+        return (rt.gameObject, back, t, line);
+    }
+
+    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    private static RectTransform Fill(Transform parent, string name)
+    {
+        var rt = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
+        return rt;
+    }
+
+    private static Image Paint(RectTransform rt, Color color, float radius)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = radius;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static Text Label(RectTransform rt, string text, int size, Color color, FontStyle style = FontStyle.Normal)
+    {
+        var t = rt.gameObject.GetComponent<Text>() is null && rt.gameObject.GetComponent<Image>() is null
+            ? rt.gameObject.AddComponent<Text>()
+            : Fill(rt, "Text").gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.fontStyle = style;
+        t.alignment = TextAnchor.MiddleCenter;
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.raycastTarget = false;
+        return t;
+    }
+}
