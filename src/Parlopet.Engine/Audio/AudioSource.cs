@@ -141,7 +141,16 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable()
     {
         Stop();
-        AudioSystem.For(Engine.Current).Unregister(this);
+        Engine.CurrentOrNull?.FindSystem<AudioSystem>()?.Unregister(this);
+    }
+
+    /// <summary>A copy starts silent and unregistered, with its own output history (it plays on enable if set to).</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        StopMain();
+        oneShots.Clear();
+        history = null;
+        systemIndex = -1;
     }
 
     protected override void OnDestroy() => Engine.CurrentOrNull?.FindSystem<AudioSystem>()?.Unregister(this);

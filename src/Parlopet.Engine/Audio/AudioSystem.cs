@@ -93,7 +93,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public void StopCapture()
     {
-        capture?.Dispose();
+        try { capture?.Dispose(); }
+        catch (IOException e) { engine.Logger.Error($"--audio-out: finishing {capture!.FilePath} failed ({e.Message})"); }
         capture = null;
     }
 

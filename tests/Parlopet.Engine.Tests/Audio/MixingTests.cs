@@ -220,6 +220,26 @@ public class MixingTests
     }
 
     [Fact]
+    public void ACopiedSourcePlaysOnItsOwn()
+    {
+        using var kit = new AudioKit();
+        var template = kit.Source(AudioKit.Constant(0.25f, AudioKit.Rate));
+        template.playOnAwake = true;
+        template.Play();
+        var spectrum = new float[64];
+        template.GetSpectrumData(spectrum, 0, FFTWindow.Rectangular);
+        kit.Host.Frame();
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(0, copy.timeSamples);
+        kit.Host.Frame();
+        Assert.Equal(AudioKit.FrameSamples, copy.timeSamples);
+        Assert.Equal(2 * AudioKit.FrameSamples, template.timeSamples);
+        Assert.Equal(0.5f, kit.Left()[^1]);
+        template.Stop();
+        Assert.True(copy.isPlaying);
+    }
+
+    [Fact]
     public void AudioOutSettingWritesEverythingMixedToAWav()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mix-{Guid.NewGuid():N}.wav");
