@@ -13,6 +13,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract bool isVertical { get; }
 
+    private Vector2[] sizes = new Vector2[8];
+
     /// <summary>Total size of the children and spacing plus padding (for a content size fitter).</summary>
     internal Vector2 ContentSize(List<RectTransform> children)
     {
@@ -33,7 +35,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         var r = rectTransform.rect;
         var inner = new Vector2(r.width - padding.horizontal, r.height - padding.vertical);
-        var sizes = new Vector2[children.Count];
+        if (sizes.Length < children.Count) sizes = new Vector2[children.Count * 2];
         var used = Vector2.Zero;
         for (var i = 0; i < children.Count; i++)
         {

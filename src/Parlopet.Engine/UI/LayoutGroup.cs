@@ -14,9 +14,12 @@ public abstract class LayoutGroup : UIBehaviour
     /// <summary>Positions (and maybe sizes) the children.</summary>
     protected abstract void Arrange(List<RectTransform> children);
 
+    private readonly List<RectTransform> arranged = new();
+
     internal void Run()
     {
-        var list = new List<RectTransform>();
+        var list = arranged;
+        list.Clear();
         foreach (var t in transform.Children)
         {
             if (t is not RectTransform rt || !t.gameObject.activeSelf) continue;

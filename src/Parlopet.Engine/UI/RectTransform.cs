@@ -180,8 +180,13 @@ public sealed class RectTransform : Transform
         return pr.min + pr.size * a;
     }
 
-    private void ApplyLocalPosition() =>
-        base.localPosition = new Vector3(AnchorReference() + anchoredValue, base.localPosition.Z);
+    private void ApplyLocalPosition()
+    {
+        var current = base.localPosition;
+        var next = new Vector3(AnchorReference() + anchoredValue, current.Z);
+        // Layout re-applies the same values every frame; leaving them alone keeps the world matrices cached.
+        if (next != current) base.localPosition = next;
+    }
 
     /// <summary>Re-places this rectangle and every rectangle below it after a size, pivot or anchor change.</summary>
     internal void Relayout()

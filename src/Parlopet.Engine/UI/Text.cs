@@ -44,26 +44,28 @@ public class Text : Graphic
     public int resizeTextMaxSize { get; set; } = 40;
 
     /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
-    public float preferredWidth
-    {
-        get
-        {
-            var l = new TextLayout();
-            TextLayout.Break(l, textValue, font, fontSize, lineSpacing, float.PositiveInfinity);
-            return l.width;
-        }
-    }
+    public float preferredWidth => Measure(float.PositiveInfinity).width;
 
     /// <summary>Height of the text wrapped at the current width.</summary>
-    public float preferredHeight
+    public float preferredHeight =>
+        Measure(horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).height;
+
+    private readonly TextLayout measureLayout = new();
+    private readonly (string text, Font font, int size, float lineSpacing, float maxWidth, float width, float height)[] measures = new (string, Font, int, float, float, float, float)[2];
+
+    /// <summary>
+    /// Natural size at <see cref="fontSize"/> when wrapped at <paramref name="maxWidth"/>. Layout groups ask
+    /// every frame, for the unwrapped width and the wrapped height, so the last answer of each kind is kept.
+    /// </summary>
+    private (float width, float height) Measure(float maxWidth)
     {
-        get
-        {
-            var l = new TextLayout();
-            var w = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
-            TextLayout.Break(l, textValue, font, fontSize, lineSpacing, w);
-            return l.height;
-        }
+        var slot = float.IsPositiveInfinity(maxWidth) ? 0 : 1;
+        var m = measures[slot];
+        if (m.font is not null && m.text == textValue && m.font == font && m.size == fontSize && m.lineSpacing == lineSpacing && m.maxWidth == maxWidth)
+            return (m.width, m.height);
+        TextLayout.Break(measureLayout, textValue, font, fontSize, lineSpacing, maxWidth);
+        measures[slot] = (textValue, font, fontSize, lineSpacing, maxWidth, measureLayout.width, measureLayout.height);
+        return (measureLayout.width, measureLayout.height);
     }
 
     /// <summary>The size actually used after best fit.</summary>

@@ -22,6 +22,8 @@ internal sealed class TextLayout
     public readonly List<int> codepoints = new();
     public readonly List<float> x = new();
 
+    private float[] advances = new float[16];
+
     public float fontSize;
     public float lineHeight;
     public float ascent;
@@ -48,7 +50,8 @@ internal sealed class TextLayout
             }
             else cps.Add(text[i]);
         }
-        var adv = new float[cps.Count];
+        if (into.advances.Length < cps.Count) into.advances = new float[Math.Max(16, cps.Count * 2)];
+        var adv = into.advances;
         for (var i = 0; i < cps.Count; i++) adv[i] = cps[i] == '\n' ? 0f : font.GetAdvance(cps[i], size);
         for (var i = 0; i < cps.Count; i++) into.x.Add(0f);
 

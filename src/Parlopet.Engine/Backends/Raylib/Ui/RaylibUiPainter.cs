@@ -19,6 +19,7 @@ internal static class RaylibUiPainter
     private static UiTextureCache? textures;
     private static UiTextPainter? text;
     private static UiImagePainter? image;
+    private static nint window;
 
     public static void Paint(Engine engine)
     {
@@ -90,9 +91,12 @@ internal static class RaylibUiPainter
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private static void EnsureState()
+    private static unsafe void EnsureState()
     {
-        if (batch is not null) return;
+        // A new window means a new GL context: the old atlases and textures are gone with the old one.
+        var handle = (nint)RL.GetWindowHandle();
+        if (batch is not null && handle == window) return;
+        window = handle;
         batch = new UiBatch();
         shapes = new UiShapes(batch);
         icons = new UiIcons(shapes);

@@ -1,0 +1,61 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Parlopet.Platform;
+
+namespace Parlopet.Bench;
+
+/// <summary>
+/// The UI's per-frame work on a busy screen (a hub-sized panel of 40 buttons, 40 labels, a slider and a
+/// 60-row scroll list): layout, the drawing walk, and one pointer ray cast.
+/// </summary>
+[MemoryDiagnoser]
+public class UiBench
+{
+    private Engine engine = null!;
+    private HeadlessHost host = null!;
+    private UISystem system = null!;
+    private readonly List<UIDrawItem> items = new();
+    private readonly List<RaycastResult> hits = new();
+    private PointerEventData probe = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        host = new HeadlessHost(engine);
+        var canvas = UIFactory.CreateCanvas("Hub");
+        var panel = UIFactory.CreatePanel("Panel", canvas.transform, UIStyle.panelColor, 40, 30);
+        for (var i = 0; i < 40; i++)
+        {
+            var pos = new Vector2(-400 + i % 5 * 200, 800 - i / 5 * 160);
+            UIFactory.CreateButton("Button" + i, panel.transform, "Go " + i, new Vector2(180, 100), pos);
+            UIFactory.CreateText("Label" + i, panel.transform, "Label number " + i, 32, new Vector2(180, 40), pos + new Vector2(0, -70));
+        }
+        UIFactory.CreateSlider("Slider", panel.transform, new Vector2(700, 60), new Vector2(0, -500));
+        var list = UIFactory.CreateScrollView("List", panel.transform, new Vector2(800, 300), new Vector2(0, -750));
+        for (var i = 0; i < 60; i++) UIFactory.CreateText("Row" + i, list.content!, "Row " + i, 36, new Vector2(700, 48));
+        host.RunFrames(3);
+        system = UISystem.Find(engine)!;
+        probe = new PointerEventData(EventSystem.current) { position = new Vector2(270, 480) };
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+
+    [Benchmark]
+    public void Layout() => system.Layout();
+
+    [Benchmark]
+    public int DrawWalk()
+    {
+        UIWalker.Collect(system, items, visual: true);
+        return items.Count;
+    }
+
+    [Benchmark]
+    public int Raycast()
+    {
+        EventSystem.current!.RaycastAll(probe, hits);
+        return hits.Count;
+    }
+}
