@@ -89,6 +89,9 @@ public sealed class Canvas : UIBehaviour
         rectTransform.SetScreenLayout(screen, scaleFactor);
     }
 
+    /// <summary>Fits every canvas to the screen and runs all layout groups now.</summary>
+    public static void ForceUpdateCanvases() => UISystem.Find(Engine.Current)?.Layout();
+
     /// <summary>Converts screen pixels (origin bottom left) to this canvas's units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint)
     {

@@ -125,4 +125,42 @@ public class ControlsTests
         world.host.RunFrames(20);
         Assert.Equal(1f, button.visualScale);
     }
+
+    [Fact]
+    public void Rows_scrolled_out_of_the_viewport_cannot_be_tapped()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
+        var clicks = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            var n = i;
+            var row = UIFactory.CreateButton("Row" + i, view.content!, "Row " + i, new Vector2(600, 184));
+            row.onClick.AddListener(() => clicks.Add(n));
+        }
+        world.Frame();
+        // The viewport spans y 760..1160 on screen; row 2 starts 400 units below the content's top, just outside.
+        world.Tap(new Vector2(540, 760 - 60));
+        Assert.Empty(clicks);
+        world.Tap(new Vector2(540, 1160 - 90));
+        Assert.Equal(new[] { 0 }, clicks);
+    }
+
+    [Fact]
+    public void One_event_system_serves_every_scene()
+    {
+        using var world = new UIWorld();
+        world.engine.Catalog.Register("A", _ => { world.Canvas("A1"); world.Canvas("A2", 3); });
+        world.engine.Catalog.Register("B", _ => world.Canvas("B1"));
+        SceneManager.LoadSceneAsync("A", LoadSceneMode.Additive);
+        world.host.RunFrames(2);
+        var es = EventSystem.current;
+        Assert.NotNull(es);
+        SceneManager.UnloadSceneAsync(SceneManager.GetSceneByName("A")!);
+        SceneManager.LoadSceneAsync("B", LoadSceneMode.Additive);
+        world.host.RunFrames(3);
+        Assert.Same(es, EventSystem.current);
+        Assert.Single(EngineObject.FindObjectsOfType<EventSystem>());
+    }
 }
