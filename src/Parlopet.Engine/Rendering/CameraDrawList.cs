@@ -6,6 +6,9 @@ namespace Parlopet.Platform;
 internal sealed class CameraDrawList
 {
     public readonly List<DrawItem> items = new();
+
+    /// <summary>The renderers in view, in registration order (filled before the callbacks run).</summary>
+    public readonly List<Renderer> visible = new();
     public Matrix4x4 view;
     public Matrix4x4 projection;
     public Vector3 eye;
@@ -14,6 +17,7 @@ internal sealed class CameraDrawList
     public void Clear()
     {
         items.Clear();
+        visible.Clear();
         view = Matrix4x4.Identity;
         projection = Matrix4x4.Identity;
         eye = Vector3.Zero;

@@ -17,7 +17,6 @@ internal sealed class RenderWorld : IFrameSystem
     private readonly Dictionary<PrimitiveType, Mesh> primitives = new();
     private readonly List<(Camera camera, Frustum frustum)> viewScratch = new();
     private readonly List<(Renderer renderer, bool visible)> changes = new();
-    private readonly List<Renderer> renderScratch = new();
     private readonly HashSet<GameObject> notified = new(ReferenceEqualityComparer.Instance);
     private Material? defaultMaterial;
 
@@ -78,10 +77,25 @@ internal sealed class RenderWorld : IFrameSystem
     /// <summary>Enabled cameras as the frame draws them: those with a target texture first, each group by depth.</summary>
     public List<Camera> CamerasInDrawOrder()
     {
-        var list = EnabledCameras().ToList();
-        // OrderBy is stable, so equal depths keep the order they were enabled in.
-        return list.OrderBy(c => c.targetTexture is null ? 1 : 0).ThenBy(c => c.depth).ToList();
+        var list = new List<Camera>(cameras.Count);
+        foreach (var c in cameras)
+            if (c.isActiveAndEnabled) list.Add(c);
+        // Insertion sort keeps cameras of equal rank in the order they were enabled.
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && Rank(list[j]).CompareTo(Rank(c)) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+        return list;
     }
+
+    private static (int, float) Rank(Camera c) => (c.targetTexture is null ? 1 : 0, c.depth);
 
     /// <summary>The light that acts as the sun: <see cref="RenderSettings.sun"/> when enabled, else the brightest enabled directional light.</summary>
     public Light? Sun()
@@ -119,14 +133,15 @@ internal sealed class RenderWorld : IFrameSystem
 
         var frustum = new Frustum(camera.cullingMatrix);
         var mask = camera.cullingMask;
-        renderScratch.Clear();
+        // Each camera keeps its own list: a callback below may render another camera before this one draws.
+        var seen = list.visible;
         foreach (var r in renderers)
-            if (InView(r, mask, frustum)) renderScratch.Add(r);
+            if (InView(r, mask, frustum)) seen.Add(r);
 
         notified.Clear();
-        var seen = renderScratch.ToArray();
-        foreach (var r in seen)
+        for (var i = 0; i < seen.Count; i++)
         {
+            var r = seen[i];
             if (r.isDestroyed || !notified.Add(r.gameObject)) continue;
             NotifyWillRender(r.gameObject);
         }
@@ -163,8 +178,13 @@ internal sealed class RenderWorld : IFrameSystem
         return mesh is not null && mesh.vertexCount > 0 && frustum.Intersects(r.bounds);
     }
 
-    private void NotifyWillRender(GameObject go)
+    private static void NotifyWillRender(GameObject go)
     {
+        var any = false;
+        foreach (var c in go.AllComponents)
+            if (c is IWillRenderObjectHandler) { any = true; break; }
+        if (!any) return;
+        // Copy: a handler may add or remove components.
         foreach (var c in go.AllComponents.ToArray())
         {
             if (c is not IWillRenderObjectHandler h || c is not Behaviour b || !b.isActiveAndEnabled) continue;

@@ -100,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         }
         finally
         {
-            list.items.Clear();
+            list.Clear();
             nesting--;
             world.current = previous;
             Bind(saved);
