@@ -43,6 +43,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
+        // Software GL would take every core; leave some for the tests running beside this one.
+        start.Environment["LP_NUM_THREADS"] = "2";
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
