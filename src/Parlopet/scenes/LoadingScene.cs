@@ -19,8 +19,8 @@ public static class LoadingScene
         var root = canvas.transform;
 
         var sky = ShellUi.Fill(root, "Background");
-        var skyImage = ShellUi.Image(sky, Color.Lerp(theme, Color.white, 0.72f));
-        skyImage.gradientBottom = Color.Lerp(theme, Color.white, 0.15f);
+        var skyImage = ShellUi.Image(sky, Color.Lerp(theme, Color.Hex("#FFF4E0"), 0.8f));
+        skyImage.gradientBottom = Color.Lerp(theme, Color.white, 0.12f);
 
         var bubbles = ShellUi.Fill(root, "Bubbles");
         var drift = bubbles.gameObject.AddComponent<SplashBubbles>();
@@ -40,9 +40,12 @@ public static class LoadingScene
         shadow.softness = 24f;
         _ = ring;
         var inner = ShellUi.Rect(badge, "Inner", ShellUi.Centre, Vector2.Zero, new Vector2(700, 700));
-        var innerImage = ShellUi.Shape(inner, SpriteShape.Circle, Color.Lerp(theme, Color.white, 0.55f));
-        innerImage.gradientBottom = Color.Lerp(theme, Color.white, 0.3f);
-        var portrait = ShellUi.Rect(badge, "Portrait", ShellUi.Centre, new Vector2(0, -10), new Vector2(600, 600));
+        var innerImage = ShellUi.Image(inner, Color.Hex("#D6F0FF"), 350f);
+        innerImage.gradientBottom = Color.Hex("#9ED8F5");
+        var hill = ShellUi.Rect(badge, "Meadow", ShellUi.Centre, new Vector2(0, -200), new Vector2(420, 120));
+        ShellUi.Image(hill, Color.Hex("#8ED081"), 100f).gradientBottom = Color.Hex("#6DBB62");
+        var portrait = ShellUi.Rect(badge, "Portrait", ShellUi.Centre, new Vector2(0, -20), new Vector2(600, 600));
+        portrait.localScale = new Vector3(1.08f, 1.08f, 1f);
         AnimalPortrait.Paint(portrait, animal);
         badge.gameObject.AddComponent<SplashBob>();
 
@@ -75,7 +78,7 @@ public static class LoadingScene
         bar.label = loadingText;
 
         var footerRect = ShellUi.Rect(root, "Footer", new Vector2(0.5f, 0.045f), Vector2.Zero, new Vector2(1000, 50));
-        ShellUi.Label(footerRect, "Tamblewick Games", 32, deep.WithAlpha(0.7f), TextAnchor.MiddleCenter);
+        ShellUi.Label(footerRect, "Tamblewick Games", 32, Color.white.WithAlpha(0.8f), TextAnchor.MiddleCenter);
 
         var start = new GameObject("SceneStart").AddComponent<SceneStart>();
         start.loaingtext = title;

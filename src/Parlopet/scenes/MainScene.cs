@@ -18,12 +18,14 @@ public static class MainScene
         var root = canvas.transform;
         var back = ShellUi.Fill(root, "Background");
         var backImage = ShellUi.Image(back, Color.Hex("#BFE6FF"));
-        backImage.gradientBottom = Color.Lerp(theme, Color.white, 0.35f);
+        backImage.gradientBottom = Color.Hex("#F2FBFF");
 
-        var floor = ShellUi.Rect(root, "Floor", new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(1400, 700));
-        ShellUi.Shape(floor, SpriteShape.Circle, Color.Lerp(theme, Color.Hex("#7CCB6B"), 0.6f));
+        var floor = ShellUi.Rect(root, "Floor", new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(1700, 760));
+        ShellUi.Image(floor, Color.Hex("#8ED081"), 380f).gradientBottom = Color.Hex("#5FAE55");
 
-        var portrait = ShellUi.Rect(root, "Pet", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 600));
+        var shade = ShellUi.Rect(root, "PetShadow", new Vector2(0.5f, 0.5f), new Vector2(0, -470), new Vector2(400, 64));
+        ShellUi.Image(shade, new Color(0.1f, 0.25f, 0.1f, 0.22f), 35f);
+        var portrait = ShellUi.Rect(root, "Pet", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(600, 600));
         AnimalPortrait.Paint(portrait, pet);
         portrait.gameObject.AddComponent<SplashBob>();
 

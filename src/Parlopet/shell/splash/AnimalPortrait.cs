@@ -363,11 +363,12 @@ internal static class AnimalPortrait
             case "Moose":
                 {
                     var antler = C("#E3C79B");
-                    p.PairEllipse(170, 200, 200, 120, antler, -15);
-                    p.PairBox(250, 260, 34, 90, 17, antler, 20);
-                    p.PairBox(190, 285, 32, 80, 16, antler, 5);
-                    p.PairBox(130, 275, 30, 70, 15, antler, -12);
-                    p.PairBox(95, 140, 40, 90, 20, antler, 35);
+                    p.PairBox(110, 150, 46, 110, 23, antler, 50);
+                    p.PairEllipse(185, 215, 250, 120, antler, -18);
+                    p.PairBox(110, 275, 28, 70, 14, antler, 5);
+                    p.PairBox(165, 290, 28, 74, 14, antler, -10);
+                    p.PairBox(225, 285, 28, 70, 14, antler, -28);
+                    p.PairBox(285, 255, 28, 66, 14, antler, -50);
                     p.PairEllipse(150, 90, 110, 60, C("#6E4729"), -20);
                     p.Ellipse(0, 40, 270, 290, C("#7B5233"));
                     p.Box(0, -100, 250, 220, 110, C("#A57A55"));

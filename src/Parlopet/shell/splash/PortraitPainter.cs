@@ -18,8 +18,13 @@ internal sealed class PortraitPainter(RectTransform root)
         return rt;
     }
 
-    public void Ellipse(float x, float y, float w, float h, Color c, float rotation = 0f) =>
-        ShellUi.Shape(Part(x, y, w, h, rotation), SpriteShape.Circle, c);
+    /// <summary>A round blob: a disc when square, otherwise a pill (the UI draws discs at the smaller side).</summary>
+    public void Ellipse(float x, float y, float w, float h, Color c, float rotation = 0f)
+    {
+        var rt = Part(x, y, w, h, rotation);
+        if (MathF.Abs(w - h) < 0.5f) ShellUi.Shape(rt, SpriteShape.Circle, c);
+        else ShellUi.Image(rt, c, MathF.Min(w, h) * 0.5f);
+    }
 
     public void Circle(float x, float y, float d, Color c) => Ellipse(x, y, d, d, c);
 
