@@ -1,0 +1,108 @@
+using System.Diagnostics;
+
+namespace Parlopet.Platform;
+
+/// <summary>
+/// The system's capture devices through OpenAL. A device is listed only if it really opens (OpenAL may list
+/// "ALSA Default" on a machine without any input and then refuse it); its rate range is what it accepts when
+/// probed. Probes are cached; the list itself is refreshed at most every couple of seconds.
+/// </summary>
+public sealed class OpenALMicrophoneBackend : MicrophoneBackend
+{
+    private static readonly int[] ProbeRates = [8000, 11025, 16000, 22050, 32000, 44100, 48000, 96000, 192000];
+    private const double RefreshSeconds = 2.0;
+
+    private readonly OpenALCaptureApi api;
+    private readonly Logger logger;
+    private readonly Dictionary<string, (int min, int max)?> caps = new();
+    private readonly Stopwatch sinceRefresh = new();
+    private List<string> devices = new();
+    private bool disposed;
+
+    private OpenALMicrophoneBackend(OpenALCaptureApi api, Logger logger)
+    {
+        this.api = api;
+        this.logger = logger;
+    }
+
+    /// <summary>The OpenAL backend, or <see cref="MicrophoneBackend.None"/> (with a warning) when no OpenAL library loads.</summary>
+    public static MicrophoneBackend Create(Logger logger)
+    {
+        var api = OpenALCaptureApi.TryLoad(out var reason);
+        if (api is null)
+        {
+            logger.Warning($"No microphone: {reason}");
+            return None;
+        }
+        return new OpenALMicrophoneBackend(api, logger);
+    }
+
+    public override string Name => "OpenAL";
+
+    public override IReadOnlyList<string> Devices()
+    {
+        if (disposed) return [];
+        if (sinceRefresh.IsRunning && sinceRefresh.Elapsed.TotalSeconds < RefreshSeconds) return devices;
+        var found = new List<string>();
+        foreach (var name in api.ListDevices())
+            if (Probe(name) is not null) found.Add(name);
+        if (found.Count == 0 && devices.Count > 0) logger.Warning("No microphone can be opened any more");
+        devices = found;
+        sinceRefresh.Restart();
+        return devices;
+    }
+
+    public override bool TryGetCaps(string device, out int minFrequency, out int maxFrequency)
+    {
+        var c = disposed ? null : Probe(device);
+        minFrequency = c?.min ?? 0;
+        maxFrequency = c?.max ?? 0;
+        return c is not null;
+    }
+
+    public override MicrophoneStream? Open(string device, int frequency, out string? failure)
+    {
+        failure = null;
+        if (disposed)
+        {
+            failure = "the microphone system is shut down";
+            return null;
+        }
+        // A one-second ring: polled every frame, it never overflows unless a frame takes longer than that.
+        var handle = api.Open(device, frequency, frequency);
+        if (handle == 0)
+        {
+            failure = $"OpenAL refused it at {frequency} Hz (error 0x{api.LastError(0):X})";
+            caps.Remove(device);
+            sinceRefresh.Reset();
+            return null;
+        }
+        api.Start(handle);
+        return new OpenALCaptureStream(api, handle, frequency);
+    }
+
+    /// <summary>The rates the device opens at, probed once; none when it opens at none of them.</summary>
+    private (int min, int max)? Probe(string device)
+    {
+        if (caps.TryGetValue(device, out var known) && known is not null) return known;
+        int min = 0, max = 0;
+        foreach (var rate in ProbeRates)
+        {
+            var h = api.Open(device, rate, rate / 10);
+            if (h == 0) continue;
+            api.Close(h);
+            if (min == 0) min = rate;
+            max = rate;
+        }
+        (int, int)? result = min == 0 ? null : (min, max);
+        caps[device] = result;
+        return result;
+    }
+
+    public override void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        api.Dispose();
+    }
+}
