@@ -24,6 +24,35 @@ public sealed class MicrophoneFileBackend : MicrophoneBackend
         this.clock = clock;
     }
 
+    /// <summary>Reads a WAV file (mixed down to one channel); null with the reason when it cannot be read.</summary>
+    public static MicrophoneFileBackend? Load(string path, Func<double> clock, out string? error)
+    {
+        try
+        {
+            var audio = WavDecoder.Decode(path);
+            if (audio.Frames == 0 || audio.SampleRate < 1)
+            {
+                error = "the file holds no sound";
+                return null;
+            }
+            var mono = new float[audio.Frames];
+            for (var f = 0; f < mono.Length; f++)
+            {
+                var sum = 0f;
+                for (var c = 0; c < audio.Channels; c++) sum += audio.Samples[f * audio.Channels + c];
+                mono[f] = sum / audio.Channels;
+            }
+            error = null;
+            return new MicrophoneFileBackend(Path.GetFileName(path) + " (file)", mono, audio.SampleRate, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException
+                                       or ArgumentException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
     public override string Name => "file";
 
     public string DeviceName { get; }
