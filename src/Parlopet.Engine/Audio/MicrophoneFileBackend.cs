@@ -91,7 +91,8 @@ public sealed class MicrophoneFileBackend : MicrophoneBackend
     }
 
     /// <summary>Frames at <paramref name="frequency"/> that have "been spoken" so far, counting the one due at the start.</summary>
-    private long SpokenFrames(int frequency) => (long)Math.Floor(Math.Max(0, clock() - startTime) * frequency) + 1;
+    // The nudge keeps a whole number of frames of a fixed-step clock from rounding down (60 × 1/60 s is not exactly 1).
+    private long SpokenFrames(int frequency) => (long)Math.Floor(Math.Max(0, clock() - startTime) * frequency + 1e-6) + 1;
 
     private float SampleAt(long frame, int frequency)
     {

@@ -71,22 +71,47 @@ internal sealed unsafe class OpenALCaptureApi : IDisposable
         return p;
     }
 
-    /// <summary>Capture device names, the default one first. The ALC list is NUL-separated and ends with two NULs.</summary>
-    public List<string> ListDevices()
+    /// <summary>Capture device names, the default one first.</summary>
+    public List<string> ListDevices() =>
+        DefaultFirst(ParseList(Terminated(getString(0, CaptureDeviceList), 2)), ReadString(getString(0, CaptureDefaultDevice)));
+
+    /// <summary>Names in an ALC list: each ends with a NUL and the list with a second one (Silk's wrapper stops at the first).</summary>
+    internal static List<string> ParseList(ReadOnlySpan<byte> list)
     {
-        var names = ReadList(getString(0, CaptureDeviceList));
-        var dflt = ReadString(getString(0, CaptureDefaultDevice));
-        if (!string.IsNullOrEmpty(dflt))
+        var names = new List<string>();
+        while (list.Length > 0 && list[0] != 0)
         {
-            var at = names.IndexOf(dflt);
-            if (at > 0)
-            {
-                names.RemoveAt(at);
-                names.Insert(0, dflt);
-            }
-            else if (at < 0) names.Insert(0, dflt);
+            var end = list.IndexOf((byte)0);
+            if (end < 0) end = list.Length;
+            names.Add(Encoding.UTF8.GetString(list[..end]));
+            list = end < list.Length ? list[(end + 1)..] : default;
         }
         return names;
+    }
+
+    internal static List<string> DefaultFirst(List<string> names, string? defaultName)
+    {
+        if (string.IsNullOrEmpty(defaultName)) return names;
+        var at = names.IndexOf(defaultName);
+        if (at == 0) return names;
+        if (at > 0) names.RemoveAt(at);
+        names.Insert(0, defaultName);
+        return names;
+    }
+
+    /// <summary>The bytes of a native list up to and including its terminator of <paramref name="nuls"/> NULs in a row.</summary>
+    private static ReadOnlySpan<byte> Terminated(byte* p, int nuls)
+    {
+        // An empty list may be a lone NUL: nothing after it is ours to read.
+        if (p == null || p[0] == 0) return default;
+        var n = 0;
+        var run = 0;
+        while (run < nuls)
+        {
+            run = p[n] == 0 ? run + 1 : 0;
+            n++;
+        }
+        return new ReadOnlySpan<byte>(p, n);
     }
 
     /// <summary>Opens a mono 16-bit capture with a ring of <paramref name="bufferFrames"/>; 0 when the device refuses.</summary>
@@ -124,20 +149,6 @@ internal sealed unsafe class OpenALCaptureApi : IDisposable
     public void Read(nint device, Span<short> into)
     {
         fixed (short* p = into) samples(device, p, into.Length);
-    }
-
-    private static List<string> ReadList(byte* p)
-    {
-        var list = new List<string>();
-        if (p == null) return list;
-        while (*p != 0)
-        {
-            var end = p;
-            while (*end != 0) end++;
-            list.Add(Encoding.UTF8.GetString(p, (int)(end - p)));
-            p = end + 1;
-        }
-        return list;
     }
 
     private static string? ReadString(byte* p) => p == null ? null : Marshal.PtrToStringUTF8((nint)p);

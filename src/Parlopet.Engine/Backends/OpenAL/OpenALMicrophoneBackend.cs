@@ -85,18 +85,30 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
     private (int min, int max)? Probe(string device)
     {
         if (caps.TryGetValue(device, out var known) && known is not null) return known;
-        int min = 0, max = 0;
+        // A device that will not open at the usual rate counts as absent; only then is its range worth probing.
+        if (!Opens(device, 44100))
+        {
+            caps[device] = null;
+            return null;
+        }
+        int min = 44100, max = 44100;
         foreach (var rate in ProbeRates)
         {
-            var h = api.Open(device, rate, rate / 10);
-            if (h == 0) continue;
-            api.Close(h);
-            if (min == 0) min = rate;
-            max = rate;
+            if (rate == 44100) continue;
+            if (!Opens(device, rate)) continue;
+            min = Math.Min(min, rate);
+            max = Math.Max(max, rate);
         }
-        (int, int)? result = min == 0 ? null : (min, max);
-        caps[device] = result;
-        return result;
+        caps[device] = (min, max);
+        return (min, max);
+    }
+
+    private bool Opens(string device, int rate)
+    {
+        var h = api.Open(device, rate, rate / 10);
+        if (h == 0) return false;
+        api.Close(h);
+        return true;
     }
 
     public override void Dispose()
