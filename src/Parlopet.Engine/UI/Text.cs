@@ -11,7 +11,7 @@ public class Text : Graphic
 {
     private string textValue = "";
     private Font? fontValue;
-    private readonly TextLayout layout = new();
+    private TextLayout layout = new();
     private (string text, Font font, int size, float lineSpacing, float width, float height, HorizontalWrapMode wrap, VerticalWrapMode vwrap, TextAnchor anchor, bool bestFit, int min, int max) key;
     private bool layoutValid;
 
@@ -50,8 +50,8 @@ public class Text : Graphic
     public float preferredHeight =>
         Measure(horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).height;
 
-    private readonly TextLayout measureLayout = new();
-    private readonly (string text, Font font, int size, float lineSpacing, float maxWidth, float width, float height)[] measures = new (string, Font, int, float, float, float, float)[2];
+    private TextLayout measureLayout = new();
+    private (string text, Font font, int size, float lineSpacing, float maxWidth, float width, float height)[] measures = new (string, Font, int, float, float, float, float)[2];
 
     /// <summary>
     /// Natural size at <see cref="fontSize"/> when wrapped at <paramref name="maxWidth"/>. Layout groups ask
@@ -70,6 +70,15 @@ public class Text : Graphic
 
     /// <summary>The size actually used after best fit.</summary>
     public float cachedFontSize => Layout().fontSize;
+
+    /// <summary>A copy lays itself out afresh: the layout caches must not be shared with the original.</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        layout = new TextLayout();
+        measureLayout = new TextLayout();
+        measures = new (string, Font, int, float, float, float, float)[2];
+        layoutValid = false;
+    }
 
     public override void SetNativeSize() =>
         rectTransform.sizeDelta = new Vector2(MathF.Ceiling(preferredWidth), MathF.Ceiling(preferredHeight));

@@ -92,4 +92,20 @@ public class TextTests
         t.text = "Hi";
         Assert.Equal(120, t.cachedFontSize);
     }
+
+    [Fact]
+    public void A_cloned_label_lays_out_on_its_own()
+    {
+        using var world = new UIWorld(1080, 1920);
+        var canvas = world.Canvas();
+        var wide = UIFactory.CreateRect("Wide", canvas.transform, new Vector2(1000, 300));
+        var narrow = UIFactory.CreateRect("Narrow", canvas.transform, new Vector2(200, 300));
+        var label = UIFactory.CreateText("Label", wide, "one two three four", 40, Vector2.Zero);
+        label.rectTransform.Stretch();
+        Assert.Single(label.Layout().lines);
+
+        var copy = EngineObject.Instantiate(label.gameObject, narrow).GetComponent<Text>()!;
+        Assert.True(copy.Layout().lines.Count > 1);
+        Assert.Single(label.Layout().lines);
+    }
 }
