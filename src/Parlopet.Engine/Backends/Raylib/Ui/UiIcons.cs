@@ -25,7 +25,7 @@ internal sealed class UiIcons(UiShapes shapes)
             case SpriteShape.Circle: Disc(0, 0, 1, c); break;
             case SpriteShape.Ring: shapes.Arc(P(0, 0), 0.82f * half, 0.3f * half, 0, MathF.Tau, c, aa); break;
             case SpriteShape.Heart: Heart(c, light); break;
-            case SpriteShape.Star: Star(c, light); break;
+            case SpriteShape.Star: Star(c); break;
             case SpriteShape.Coin:
                 Disc(0, 0, 1f, dark);
                 Disc(0, 0.04f, 0.86f, c);
@@ -127,7 +127,7 @@ internal sealed class UiIcons(UiShapes shapes)
         shapes.FillCircle(P(-0.45f, 0.42f), 0.16f * half, light.WithAlpha(light.a * 0.8f), aa);
     }
 
-    private void Star(Color c, Color light)
+    private void Star(Color c)
     {
         poly.Clear();
         for (var i = 0; i < 10; i++)
@@ -137,7 +137,6 @@ internal sealed class UiIcons(UiShapes shapes)
             poly.Add(P(MathF.Cos(a) * rr, MathF.Sin(a) * rr - 0.06f));
         }
         shapes.FillPolygon(poly, P(0, -0.06f), c, aa);
-        _ = light;
     }
 
     private void Speaker(Color c)
