@@ -9,6 +9,8 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
 
+    private Vector2 lastMouse = new(float.NaN, float.NaN);
+
     public void Poll(Engine engine, RawInput raw)
     {
         foreach (var (code, key) in keyMap)
@@ -17,10 +19,18 @@ internal sealed class RaylibInputSource : IInputSource
             if (RL.IsKeyPressed(key)) raw.keysPressed[(int)code] = true;
         }
         var m = RL.GetMousePosition();
-        raw.pointerPosition = new Vector2(m.X, engine.ScreenHeight - m.Y);
-        raw.pointerPositionKnown = true;
-        if (RL.IsMouseButtonDown(MouseButton.Left) || RL.GetTouchPointCount() > 0) raw.pointerHeld = true;
-        if (RL.IsMouseButtonPressed(MouseButton.Left)) raw.pointerPressed = true;
+        var held = RL.IsMouseButtonDown(MouseButton.Left) || RL.GetTouchPointCount() > 0;
+        var pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var moved = m != lastMouse;
+        lastMouse = m;
+        // A resting mouse does not override a scripted timeline that already placed the pointer this frame.
+        if (held || pressed || moved || !raw.pointerPositionKnown)
+        {
+            raw.pointerPosition = new Vector2(m.X, engine.ScreenHeight - m.Y);
+            raw.pointerPositionKnown = true;
+        }
+        if (held) raw.pointerHeld = true;
+        if (pressed) raw.pointerPressed = true;
         raw.scrollDelta += RL.GetMouseWheelMove();
         if (RL.IsGamepadAvailable(0))
         {
