@@ -11,6 +11,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     [NeedsDisplayFact]
     public void The_game_window_draws_a_picture_with_many_colours()
     {
+        using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         using var display = VirtualDisplay.Open();
         var dir = Directory.CreateTempSubdirectory("parlopet-smoke-");
         try

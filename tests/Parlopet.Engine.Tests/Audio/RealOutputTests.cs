@@ -13,6 +13,7 @@ public class RealOutputTests
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ToneReachesTheSoundServerAtUnityLevelWithoutDropouts()
     {
+        using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         using var pulse = PrivatePulseServer.Start();
         pulse.UseInThisProcess();
 

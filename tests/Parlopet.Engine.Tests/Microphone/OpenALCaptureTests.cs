@@ -17,6 +17,7 @@ public class OpenALCaptureTests
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheCapturedClipHoldsTheSpeechFedToTheVirtualMicrophone()
     {
+        using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         using var pulse = PrivatePulseServer.Start();
         var fifo = Path.Combine(pulse.Environment["PULSE_RUNTIME_PATH"], "mic.fifo");
         var load = pulse.Run("pactl", "load-module", "module-pipe-source", "source_name=pipemic", $"file={fifo}",
