@@ -1,0 +1,10 @@
+namespace Parlopet;
+
+public enum FSMTransition
+{
+    /// <summary>A recording has ended: leave idle.</summary>
+    ListenEndPlayer = 0,
+
+    /// <summary>A playback has ended: leave talk.</summary>
+    TalkEndPlayer = 1,
+}

@@ -1,0 +1,100 @@
+namespace Parlopet;
+
+/// <summary>
+/// The glue of the pet's voice: owns the clip the recorder delivers, starts and stops the recorder and the player
+/// for the state machine, raises the two flags it polls, and sets the voice mixer's two parameters.
+/// </summary>
+public sealed class PlayerAudioManager : Behaviour
+{
+    private static readonly PetSingleton<PlayerAudioManager> single = new();
+
+    /// <summary>The pet's audio manager, set when it is created.</summary>
+    public static PlayerAudioManager? instance => single.Get();
+
+    public AudioRecorder? recorder;
+    public AudioPlayer? player;
+    public AudioMixer? mixerPlayer;
+
+    private AudioClip? _currentClip;
+
+    /// <summary>A new clip has arrived; read and cleared by the idle state.</summary>
+    public bool IsRecordingEnd;
+
+    /// <summary>The clip has played to its end; read and cleared by the talk state.</summary>
+    public bool IsPlayingEnd;
+
+    /// <summary>The clip waiting to be (or being) played.</summary>
+    public AudioClip? currentClip => _currentClip;
+
+    protected override void Awake() => single.Set(this);
+
+    protected override void Start()
+    {
+        if (mixerPlayer)
+        {
+            mixerPlayer!.SetFloat(PetVoiceMixer.PitchParameter, PetVoiceSliders.Patch(GameData.GetPatchData()));
+            mixerPlayer.SetFloat(PetVoiceMixer.FftParameter, PetVoiceSliders.Shifter(GameData.GetShifterData()));
+        }
+        if (recorder) (recorder!.OnRecordingEnd ??= new AudioRecorderClipEvent()).AddListener(OnRecordingEnd);
+        if (player) (player!.OnPlaybackEnd ??= new AudioPlayerBoolEvent()).AddListener(OnPlayingEnd);
+    }
+
+    protected override void OnDestroy()
+    {
+        recorder?.OnRecordingEnd?.RemoveListener(OnRecordingEnd);
+        player?.OnPlaybackEnd?.RemoveListener(OnPlayingEnd);
+        single.Release(this);
+    }
+
+    public void StartRecording()
+    {
+        if (!recorder) return;
+        (recorder!.OnRecordingEnd ??= new AudioRecorderClipEvent()).AddListener(OnRecordingEnd);
+        recorder.StartRecording();
+    }
+
+    public void StopRecording()
+    {
+        if (!recorder) return;
+        // Unsubscribed first: a clip this stop would cut is not taken.
+        recorder!.OnRecordingEnd?.RemoveListener(OnRecordingEnd);
+        recorder.StopRecording();
+    }
+
+    public void StartPlaying()
+    {
+        if (player) player!.StartPlaying(_currentClip);
+        else OnPlayingEnd(false);
+    }
+
+    public void StopPlaying()
+    {
+        if (player) player!.StopPlaying();
+    }
+
+    public void ChangePatch(float data)
+    {
+        if (mixerPlayer) mixerPlayer!.SetFloat(PetVoiceMixer.PitchParameter, data);
+    }
+
+    public void ChangeShifter(float data)
+    {
+        if (mixerPlayer) mixerPlayer!.SetFloat(PetVoiceMixer.FftParameter, data);
+    }
+
+    public void OnRecordingEnd(AudioClip clip)
+    {
+        _currentClip = clip;
+        IsRecordingEnd = true;
+        Log.Debug("=========OnRecordingEnd==========");
+    }
+
+    public void OnPlayingEnd(bool b)
+    {
+        Log.Debug("=========OnPlayingEnd==========");
+        if (!b) return;
+        if (_currentClip) Destroy(_currentClip);
+        _currentClip = null;
+        IsPlayingEnd = true;
+    }
+}

@@ -1,0 +1,195 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Pet;
+
+/// <summary>The pet's ear on its own: listening, the speech threshold, the lead-in, the silence rule and the cut.</summary>
+public class RecorderTests
+{
+    private const int Rate = PetWorld.Rate;
+
+    private static void Ear(Scene _)
+    {
+        var go = new GameObject("Ear");
+        go.AddComponent<AudioSource>();
+        go.AddComponent<AudioRecorder>();
+    }
+
+    /// <summary>A world whose file microphone speaks <paramref name="track"/>; the recorder starts listening at once.</summary>
+    private static (PetWorld world, AudioRecorder recorder, List<AudioClip> clips) Listening(float[] track, Action<AudioRecorder>? setup = null)
+    {
+        var world = new PetWorld(w => w.File(track), Ear);
+        var recorder = world.Find<AudioRecorder>();
+        setup?.Invoke(recorder);
+        var clips = new List<AudioClip>();
+        (recorder.OnRecordingEnd = new AudioRecorderClipEvent()).AddListener(clips.Add);
+        Assert.True(recorder.StartRecording());
+        return (world, recorder, clips);
+    }
+
+    private static int SourcePosition(PetWorld world) => world.Find<AudioSource>().timeSamples;
+
+    [Fact]
+    public void SpeechFromOneToThreeSecondsIsCutFromPointEightToFour()
+    {
+        var track = Voices.Track(1.0, Voices.WhiteNoise(2.0, 0.1), 6.0, Rate);
+        var (world, recorder, clips) = Listening(track);
+        using var _ = world;
+        Assert.Equal(AudioRecorder.RecordingState.Sleep, recorder.State);
+
+        var stopAt = -1;
+        Assert.True(world.RunUntil(() =>
+        {
+            if (recorder.State != AudioRecorder.RecordingState.Stop) stopAt = SourcePosition(world);
+            return clips.Count > 0;
+        }, 8));
+
+        // Positions are in the microphone buffer, which starts with the listening.
+        Assert.InRange(stopAt / (double)Rate, 4.98, 5.10);
+        Assert.InRange(recorder.startSample / (double)Rate, 0.79, 0.84);
+        var clip = clips.Single();
+        Assert.Equal(("audio", 1, Rate), (clip.name, clip.channels, clip.frequency));
+        Assert.InRange((recorder.startSample + clip.samples) / (double)Rate, 3.98, 4.10);
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.Null(world.Find<AudioSource>().clip);
+
+        // The clip is the buffer's samples: silence, then the noise from 1.0 s on.
+        var data = new float[clip.samples];
+        clip.GetData(data, 0);
+        var onset = (int)(1.0 * Rate) - recorder.startSample;
+        Assert.True(Voices.Rms(data.AsSpan(0, onset - 10)) < 1e-6);
+        Assert.InRange(Voices.Rms(data.AsSpan(onset, Rate)), 0.09, 0.11);
+    }
+
+    [Fact]
+    public void OneLoudFrameInTheSilenceStartsTheTwoSecondsAgain()
+    {
+        var track = Voices.Track(0.5, Voices.WhiteNoise(0.5, 0.1), 8.0, Rate);
+        var blip = Voices.WhiteNoise(0.05, 0.2, seed: 3);
+        blip.CopyTo(track, (int)(2.5 * Rate)); // 1.5 s into the silence
+        var (world, recorder, clips) = Listening(track);
+        using var _ = world;
+
+        Assert.True(world.RunUntil(() => clips.Count > 0, 9));
+        // Without the blip the cut would end near 2.0 s of the buffer; with it, near 3.5 s.
+        Assert.InRange((recorder.startSample + clips[0].samples) / (double)Rate, 3.45, 3.65);
+    }
+
+    [Fact]
+    public void SpeechRightAfterTheStartIsCutFromTheBufferStart()
+    {
+        var track = Voices.Track(0.05, Voices.WhiteNoise(1.0, 0.1), 6.0, Rate);
+        var (world, recorder, clips) = Listening(track);
+        using var _ = world;
+        Assert.True(world.RunUntil(() => recorder.State == AudioRecorder.RecordingState.Record, 1));
+        Assert.Equal(0, recorder.startSample);
+        Assert.True(world.RunUntil(() => clips.Count > 0, 6));
+        Assert.Equal(0, recorder.startSample);
+    }
+
+    /// <summary>The same sound gives the same levels frame by frame, so the threshold can be set exactly at the loudest.</summary>
+    [Theory]
+    [InlineData(0, AudioRecorder.RecordingState.Sleep)]
+    [InlineData(-1, AudioRecorder.RecordingState.Record)]
+    public void OnlyALevelStrictlyAboveTheThresholdIsSpeech(int ulpsBelow, AudioRecorder.RecordingState expected)
+    {
+        var sound = Voices.Track(0.3, Voices.WhiteNoise(1.0, 0.02), 0.5, Rate);
+        var loudest = 0f;
+        {
+            var (world, recorder, _) = Listening(sound, r => r.noiseMin = float.MaxValue);
+            using var __ = world;
+            for (var i = 0; i < 120; i++)
+            {
+                world.Frames(1);
+                loudest = Math.Max(loudest, recorder.heardLevel);
+            }
+        }
+        Assert.InRange(loudest, 0.1, 10);
+        var threshold = ulpsBelow == 0 ? loudest : MathF.BitDecrement(loudest);
+        var (world2, recorder2, _) = Listening(sound, r => r.noiseMin = threshold);
+        using var ___ = world2;
+        world2.Frames(120);
+        Assert.Equal(expected, recorder2.State);
+    }
+
+    [Theory]
+    [InlineData(8000, 48000, 44100)]
+    [InlineData(8000, 16000, 16000)]
+    [InlineData(0, 0, 100)]
+    [InlineData(48000, 96000, 48000)]
+    public void TheRateIsTheWantedOneClampedToWhatTheDeviceAccepts(int min, int max, int expected)
+    {
+        var mic = new FakeMicrophone(min, max);
+        using var world = new PetWorld(_ => mic, Ear);
+        var recorder = world.Find<AudioRecorder>();
+        Assert.True(recorder.StartRecording());
+        Assert.Equal(expected, recorder.recordingFrequency);
+        Assert.Equal(expected, mic.OpenedAt);
+        Assert.Equal(expected, world.Find<AudioSource>().clip!.frequency);
+    }
+
+    [Fact]
+    public void TwoStopsDeliverAtMostOneClip()
+    {
+        var (world, recorder, clips) = Listening(Voices.Track(0.5, Voices.WhiteNoise(3, 0.1), 1, Rate));
+        using var _ = world;
+        Assert.True(world.RunUntil(() => recorder.State == AudioRecorder.RecordingState.Record, 2));
+        world.Seconds(1.8);
+        recorder.StopRecording();
+        recorder.StopRecording();
+        Assert.Single(clips);
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.False(Microphone.IsRecording(null));
+    }
+
+    [Fact]
+    public void WithoutAMicrophoneTheRecorderSaysSoAndStaysStopped()
+    {
+        using var world = new PetWorld(_ => MicrophoneBackend.None, Ear);
+        var recorder = world.Find<AudioRecorder>();
+        Assert.False(recorder.StartRecording());
+        recorder.StopRecording();
+        world.Frames(10);
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.Single(world.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text == "Microphone was not find");
+    }
+
+    [Fact]
+    public void AMicrophoneThatNeverDeliversIsGivenUpOn()
+    {
+        using var world = new PetWorld(_ => new FakeMicrophone(8000, 48000, delivers: false), Ear);
+        var recorder = world.Find<AudioRecorder>();
+        recorder.firstSampleTimeout = 0.05f;
+        Assert.False(recorder.StartRecording());
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.False(Microphone.IsRecording(null));
+        Assert.Null(world.Find<AudioSource>().clip);
+        Assert.Contains(world.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text.Contains("sent no sound"));
+    }
+
+    [Fact]
+    public void TheRecordingSourceIsMeasuredButNeverHeard()
+    {
+        var (world, _, _) = Listening(Voices.WhiteNoise(3, 0.2));
+        using var __ = world;
+        Assert.True(world.Find<AudioSource>().mute);
+    }
+
+    [Fact]
+    public void ListeningLongerThanTheBufferStartsOverAndSpeechAtItsEndIsDelivered()
+    {
+        var track = Voices.Track(4.0, Voices.WhiteNoise(4.0, 0.1), 1, Rate);
+        var (world, recorder, clips) = Listening(track, r => r.timeForRecording = 3);
+        using var _ = world;
+        var first = world.Find<AudioSource>().clip;
+        world.Seconds(3.2);
+        // Quiet all along: a fresh buffer, still listening, nothing delivered.
+        Assert.Equal(AudioRecorder.RecordingState.Sleep, recorder.State);
+        Assert.NotSame(first, world.Find<AudioSource>().clip);
+        Assert.Empty(clips);
+
+        // Speech that outlasts the new buffer is cut when the buffer runs out.
+        Assert.True(world.RunUntil(() => clips.Count > 0, 4));
+        // From 0.2 s before the speech to where the buffer ran out, nothing dropped: 2.5 − (1.3 − 0.2) s.
+        Assert.InRange(clips[0].samples / (double)Rate, 1.35, 1.45);
+    }
+}
