@@ -187,7 +187,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable
             var file = MicrophoneFileBackend.Load(path, () => engine.Clock.realtimeExact, out var error);
             if (file is not null)
             {
-                engine.Logger.Debug($"Microphone: the file {path} ({file.DeviceName})");
+                engine.Logger.Debug($"Microphone: {path} plays in as a live voice from the first time it is opened");
                 return file;
             }
             engine.Logger.Error($"--mic-file {path}: {error}; the game goes on without a microphone");

@@ -28,6 +28,7 @@ public static class MainScene
         var portrait = ShellUi.Rect(root, "Pet", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(600, 600));
         AnimalPortrait.Paint(portrait, pet);
         portrait.gameObject.AddComponent<SplashBob>();
+        PetRig.Build(scene);
 
         var card = ShellUi.Rect(root, "NameCard", new Vector2(0.5f, 0.83f), Vector2.Zero, new Vector2(860, 300));
         ShellUi.Image(card, Color.white.WithAlpha(0.9f), 60f);

@@ -124,15 +124,17 @@ internal static class Voices
         return Math.Sqrt(s / Math.Max(1, x.Length));
     }
 
+    /// <summary>The first channel of a 16-bit PCM WAV file.</summary>
     public static (float[] samples, int rate) ReadMono16(string path)
     {
         var bytes = System.IO.File.ReadAllBytes(path);
+        var channels = BitConverter.ToInt16(bytes, 22);
         var rate = BitConverter.ToInt32(bytes, 24);
         var at = 12;
         while (at + 8 <= bytes.Length && !bytes.AsSpan(at, 4).SequenceEqual("data"u8)) at += 8 + BitConverter.ToInt32(bytes, at + 4);
-        var n = Math.Min(BitConverter.ToInt32(bytes, at + 4), bytes.Length - at - 8) / 2;
+        var n = Math.Min(BitConverter.ToInt32(bytes, at + 4), bytes.Length - at - 8) / 2 / channels;
         var x = new float[n];
-        for (var i = 0; i < n; i++) x[i] = BitConverter.ToInt16(bytes, at + 8 + i * 2) / 32768f;
+        for (var i = 0; i < n; i++) x[i] = BitConverter.ToInt16(bytes, at + 8 + i * 2 * channels) / 32768f;
         return (x, rate);
     }
 }

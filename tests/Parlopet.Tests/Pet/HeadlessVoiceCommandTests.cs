@@ -1,0 +1,68 @@
+namespace Parlopet.Tests.Pet;
+
+/// <summary>
+/// The whole loop from the command line, without a sound card:
+/// <c>--headless --mic-file speech.wav --audio-out out.wav --seconds 30</c>.
+/// </summary>
+public class HeadlessVoiceCommandTests
+{
+    [Fact]
+    public void TheReplyLandsInTheAudioOutFilePitchedUpByAQuarter()
+    {
+        var dir = Directory.CreateTempSubdirectory("parlopet-voice-").FullName;
+        try
+        {
+            var (speech, rate) = Voices.Speech;
+            var mic = Path.Combine(dir, "speech.wav");
+            var output = Path.Combine(dir, "out.wav");
+            var log = Path.Combine(dir, "game.log");
+            WriteWav16(mic, Voices.Track(0.5, speech, 0, rate), rate, 1);
+
+            var code = Launcher.Run(["--headless", "--mic-file", mic, "--audio-out", output, "--seconds", "30",
+                "--data-dir", Path.Combine(dir, "data"), "--log", log], TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, code);
+            var lines = File.ReadAllLines(log);
+            string[] expected =
+            [
+                "==========FSMIdleState======StateStart=====", "=========OnRecordingEnd==========",
+                "==========FSMTalkState======StateStart=====", "==========FSMTalkState======StateEnd=====",
+                "==========FSMIdleState======StateStart=====",
+            ];
+            var at = 0;
+            foreach (var line in lines)
+                if (at < expected.Length && line.EndsWith(expected[at], StringComparison.Ordinal)) at++;
+            Assert.True(at == expected.Length, "the log lacks the loop, from: " + expected[Math.Min(at, expected.Length - 1)]);
+
+            var (mix, outRate) = Voices.ReadMono16(output); // the left channel of the stereo file
+            Assert.Equal(44100, outRate);
+            var loud = Array.FindIndex(mix, v => Math.Abs(v) > 0.01f);
+            Assert.True(loud > 0, "the reply is not in the file");
+            var reply = mix.AsSpan(loud);
+            var ratio = PitchMeter.MedianF0(reply, outRate) / PitchMeter.MedianF0(speech, rate);
+            Assert.InRange(ratio, 1.25 * 0.96, 1.25 * 1.04);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static void WriteWav16(string path, float[] samples, int rate, short channels)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8);
+        w.Write(36 + samples.Length * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write(channels);
+        w.Write(rate);
+        w.Write(rate * 2 * channels);
+        w.Write((short)(2 * channels));
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples.Length * 2);
+        foreach (var s in samples) w.Write((short)Math.Clamp(s * 32767f, -32768f, 32767f));
+    }
+}
