@@ -2,11 +2,14 @@ using System.Runtime.CompilerServices;
 
 namespace Parlopet.Platform;
 
-/// <summary>The assets one engine has loaded, by path. The root is the engine option "assets", else assets/ beside the executable.</summary>
+/// <summary>
+/// The assets one engine has loaded, by path: sounds (.wav, .ogg) and materials (.mat). The root is the engine
+/// option "assets", else assets/ beside the executable.
+/// </summary>
 internal sealed class ResourceLibrary
 {
     private static readonly ConditionalWeakTable<Engine, ResourceLibrary> libraries = new();
-    private static readonly string[] audioExtensions = [".wav", ".ogg"];
+    private static readonly string[] assetExtensions = [".wav", ".ogg", ".mat"];
 
     private readonly Engine engine;
     private readonly Dictionary<string, EngineObject> cache = new(StringComparer.OrdinalIgnoreCase);
@@ -39,13 +42,14 @@ internal sealed class ResourceLibrary
                 ".wav" => AudioClip.FromFile(name, file, () => WavDecoder.Decode(file), preload: true),
                 // Music takes a tenth of a second to decode: that happens on a worker, the clip reads Loading meanwhile.
                 ".ogg" => AudioClip.FromFile(name, file, () => OggDecoder.Decode(file), preload: true, OggDecoder.ReadHeader(file)),
+                ".mat" => MaterialAsset.Load(name, file),
                 _ => null,
             };
         }
         catch (Exception e)
         {
-            // Any damage in a file costs only that sound.
-            engine.Logger.Warning($"Sound '{name}' could not be read from {file}: {e.Message}");
+            // Any damage in a file costs only that asset.
+            engine.Logger.Warning($"{(ext == ".mat" ? "Material" : "Sound")} '{name}' could not be read from {file}: {e.Message}");
             return null;
         }
         if (asset is AudioClip { loadState: AudioDataLoadState.Failed }) return null;
@@ -64,7 +68,7 @@ internal sealed class ResourceLibrary
             if (part is "" or "." or "..") throw new ArgumentException($"'{path}' is not a resource path.", nameof(path));
         // "Sound/Click" and "Sound/Click.wav" are one asset.
         var ext = Path.GetExtension(p);
-        if (audioExtensions.Contains(ext, StringComparer.OrdinalIgnoreCase)) p = p[..^ext.Length];
+        if (assetExtensions.Contains(ext, StringComparer.OrdinalIgnoreCase)) p = p[..^ext.Length];
         return p;
     }
 
@@ -78,7 +82,7 @@ internal sealed class ResourceLibrary
             if (dir is null) return null;
         }
         var stem = Path.GetFileName(baseName);
-        foreach (var ext in audioExtensions)
+        foreach (var ext in assetExtensions)
         {
             var candidate = Path.Combine(dir, stem + ext);
             if (File.Exists(candidate)) return candidate;
@@ -88,7 +92,7 @@ internal sealed class ResourceLibrary
         {
             var fileName = Path.GetFileName(file);
             if (string.Equals(Path.GetFileNameWithoutExtension(fileName), stem, StringComparison.OrdinalIgnoreCase)
-                && audioExtensions.Contains(Path.GetExtension(fileName), StringComparer.OrdinalIgnoreCase)) return file;
+                && assetExtensions.Contains(Path.GetExtension(fileName), StringComparer.OrdinalIgnoreCase)) return file;
         }
         return null;
     }

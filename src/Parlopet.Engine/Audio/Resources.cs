@@ -2,7 +2,8 @@ namespace Parlopet.Platform;
 
 /// <summary>
 /// Assets by path under the game's assets folder (next to the executable): "Sound/Click" finds Sound/Click.wav
-/// or Sound/Click.ogg. The same path gives the same object until it is destroyed.
+/// or Sound/Click.ogg, "Yarel_ButtonGrayMaterial" finds the material file Yarel_ButtonGrayMaterial.mat. The same path
+/// gives the same object until it is destroyed.
 /// </summary>
 public static class Resources
 {

@@ -24,8 +24,9 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>
     /// A look that replaces the plain one (for example a grey material for a disabled kit button). The
-    /// painter draws a graphic desaturated when its material's name or shader name contains "Gray" or "Grey";
-    /// the material's colour tints the graphic. Null is the plain look.
+    /// painter draws a graphic through its material's shader when that shader ships its own vertex file
+    /// ("Grey" does); should the shader fail to load, a material whose name contains "Gray" or "Grey" is still
+    /// drawn desaturated. The material's colour tints the graphic. Null is the plain look.
     /// </summary>
     public Material? material { get; set; }
 

@@ -7,6 +7,7 @@ namespace Parlopet.Platform;
 /// <summary>
 /// Draws the screen-space UI over the 3D frame: canvases by sorting order, each in hierarchy order, with
 /// rounded shapes, soft shadows, sprites, vector icons and TTF text, canvas-group alpha and mask scissors.
+/// A graphic whose material's shader ships its own vertex file (such as "Grey") is drawn through that shader.
 /// It reads the UI and never changes it. Called by the window renderer after the cameras.
 /// </summary>
 internal static class RaylibUiPainter
@@ -19,13 +20,16 @@ internal static class RaylibUiPainter
     private static UiTextureCache? textures;
     private static UiTextPainter? text;
     private static UiImagePainter? image;
+    private static RaylibShaderLibrary? programs;
+    private static readonly Dictionary<string, bool> drawsUi = new(StringComparer.Ordinal);
+    private static Material? bound;
     private static nint window;
 
     public static void Paint(Engine engine)
     {
         var system = UISystem.Find(engine);
         if (system is null) return;
-        EnsureState();
+        EnsureState(engine.Logger);
         UIWalker.Collect(system, items, visual: true);
         if (items.Count == 0) return;
 
@@ -49,7 +53,8 @@ internal static class RaylibUiPainter
                 if (scissor is { width: <= 0 } or { height: <= 0 }) continue;
                 b.matrix = it.matrix;
                 b.alpha = it.alpha;
-                b.grey = IsGrey(it.graphic.material);
+                // Without its shader (a missing or broken file) a grey material still reads as grey.
+                b.grey = !Use(it.graphic.material) && IsGrey(it.graphic.material);
                 switch (it.graphic)
                 {
                     case Text t: text!.Draw(t); break;
@@ -60,6 +65,7 @@ internal static class RaylibUiPainter
         finally
         {
             if (scissor is not null) RL.EndScissorMode();
+            Use(null);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             items.Clear();
@@ -73,6 +79,60 @@ internal static class RaylibUiPainter
         var c = g.color * g.tint;
         if (g.material is { } m && m) c *= m.color;
         return c;
+    }
+
+    /// <summary>
+    /// Binds the material's shader for the batch (null, or a shader without a UI program, binds raylib's
+    /// default). False when the graphic is drawn with the default program.
+    /// </summary>
+    private static bool Use(Material? m)
+    {
+        RaylibShaderProgram? program = null;
+        if (m is not null && m && DrawsUi(m.shader.name))
+        {
+            program = programs!.Get(m.shader.name);
+            if (program.fallback) program = null;
+        }
+        var key = program is null ? null : m;
+        if (ReferenceEquals(key, bound)) return program is not null;
+        // Switching programs sends what the batch holds so far with the old one.
+        Rlgl.DrawRenderBatchActive();
+        bound = key;
+        if (program is null)
+        {
+            RL.EndShaderMode();
+            return false;
+        }
+        RL.BeginShaderMode(program.shader);
+        // Vertex colours already carry the material's colour (FinalColor).
+        SetVec4(program, "colDiffuse", Vector4.One);
+        foreach (var (name, value) in m!.props.floats) SetFloat(program, name, value);
+        foreach (var (name, value) in m.props.vectors)
+            if (name != "_Color") SetVec4(program, name, value);
+        return true;
+    }
+
+    /// <summary>Shaders with a vertex file of their own take the batch's plain vertices; the mesh ones need normals and matrices.</summary>
+    private static bool DrawsUi(string shader)
+    {
+        if (drawsUi.TryGetValue(shader, out var yes)) return yes;
+        var vert = ShaderFiles.PathOf(shader, fragment: false);
+        yes = shader is not "Standard" and not "Unlit" && vert is not null && File.Exists(vert)
+            && !string.Equals(Path.GetFileName(vert), "Standard.vert", StringComparison.Ordinal);
+        drawsUi[shader] = yes;
+        return yes;
+    }
+
+    private static void SetFloat(RaylibShaderProgram p, string name, float v)
+    {
+        var loc = p.Loc(name);
+        if (loc >= 0) RL.SetShaderValue(p.shader, loc, v, ShaderUniformDataType.Float);
+    }
+
+    private static void SetVec4(RaylibShaderProgram p, string name, Vector4 v)
+    {
+        var loc = p.Loc(name);
+        if (loc >= 0) RL.SetShaderValue(p.shader, loc, v, ShaderUniformDataType.Vec4);
     }
 
     private static bool IsGrey(Material? m)
@@ -91,12 +151,14 @@ internal static class RaylibUiPainter
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private static unsafe void EnsureState()
+    private static unsafe void EnsureState(Logger logger)
     {
         // A new window means a new GL context: the old atlases and textures are gone with the old one.
         var handle = (nint)RL.GetWindowHandle();
         if (batch is not null && handle == window) return;
         window = handle;
+        programs = new RaylibShaderLibrary(logger);
+        bound = null;
         batch = new UiBatch();
         shapes = new UiShapes(batch);
         icons = new UiIcons(shapes);
@@ -109,6 +171,9 @@ internal static class RaylibUiPainter
     /// <summary>Frees the GPU copies; the window host calls it before closing the window.</summary>
     public static void Shutdown()
     {
+        programs?.Dispose();
+        programs = null;
+        bound = null;
         fonts?.Dispose();
         textures?.Dispose();
         batch = null;

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Parlopet.Platform;
+
+namespace Parlopet.Bench;
+
+/// <summary>
+/// Draws the kit's pictures in a real window (run under xvfb-run): the summer pond reflecting its scene and a
+/// greyed kit button beside a normal one. <c>dotnet run -c Release --project bench/Parlopet.Bench -- --kit-shots DIR</c>.
+/// </summary>
+public static class KitShowcase
+{
+    public static int Run(string outDir)
+    {
+        var ok = Shot(Path.Combine(outDir, "water.png"), BuildPond, 90);
+        ok &= Shot(Path.Combine(outDir, "grey-button.png"), BuildButtons, 10);
+        return ok ? 0 : 1;
+    }
+
+    private static bool Shot(string path, Action<Engine> build, int frames)
+    {
+        using var engine = new Engine(new EngineOptions { Headless = false, Logger = new Logger(), Seed = 1 });
+        GameBoot.Configure(engine);
+        using var window = SteppedWindow.Open(engine);
+        if (window is null) return false;
+        build(engine);
+        for (var i = 0; i < frames; i++) window.Frame();
+        var ok = window.Capture(path);
+        Console.WriteLine(ok ? $"wrote {path}" : $"could not write {path}");
+        foreach (var l in engine.Logger.Lines)
+            if (l.level >= LogLevel.Warning) Console.WriteLine($"[{l.level}] {l.text}");
+        return ok;
+    }
+
+    /// <summary>The summer background with the camera on the pond.</summary>
+    internal static void BuildPond(Engine engine)
+    {
+        if (!engine.Catalog.Contains(WaterBench.SceneName)) engine.Catalog.Register(WaterBench.SceneName, PondFixture);
+        SceneManager.LoadSceneAsync(WaterBench.SceneName, LoadSceneMode.Additive);
+        engine.Step(1.0 / 60, 0);
+        WaterBench.AimAtPond();
+    }
+
+    /// <summary>A stand-in meadow with a pond, for builds without the summer background.</summary>
+    private static void PondFixture(Scene scene)
+    {
+        RenderSettings.ambientLight = new Color(0.45f, 0.5f, 0.55f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Rotation.Euler(40f, -30f, 0f);
+        sun.color = Color.Hex("#FFF3DD");
+        var ground = Primitive.Create(PrimitiveType.Plane, "Ground");
+        ground.transform.localScale = new Vector3(6, 1, 6);
+        ground.GetComponent<Renderer>()!.material!.color = Color.Hex("#7DB356");
+        void Thing(PrimitiveType t, Vector3 at, Vector3 size, string hex)
+        {
+            var go = Primitive.Create(t, t.ToString());
+            go.transform.position = at;
+            go.transform.localScale = size;
+            go.GetComponent<Renderer>()!.material!.color = Color.Hex(hex);
+        }
+        Thing(PrimitiveType.Cylinder, new Vector3(-2.5f, 1f, 9f), new Vector3(0.4f, 1f, 0.4f), "#8A5A3B");
+        Thing(PrimitiveType.Sphere, new Vector3(-2.5f, 2.6f, 9f), new Vector3(2.2f, 2.2f, 2.2f), "#3E9C4A");
+        Thing(PrimitiveType.Cube, new Vector3(2.5f, 0.8f, 8f), new Vector3(1.6f, 1.6f, 1.6f), "#E8742C");
+        Thing(PrimitiveType.Sphere, new Vector3(0.6f, 0.5f, 10f), new Vector3(1f, 1f, 1f), "#F2B233");
+        var pond = Primitive.Create(PrimitiveType.Plane, "Pond");
+        pond.transform.position = new Vector3(0.4f, 0.02f, 5.6f);
+        pond.transform.localScale = new Vector3(0.8f, 1f, 0.34f);
+        PondWater.Build(pond, new Vector2(4f, 1.7f), null, sun);
+    }
+
+    private static void BuildButtons(Engine engine)
+    {
+        engine.Catalog.Register("KitButtons", _ =>
+        {
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.clearFlags = CameraClearFlags.SolidColor;
+            cam.backgroundColor = Color.Hex("#BFE6F5");
+            var canvas = UIFactory.CreateCanvas("Canvas");
+            var panel = UIFactory.CreateImage("Panel", canvas.transform, UIStyle.panelColor, new Vector2(900, 760), new Vector2(0, 0), 48f);
+            UIFactory.AddSoftShadow(panel.gameObject);
+            UIFactory.CreateText("Title", panel.transform, "Kit buttons", 72, new Vector2(800, 120), new Vector2(0, 270));
+            KitButton(panel.transform, "Play", new Vector2(-210, 40), Color.Hex("#FFB02E"));
+            var grey = KitButton(panel.transform, "Play", new Vector2(210, 40), Color.Hex("#FFB02E"));
+            UIFactory.CreateText("NormalLabel", panel.transform, "normal", 44, new Vector2(360, 70), new Vector2(-210, -90));
+            UIFactory.CreateText("GreyLabel", panel.transform, "greyed", 44, new Vector2(360, 70), new Vector2(210, -90));
+            var shopRow = UIFactory.CreateRect("Row", panel.transform, new Vector2(800, 160), new Vector2(0, -230));
+            KitButton(shopRow, "Buy 100", new Vector2(-210, 0), Color.Hex("#5CC8A8"));
+            var locked = KitButton(shopRow, "Buy 100", new Vector2(210, 0), Color.Hex("#5CC8A8"));
+            grey.gameObject.AddComponent<GreyOnStart>();
+            locked.gameObject.AddComponent<GreyOnStart>().wholeSubtree = true;
+        });
+        SceneManager.LoadSceneAsync("KitButtons", LoadSceneMode.Additive);
+    }
+
+    private static GUI_Button KitButton(Transform parent, string label, Vector2 at, Color face)
+    {
+        var b = UIFactory.CreateButton(label, parent, label, new Vector2(360, 140), at, face);
+        var go = b.gameObject;
+        var graphic = b.targetGraphic;
+        EngineObject.DestroyImmediate(b);
+        var icon = UIFactory.CreateImage("Coin", go.transform, Color.Hex("#FFD23F"), new Vector2(64, 64), new Vector2(-120, 0));
+        icon.sprite = Sprite.Shape(SpriteShape.Coin);
+        var kit = go.AddComponent<GUI_Button>();
+        kit.targetGraphic = graphic;
+        return kit;
+    }
+
+    private sealed class GreyOnStart : Behaviour
+    {
+        public bool wholeSubtree;
+
+        protected override void Start()
+        {
+            if (wholeSubtree) gameObject.AddComponent<GUI_Materials>().SetGrayShader();
+            else GetComponent<GUI_Button>()!.SetGrayShader();
+        }
+    }
+}

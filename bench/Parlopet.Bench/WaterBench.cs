@@ -1,0 +1,57 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Parlopet.Platform;
+
+namespace Parlopet.Bench;
+
+/// <summary>
+/// One frame of the summer background in a real 540×960 window (software GL under xvfb-run), with the pond's
+/// planar reflection pass and without it (the water still draws, with its last reflection).
+/// </summary>
+public class WaterBench
+{
+    public const string SceneName = "SceneSummer";
+
+    private Engine engine = null!;
+    private SteppedWindow window = null!;
+
+    [Params(true, false)]
+    public bool Reflection { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = new Engine(new EngineOptions { Logger = Logger.ForTests(), Seed = 1 });
+        GameBoot.Configure(engine);
+        window = SteppedWindow.Open(engine) ?? throw new InvalidOperationException("no display: run under xvfb-run");
+        SceneManager.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
+        for (var i = 0; i < 5; i++) window.Frame();
+        AimAtPond();
+        for (var i = 0; i < 30; i++) window.Frame();
+        foreach (var w in EngineObject.FindObjectsOfType<Water>()) w.enabled = Reflection;
+        for (var i = 0; i < 5; i++) window.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        window.Dispose();
+        engine.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame() => window.Frame();
+
+    /// <summary>Puts a main camera where the hub's would stand, looking across the pond (the background scene brings none of its own).</summary>
+    internal static void AimAtPond()
+    {
+        var cam = Camera.main;
+        if (cam is null)
+        {
+            cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.fieldOfView = 50f;
+        }
+        cam.transform.position = new Vector3(0f, 2.3f, -5.5f);
+        cam.transform.rotation = Rotation.Euler(12f, 0f, 0f);
+    }
+}

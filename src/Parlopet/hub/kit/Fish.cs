@@ -1,0 +1,4 @@
+namespace Parlopet;
+
+/// <summary>Marks an object as a fish of a scene; it has no behaviour of its own.</summary>
+public class Fish : Behaviour { }
