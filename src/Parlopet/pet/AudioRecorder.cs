@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Parlopet;
 
 /// <summary>
@@ -36,8 +34,8 @@ public sealed class AudioRecorder : Behaviour
     /// </summary>
     public const float ListenDelay = 0.2f;
 
-    /// <summary>How long <see cref="StartRecording"/> waits for a microphone's first sample before giving up.</summary>
-    internal float firstSampleTimeout = 1f;
+    /// <summary>How long a starting microphone may take to send its first sample before the recorder gives up.</summary>
+    public const float FirstSampleTimeout = 1f;
 
     public float noiseMin = 0.5f;
     public int frequency = 44100;
@@ -53,6 +51,7 @@ public sealed class AudioRecorder : Behaviour
     private int _frequency = 16000;
     private int _startSample;
     private string? _micName;
+    private float _prepareTime;
 
     /// <summary>Level of the current frame; 0 when stopped.</summary>
     public float currentFrameAverage { get; set; }
@@ -107,24 +106,33 @@ public sealed class AudioRecorder : Behaviour
         }
         if (_sourceRecording) _sourceRecording!.clip = clip;
 
-        // Bounded: a microphone that never delivers (access denied, a dead device) must not hang the game.
-        var waited = Stopwatch.StartNew();
-        while (Microphone.GetPosition(_micName) < 1)
-        {
-            if (waited.Elapsed.TotalSeconds > firstSampleTimeout)
-            {
-                Log.Warning($"The microphone '{_micName}' sent no sound within {firstSampleTimeout:0.#} s; the pet is not listening");
-                CloseMicrophone();
-                _state = RecordingState.Stop;
-                return false;
-            }
-            Thread.Sleep(1);
-        }
+        // A file microphone has its first sample at once and listening starts in this call. A live one takes a few
+        // milliseconds; rather than hold the frame up, the recorder stays in Prepare and the frame step finishes
+        // the start when the sample is in, or gives up after a second (access denied, a dead device).
+        _prepareTime = 0f;
+        if (Microphone.GetPosition(_micName) >= 1) BeginListening();
+        return true;
+    }
 
+    private void BeginListening()
+    {
         _state = RecordingState.Sleep;
         if (_sourceRecording) _sourceRecording!.PlayDelayed(ListenDelay);
         OnRecordingStart?.Invoke();
-        return true;
+    }
+
+    private void WaitForFirstSample()
+    {
+        if (Microphone.GetPosition(_micName) >= 1)
+        {
+            BeginListening();
+            return;
+        }
+        _prepareTime += Time.unscaledDeltaTime;
+        if (_prepareTime <= FirstSampleTimeout) return;
+        Log.Warning($"The microphone '{_micName}' sent no sound within {FirstSampleTimeout:0.#} s; the pet is not listening");
+        CloseMicrophone();
+        _state = RecordingState.Stop;
     }
 
     /// <summary>
@@ -141,12 +149,20 @@ public sealed class AudioRecorder : Behaviour
         return currentFrameAverage;
     }
 
-    protected override void Update()
+    protected override void Update() => FrameStep();
+
+    /// <summary>The per-frame step; allocates nothing.</summary>
+    internal void FrameStep()
     {
         currentFrameAverage = 0f;
         if (_state == RecordingState.Stop)
         {
             heardLevel = 0f;
+            return;
+        }
+        if (_state == RecordingState.Prepare)
+        {
+            WaitForFirstSample();
             return;
         }
         var level = GetCurrentFrameAverage();

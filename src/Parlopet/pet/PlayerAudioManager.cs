@@ -16,6 +16,7 @@ public sealed class PlayerAudioManager : Behaviour
     public AudioMixer? mixerPlayer;
 
     private AudioClip? _currentClip;
+    private float[]? _levelBuffer;
 
     /// <summary>A new clip has arrived; read and cleared by the idle state.</summary>
     public bool IsRecordingEnd;
@@ -27,6 +28,25 @@ public sealed class PlayerAudioManager : Behaviour
     public AudioClip? currentClip => _currentClip;
 
     protected override void Awake() => single.Set(this);
+
+    /// <summary>
+    /// Loudness (RMS) of the pet's voice as it is heard now, for lip sync: the player's output over the last 1024
+    /// frames, taken one shifter frame back, since the pitch effect delays the voice by that much. 0 when silent.
+    /// Allocates nothing after the first call.
+    /// </summary>
+    public float GetVoiceLevel()
+    {
+        const int window = 1024;
+        var source = player ? player!.source : null;
+        if (!source) return 0f;
+        var lag = mixerPlayer && mixerPlayer!.GetFloat(PetVoiceMixer.FftParameter, out var fft) ? PitchShiftEffect.FrameSizeFor(fft) : 0;
+        _levelBuffer ??= new float[window + PitchShiftEffect.MaxFrameSize];
+        source!.GetOutputData(_levelBuffer, 0);
+        var end = _levelBuffer.Length - lag;
+        var sum = 0f;
+        for (var i = end - window; i < end; i++) sum += _levelBuffer[i] * _levelBuffer[i];
+        return MathF.Sqrt(sum / window);
+    }
 
     protected override void Start()
     {

@@ -139,6 +139,22 @@ public class PlayerTests
     }
 
     [Fact]
+    public void TheVoiceLevelFollowsWhatIsHeardOneShifterFrameLate()
+    {
+        using var world = Rig();
+        var audio = PlayerAudioManager.instance!;
+        Assert.Equal(0f, audio.GetVoiceLevel());
+        audio.OnRecordingEnd(Tone(1.0));
+        audio.StartPlaying();
+        world.Frames(2); // 1470 frames played, fewer than the shifter's 2048 of lag
+        Assert.Equal(0f, audio.GetVoiceLevel());
+        world.Seconds(0.3);
+        Assert.InRange(audio.GetVoiceLevel(), 0.3 / Math.Sqrt(2) * 0.95, 0.3 / Math.Sqrt(2) * 1.05);
+        world.Seconds(1);
+        Assert.Equal(0f, audio.GetVoiceLevel());
+    }
+
+    [Fact]
     public void TheHubsSliderValuesReachTheEffect()
     {
         using var world = Rig();

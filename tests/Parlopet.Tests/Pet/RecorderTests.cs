@@ -158,12 +158,29 @@ public class RecorderTests
     {
         using var world = new PetWorld(_ => new FakeMicrophone(8000, 48000, delivers: false), Ear);
         var recorder = world.Find<AudioRecorder>();
-        recorder.firstSampleTimeout = 0.05f;
-        Assert.False(recorder.StartRecording());
+        Assert.True(recorder.StartRecording());
+        Assert.Equal(AudioRecorder.RecordingState.Prepare, recorder.State);
+        world.Seconds(AudioRecorder.FirstSampleTimeout - 0.1);
+        Assert.Equal(AudioRecorder.RecordingState.Prepare, recorder.State);
+        world.Seconds(0.2);
         Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
         Assert.False(Microphone.IsRecording(null));
         Assert.Null(world.Find<AudioSource>().clip);
         Assert.Contains(world.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text.Contains("sent no sound"));
+    }
+
+    [Fact]
+    public void ASlowStartingMicrophoneIsWaitedForWithoutHoldingTheFrame()
+    {
+        using var world = new PetWorld(_ => new FakeMicrophone(8000, 48000, silentReads: 5), Ear);
+        var recorder = world.Find<AudioRecorder>();
+        var started = 0;
+        (recorder.OnRecordingStart = new AudioRecorderEvent()).AddListener(() => started++);
+        Assert.True(recorder.StartRecording());
+        Assert.Equal((AudioRecorder.RecordingState.Prepare, 0), (recorder.State, started));
+        Assert.True(world.RunUntil(() => recorder.State == AudioRecorder.RecordingState.Sleep, 0.2));
+        Assert.Equal(1, started);
+        Assert.True(world.Find<AudioSource>().isPlaying);
     }
 
     [Fact]

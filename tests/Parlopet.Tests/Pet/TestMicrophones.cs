@@ -3,7 +3,7 @@ using Parlopet.Platform;
 namespace Parlopet.Tests.Pet;
 
 /// <summary>A device with a given rate range that records silence, or never delivers a sample.</summary>
-internal sealed class FakeMicrophone(int minFrequency, int maxFrequency, bool delivers = true) : MicrophoneBackend
+internal sealed class FakeMicrophone(int minFrequency, int maxFrequency, bool delivers = true, int silentReads = 0) : MicrophoneBackend
 {
     public const string DeviceName = "Fake microphone";
 
@@ -24,14 +24,17 @@ internal sealed class FakeMicrophone(int minFrequency, int maxFrequency, bool de
     {
         failure = null;
         OpenedAt = frequency;
-        return new Silence(delivers);
+        return new Silence(delivers, silentReads);
     }
 
-    private sealed class Silence(bool delivers) : MicrophoneStream
+    /// <summary>Zeros; none at all, or none for the first <c>silentReads</c> reads (a device still starting).</summary>
+    private sealed class Silence(bool delivers, int silentReads) : MicrophoneStream
     {
+        private int reads;
+
         public override int Read(Span<float> destination)
         {
-            if (!delivers) return 0;
+            if (!delivers || reads++ < silentReads) return 0;
             var n = Math.Min(destination.Length, 64);
             destination[..n].Clear();
             return n;
