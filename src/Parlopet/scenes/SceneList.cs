@@ -9,5 +9,6 @@ public static class SceneList
         catalog.Register(PersistentScene.Name, PersistentScene.Build);
         catalog.Register(LoadingScene.Name, LoadingScene.Build);
         catalog.Register(MainScene.Name, MainScene.Build);
+        catalog.Register(PetPreviewScene.Name, PetPreviewScene.Build);
     }
 }

@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+
+namespace Parlopet;
+
+/// <summary>
+/// Lit materials for figure parts, one per colour and finish in each engine, so that building a pet again (or many
+/// pets) adds no new materials and parts of one colour draw alike.
+/// </summary>
+internal static class FigureMaterials
+{
+    private static readonly ConditionalWeakTable<Engine, Dictionary<(Color, float, bool), Material>> perEngine = new();
+
+    /// <param name="gloss">0 for soft fur, up to 1 for wet eyes.</param>
+    /// <param name="glow">Lit by its own colour (eye highlights stay white in shade).</param>
+    public static Material Get(Color color, float gloss, bool glow = false)
+    {
+        var cache = perEngine.GetOrCreateValue(Engine.Current);
+        var key = (color, gloss, glow);
+        if (cache.TryGetValue(key, out var m) && m) return m;
+        m = new Material(Shader.Standard) { name = "Pet-" + color, color = color };
+        m.SetFloat("_Glossiness", gloss);
+        if (glow) m.SetColor("_EmissionColor", color * 0.6f);
+        cache[key] = m;
+        return m;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// Perks the pet's ears (or crest, comb, tufts, neck) up while it hears speech, and flicks one of them now and then
+/// while it waits.
+/// </summary>
+public sealed class PetEars : Behaviour
+{
+    private const float TwitchTime = 0.3f;
+
+    internal ListenPart[] parts = [];
+    internal PetFigure? figure;
+
+    private float untilTwitch = 2f;
+    private float twitchClock = -1f;
+    private int twitching;
+
+    /// <summary>0 at rest, 1 fully perked up.</summary>
+    public float alertness { get; private set; }
+
+    protected override void Start() => untilTwitch = Dice.Range(1.5f, 4f);
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        var hearing = figure is not null && figure.hearing;
+        // Up quickly at the first word, down slowly once it has gone quiet.
+        alertness = Mathf.MoveTowards(alertness, hearing ? 1f : 0f, dt * (hearing ? 7f : 1.8f));
+
+        if (twitchClock < 0f && parts.Length > 0)
+        {
+            untilTwitch -= dt;
+            if (untilTwitch <= 0f)
+            {
+                twitchClock = 0f;
+                twitching = Dice.Range(0, parts.Length);
+            }
+        }
+        var flick = 0f;
+        if (twitchClock >= 0f)
+        {
+            twitchClock += dt;
+            flick = MathF.Sin(Mathf.Clamp01(twitchClock / TwitchTime) * MathF.PI * 2f);
+            if (twitchClock >= TwitchTime)
+            {
+                twitchClock = -1f;
+                flick = 0f;
+                untilTwitch = Dice.Range(1.8f, 5f);
+            }
+        }
+
+        var e = Mathf.SmoothStep(0f, 1f, alertness);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            if (!p.part) continue;
+            var turn = Quaternion.Slerp(p.rest, p.alert, e);
+            if (i == twitching && flick != 0f) turn *= Rotation.Euler(0f, 0f, p.twitch * flick * (p.restPosition.X < 0f ? 1f : -1f));
+            p.part.localRotation = turn;
+            p.part.localPosition = Vector3.Lerp(p.restPosition, p.alertPosition, e);
+        }
+    }
+}

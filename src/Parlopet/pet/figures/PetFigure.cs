@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// The pet the player talks to: a soft, toy-like animal made of lit primitives, one for each of the 25 variants.
+/// <code>
+/// var rig = PetRig.Build(scene);                              // the voice: recorder, player, state machine
+/// var pet = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+/// </code>
+/// Built under the pet rig, the figure hooks itself up: the animation manager drives the figure's animator, the
+/// ears follow the rig's recorder and the mouth its player. Elsewhere, set <see cref="hearing"/> and
+/// <see cref="voiceSource"/> by hand. The figure stands on y = 0 at its parent's origin, about 2.2 units tall
+/// (the giraffe about 3), and faces its +Z: turn it 180° about Y to face a camera that looks along +Z.
+/// </summary>
+public sealed class PetFigure : Behaviour
+{
+    /// <summary>The pet shown when the name is not one of the 25 (an identifier outside the family gives "").</summary>
+    public const string DefaultPetName = "Cat";
+
+    /// <summary>Every pet name the figure knows, in the variant table's order.</summary>
+    public static IReadOnlyList<string> PetNames => PetBreeds.Names;
+
+    /// <summary>The animal this figure shows (the default pet's name when asked for an unknown one).</summary>
+    public string petName { get; private set; } = DefaultPetName;
+
+    public Animator animator { get; private set; } = null!;
+    public PetMouth mouth { get; private set; } = null!;
+    public PetEars ears { get; private set; } = null!;
+    public PetEyes eyes { get; private set; } = null!;
+
+    /// <summary>True while the pet hears speech: the ears perk up and the eyes open wide. Follows <see cref="recorder"/> when there is one.</summary>
+    public bool hearing;
+
+    /// <summary>The source that plays the pet's voice; the mouth opens with its loudness while talking. Follows <see cref="player"/> when there is one.</summary>
+    public AudioSource? voiceSource;
+
+    /// <summary>The recorder whose "hearing speech" moves the ears (found in the pet rig by <see cref="Build"/>).</summary>
+    public AudioRecorder? recorder;
+
+    /// <summary>The player whose source the mouth follows (found in the pet rig by <see cref="Build"/>).</summary>
+    public AudioPlayer? player;
+
+    /// <summary>How long the ears stay up after the last loud frame, so they do not flutter between syllables.</summary>
+    public const float HearingHold = 0.6f;
+
+    private float heardAt = float.NegativeInfinity;
+
+    protected override void Update()
+    {
+        if (recorder)
+        {
+            if (recorder!.hearingSpeech) heardAt = Time.time;
+            hearing = Time.time - heardAt < HearingHold;
+        }
+        if (player && player!.source is { } s && s) voiceSource = s;
+    }
+
+    /// <summary>
+    /// Takes over the pet rig above <paramref name="rig"/>: its animation manager now drives this figure's animator
+    /// (the rig's own, clipless one is switched off), and its recorder and player feed the ears and the mouth.
+    /// </summary>
+    public void HookUp(GameObject rig)
+    {
+        var manager = rig.GetComponentInParent<PlayerAninationManager>();
+        if (manager)
+        {
+            if (manager!.animator is { } old && old && old != animator) old.enabled = false;
+            manager.animator = animator;
+        }
+        var audio = rig.GetComponentInParent<PlayerAudioManager>();
+        if (audio)
+        {
+            recorder = audio!.recorder;
+            player = audio.player;
+        }
+    }
+
+    /// <summary>The world-space box around every part of the figure as it stands now.</summary>
+    public Bounds WorldBounds()
+    {
+        var renderers = GetComponentsInChildren<MeshRenderer>(true);
+        if (renderers.Length == 0) return new Bounds(transform.position, Vector3.Zero);
+        var b = renderers[0].bounds;
+        foreach (var r in renderers) b.Encapsulate(r.bounds);
+        return b;
+    }
+
+    /// <summary>
+    /// Builds the pet named <paramref name="petName"/> (a pet name from the variant table, any letter case) under
+    /// <paramref name="parent"/>, or the <see cref="DefaultPetName"/> pet when the name is unknown or empty.
+    /// </summary>
+    public static PetFigure Build(string? petName, Transform? parent = null)
+    {
+        var known = PetBreeds.Find(petName);
+        var name = known ?? DefaultPetName;
+        if (known is null && !string.IsNullOrEmpty(petName))
+            Log.Debug($"No pet figure for '{petName}'; showing the {DefaultPetName}");
+
+        var f = new FigureBuilder("Pet" + name, parent);
+        PetBreeds.Make(name, f);
+
+        var go = f.root.gameObject;
+        var figure = go.AddComponent<PetFigure>();
+        figure.petName = name;
+        var animator = go.AddComponent<Animator>();
+        animator.controller = PetAnimatorController.Shared;
+        figure.animator = animator;
+
+        var eyes = go.AddComponent<PetEyes>();
+        eyes.eyes = f.eyes.ToArray();
+        eyes.figure = figure;
+        figure.eyes = eyes;
+
+        var ears = go.AddComponent<PetEars>();
+        ears.parts = f.listenParts.ToArray();
+        ears.figure = figure;
+        figure.ears = ears;
+
+        var mouth = go.AddComponent<PetMouth>();
+        mouth.rig = f.mouth;
+        mouth.figure = figure;
+        figure.mouth = mouth;
+
+        if (parent is not null) figure.HookUp(parent.gameObject);
+        return figure;
+    }
+}
