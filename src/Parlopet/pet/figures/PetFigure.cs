@@ -41,6 +41,11 @@ public sealed class PetFigure : Behaviour
     /// <summary>The player whose source the mouth follows (found in the pet rig by <see cref="Build"/>).</summary>
     public AudioPlayer? player;
 
+    /// <summary>The rig's audio glue; when present the mouth takes the voice's loudness from it (it allows for the pitch effect's delay).</summary>
+    public PlayerAudioManager? audioManager;
+
+    private readonly float[] window = new float[1024];
+
     /// <summary>How long the ears stay up after the last loud frame, so they do not flutter between syllables.</summary>
     public const float HearingHold = 0.6f;
 
@@ -71,9 +76,24 @@ public sealed class PetFigure : Behaviour
         var audio = rig.GetComponentInParent<PlayerAudioManager>();
         if (audio)
         {
+            audioManager = audio;
             recorder = audio!.recorder;
             player = audio.player;
         }
+    }
+
+    /// <summary>True when there is a voice to follow (the rig's audio glue or a voice source).</summary>
+    public bool hasVoice => audioManager || voiceSource;
+
+    /// <summary>Loudness (RMS) of the pet's voice now, 0 when silent or when there is no voice.</summary>
+    public float VoiceRms()
+    {
+        if (audioManager) return audioManager!.GetVoiceLevel();
+        if (!voiceSource || !voiceSource!.isPlaying) return 0f;
+        voiceSource.GetOutputData(window, 0);
+        var sum = 0f;
+        for (var i = 0; i < window.Length; i++) sum += window[i] * window[i];
+        return MathF.Sqrt(sum / window.Length);
     }
 
     /// <summary>The world-space box around every part of the figure as it stands now.</summary>

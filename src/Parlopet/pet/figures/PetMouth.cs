@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Parlopet;
 
 /// <summary>
-/// Lip sync: while the animator's "Talk" is set, opens the mouth (jaw or lower beak) with the loudness of what the
-/// pet's voice source is playing, measured each frame over its latest output. Without a voice source the mouth
+/// Lip sync: while the animator's "Talk" is set, opens the mouth (jaw or lower beak) with the loudness of the pet's
+/// voice as it is heard, read each frame (<see cref="PetFigure.VoiceRms"/>). With no voice to follow the mouth
 /// chatters on its own, so a pet that talks never stands there with its mouth shut.
 /// </summary>
 public sealed class PetMouth : Behaviour
@@ -17,7 +17,6 @@ public sealed class PetMouth : Behaviour
     internal MouthRig? rig;
     internal PetFigure? figure;
 
-    private readonly float[] window = new float[1024];
     private Quaternion jawRest = Quaternion.Identity;
     private Vector3 insideRest;
     private int talkHash;
@@ -43,10 +42,9 @@ public sealed class PetMouth : Behaviour
         voiceLevel = 0f;
         if (talking)
         {
-            var source = figure!.voiceSource;
-            if (source)
+            if (figure!.hasVoice)
             {
-                voiceLevel = LevelOf(source!);
+                voiceLevel = LevelFromRms(figure.VoiceRms());
                 target = voiceLevel;
             }
             else target = Chatter(Time.time);
@@ -57,17 +55,7 @@ public sealed class PetMouth : Behaviour
         Apply();
     }
 
-    /// <summary>The loudness (RMS in dB) of the source's latest output, mapped to 0..1.</summary>
-    private float LevelOf(AudioSource source)
-    {
-        if (!source.isPlaying) return 0f;
-        source.GetOutputData(window, 0);
-        var sum = 0f;
-        for (var i = 0; i < window.Length; i++) sum += window[i] * window[i];
-        var rms = MathF.Sqrt(sum / window.Length);
-        return LevelFromRms(rms);
-    }
-
+    /// <summary>An RMS level on the mouth's scale: shut below <see cref="ClosedDb"/>, wide open from <see cref="FullOpenDb"/>.</summary>
     public static float LevelFromRms(float rms)
     {
         if (rms <= 1e-6f) return 0f;
