@@ -10,5 +10,6 @@ public static class SceneList
         catalog.Register(LoadingScene.Name, LoadingScene.Build);
         catalog.Register(MainScene.Name, MainScene.Build);
         catalog.Register(PetPreviewScene.Name, PetPreviewScene.Build);
+        catalog.Register(SceneAutumn.Name, SceneAutumn.Build);
     }
 }

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// Collects flat-shaded, vertex-coloured triangles for the low-poly scenery and bakes them into one mesh.
+/// Every triangle gets its own three vertices, so each face keeps its own normal and colour. Points pass
+/// through <see cref="transform"/> first, which lets one shape be stamped many times into one mesh (one draw).
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly Random? rng;
+    private readonly float jitter;
+
+    /// <param name="rng">Source of the per-face shade variation; none gives exact colours.</param>
+    /// <param name="shadeJitter">How far a face's brightness may stray, as a fraction (0.06 = ±6 %).</param>
+    public MeshBuilder(Random? rng = null, float shadeJitter = 0f)
+    {
+        this.rng = rng;
+        jitter = shadeJitter;
+    }
+
+    /// <summary>Applied to every point added from now on (row-vector convention: world = local × matrix).</summary>
+    public Matrix4x4 transform { get; set; } = Matrix4x4.Identity;
+
+    public int triangleCount => positions.Count / 3;
+
+    /// <summary>A face whose outside is the side from which a, b, c run clockwise (the engine's front).</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        a = Vector3.Transform(a, transform);
+        b = Vector3.Transform(b, transform);
+        c = Vector3.Transform(c, transform);
+        Emit(a, b, c, color);
+    }
+
+    /// <summary>A face turned so that its front looks away from <paramref name="inside"/> (for convex shapes).</summary>
+    public void TriangleOutward(Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Color color)
+    {
+        a = Vector3.Transform(a, transform);
+        b = Vector3.Transform(b, transform);
+        c = Vector3.Transform(c, transform);
+        inside = Vector3.Transform(inside, transform);
+        var n = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(n, (a + b + c) / 3f - inside) < 0f) (b, c) = (c, b);
+        Emit(a, b, c, color);
+    }
+
+    /// <summary>Two faces a-b-c and a-c-d, fronts as for <see cref="Triangle"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Triangle(a, b, c, color);
+        Triangle(a, c, d, color);
+    }
+
+    /// <summary>A face seen from both sides (leaves, petals, ribbons' bows).</summary>
+    public void DoubleSided(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Triangle(a, b, c, color);
+        Triangle(a, c, b, color);
+    }
+
+    /// <summary>An axis-aligned box (in builder space) around <paramref name="center"/>.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color, Color? top = null)
+    {
+        var h = size / 2f;
+        Span<Vector3> p = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+            p[i] = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        Face(p[0], p[1], p[3], p[2], center, color); // −Z
+        Face(p[4], p[5], p[7], p[6], center, color); // +Z
+        Face(p[0], p[4], p[6], p[2], center, color); // −X
+        Face(p[1], p[5], p[7], p[3], center, color); // +X
+        Face(p[0], p[1], p[5], p[4], center, color); // −Y
+        Face(p[2], p[3], p[7], p[6], center, top ?? color); // +Y
+    }
+
+    /// <summary>
+    /// A tapered tube standing on <paramref name="baseCenter"/>: radius <paramref name="bottomRadius"/> at the
+    /// foot and <paramref name="topRadius"/> at the top (0 makes a cone), with caps where the radius is not 0.
+    /// </summary>
+    public void Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color,
+        Color? capColor = null, float startAngle = 0f, bool caps = true)
+    {
+        var top = baseCenter + new Vector3(0, height, 0);
+        var inside = baseCenter + new Vector3(0, height * 0.5f, 0);
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = startAngle + i * MathF.Tau / sides;
+            var a1 = startAngle + (i + 1) * MathF.Tau / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = baseCenter + d0 * bottomRadius;
+            var b1 = baseCenter + d1 * bottomRadius;
+            var t0 = top + d0 * topRadius;
+            var t1 = top + d1 * topRadius;
+            if (topRadius > 0f)
+            {
+                TriangleOutward(b0, b1, t1, inside, color);
+                TriangleOutward(b0, t1, t0, inside, color);
+                if (caps) TriangleOutward(top, t0, t1, inside, capColor ?? color);
+            }
+            else TriangleOutward(b0, b1, top, inside, color);
+            if (caps && bottomRadius > 0f) TriangleOutward(baseCenter, b0, b1, inside, capColor ?? color);
+        }
+    }
+
+    /// <summary>
+    /// A lumpy ball: an icosahedron split <paramref name="detail"/> times, stretched to <paramref name="radii"/>,
+    /// its corners pushed in or out by up to <paramref name="lumpiness"/> (a fraction of the radius).
+    /// <paramref name="shade"/>, if given, picks each face's colour from its centre and normal.
+    /// </summary>
+    public void Blob(Vector3 center, Vector3 radii, int detail, Color color, float lumpiness = 0f, Random? lumps = null,
+        Func<Vector3, Vector3, Color>? shade = null)
+    {
+        var (verts, faces) = Icosphere.Get(detail);
+        Span<Vector3> p = verts.Length <= 256 ? stackalloc Vector3[verts.Length] : new Vector3[verts.Length];
+        for (var i = 0; i < verts.Length; i++)
+        {
+            var k = lumps is null || lumpiness <= 0f ? 1f : 1f + ((float)lumps.NextDouble() * 2f - 1f) * lumpiness;
+            p[i] = center + verts[i] * radii * k;
+        }
+        foreach (var (a, b, c) in faces)
+        {
+            var col = color;
+            if (shade is not null)
+            {
+                var mid = (p[a] + p[b] + p[c]) / 3f;
+                var n = Vector3.Normalize(Vector3.Cross(p[b] - p[a], p[c] - p[a]));
+                if (Vector3.Dot(n, mid - center) < 0f) n = -n;
+                col = shade(mid, n);
+            }
+            TriangleOutward(p[a], p[b], p[c], center, col);
+        }
+    }
+
+    /// <summary>Another builder's faces, passed through this one's transform.</summary>
+    public void Append(MeshBuilder other)
+    {
+        for (var i = 0; i < other.positions.Count; i += 3)
+        {
+            var a = Vector3.Transform(other.positions[i], transform);
+            var b = Vector3.Transform(other.positions[i + 1], transform);
+            var c = Vector3.Transform(other.positions[i + 2], transform);
+            AddFace(a, b, c, other.colors[i]);
+        }
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh { name = name };
+        mesh.SetVertices(positions);
+        mesh.SetNormals(normals);
+        mesh.SetColors(colors);
+        var tris = new int[positions.Count];
+        for (var i = 0; i < tris.Length; i++) tris[i] = i;
+        mesh.triangles = tris;
+        return mesh;
+    }
+
+    private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
+    {
+        TriangleOutward(a, b, c, inside, color);
+        TriangleOutward(a, c, d, inside, color);
+    }
+
+    private void Emit(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        if (rng is not null && jitter > 0f)
+        {
+            var k = 1f + ((float)rng.NextDouble() * 2f - 1f) * jitter;
+            color = new Color(color.r * k, color.g * k, color.b * k, color.a);
+        }
+        AddFace(a, b, c, color);
+    }
+
+    private void AddFace(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        positions.Add(a); positions.Add(b); positions.Add(c);
+        normals.Add(n); normals.Add(n); normals.Add(n);
+        colors.Add(color); colors.Add(color); colors.Add(color);
+    }
+}
