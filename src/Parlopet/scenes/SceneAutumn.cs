@@ -15,20 +15,22 @@ public static class SceneAutumn
     public static void Build(Scene scene)
     {
         var kit = new BackgroundKit(1101);
-        kit.Atmosphere(new Color(0.47f, 0.41f, 0.4f), Color.Hex("#5C8FD0"), Color.Hex("#F6D8AE"), 24f, 95f);
-        Scenery.Sun(kit.root, Color.Hex("#FFE0B5"), 1.05f, 36f, 28f);
+        kit.Atmosphere(new Color(0.36f, 0.34f, 0.36f), Color.Hex("#4F86CC"), Color.Hex("#F3D6B4"), 26f, 105f);
+        Scenery.Sun(kit.root, Color.Hex("#FFE3BF"), 0.78f, 36f, 28f);
 
-        var grass = Color.Hex("#A9A54A");
-        var gold = Color.Hex("#C9A540");
-        var rust = Color.Hex("#C9773A");
+        var grass = Color.Hex("#7E8A3A");
+        var dry = Color.Hex("#A39A45");
+        var rust = Color.Hex("#B8682F");
         kit.Ground((p, n) =>
         {
-            var c = Color.Lerp(grass, gold, Noise.Patches(p.X, p.Z, 6f, 3));
+            var c = Color.Lerp(grass, dry, Noise.Patches(p.X, p.Z, 7f, 3));
             var leaves = Noise.Patches(p.X, p.Z, 3.5f, 9);
-            if (leaves > 0.62f) c = Color.Lerp(c, rust, Math.Min(1f, (leaves - 0.62f) * 4f));
+            if (leaves > 0.6f) c = Color.Lerp(c, rust, Math.Min(0.85f, (leaves - 0.6f) * 3f));
             // Steep faces of the hills read as bare earth.
-            return n.Y < 0.86f ? Color.Lerp(c, Color.Hex("#8D7248"), 0.45f) : c;
+            return n.Y < 0.88f ? Color.Lerp(c, Color.Hex("#7A6442"), 0.4f) : c;
         });
+        kit.Put("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 260, 24f, 58f,
+            [Foliage[0], Foliage[1], Foliage[2], Foliage[3], Color.Hex("#5E7A3A")]), 0f, 0f, sink: 0f);
 
         var rng = kit.rng;
         var trees = Scenery.Group(kit.root, "Trees");
@@ -45,8 +47,8 @@ public static class SceneAutumn
         // The trees that frame the pet in the hub's view, at set spots so the picture is composed.
         (float x, float z, int v, float s)[] framing =
         [
-            (-2.2f, 5.5f, 0, 1.05f), (2.6f, 7.5f, 1, 1.15f), (-0.6f, 12f, 2, 1.2f), (4.3f, 13.5f, 3, 1.1f),
-            (-4.6f, 10.5f, 4, 1.15f), (1.4f, 17f, 5, 1.25f), (-3.2f, 18.5f, 1, 1.3f),
+            (-2.6f, 6.5f, 0, 1.0f), (2.9f, 8.5f, 1, 1.1f), (-0.8f, 15f, 2, 1.15f), (4.6f, 15.5f, 3, 1.1f),
+            (-5f, 12f, 4, 1.15f), (1.9f, 21f, 5, 1.2f), (-3.6f, 22f, 1, 1.25f),
         ];
         foreach (var (x, z, v, s) in framing)
         {
@@ -79,10 +81,19 @@ public static class SceneAutumn
             if (kit.FreeSpot(4f, 22f, 2.2f) is { } p) kit.Put("Bush", bush, p.X, p.Y, rng.Next(360), 0.8f + (float)rng.NextDouble() * 0.5f, props);
 
         kit.Put("LeafLitter", PropMeshes.LeafLitter(rng, 420, 8.5f, Foliage), 0f, 0f, 0f, 1f, props, sink: 0f);
-        kit.Put("Grass", PropMeshes.GrassTufts(rng, 70, 8.5f, Color.Hex("#8E9B45")), 0f, 0f, 0f, 1f, props, sink: 0f);
+        kit.Put("Grass", PropMeshes.GrassTufts(rng, 60, 8.5f, Color.Hex("#6F7F35")), 0f, 4f, 0f, 1f, props, sink: 0f);
 
+        var sky = Scenery.Group(kit.root, "Sky");
+        foreach (var (x, y, z, sz) in new[] { (10f, 19f, 58f, 7f), (-16f, 22f, 66f, 9f), (2f, 25f, 80f, 8f) })
+        {
+            var cloud = Scenery.Place(sky, "Cloud", PropMeshes.Cloud(rng, sz, Color.Hex("#FFF4E8")), Scenery.Glowing("Cloud", new Color(0.22f, 0.2f, 0.18f)), new Vector3(x, y, z));
+            cloud.AddComponent<Drift>().velocity = new Vector3(0.3f, 0f, 0f);
+        }
         var leaves = kit.Add<FallingLeaves>("FallingLeaves");
         leaves.colors = Foliage;
+        leaves.count = 44;
+        leaves.minSize = 0.14f;
+        leaves.maxSize = 0.22f;
         kit.Coins();
     }
 }

@@ -11,5 +11,8 @@ public static class SceneList
         catalog.Register(MainScene.Name, MainScene.Build);
         catalog.Register(PetPreviewScene.Name, PetPreviewScene.Build);
         catalog.Register(SceneAutumn.Name, SceneAutumn.Build);
+        catalog.Register(SceneSummer.Name, SceneSummer.Build);
+        catalog.Register(SceneWinter.Name, SceneWinter.Build);
+        catalog.Register(SceneChristmas.Name, SceneChristmas.Build);
     }
 }

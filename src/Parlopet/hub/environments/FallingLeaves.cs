@@ -4,17 +4,21 @@ namespace Parlopet;
 
 /// <summary>
 /// Autumn leaves tumbling down in front of the camera: a fixed pool of small leaf objects, each drifting,
-/// swaying and spinning on its own. A leaf that reaches the ground starts again at the top; one that the
-/// camera has left behind (the Walkabout) moves across to the far side of the box, so the air stays full.
+/// swaying and spinning on its own. They fall through the part of the air the main camera sees (its view
+/// wedge between two depths), so a narrow portrait view still shows them; a leaf that reaches the ground, or
+/// that the camera has turned away from (the Walkabout), starts again at the top of the wedge.
 /// </summary>
 public class FallingLeaves : Behaviour
 {
     public int count = 36;
 
-    /// <summary>The box the leaves fall through: width, height and depth, centred on the ground ahead of the camera.</summary>
-    public Vector3 area = new(12f, 7f, 14f);
+    /// <summary>Depths in front of the camera the leaves fall between.</summary>
+    public float nearDepth = 1.8f;
+    public float farDepth = 11f;
 
-    public float ahead = 6f;
+    /// <summary>Height above the ground they start from.</summary>
+    public float height = 6.5f;
+
     public float minSpeed = 0.45f;
     public float maxSpeed = 0.9f;
     public float sway = 0.7f;
@@ -37,6 +41,12 @@ public class FallingLeaves : Behaviour
     private Leaf[] leaves = [];
     private Random rng = new(0);
 
+    // The view wedge on the ground: where the camera stands, which way it looks, how wide it sees per unit of depth.
+    private Vector3 eye;
+    private Vector3 ahead = Vector3.UnitZ;
+    private Vector3 across = Vector3.UnitX;
+    private float spread = 0.3f;
+
     protected override void Awake()
     {
         rng = new Random(seed);
@@ -44,7 +54,7 @@ public class FallingLeaves : Behaviour
         material.SetFloat("_Cull", 0f);
         var meshes = new Mesh[colors.Length];
         for (var i = 0; i < meshes.Length; i++) meshes[i] = LeafMesh(colors[i]);
-        var focus = WeatherFocus.Ground(ahead, transform.position);
+        TakeView();
         leaves = new Leaf[count];
         for (var i = 0; i < count; i++)
         {
@@ -55,7 +65,7 @@ public class FallingLeaves : Behaviour
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
             ref var leaf = ref leaves[i];
             leaf.transform = go.transform;
-            leaf.position = focus + new Vector3(Spread(area.X), (float)rng.NextDouble() * area.Y, Spread(area.Z));
+            leaf.position = Spawn((float)rng.NextDouble() * height);
             leaf.axis = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) + new Vector3(0.01f));
             leaf.speed = minSpeed + (float)rng.NextDouble() * (maxSpeed - minSpeed);
             leaf.phase = (float)rng.NextDouble() * MathF.Tau;
@@ -69,9 +79,8 @@ public class FallingLeaves : Behaviour
 
     private void Step(float dt)
     {
-        var focus = WeatherFocus.Ground(ahead, transform.position);
+        TakeView();
         var t = Time.time;
-        var half = new Vector2(area.X / 2f, area.Z / 2f);
         for (var i = 0; i < leaves.Length; i++)
         {
             ref var leaf = ref leaves[i];
@@ -81,12 +90,7 @@ public class FallingLeaves : Behaviour
             p.X += swing * sway * dt;
             p.Z += MathF.Cos(t * 0.9f + leaf.phase) * sway * 0.4f * dt;
             p.Y -= leaf.speed * (0.75f + 0.25f * MathF.Abs(swing)) * dt;
-            if (p.Y < focus.Y)
-            {
-                p = focus + new Vector3(Spread(area.X), area.Y + (float)rng.NextDouble(), Spread(area.Z));
-            }
-            p.X = Wrap(p.X, focus.X, half.X);
-            p.Z = Wrap(p.Z, focus.Z, half.Y);
+            if (p.Y < 0f || !InView(p)) p = Spawn(height + (float)rng.NextDouble());
             leaf.position = p;
             leaf.angle = (leaf.angle + leaf.spin * dt) % 360f;
             leaf.transform.position = p;
@@ -94,13 +98,45 @@ public class FallingLeaves : Behaviour
         }
     }
 
-    private float Spread(float size) => ((float)rng.NextDouble() - 0.5f) * size;
-
-    private static float Wrap(float v, float center, float half)
+    private void TakeView()
     {
-        if (v < center - half) return v + 2f * half;
-        if (v > center + half) return v - 2f * half;
-        return v;
+        var cam = Camera.main;
+        if (cam is null)
+        {
+            eye = transform.position - new Vector3(0f, 0f, nearDepth + 2f);
+            ahead = Vector3.UnitZ;
+            across = Vector3.UnitX;
+            spread = 0.5f;
+            return;
+        }
+        var t = cam.transform;
+        eye = new Vector3(t.position.X, 0f, t.position.Z);
+        var f = new Vector3(t.forward.X, 0f, t.forward.Z);
+        ahead = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        across = new Vector3(ahead.Z, 0f, -ahead.X);
+        spread = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad) * cam.aspect;
+    }
+
+    private Vector3 Spawn(float y)
+    {
+        var p = Vector3.Zero;
+        // Not through the pet standing at the origin (in the hub); a few tries keep it cheap.
+        for (var tries = 0; tries < 4; tries++)
+        {
+            var d = nearDepth + (float)rng.NextDouble() * (farDepth - nearDepth);
+            var x = ((float)rng.NextDouble() * 2f - 1f) * d * spread;
+            p = eye + ahead * d + across * x;
+            if (p.X * p.X + p.Z * p.Z > 0.8f) break;
+        }
+        return p + new Vector3(0f, y, 0f);
+    }
+
+    private bool InView(Vector3 p)
+    {
+        var rel = p - eye;
+        var d = Vector3.Dot(rel, ahead);
+        if (d < nearDepth * 0.5f || d > farDepth * 1.3f) return false;
+        return MathF.Abs(Vector3.Dot(rel, across)) < d * spread * 1.3f + 0.5f;
     }
 
     /// <summary>A pointed leaf of unit length with a fold along its middle, so it catches the light as it turns.</summary>

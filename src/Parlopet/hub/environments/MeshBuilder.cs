@@ -78,6 +78,27 @@ public sealed class MeshBuilder
         Face(p[2], p[3], p[7], p[6], center, top ?? color); // +Y
     }
 
+    /// <summary>A square beam from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> thick.</summary>
+    public void Beam(Vector3 from, Vector3 to, float width, Color color)
+    {
+        var axis = to - from;
+        if (axis.LengthSquared() < 1e-12f) return;
+        var dir = Vector3.Normalize(axis);
+        var side = Vector3.Cross(MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY, dir);
+        side = Vector3.Normalize(side) * (width / 2f);
+        var up = Vector3.Normalize(Vector3.Cross(dir, side)) * (width / 2f);
+        var mid = (from + to) / 2f;
+        Span<Vector3> p = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+            p[i] = ((i & 1) == 0 ? from : to) + ((i & 2) == 0 ? -side : side) + ((i & 4) == 0 ? -up : up);
+        Face(p[0], p[2], p[6], p[4], mid, color);
+        Face(p[1], p[3], p[7], p[5], mid, color);
+        Face(p[0], p[1], p[3], p[2], mid, color);
+        Face(p[4], p[5], p[7], p[6], mid, color);
+        Face(p[0], p[1], p[5], p[4], mid, color);
+        Face(p[2], p[3], p[7], p[6], mid, color);
+    }
+
     /// <summary>
     /// A tapered tube standing on <paramref name="baseCenter"/>: radius <paramref name="bottomRadius"/> at the
     /// foot and <paramref name="topRadius"/> at the top (0 makes a cone), with caps where the radius is not 0.

@@ -57,48 +57,87 @@ public sealed class Terrain
     /// </summary>
     public Mesh BuildMesh(Func<Vector3, Vector3, Color> paint, Random rng, float shadeJitter = 0.05f)
     {
-        var rings = new List<float> { 0f };
-        var step = 0.8f;
-        while (rings[^1] < radius)
+        // Rings close together in the middle, wider apart towards the rim; each ring gets as many corners as
+        // keeps its triangles near-equilateral, and neighbouring rings are stitched by angle.
+        var rings = new List<Vector3[]> { new[] { new Vector3(0, Height(0, 0), 0) } };
+        var r = 0f;
+        var step = 0.85f;
+        while (r < radius)
         {
-            rings.Add(MathF.Min(radius, rings[^1] + step));
-            if (rings[^1] > 12f) step *= 1.16f;
-        }
-        const int sides = 64;
-        var grid = new Vector3[rings.Count, sides];
-        for (var i = 0; i < rings.Count; i++)
-            for (var j = 0; j < sides; j++)
+            r = MathF.Min(radius, r + step);
+            var n = Math.Max(6, (int)MathF.Round(MathF.Tau * r / (step * 1.1f)));
+            var ring = new Vector3[n];
+            var offset = (float)rng.NextDouble() * MathF.Tau;
+            var last = r >= radius;
+            for (var j = 0; j < n; j++)
             {
-                var r = rings[i];
-                var a = (j + (i % 2) * 0.5f) * MathF.Tau / sides;
-                if (i > 0 && i < rings.Count - 1)
-                {
-                    var spread = (rings[i + 1] - rings[i - 1]) * 0.18f;
-                    r += ((float)rng.NextDouble() * 2f - 1f) * spread;
-                    a += ((float)rng.NextDouble() * 2f - 1f) * 0.18f * MathF.Tau / sides;
-                }
-                var x = MathF.Cos(a) * r;
-                var z = MathF.Sin(a) * r;
-                grid[i, j] = new Vector3(x, Height(x, z), z);
+                var a = offset + (j + (last ? 0f : ((float)rng.NextDouble() - 0.5f) * 0.5f)) * MathF.Tau / n;
+                var rr = last ? r : r + ((float)rng.NextDouble() - 0.5f) * step * 0.35f;
+                var x = MathF.Cos(a) * rr;
+                var z = MathF.Sin(a) * rr;
+                ring[j] = new Vector3(x, Height(x, z), z);
             }
+            rings.Add(ring);
+            if (r > 12f) step *= 1.15f;
+        }
 
         var b = new MeshBuilder(rng, shadeJitter);
-        void Face(Vector3 p, Vector3 q, Vector3 s)
+        void Face(Vector3 p, Vector3 q, Vector3 t)
         {
-            var n = Vector3.Cross(q - p, s - p);
-            if (n.Y < 0f) (q, s) = (s, q);
-            var mid = (p + q + s) / 3f;
-            var normal = Vector3.Normalize(Vector3.Cross(q - p, s - p));
-            b.Triangle(p, q, s, paint(mid, normal));
+            var normal = Vector3.Cross(q - p, t - p);
+            if (normal.Y < 0f) { (q, t) = (t, q); normal = -normal; }
+            b.Triangle(p, q, t, paint((p + q + t) / 3f, Vector3.Normalize(normal)));
         }
-        for (var j = 0; j < sides; j++) Face(Vector3.Zero, grid[1, j], grid[1, (j + 1) % sides]);
-        for (var i = 1; i < rings.Count - 1; i++)
-            for (var j = 0; j < sides; j++)
-            {
-                var j1 = (j + 1) % sides;
-                Face(grid[i, j], grid[i + 1, j], grid[i, j1]);
-                Face(grid[i, j1], grid[i + 1, j], grid[i + 1, j1]);
-            }
+        for (var i = 0; i + 1 < rings.Count; i++) Stitch(rings[i], rings[i + 1], Face);
         return b.Build("Ground");
+    }
+
+    /// <summary>Triangles between an inner and an outer ring of corners, both in increasing angle.</summary>
+    private static void Stitch(Vector3[] inner, Vector3[] outer, Action<Vector3, Vector3, Vector3> face)
+    {
+        if (inner.Length == 1)
+        {
+            for (var j = 0; j < outer.Length; j++) face(inner[0], outer[j], outer[(j + 1) % outer.Length]);
+            return;
+        }
+        // Measure every corner's angle from the first inner corner, start the outer walk at its first corner
+        // past that angle, then always advance the ring whose next corner comes first round the circle.
+        var n = inner.Length;
+        var m = outer.Length;
+        var a0 = Angle(inner[0]);
+        var start = 0;
+        var least = float.MaxValue;
+        for (var j = 0; j < m; j++)
+        {
+            var d = Delta(a0, Angle(outer[j]));
+            if (d < least) { least = d; start = j; }
+        }
+        float InnerAt(int i) => i >= n ? MathF.Tau : Delta(a0, Angle(inner[i]));
+        float OuterAt(int k) => k >= m ? least + MathF.Tau : Delta(a0, Angle(outer[(start + k) % m]));
+        int ii = 0, kk = 0;
+        while (ii < n || kk < m)
+        {
+            var ci = inner[ii % n];
+            var co = outer[(start + kk) % m];
+            if (ii < n && (kk >= m || InnerAt(ii + 1) <= OuterAt(kk + 1)))
+            {
+                face(ci, inner[(ii + 1) % n], co);
+                ii++;
+            }
+            else
+            {
+                face(ci, outer[(start + kk + 1) % m], co);
+                kk++;
+            }
+        }
+    }
+
+    private static float Angle(Vector3 p) => MathF.Atan2(p.Z, p.X);
+
+    /// <summary>How far round from <paramref name="from"/> the angle <paramref name="to"/> lies, in [0, 2π).</summary>
+    private static float Delta(float from, float to)
+    {
+        var d = (to - from) % MathF.Tau;
+        return d < 0f ? d + MathF.Tau : d;
     }
 }

@@ -94,6 +94,38 @@ public static class TreeMeshes
         return b.Build(name);
     }
 
+    /// <summary>
+    /// Many small, simple trees on the far hills as one mesh (one draw): round crowns from
+    /// <paramref name="palette"/>, or firs when <paramref name="firs"/> is set (white-topped with <paramref name="snow"/>).
+    /// </summary>
+    public static Mesh DistantForest(Random rng, Terrain terrain, int count, float minRadius, float maxRadius, Color[] palette,
+        bool firs = false, bool snow = false, string name = "DistantForest")
+    {
+        var b = new MeshBuilder(rng, 0.08f);
+        for (var i = 0; i < count; i++)
+        {
+            var a = (float)rng.NextDouble() * MathF.Tau;
+            var r = minRadius + (float)rng.NextDouble() * (maxRadius - minRadius);
+            var x = MathF.Cos(a) * r;
+            var z = MathF.Sin(a) * r;
+            var at = new Vector3(x, terrain.Height(x, z) - 0.1f, z);
+            var size = 1.6f + (float)rng.NextDouble() * 1.6f;
+            var color = palette[rng.Next(palette.Length)];
+            if (firs)
+            {
+                b.Frustum(at, size * 0.32f, 0f, size * 1.6f, 6, color, color, (float)rng.NextDouble() * MathF.Tau, false);
+                if (snow) b.Frustum(at + new Vector3(0, size * 0.9f, 0), size * 0.32f * 0.47f, 0f, size * 0.72f, 6, Snow, Snow, 0f, false);
+            }
+            else
+            {
+                b.Frustum(at, size * 0.07f, size * 0.05f, size * 0.6f, 4, DarkBark, null, 0f, false);
+                b.Blob(at + new Vector3(0, size * 0.85f, 0), new Vector3(size * 0.45f, size * 0.42f, size * 0.45f), 0, color, 0.12f, rng,
+                    (mid, n) => Shaded(color, n));
+            }
+        }
+        return b.Build(name);
+    }
+
     /// <summary>Faces turned to the sky a little lighter and those turned down a little darker: reads as soft volume.</summary>
     public static Color Shaded(Color c, Vector3 normal)
     {

@@ -76,22 +76,30 @@ public static class WinterMeshes
         var t0 = new Vector3(0, top.Y, -d / 2f - eave);
         var t1 = new Vector3(0, top.Y, d / 2f + eave);
         var inside = new Vector3(0, h, 0);
-        b.TriangleOutward(l0, t0, t1, inside, roof);
-        b.TriangleOutward(l0, t1, l1, inside, roof);
-        b.TriangleOutward(r0, t0, t1, inside, roof);
-        b.TriangleOutward(r0, t1, r1, inside, roof);
+        // Each slope seen from above is roofing (or snow), from below dark boards.
         var under = Color.Hex("#5A3A26");
-        b.TriangleOutward(l0, r0, t0, new Vector3(0, h + 0.5f, 0), under);
-        b.TriangleOutward(l1, r1, t1, new Vector3(0, h + 0.5f, 0), under);
+        void Slope(Vector3 a, Vector3 b2, Vector3 c)
+        {
+            b.TriangleOutward(a, b2, c, inside, roof);
+            b.TriangleOutward(a, c, b2, inside + new Vector3(0, 4f, 0), under);
+        }
+        Slope(l0, t0, t1);
+        Slope(l0, t1, l1);
+        Slope(r0, t0, t1);
+        Slope(r0, t1, r1);
+        // Thick trim along the roof's edges: from below, the snow (or the boards) shows as a white rim.
+        var trim = snowy ? TreeMeshes.Snow : dark;
+        foreach (var (a, c) in new[] { (l0, t0), (r0, t0), (l1, t1), (r1, t1), (l0, l1), (r0, r1), (t0, t1) })
+            b.Beam(a, c, 0.16f, trim);
         b.TriangleOutward(new Vector3(-w / 2f, h + 0.05f, -d / 2f), new Vector3(w / 2f, h + 0.05f, -d / 2f), new Vector3(0, top.Y - 0.05f, -d / 2f), inside, wood);
         b.TriangleOutward(new Vector3(-w / 2f, h + 0.05f, d / 2f), new Vector3(w / 2f, h + 0.05f, d / 2f), new Vector3(0, top.Y - 0.05f, d / 2f), inside, wood);
         // Chimney.
         b.Box(new Vector3(0.8f, h + 1.1f, 0.4f), new Vector3(0.4f, 1.1f, 0.4f), Color.Hex("#9B6B5A"), snowy ? TreeMeshes.Snow : null);
         // Door.
-        b.Box(new Vector3(-0.6f, 0.75f, -d / 2f - 0.03f), new Vector3(0.7f, 1.2f, 0.06f), dark);
-        b.Blob(new Vector3(-0.36f, 0.75f, -d / 2f - 0.08f), new Vector3(0.04f), 0, Color.Hex("#E3B341"));
+        b.Box(new Vector3(0.7f, 0.75f, -d / 2f - 0.03f), new Vector3(0.7f, 1.2f, 0.06f), dark);
+        b.Blob(new Vector3(0.46f, 0.75f, -d / 2f - 0.08f), new Vector3(0.04f), 0, Color.Hex("#E3B341"));
         // Window frame (the pane glows: a separate mesh with a glowing material).
-        b.Box(new Vector3(0.65f, 1.0f, -d / 2f - 0.02f), new Vector3(0.8f, 0.7f, 0.04f), Color.Hex("#F1E3C8"));
+        b.Box(new Vector3(-0.65f, 1.0f, -d / 2f - 0.02f), new Vector3(0.8f, 0.7f, 0.04f), Color.Hex("#F1E3C8"));
         return b.Build(name);
     }
 
@@ -99,13 +107,13 @@ public static class WinterMeshes
     public static Mesh CabinWindow(string name = "CabinWindow")
     {
         var b = new MeshBuilder();
-        var glow = Color.Hex("#FFD98A");
+        var glow = Color.Hex("#C98A3A");
         const float d = 2.4f;
         var z = -d / 2f - 0.045f;
-        b.Box(new Vector3(0.48f, 1.09f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
-        b.Box(new Vector3(0.82f, 1.09f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
-        b.Box(new Vector3(0.48f, 0.85f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
-        b.Box(new Vector3(0.82f, 0.85f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
+        b.Box(new Vector3(-0.82f, 1.09f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
+        b.Box(new Vector3(-0.48f, 1.09f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
+        b.Box(new Vector3(-0.82f, 0.85f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
+        b.Box(new Vector3(-0.48f, 0.85f, z), new Vector3(0.28f, 0.22f, 0.01f), glow);
         return b.Build(name);
     }
 
