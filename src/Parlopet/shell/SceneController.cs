@@ -97,6 +97,12 @@ public class SceneController : Behaviour
             var count = SceneManager.sceneCount;
             if (count > 0) SceneManager.SetActiveScene(SceneManager.GetSceneAt(count - 1));
         }
+        else
+        {
+            // A background swapped in under the hub shows none of its Walkabout coins.
+            var coins = FindObjectOfType<MoveSceneCoinManager>();
+            if (coins) coins!.gameObject.SetActive(false);
+        }
     }
 
     private IEnumerator Fade(float finalAlpha)
