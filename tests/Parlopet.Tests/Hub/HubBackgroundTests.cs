@@ -1,0 +1,102 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Hub;
+
+public class HubBackgroundTests
+{
+    [Theory]
+    [InlineData(2000, true, 0)]
+    [InlineData(1999, false, 1999)]
+    public void A_tank_background_costs_2000_coins(int coins, bool buys, int left)
+    {
+        using var world = new HubWorld(coins).ToHub();
+        world.Tap("ChangeFishSceneBackgroud2");
+        Assert.Equal(buys, GameData.GetGameSceneBackGroundIsBuy(2));
+        Assert.Equal(buys ? 2 : 1, GameData.GetCurrentGameSceneBackgroundTag());
+        var prompted = EngineObject.FindObjectsOfType<Prompt>().Any(p => p.gameObject.activeInHierarchy && p.textprompt!.text == "Not enough coins!");
+        Assert.Equal(!buys, prompted);
+        world.Host.RunSeconds(2);
+        Assert.Equal(left, world.Coins);
+        Assert.Equal(left.ToString(), world.Hud.coinnum!.text);
+        // The price tag goes once bought; the chosen one wears the golden plate.
+        var button = world.Hud.bgbutton[1];
+        Assert.Equal(!buys, button.Find("Bought")!.gameObject.activeSelf);
+        if (buys) Assert.Same(world.Hud.buttonselect, button.gameObject.GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
+    public void The_debit_is_booked_when_its_pop_up_lands_and_a_second_purchase_meanwhile_sees_the_old_balance()
+    {
+        using var world = new HubWorld(2000).ToHub();
+        world.Tap("ChangeFishSceneBackgroud2");
+        world.Host.RunSeconds(1.0);
+        Assert.Equal(2000, world.Coins);
+        Assert.Equal("2000", world.Hud.coinnum!.text);
+        world.Hud.ChangeFishSceneBackgroud(3);
+        Assert.True(GameData.GetGameSceneBackGroundIsBuy(3));
+        world.Host.RunSeconds(0.9);
+        Assert.Equal(0, world.Coins);
+        world.Host.RunSeconds(1.0);
+        Assert.Equal(0, world.Coins);
+        Assert.Equal("0", world.Hud.coinnum.text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Autumn_and_Christmas_are_never_charged(int tag)
+    {
+        using var world = new HubWorld(2500).ToHub();
+        world.Hud.ChangeFishSceneBackgroud(tag);
+        world.Host.RunSeconds(2.5);
+        Assert.Equal(2500, world.Coins);
+        Assert.Equal(tag, GameData.GetCurrentGameSceneBackgroundTag());
+    }
+
+    [Fact]
+    public void Christmas_hides_the_tank_menu_and_the_way_back_returns_to_the_tank_shown_before()
+    {
+        using var world = new HubWorld(2000).ToHub();
+        world.Tap("ChangeFishSceneBackgroud3");
+        world.Host.RunSeconds(3);
+        world.Tap("ButtonSceneChristmas");
+        Assert.Equal(4, GameData.GetCurrentGameSceneBackgroundTag());
+        Assert.Equal(3, GameData.GetLastGameSceneBackGround());
+        Assert.True(world.Hud.Menu_SceneMain!.activeSelf);
+        world.Host.RunSeconds(2.6);
+        Assert.False(world.Hud.Menu_SceneMain.activeSelf);
+        Assert.True(world.Find("ButtonSceneMain").activeInHierarchy);
+
+        world.Tap("ButtonSceneMain");
+        Assert.Equal(3, GameData.GetCurrentGameSceneBackgroundTag());
+        world.Host.RunSeconds(2.6);
+        Assert.True(world.Hud.Menu_SceneMain.activeSelf);
+        Assert.Null(GameObject.Find("ButtonSceneMain"));
+    }
+
+    [Fact]
+    public void After_a_restart_in_the_Christmas_scene_the_way_back_leads_to_autumn()
+    {
+        var dir = HubWorld.NewDataDir();
+        try
+        {
+            using (var first = new HubWorld(2000, dir).ToHub())
+            {
+                first.Hud.ChangeFishSceneBackgroud(3);
+                first.Host.RunSeconds(2.5);
+                first.Hud.ButtonSceneChristmas();
+                first.Host.RunSeconds(0.5);
+                Assert.Equal(3, GameData.GetLastGameSceneBackGround());
+            }
+            using var second = new HubWorld(dataDir: dir).ToHub();
+            Assert.Equal(4, GameData.GetCurrentGameSceneBackgroundTag());
+            Assert.Equal(1, GameData.GetLastGameSceneBackGround());
+            second.Hud.ButtonSceneMain();
+            Assert.Equal(1, GameData.GetCurrentGameSceneBackgroundTag());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

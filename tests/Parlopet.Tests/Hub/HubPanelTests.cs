@@ -1,0 +1,117 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Hub;
+
+public class HubPanelTests
+{
+    [Theory]
+    [InlineData(0f, "0.5", "256.0")]
+    [InlineData(1f, "2.0", "4096.0")]
+    [InlineData(0.5f, "1.2", "2176.0")]
+    public void The_setting_bars_show_their_mapped_values(float bar, string pitch, string shifter)
+    {
+        using var world = new HubWorld().ToHub();
+        GameData.ChangePatchData(bar);
+        GameData.ChangeShifterData(bar);
+        world.Tap("ShowPanelSetting");
+        Assert.Equal(pitch, Label(world.Hud.patch!));
+        Assert.Equal(shifter, Label(world.Hud.shifter!));
+    }
+
+    [Fact]
+    public void Dragging_a_bar_stores_its_raw_value_and_relabels()
+    {
+        using var world = new HubWorld().ToHub();
+        world.Tap("ShowPanelSetting");
+        world.Hud.patch!.transform.Find("Bar")!.gameObject.GetComponent<Scrollbar>()!.value = 1f;
+        Assert.Equal(1f, GameData.GetPatchData());
+        Assert.Equal("2.0", Label(world.Hud.patch));
+        Assert.Equal(0.5f, GameData.GetShifterData());
+    }
+
+    private static string Label(GameObject control) => control.transform.Find("Image")!.gameObject.GetComponentInChildren<Text>()!.text;
+
+    [Fact]
+    public void A_second_panel_request_during_a_fade_is_dropped()
+    {
+        using var world = new HubWorld().ToHub();
+        world.Tap("ShowPanelSetting");
+        Assert.True(world.Hud.isFading);
+        world.Host.RunSeconds(0.5);
+        world.Hud.ShowPanelRate();
+        Assert.False(world.Hud.panelrate!.activeSelf);
+        world.Host.RunSeconds(0.6);
+        Assert.False(world.Hud.isFading);
+        Assert.Equal(1f, world.Hud.panelsetting!.transform.Find("Bg")!.gameObject.GetComponent<CanvasGroup>()!.alpha);
+
+        world.Tap("HidePanelSetting");
+        world.Host.RunSeconds(1.1);
+        Assert.False(world.Hud.panelsetting.activeSelf);
+        world.Tap("ShowPanelRate");
+        Assert.True(world.Hud.panelrate.activeSelf);
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_of_this_variant()
+    {
+        using var world = new HubWorld().ToHub();
+        world.Hud.ShowPanelRate();
+        world.Host.RunSeconds(1.1);
+        world.Tap("ClickRate");
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + HubWorld.AppId }, world.OpenedUrls);
+        world.Host.RunSeconds(1.1);
+        Assert.False(world.Hud.panelrate!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(10.0)]
+    [InlineData(5000.0)]
+    public void A_rewarded_video_grants_exactly_300_whatever_the_sdk_reports(double reported)
+    {
+        using var world = new HubWorld().ToHub();
+        var video = RewardedVideoAd.Instance;
+        video.reward = new Reward("coins", reported);
+        world.Host.RunUntil(video.IsLoaded, 3);
+        video.Show();
+        world.Host.RunSeconds(1.0);
+        Assert.Equal(100, world.Coins);
+        world.Host.RunSeconds(2.5);
+        Assert.Equal(400, world.Coins);
+        Assert.True(world.Logged($"HandleRewardBasedVideoRewarded event received for {reported} coins"));
+    }
+
+    [Fact]
+    public void Watching_from_the_video_panel_closes_it_and_grants_300()
+    {
+        using var world = new HubWorld().ToHub();
+        world.Tap("ShowPanelVideo");
+        world.Host.RunSeconds(1.1);
+        world.Tap("WatchVideo");
+        world.Host.RunSeconds(4);
+        Assert.Equal(400, world.Coins);
+        Assert.Equal("400", world.Hud.coinnum!.text);
+        Assert.False(world.Hud.panelvideo!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_quits_from_the_hub(bool panelOpen)
+    {
+        using var world = new HubWorld().ToHub();
+        if (panelOpen) world.Tap("ShowPanelSetting");
+        Assert.False(world.Engine.QuitRequested);
+        world.Key("Escape");
+        Assert.True(world.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_banner_moves_the_top_menu_down()
+    {
+        using var world = new HubWorld().ToHub();
+        Assert.True(world.Logged("HandleAdLoaded event received"));
+        Assert.Equal(world.Hud.topmenuendpos!.transform.position, world.Hud.topmenu!.transform.position);
+        Assert.True(world.Hud.bannerView!.isVisible);
+    }
+}
