@@ -49,17 +49,17 @@ public static class SceneShop
         var chevron = HubUi.Rect(back.transform, "Icon", HubUi.Centre, new Vector2(-4, 0), new Vector2(70, 70));
         HubUi.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
 
-        shop.coinnum = CounterButton(top, "BuyCoin", shop.BuyCoin, SpriteShape.Coin, RewardPopups.CoinGold, new Vector2(-300, 0), 320);
-        shop.heartnum = CounterButton(top, "BuyHeart", shop.BuyHeart, SpriteShape.Heart, HubUi.Pink, new Vector2(-70, 0), 260);
+        shop.coinnum = CounterButton(top, "BuyCoin", shop.BuyCoin, SpriteShape.Coin, RewardPopups.CoinGold, -460, 300);
+        shop.heartnum = CounterButton(top, "BuyHeart", shop.BuyHeart, SpriteShape.Heart, HubUi.Pink, -150, 260);
 
         var title = HubUi.Label(root, "Title", "Background Shop", 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
         title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
         HubUi.Outlined(title, Color.Hex("#C0562A"), 5f);
     }
 
-    private static Text CounterButton(Transform parent, string name, Action act, SpriteShape icon, Color iconColor, Vector2 fromRight, float width)
+    private static Text CounterButton(Transform parent, string name, Action act, SpriteShape icon, Color iconColor, float x, float width)
     {
-        var label = HubUi.Counter(parent, name, icon, iconColor, new Vector2(1f, 0.5f), fromRight - new Vector2(width * 0.5f - 140, 0), width, out _);
+        var label = HubUi.Counter(parent, name, icon, iconColor, new Vector2(1f, 0.5f), new Vector2(x, 0), width, out _);
         var pill = label.transform.parent!.gameObject;
         var img = pill.GetComponent<Image>()!;
         img.raycastTarget = true;
@@ -116,11 +116,9 @@ public static class SceneShop
             var b = e.gameObject.AddComponent<Button>();
             b.targetGraphic = card;
             b.onClick.AddListener(actions[i]);
-            var thumb = HubUi.Rect(e, "Thumb", HubUi.Centre, new Vector2(0, 60), new Vector2(210, 210));
-            HubUi.Image(thumb, Color.white, 105f).sprite = HubArt.Preview(i + 1);
-            var ring = HubUi.Rect(e, "ThumbRing", HubUi.Centre, new Vector2(0, 60), new Vector2(210, 210));
-            HubUi.Image(ring, Color.Hex("#E9DCCB")).sprite = Sprite.Shape(SpriteShape.Ring);
-            HubUi.Icon(e, "Icon", icons[i], new Vector2(72, 130), 86);
+            var thumb = HubUi.Rect(e, "Thumb", HubUi.Centre, new Vector2(0, 62), new Vector2(214, 232));
+            HubUi.Image(thumb, Color.white).sprite = HubArt.Preview(i + 1);
+            HubUi.Icon(e, "Icon", icons[i], new Vector2(86, 160), 86);
             HubUi.Label(e, "Name", Names[i], 46, HubUi.Ink, new Vector2(0, -88), new Vector2(280, 60));
 
             var buy = HubUi.Rect(e, "BuyCoin", HubUi.Centre, new Vector2(0, -158), new Vector2(200, 70));

@@ -59,6 +59,7 @@ internal sealed class HubWorld : IDisposable
         var at = (Host.Now + 0.005).ToString("F3", CultureInfo.InvariantCulture);
         Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse($"{at} tap-object {name}\n")));
         Host.RunFrames(framesAfter);
+        if (Logged($"tap-object '{name}' skipped")) throw new InvalidOperationException($"{name} could not be tapped");
     }
 
     public void Key(string key)

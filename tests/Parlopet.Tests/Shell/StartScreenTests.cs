@@ -53,15 +53,13 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void The_main_scene_placeholder_names_the_pet()
+    public void The_start_screen_hands_over_to_the_hub()
     {
         using var world = new ShellWorld("com.tamblewick.parlopetfox");
         world.Boot();
         world.Host.RunSeconds(8);
         Assert.Equal(GameData.SceneMain, world.ActiveScene);
-        var texts = EngineObject.FindObjectsOfType<Text>().Select(t => t.text).ToArray();
-        Assert.Contains("Hi, I'm Fox!", texts);
-        Assert.Contains("This is the main scene", texts);
+        Assert.NotNull(UIHUD.instance);
     }
 
     [Fact]
