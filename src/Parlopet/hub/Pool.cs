@@ -41,6 +41,7 @@ public class Pool
         if (inactiveList.Count == 0)
         {
             obj = EngineObject.Instantiate(template, position, rotation);
+            obj.SetActive(true);
         }
         else
         {

@@ -106,6 +106,9 @@ public partial class UIHUD : Behaviour
 
     public void ChangeFishSceneBackgroud(int scenenametag)
     {
+        // A tag outside 1 to 4 stands for autumn; taken as such before the purchase test, it is never charged
+        // (the way back from Christmas passes 0 when no tank background was ever stored).
+        if (scenenametag is < 1 or > 4) scenenametag = 1;
         if (scenenametag == 4)
         {
             StartCoroutine(ChangeSceneMenu(false));

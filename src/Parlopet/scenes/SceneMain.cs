@@ -16,6 +16,7 @@ public static class SceneMain
     public static void Build(Scene scene)
     {
         World();
+        PetRig.Build(scene);
         var env = new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         env.IsVisibleCoinManager = false;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
@@ -62,7 +63,7 @@ public static class SceneMain
     // Until the talking pet moves in, its portrait holds its place.
     private static void PetStandIn(Transform root)
     {
-        var portrait = HubUi.Rect(root, "Pet", HubUi.Centre, new Vector2(0, 60), new Vector2(620, 620));
+        var portrait = HubUi.Rect(root, "PetPortrait", HubUi.Centre, new Vector2(0, 60), new Vector2(620, 620));
         AnimalPortrait.Paint(portrait, PlayerData.GetPlayName());
         portrait.gameObject.AddComponent<HubBob>().height = 10f;
     }

@@ -42,15 +42,19 @@ public class HubBackgroundTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void Autumn_and_Christmas_are_never_charged(int tag)
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(0, 1)]
+    [InlineData(5, 1)]
+    [InlineData(-1, 1)]
+    public void Autumn_Christmas_and_tags_outside_the_range_are_never_charged(int tag, int stored)
     {
         using var world = new HubWorld(2500).ToHub();
         world.Hud.ChangeFishSceneBackgroud(tag);
         world.Host.RunSeconds(2.5);
         Assert.Equal(2500, world.Coins);
-        Assert.Equal(tag, GameData.GetCurrentGameSceneBackgroundTag());
+        Assert.Equal(stored, GameData.GetCurrentGameSceneBackgroundTag());
+        Assert.False(Preferences.HasKey(GameData.GameSceneBackGroundIsBuy + tag));
     }
 
     [Fact]
