@@ -60,12 +60,13 @@ public static class SceneMain
         light.intensity = 0.85f;
     }
 
-    // Until the talking pet moves in, its portrait holds its place.
+    // Until the pet's 3D figure stands in the rig, its portrait holds its place.
     private static void PetStandIn(Transform root)
     {
-        var portrait = HubUi.Rect(root, "PetPortrait", HubUi.Centre, new Vector2(0, 60), new Vector2(620, 620));
+        var portrait = HubUi.Rect(root, "PetPortrait", HubUi.Centre, new Vector2(0, -20), new Vector2(600, 600));
         AnimalPortrait.Paint(portrait, PlayerData.GetPlayName());
         portrait.gameObject.AddComponent<HubBob>().height = 10f;
+        portrait.gameObject.AddComponent<PetStandIn>();
     }
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)
