@@ -43,21 +43,11 @@ public static class SceneMain
         HubPanels.Build(panelCanvas.transform, hud);
     }
 
+    // The background scenes bring the sun, sky and haze; the hub brings the camera that frames the pet in front of them.
     private static void World()
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 1.9f, -6.2f);
-        cameraObject.transform.LookAt(new Vector3(0f, 1.2f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.Skybox;
-        camera.fieldOfView = 55f;
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotation.Euler(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.86f);
-        light.intensity = 0.85f;
+        BackgroundCamera.Apply(cameraObject.AddComponent<Camera>());
     }
 
     // Until the pet's 3D figure stands in the rig, its portrait holds its place.
