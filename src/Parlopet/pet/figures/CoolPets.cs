@@ -29,7 +29,12 @@ internal static class CoolPets
             f.Listen(bump, new Vector3(0f, 0f, -side * 5f), new Vector3(0f, 0.06f, 0.02f), twitch: 0f);
         }
         // The long snout, with nostrils on its tip and a row of teeth along each side.
-        var m = f.Muzzle(green, new Vector3(0.36f, 0.17f, 0.62f), -0.17f, ridge, 0.08f, push: 0.05f, nostrils: true, mouthWidth: 1.3f);
+        var m = f.Muzzle(green, new Vector3(0.34f, 0.17f, 0.62f), -0.17f, ridge, 0.1f, push: 0.05f, nostrils: true, mouthWidth: 1.3f, chin: belly);
+        // A bump at the tip of the snout for the nostrils.
+        FigureBuilder.Ball(f.head, "SnoutTip", m.centre + new Vector3(0f, m.axes.Y * 0.55f, m.axes.Z * 0.72f), new Vector3(0.34f, 0.16f, 0.2f), green);
+        for (var i = 0; i < 3; i++)
+            foreach (var side in new[] { -1f, 1f })
+                f.OnJaw("LowerTooth", PrimitiveType.Cone, m.centre + new Vector3(side * m.axes.X * (0.55f - i * 0.05f), -m.axes.Y * 0.62f, m.axes.Z * (0.55f - i * 0.3f)), new Vector3(0.05f, 0.07f, 0.05f), tooth, gloss: 0.5f);
         for (var i = 0; i < 5; i++)
             foreach (var side in new[] { -1f, 1f })
             {

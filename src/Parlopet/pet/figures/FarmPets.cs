@@ -21,12 +21,13 @@ internal static class FarmPets
         // The comb stands up and the wattle hangs below the beak.
         var (cp, _) = f.skull.Surface(new Vector3(0f, 1f, 0.25f));
         var comb = FigureBuilder.Node(f.head, "Comb", cp - new Vector3(0f, 0.04f, 0f), Rotation.Euler(-15f, 0f, 0f));
+        // Three lobes, fanned a little so they read from the front too.
         for (var i = -1; i <= 1; i++)
-            FigureBuilder.Ball(comb, "Lobe", new Vector3(0f, 0.09f + (i == 0 ? 0.04f : 0f), i * -0.1f), new Vector3(0.1f, 0.18f, 0.13f), red);
+            FigureBuilder.Ball(comb, "Lobe", new Vector3(i * 0.07f, 0.1f + (i == 0 ? 0.05f : 0f), i * -0.07f), new Vector3(0.12f, 0.2f, 0.14f), red, new Vector3(0f, 0f, i * -20f));
         f.Listen(comb, new Vector3(12f, 0f, 0f), new Vector3(0f, 0.03f, 0f), twitch: 6f);
         f.Eyes(0.2f, 0.1f, 0.21f);
         f.Cheeks(0.31f, -0.06f, 0.12f);
-        f.Beak(beak, Color.Hex("#EFA21F"), 0.22f, 0.17f, -0.08f, hook: 8f);
+        f.Beak(beak, Color.Hex("#EFA21F"), 0.28f, 0.21f, -0.08f, hook: 10f);
         f.OnJaw("Wattle", PrimitiveType.Sphere, new Vector3(0f, f.skull.centre.Y - 0.2f, f.skull.centre.Z + f.skull.axes.Z * 0.98f), new Vector3(0.09f, 0.15f, 0.08f), red);
     }
 
@@ -68,7 +69,7 @@ internal static class FarmPets
         var deep = Color.Hex("#EC8FA7");
         f.SitBody(pink, light, 1.08f, paws: deep);
         f.Head(pink, new Vector3(0.64f, 0.55f, 0.54f));
-        f.PointedEars(pink, deep, 0.32f, spread: 0.68f, lean: 32f, height: 0.7f, depth: 0.35f, tilt: 22f);
+        f.PointedEars(pink, deep, 0.38f, spread: 0.62f, lean: 24f, height: 0.78f, depth: 0.28f, tilt: 34f);
         f.Eyes(0.27f, 0.1f, 0.22f);
         f.Cheeks(0.42f, -0.12f, 0.15f);
         // The snout: a round flat disc with two nostrils, and the mouth below it.
@@ -129,9 +130,9 @@ internal static class FarmPets
         f.PointedEars(coat, Color.Hex("#E9B48D"), 0.36f, spread: 0.5f, lean: 12f, height: 0.9f, depth: 0.5f, narrow: 0.65f);
         // The mane: a forelock between the ears and a ridge of tufts down the back of the head and neck.
         for (var i = 0; i < 3; i++)
-            FigureBuilder.Patch(f.head, "Forelock", f.skull, new Vector3((i - 1) * 0.25f, 1f, 0.25f), new Vector3(0.17f, 0.3f, 0.14f), mane, 0.3f);
+            FigureBuilder.Patch(f.head, "Forelock", f.skull, new Vector3((i - 1) * 0.22f, 1f, 0.35f), new Vector3(0.2f, 0.34f, 0.16f), mane, 0.25f);
         foreach (var d in new[] { new Vector3(-0.35f, 1f, -0.1f), new Vector3(-0.7f, 0.75f, -0.3f), new Vector3(-0.9f, 0.35f, -0.45f), new Vector3(-0.95f, -0.05f, -0.55f), new Vector3(0f, 0.8f, -0.6f), new Vector3(0f, 0.3f, -1f) })
-            FigureBuilder.Patch(f.head, "Mane", f.skull, d, new Vector3(0.26f, 0.34f, 0.22f), mane, 0.25f);
+            FigureBuilder.Patch(f.head, "Mane", f.skull, d, new Vector3(0.32f, 0.4f, 0.26f), mane, 0.2f);
         // The mane falls on down one side of the neck.
         foreach (var d in new[] { new Vector3(-0.55f, 0.95f, -0.3f), new Vector3(-0.8f, 0.75f, -0.45f) })
             FigureBuilder.Patch(f.rig, "Mane", f.body, d, new Vector3(0.26f, 0.32f, 0.22f), mane, 0.25f);

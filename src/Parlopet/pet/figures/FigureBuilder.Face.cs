@@ -69,7 +69,7 @@ internal sealed partial class FigureBuilder
     /// the jaw and shows the dark inside and a tongue. Returns the muzzle's shape in head space.
     /// </summary>
     public Ellipsoid Muzzle(Color color, Vector3 axes, float height, Color nose, float noseSize = 0.12f, float push = 0.55f, bool smile = true,
-        float mouthWidth = 1f, bool nostrils = false)
+        float mouthWidth = 1f, bool nostrils = false, Color? chin = null)
     {
         var (p, n) = skull.Front(0f, height);
         var m = new Ellipsoid(p - n * axes.Z * push, axes);
@@ -91,7 +91,7 @@ internal sealed partial class FigureBuilder
             Glow(head, "NoseShine", np + nn * noseSize * 0.22f + new Vector3(noseSize * 0.25f, noseSize * 0.22f, 0f), new Vector3(noseSize * 0.35f, noseSize * 0.2f, noseSize * 0.1f), White);
         }
 
-        MouthBelow(m, color, mouthWidth, smile);
+        MouthBelow(m, chin ?? color, mouthWidth, smile);
         return m;
     }
 

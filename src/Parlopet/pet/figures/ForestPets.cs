@@ -56,7 +56,7 @@ internal static class ForestPets
         f.PointedEars(orange, white, 0.48f, spread: 0.6f, lean: 16f, tip: dark);
         // White cheeks that sweep out to the sides, and a pointed white snout.
         foreach (var side in new[] { -1f, 1f })
-            FigureBuilder.Patch(f.head, "CheekFur", f.skull, new Vector3(side * 0.55f, -0.45f, 0.7f), new Vector3(0.42f, 0.3f, 0.2f), white, 0.35f);
+            FigureBuilder.Patch(f.head, "CheekFur", f.skull, new Vector3(side * 0.6f, -0.5f, 0.62f), new Vector3(0.34f, 0.24f, 0.16f), white, 0.35f);
         f.Eyes(0.25f, 0.08f, 0.24f, Color.Hex("#9A5A1A"));
         f.Muzzle(white, new Vector3(0.26f, 0.17f, 0.3f), -0.17f, dark, 0.11f, push: 0.32f);
         // A big bushy tail with a white tip.
@@ -79,16 +79,14 @@ internal static class ForestPets
             var (p, _) = f.skull.Surface(new Vector3(side * 0.6f, 0.9f, -0.1f));
             var a = FigureBuilder.Node(f.head, "Antler", p, Rotation.Euler(0f, 0f, side * -18f));
             FigureBuilder.Limb(a, "Stem", PrimitiveType.Capsule, Vector3.Zero, new Vector3(side * 0.2f, 0.12f, 0f), 0.09f, antler);
-            FigureBuilder.Ball(a, "Palm", new Vector3(side * 0.42f, 0.24f, 0f), new Vector3(0.55f, 0.32f, 0.09f), antler, new Vector3(0f, side * -10f, side * -20f));
-            for (var i = 0; i < 4; i++)
-                FigureBuilder.Limb(a, "Point", PrimitiveType.Capsule, new Vector3(side * (0.24f + i * 0.12f), 0.3f + i * 0.02f, 0f),
-                    new Vector3(side * (0.27f + i * 0.15f), 0.46f + (i == 3 ? -0.04f : 0f), 0f), 0.07f, antler);
+            FigureBuilder.Ball(a, "Palm", new Vector3(side * 0.42f, 0.2f, 0f), new Vector3(0.62f, 0.3f, 0.1f), antler, new Vector3(0f, side * -10f, side * -12f));
+            for (var i = 0; i < 5; i++)
+                FigureBuilder.Ball(a, "Point", new Vector3(side * (0.2f + i * 0.1f), 0.31f + 0.03f * MathF.Sin(i * 0.9f), 0f), new Vector3(0.09f, 0.14f, 0.08f), antler);
         }
         f.Eyes(0.23f, 0.14f, 0.22f);
         f.Cheeks(0.37f, -0.04f, 0.12f);
-        // The big, drooping nose, with the bell of fur hanging under the chin.
+        // The big, drooping nose.
         f.Muzzle(muzzle, new Vector3(0.36f, 0.27f, 0.38f), -0.2f, Color.Hex("#5A3B26"), 0.09f, push: 0.35f, nostrils: true, mouthWidth: 1.1f);
-        f.OnJaw("Bell", PrimitiveType.Capsule, new Vector3(0f, f.skull.centre.Y - 0.55f, f.skull.centre.Z + 0.3f), new Vector3(0.12f, 0.12f, 0.1f), coat);
         FigureBuilder.Ball(f.tail, "Tail", new Vector3(0f, 0.02f, -0.03f), new Vector3(0.12f, 0.14f, 0.1f), coat);
     }
 }

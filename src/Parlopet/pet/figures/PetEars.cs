@@ -3,15 +3,21 @@ using System.Numerics;
 namespace Parlopet;
 
 /// <summary>
-/// Perks the pet's ears (or crest, comb, tufts, neck) up while it hears speech, and flicks one of them now and then
-/// while it waits.
+/// Perks the pet's ears (or crest, comb, tufts, neck) up while it hears speech and cocks its head a little, and
+/// flicks one of the ears now and then while it waits.
 /// </summary>
 public sealed class PetEars : Behaviour
 {
     private const float TwitchTime = 0.3f;
 
+    /// <summary>Degrees the head leans to one side while listening.</summary>
+    public const float HeadTilt = 9f;
+
     internal ListenPart[] parts = [];
     internal PetFigure? figure;
+    internal Transform? headMount;
+
+    private Quaternion headRest = Quaternion.Identity;
 
     private float untilTwitch = 2f;
     private float twitchClock = -1f;
@@ -20,7 +26,11 @@ public sealed class PetEars : Behaviour
     /// <summary>0 at rest, 1 fully perked up.</summary>
     public float alertness { get; private set; }
 
-    protected override void Start() => untilTwitch = Dice.Range(1.5f, 4f);
+    protected override void Start()
+    {
+        untilTwitch = Dice.Range(1.5f, 4f);
+        if (headMount is not null) headRest = headMount.localRotation;
+    }
 
     protected override void Update()
     {
@@ -61,5 +71,7 @@ public sealed class PetEars : Behaviour
             p.part.localRotation = turn;
             p.part.localPosition = Vector3.Lerp(p.restPosition, p.alertPosition, e);
         }
+        // The head mount is no animator's, so the tilt adds to whatever the idle clip does with the head.
+        if (headMount is not null && headMount) headMount.localRotation = headRest * Rotation.Euler(-3f * e, 0f, HeadTilt * e);
     }
 }

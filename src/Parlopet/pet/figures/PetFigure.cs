@@ -134,6 +134,7 @@ public sealed class PetFigure : Behaviour
 
         var ears = go.AddComponent<PetEars>();
         ears.parts = f.listenParts.ToArray();
+        ears.headMount = f.headMount;
         ears.figure = figure;
         figure.ears = ears;
 

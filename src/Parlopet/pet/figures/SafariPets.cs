@@ -38,10 +38,10 @@ internal static class SafariPets
         // The trunk: down from the face and curling up at its tip, clear of the mouth.
         var (tp, _) = f.skull.Front(0f, -0.02f);
         var trunk = FigureMeshes.Shared("trunk", () => FigureMeshes.Tube(
-            t => new Vector3(0f, -0.5f * t + 0.55f * t * t * t, 0.05f + 0.5f * t),
-            t => 0.14f * (1f - 0.45f * t), 24, "Trunk"));
+            t => new Vector3(0f, -0.62f * t + 0.62f * t * t * t, 0.05f + 0.62f * t),
+            t => 0.15f * (1f - 0.45f * t), 24, "Trunk"));
         FigureBuilder.MeshPart(f.head, "Trunk", trunk, tp - new Vector3(0f, 0f, 0.08f), default, Vector3.One, skin);
-        FigureBuilder.Ball(f.head, "TrunkTip", tp + new Vector3(0f, 0.05f, 0.47f), new Vector3(0.15f, 0.15f, 0.08f), Color.Hex("#8E9BB5"));
+        FigureBuilder.Ball(f.head, "TrunkTip", tp + new Vector3(0f, 0f, 0.59f), new Vector3(0.16f, 0.16f, 0.08f), Color.Hex("#8E9BB5"));
         foreach (var side in new[] { -1f, 1f })
         {
             var tusk = FigureMeshes.Shared("tusk", () => FigureMeshes.Horn(0.16f, 0.12f, 0.045f));
@@ -59,7 +59,7 @@ internal static class SafariPets
         var dark = Color.Hex("#8A5530");
         f.SitBody(coat, cream, 0.92f, 0.95f, paws: dark);
         foreach (var d in new[] { new Vector3(-0.8f, 0.3f, -0.3f), new Vector3(0.8f, 0.2f, -0.2f), new Vector3(-0.6f, -0.3f, -0.6f), new Vector3(0.5f, 0.6f, -0.6f), new Vector3(0.7f, -0.4f, -0.5f), new Vector3(-0.2f, 0.4f, -1f), new Vector3(0.15f, -0.2f, -1f) })
-            FigureBuilder.Patch(f.rig, "Spot", f.body, d, new Vector3(0.2f, 0.17f, 0.08f), spot);
+            FigureBuilder.Patch(f.rig, "Spot", f.body, d, new Vector3(0.27f, 0.22f, 0.08f), spot);
 
         // The long neck, spotted, with a short mane down its back.
         var neckBase = new Vector3(0f, 0.75f, 0.02f);
@@ -70,7 +70,7 @@ internal static class SafariPets
             var k = (i + 0.5f) / 5f;
             var at = Vector3.Lerp(neckBase, neckTop, k);
             var side = i % 2 == 0 ? 1f : -1f;
-            FigureBuilder.Ball(f.rig, "Spot", at + new Vector3(side * 0.11f, 0f, 0.1f), new Vector3(0.13f, 0.12f, 0.1f), spot, new Vector3(0f, side * 30f, 0f));
+            FigureBuilder.Ball(f.rig, "Spot", at + new Vector3(side * 0.1f, 0f, 0.09f), new Vector3(0.18f, 0.15f, 0.12f), spot, new Vector3(0f, side * 30f, 0f));
             FigureBuilder.Ball(f.rig, "Mane", at + new Vector3(0f, 0.05f, -0.16f), new Vector3(0.08f, 0.16f, 0.1f), dark);
         }
         f.headMount.localPosition = new Vector3(0f, 1.68f, 0.14f);
@@ -101,7 +101,7 @@ internal static class SafariPets
         f.RoundEars(skin, Color.Hex("#F2B6C8"), 0.2f, spread: 0.55f, height: 0.8f);
         f.Eyes(0.24f, 0.2f, 0.2f);
         // A wide, round snout with two nostrils; two small teeth on the lower jaw.
-        var m = f.Muzzle(snout, new Vector3(0.5f, 0.3f, 0.34f), -0.2f, dark, 0.09f, push: 0.5f, nostrils: true, mouthWidth: 1.3f);
+        var m = f.Muzzle(snout, new Vector3(0.5f, 0.3f, 0.34f), -0.2f, dark, 0.15f, push: 0.5f, nostrils: true, mouthWidth: 1.3f);
         f.Cheeks(0.48f, -0.05f, 0.14f);
         foreach (var side in new[] { -1f, 1f })
             f.OnJaw("Tooth", PrimitiveType.Cone, m.centre + new Vector3(side * m.axes.X * 0.4f, -m.axes.Y * 0.3f, m.axes.Z * 0.82f), new Vector3(0.07f, 0.1f, 0.07f), Color.Hex("#FFFDF5"), gloss: 0.5f);
