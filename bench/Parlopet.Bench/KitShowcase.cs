@@ -13,6 +13,7 @@ public static class KitShowcase
     {
         var ok = Shot(Path.Combine(outDir, "water.png"), BuildPond, 90);
         ok &= Shot(Path.Combine(outDir, "grey-button.png"), BuildButtons, 10);
+        ok &= Shot(Path.Combine(outDir, "decorations.png"), BuildDecorations, 120);
         return ok ? 0 : 1;
     }
 
@@ -65,6 +66,33 @@ public static class KitShowcase
         pond.transform.position = new Vector3(0.4f, 0.02f, 5.6f);
         pond.transform.localScale = new Vector3(0.8f, 1f, 0.34f);
         PondWater.Build(pond, new Vector2(4f, 1.7f), null, sun);
+    }
+
+    /// <summary>Every decoration on a plain meadow, for a look at them side by side.</summary>
+    private static void BuildDecorations(Engine engine)
+    {
+        engine.Catalog.Register("KitDecorations", _ =>
+        {
+            RenderSettings.ambientLight = new Color(0.45f, 0.5f, 0.55f);
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.transform.rotation = Rotation.Euler(40f, -30f, 0f);
+            sun.color = Color.Hex("#FFF3DD");
+            var ground = Primitive.Create(PrimitiveType.Plane, "Ground");
+            ground.transform.localScale = new Vector3(6, 1, 6);
+            ground.GetComponent<Renderer>()!.material!.color = Color.Hex("#7DB356");
+            var root = new GameObject("Decor").transform;
+            SceneDecorations.Windmill(root, new Vector3(-2.2f, 0f, 9f), 10f);
+            SceneDecorations.Kite(root, new Vector3(1.5f, 0f, 4f), 5f, Color.Hex("#E4572E"), Color.Hex("#FFD23F"));
+            SceneDecorations.LampPost(root, new Vector3(2.3f, 0f, 6f), 180f, Color.Hex("#FFC36B"));
+            SceneDecorations.Snowflake(root, new Vector3(0.2f, 1.2f, 4f), 0.45f);
+            SceneDecorations.Star(root, new Vector3(-0.8f, 1.4f, 4f), 0.7f, Color.Hex("#FFD23F"));
+            SceneDecorations.PondFish(root, new Vector3(0f, 0.25f, 2f), new Vector2(2f, 1f), 0.1f);
+            SceneDecorations.Sun(sun);
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.transform.position = new Vector3(0f, 2.3f, -3f);
+            cam.transform.rotation = Rotation.Euler(10f, 0f, 0f);
+        });
+        SceneManager.LoadSceneAsync("KitDecorations", LoadSceneMode.Additive);
     }
 
     private static void BuildButtons(Engine engine)
