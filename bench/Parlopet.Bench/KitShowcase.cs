@@ -9,6 +9,21 @@ namespace Parlopet.Bench;
 /// </summary>
 public static class KitShowcase
 {
+    /// <summary>The four backgrounds as the hub's camera sees them, to check how the decorations sit.</summary>
+    public static int Preview(string outDir)
+    {
+        var ok = true;
+        foreach (var scene in new[] { "SceneAutumn", "SceneSummer", "SceneWinter", "SceneChristmas" })
+            ok &= Shot(Path.Combine(outDir, scene + ".png"), e =>
+            {
+                SceneManager.LoadSceneAsync(scene, LoadSceneMode.Additive);
+                e.Step(1.0 / 60, 0);
+                var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                BackgroundCamera.Apply(cam);
+            }, 120);
+        return ok ? 0 : 1;
+    }
+
     public static int Run(string outDir)
     {
         var ok = Shot(Path.Combine(outDir, "water.png"), BuildPond, 90);

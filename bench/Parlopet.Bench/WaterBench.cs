@@ -42,7 +42,7 @@ public class WaterBench
     [Benchmark]
     public void Frame() => window.Frame();
 
-    /// <summary>Puts a main camera where the hub's would stand, looking across the pond (the background scene brings none of its own).</summary>
+    /// <summary>Puts a main camera looking across the pond (the background scene brings none of its own).</summary>
     internal static void AimAtPond()
     {
         var cam = Camera.main;
@@ -51,7 +51,10 @@ public class WaterBench
             cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.fieldOfView = 50f;
         }
-        cam.transform.position = new Vector3(0f, 2.3f, -5.5f);
-        cam.transform.rotation = Rotation.Euler(12f, 0f, 0f);
+        // Higher and nearer than the hub's camera, so the pond fills the lower half and mirrors the trees behind it.
+        cam.transform.position = new Vector3(0.4f, 2.4f, -1.5f);
+        cam.transform.rotation = Rotation.Euler(16f, 0f, 0f);
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 200f;
     }
 }

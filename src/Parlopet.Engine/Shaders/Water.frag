@@ -84,9 +84,13 @@ void main()
     refl.g = texture(_ReflectionTex, clamp(uv, 0.001, 0.999)).g;
     refl.b = texture(_ReflectionTex, clamp(uv - fringe, 0.001, 0.999)).b;
 
+    // Water lifts the darks of what it mirrors a little towards the sky's blue.
+    refl = refl * 0.92 + vec3(0.03, 0.07, 0.11);
+
     float facing = clamp(dot(n, v), 0.0, 1.0);
     float fresnel = 0.04 + 0.96 * pow(1.0 - facing, 5.0);
-    float reflectivity = clamp(0.3 + 0.7 * fresnel, 0.0, 1.0);
+    // Never a perfect mirror: some of the water's own colour always shows.
+    float reflectivity = clamp(0.25 + 0.6 * fresnel, 0.0, 0.85);
 
     // Light inside the water: the sun that got through the air, scattered towards the eye, tinted by the
     // water's extinction over the path a view ray takes (longer at grazing angles, shorter in clear water).
@@ -97,7 +101,7 @@ void main()
     float crest = clamp(n.y * 0.5 + 0.5 + dot(bend, l.xz) * _RefrDistortionAmount * 12.0, 0.0, 1.5);
     float toward = pow(clamp(dot(-v, l) * 0.5 + 0.5, 0.0, 1.0), 3.0);
     vec3 scatter = _ScatterColor.rgb * sun * (_ScatterAmount * 0.07) * _ScatterFade * (0.6 * crest + toward);
-    vec3 body = (_Ambient * 0.55 + sun * 0.25 * _ScatterFade) * (vec3(1.0) - kept) * vec3(0.35, 0.6, 0.65) + scatter;
+    vec3 body = (_Ambient * 0.6 + sun * 0.35 * _ScatterFade) * (vec3(1.0) - kept) * vec3(0.3, 0.62, 0.78) + scatter;
     body *= colDiffuse.rgb;
 
     vec3 r = reflect(-v, n);

@@ -56,6 +56,7 @@ public static class SceneAutumn
             kit.Put("Tree", variants[v], x, z, rng.Next(360), s, trees);
         }
         kit.Put("Tree", evergreen, 6.5f, 19f, 0f, 1.2f, trees);
+        SeasonDecor.Autumn(kit);
         for (var i = 0; i < 34; i++)
         {
             if (kit.FreeSpot(9f, 34f, 3f) is not { } p) continue;

@@ -91,6 +91,7 @@ public static class SceneChristmas
         snowfall.minSpeed = 0.4f;
         snowfall.maxSpeed = 0.9f;
         snowfall.ahead = 7f;
+        SeasonDecor.Christmas(kit);
         kit.Coins();
     }
 

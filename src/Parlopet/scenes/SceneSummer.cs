@@ -59,6 +59,7 @@ public static class SceneSummer
             kit.Put("Tree", variants[v], x, z, rng.Next(360), s, trees);
         }
         kit.Put("Tree", pine, -3.8f, 20f, 0f, 1.2f, trees);
+        SeasonDecor.Summer(kit);
         for (var i = 0; i < 30; i++)
         {
             if (kit.FreeSpot(10f, 34f, 3.2f) is not { } p) continue;

@@ -37,6 +37,7 @@ public static class SceneWinter
             kit.Reserve(x, z, 1.5f);
             kit.Put("Tree", firs[v], x, z, rng.Next(360), s, trees);
         }
+        SeasonDecor.Winter(kit);
         for (var i = 0; i < 36; i++)
         {
             if (kit.FreeSpot(9f, 34f, 2.8f) is not { } p) continue;

@@ -4,8 +4,8 @@ namespace Parlopet;
 
 /// <summary>
 /// Turns a flat pond object of a background scene into reflecting water: the object moves to the water
-/// layer, draws with the water surface material and carries <see cref="Water"/>; a bed that follows the
-/// ground inside the pond draws with the water-bed material, dimmed with depth.
+/// layer, draws with the water surface material and carries <see cref="Water"/>; a bed beside it ("PondBed")
+/// follows the ground inside the pond and draws with the water-bed material, dimmed with depth.
 /// </summary>
 public static class PondWater
 {
@@ -25,8 +25,10 @@ public static class PondWater
 
         var bed = new Material(Shader.Find("WaterBed") ?? Shader.Standard) { name = "WaterBed", color = Color.white };
         bed.SetFloat("_WaterLevel", pond.transform.position.Y);
+        // Beside the surface rather than under it, so the pond object stays a plain surface.
         var bedObject = new GameObject("PondBed");
-        bedObject.transform.SetParent(pond.transform, false);
+        bedObject.transform.SetParent(pond.transform.parent, false);
+        bedObject.transform.position = pond.transform.position;
         bedObject.AddComponent<MeshFilter>().sharedMesh = BedMesh(pond.transform.position, radii, groundHeight);
         bedObject.AddComponent<MeshRenderer>().sharedMaterial = bed;
 
@@ -39,7 +41,7 @@ public static class PondWater
         // A garden pond: small ripples, slow wind, clear but greenish water.
         s.waveScale = 0.55f;
         s.windSpeed = 0.45f;
-        s.visibility = 6f;
+        s.visibility = 14f;
         water.settings = s;
         return water;
     }
