@@ -50,37 +50,9 @@ public static class KitShowcase
     /// <summary>The summer background with the camera on the pond.</summary>
     internal static void BuildPond(Engine engine)
     {
-        if (!engine.Catalog.Contains(WaterBench.SceneName)) engine.Catalog.Register(WaterBench.SceneName, PondFixture);
         SceneManager.LoadSceneAsync(WaterBench.SceneName, LoadSceneMode.Additive);
         engine.Step(1.0 / 60, 0);
         WaterBench.AimAtPond();
-    }
-
-    /// <summary>A stand-in meadow with a pond, for builds without the summer background.</summary>
-    private static void PondFixture(Scene scene)
-    {
-        RenderSettings.ambientLight = new Color(0.45f, 0.5f, 0.55f);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotation.Euler(40f, -30f, 0f);
-        sun.color = Color.Hex("#FFF3DD");
-        var ground = Primitive.Create(PrimitiveType.Plane, "Ground");
-        ground.transform.localScale = new Vector3(6, 1, 6);
-        ground.GetComponent<Renderer>()!.material!.color = Color.Hex("#7DB356");
-        void Thing(PrimitiveType t, Vector3 at, Vector3 size, string hex)
-        {
-            var go = Primitive.Create(t, t.ToString());
-            go.transform.position = at;
-            go.transform.localScale = size;
-            go.GetComponent<Renderer>()!.material!.color = Color.Hex(hex);
-        }
-        Thing(PrimitiveType.Cylinder, new Vector3(-2.5f, 1f, 9f), new Vector3(0.4f, 1f, 0.4f), "#8A5A3B");
-        Thing(PrimitiveType.Sphere, new Vector3(-2.5f, 2.6f, 9f), new Vector3(2.2f, 2.2f, 2.2f), "#3E9C4A");
-        Thing(PrimitiveType.Cube, new Vector3(2.5f, 0.8f, 8f), new Vector3(1.6f, 1.6f, 1.6f), "#E8742C");
-        Thing(PrimitiveType.Sphere, new Vector3(0.6f, 0.5f, 10f), new Vector3(1f, 1f, 1f), "#F2B233");
-        var pond = Primitive.Create(PrimitiveType.Plane, "Pond");
-        pond.transform.position = new Vector3(0.4f, 0.02f, 5.6f);
-        pond.transform.localScale = new Vector3(0.8f, 1f, 0.34f);
-        PondWater.Build(pond, new Vector2(4f, 1.7f), null, sun);
     }
 
     /// <summary>Every decoration on a plain meadow, for a look at them side by side.</summary>
