@@ -14,6 +14,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable
     private readonly List<Recording> recordings = new();
     private readonly float[] scratch = new float[4096];
     private MicrophoneBackend? backend;
+    private Task<MicrophoneBackend>? preparing;
 
     public MicrophoneSystem(Engine engine) => this.engine = engine;
 
@@ -26,12 +27,42 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable
     /// The backend in use. Unless one was set, the first use picks it: the file of the "mic-file" setting, none in a
     /// headless engine, the system's capture devices otherwise.
     /// </summary>
-    public MicrophoneBackend Backend => backend ??= ChooseBackend();
+    public MicrophoneBackend Backend => backend ??= Prepared() ?? ChooseBackend();
+
+    /// <summary>
+    /// Picks the backend and lists its devices on a worker, so the first use does not hold a frame up (loading
+    /// OpenAL and asking the sound server takes a tenth of a second or more). Call it a little before listening.
+    /// </summary>
+    public void Prepare()
+    {
+        if (backend is not null || preparing is not null) return;
+        preparing = Task.Run(() =>
+        {
+            var b = ChooseBackend();
+            var list = b.Devices();
+            if (list.Count > 0) b.TryGetCaps(list[0], out _, out _);
+            return b;
+        });
+    }
+
+    private MicrophoneBackend? Prepared()
+    {
+        if (preparing is null) return null;
+        var task = preparing;
+        preparing = null;
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            engine.Logger.Warning($"The microphone could not be prepared: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Replaces the backend; open recordings end.</summary>
     public void UseBackend(MicrophoneBackend newBackend)
     {
         ArgumentNullException.ThrowIfNull(newBackend);
+        if (Prepared() is { } unused && !ReferenceEquals(unused, newBackend)) unused.Dispose();
         EndAll();
         if (!ReferenceEquals(backend, newBackend)) backend?.Dispose();
         backend = newBackend;
@@ -199,6 +230,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        if (Prepared() is { } unused) unused.Dispose();
         EndAll();
         backend?.Dispose();
         backend = null;

@@ -5,7 +5,7 @@ namespace Parlopet.Platform;
 /// <summary>
 /// The system's capture devices through OpenAL. A device is listed only if it really opens (OpenAL may list
 /// "ALSA Default" on a machine without any input and then refuse it); its rate range is what it accepts when
-/// probed. Probes are cached; the list itself is refreshed at most every couple of seconds.
+/// probed. Probes are cached per name; the list itself is refreshed at most every couple of seconds.
 /// </summary>
 public sealed class OpenALMicrophoneBackend : MicrophoneBackend
 {
@@ -14,7 +14,8 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
 
     private readonly OpenALCaptureApi api;
     private readonly Logger logger;
-    private readonly Dictionary<string, (int min, int max)?> caps = new();
+    private readonly Dictionary<string, (int min, int max)> caps = new();
+    private readonly HashSet<string> present = new();
     private readonly Stopwatch sinceRefresh = new();
     private List<string> devices = new();
     private bool disposed;
@@ -45,7 +46,7 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
         if (sinceRefresh.IsRunning && sinceRefresh.Elapsed.TotalSeconds < RefreshSeconds) return devices;
         var found = new List<string>();
         foreach (var name in api.ListDevices())
-            if (Probe(name) is not null) found.Add(name);
+            if (Present(name)) found.Add(name);
         if (found.Count == 0 && devices.Count > 0) logger.Warning("No microphone can be opened any more");
         devices = found;
         sinceRefresh.Restart();
@@ -73,6 +74,7 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
         if (handle == 0)
         {
             failure = $"OpenAL refused it at {frequency} Hz (error 0x{api.LastError(0):X})";
+            present.Remove(device);
             caps.Remove(device);
             sinceRefresh.Reset();
             return null;
@@ -81,23 +83,34 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
         return new OpenALCaptureStream(api, handle, frequency);
     }
 
-    /// <summary>The rates the device opens at, probed once; none when it opens at none of them.</summary>
+    /// <summary>Whether the device opens at all (at 44.1 kHz), probed once per name while it does.</summary>
+    private bool Present(string device)
+    {
+        if (present.Contains(device)) return true;
+        if (!Opens(device, 44100)) return false;
+        present.Add(device);
+        return true;
+    }
+
+    /// <summary>The lowest and highest rates the device opens at, probed once: from each end inwards, so a device
+    /// that takes them all (OpenAL Soft resamples) costs two opens.</summary>
     private (int min, int max)? Probe(string device)
     {
-        if (caps.TryGetValue(device, out var known) && known is not null) return known;
-        // A device that will not open at the usual rate counts as absent; only then is its range worth probing.
-        if (!Opens(device, 44100))
-        {
-            caps[device] = null;
-            return null;
-        }
+        if (caps.TryGetValue(device, out var known)) return known;
+        if (!Present(device)) return null;
         int min = 44100, max = 44100;
         foreach (var rate in ProbeRates)
         {
-            if (rate == 44100) continue;
+            if (rate >= 44100) break;
             if (!Opens(device, rate)) continue;
-            min = Math.Min(min, rate);
-            max = Math.Max(max, rate);
+            min = rate;
+            break;
+        }
+        for (var i = ProbeRates.Length - 1; i >= 0 && ProbeRates[i] > 44100; i--)
+        {
+            if (!Opens(device, ProbeRates[i])) continue;
+            max = ProbeRates[i];
+            break;
         }
         caps[device] = (min, max);
         return (min, max);
