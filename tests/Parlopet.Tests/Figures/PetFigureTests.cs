@@ -157,6 +157,31 @@ public class PetFigureTests
     }
 
     [Fact]
+    public void ACopiedPetMovesItsOwnEarsAndMouth()
+    {
+        PetFigure pet = null!;
+        using var world = new FigureWorld(_ => pet = PetFigure.Build("Fox"));
+        var copy = EngineObject.Instantiate(pet);
+        world.Frames(2);
+        var ear = pet.ears.parts[0].part;
+        var copyEar = copy.ears.parts[0].part;
+        Assert.NotSame(ear, copyEar);
+        Assert.True(copyEar.IsChildOf(copy.transform));
+        Assert.True(copy.mouth.rig!.jaw!.IsChildOf(copy.transform));
+        Assert.NotSame(pet.animator, copy.animator);
+
+        var rest = ear.localRotation;
+        copy.hearing = true;
+        Talk(copy.animator, true);
+        world.Seconds(0.5);
+        Assert.Equal(1f, copy.ears.alertness);
+        Assert.Equal(0f, pet.ears.alertness);
+        Assert.True(Rotation.Angle(ear.localRotation, rest) < 12f, "the original's ear moved");
+        Assert.True(copy.mouth.openness > 0f);
+        Assert.Equal(0f, pet.mouth.openness);
+    }
+
+    [Fact]
     public void TheEyesBlinkEveryFewSecondsAndAreOpenMostOfTheTime()
     {
         PetFigure pet = null!;

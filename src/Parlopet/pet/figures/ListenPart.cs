@@ -7,6 +7,7 @@ namespace Parlopet;
 /// alert local pose. <see cref="PetEars"/> moves it between the two and twitches it now and then.
 /// </summary>
 internal sealed class ListenPart(Transform part, Quaternion rest, Quaternion alert, Vector3 restPosition, Vector3 alertPosition, float twitch)
+    : IDeepCloneable
 {
     public readonly Transform part = part;
     public readonly Quaternion rest = rest;
@@ -16,4 +17,7 @@ internal sealed class ListenPart(Transform part, Quaternion rest, Quaternion ale
 
     /// <summary>Degrees of the small idle flick; 0 for parts that do not twitch.</summary>
     public readonly float twitch = twitch;
+
+    /// <summary>A copied pet moves its own ears.</summary>
+    public object CloneWith(CloneMap map) => new ListenPart(map.Remap(part), rest, alert, restPosition, alertPosition, twitch);
 }

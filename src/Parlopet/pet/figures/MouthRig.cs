@@ -6,7 +6,7 @@ namespace Parlopet;
 /// How a figure opens its mouth: the jaw (or lower beak) turns down about its hinge and the dark inside of the
 /// mouth grows from a closed line to its open size.
 /// </summary>
-internal sealed class MouthRig
+internal sealed class MouthRig : IDeepCloneable
 {
     /// <summary>The lower jaw's pivot; it turns by <see cref="jawDegrees"/> about its X axis when fully open.</summary>
     public Transform? jaw;
@@ -21,4 +21,15 @@ internal sealed class MouthRig
 
     /// <summary>How far the inside's centre moves (local units) as it opens, so it grows downwards from the lip.</summary>
     public Vector3 insideDrop;
+
+    /// <summary>A copied pet opens its own mouth.</summary>
+    public object CloneWith(CloneMap map) => new MouthRig
+    {
+        jaw = jaw is null ? null : map.Remap(jaw),
+        jawDegrees = jawDegrees,
+        inside = inside is null ? null : map.Remap(inside),
+        closedScale = closedScale,
+        openScale = openScale,
+        insideDrop = insideDrop,
+    };
 }
