@@ -29,7 +29,7 @@ public static class SceneAutumn
             // Steep faces of the hills read as bare earth.
             return n.Y < 0.88f ? Color.Lerp(c, Color.Hex("#7A6442"), 0.4f) : c;
         });
-        kit.Put("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 260, 24f, 58f,
+        kit.Put("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 182, 24f, 58f,
             [Foliage[0], Foliage[1], Foliage[2], Foliage[3], Color.Hex("#5E7A3A")]), 0f, 0f, sink: 0f);
 
         var rng = kit.rng;

@@ -33,7 +33,7 @@ public static class SceneChristmas
             return n.Y < 0.9f ? Color.Lerp(c, Color.Hex("#B5C0DC"), 0.5f) : c;
         });
         var rng = kit.rng;
-        kit.Put("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 280, 22f, 58f,
+        kit.Put("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 196, 22f, 58f,
             [Color.Hex("#234E43"), Color.Hex("#2E5C4E"), Color.Hex("#1F463D")], firs: true, snow: true), 0f, 0f, sink: 0f);
 
         BuildTree(kit);
@@ -81,7 +81,7 @@ public static class SceneChristmas
             kit.Put("SnowDrift", WinterMeshes.Drift(rng, s), x, z, rng.Next(360), 1f, props, sink: 0.02f);
 
         // Warm light on the pet from the front, as from a window behind the viewer.
-        Scenery.PointLight(kit.root, "FrontGlow", new Vector3(0.8f, 2.2f, -2f), Color.Hex("#FFC98A"), 1f, 6.5f);
+        Scenery.PointLight(kit.root, "FrontGlow", new Vector3(1f, 3.6f, -3.2f), Color.Hex("#FFC98A"), 1.1f, 9f);
 
         BuildSky(kit);
         var snowfall = kit.Add<Snowfall>("Snowfall");

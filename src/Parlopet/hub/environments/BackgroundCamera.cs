@@ -4,13 +4,14 @@ namespace Parlopet;
 
 /// <summary>
 /// How the hub looks at the pet and its background: the pet stands at the origin facing −Z (towards the
-/// camera) and, about 1.2 units tall, fills the lower middle of a portrait window with the scenery behind it.
+/// camera) and, at the figures' own size (2 to 2.9 units tall), fills the lower middle of a portrait window
+/// with the scenery behind it.
 /// The background scenes bring no camera of their own (the hub and the Walkabout each have theirs); they
 /// bring the sun, the sky and the haze, which light the pet too.
 /// </summary>
 public static class BackgroundCamera
 {
-    public static readonly Vector3 Position = new(0f, 1.3f, -3.6f);
+    public static readonly Vector3 Position = new(0f, 2.2f, -6.4f);
 
     /// <summary>Pitched down a little, looking along +Z.</summary>
     public static readonly Vector3 EulerAngles = new(4f, 0f, 0f);

@@ -13,7 +13,7 @@ public class FallingLeaves : Behaviour
     public int count = 36;
 
     /// <summary>Depths in front of the camera the leaves fall between.</summary>
-    public float nearDepth = 1.8f;
+    public float nearDepth = 2.5f;
     public float farDepth = 11f;
 
     /// <summary>Height above the ground they start from.</summary>
@@ -126,7 +126,7 @@ public class FallingLeaves : Behaviour
             var d = nearDepth + (float)rng.NextDouble() * (farDepth - nearDepth);
             var x = ((float)rng.NextDouble() * 2f - 1f) * d * spread;
             p = eye + ahead * d + across * x;
-            if (p.X * p.X + p.Z * p.Z > 0.8f) break;
+            if (p.X * p.X + p.Z * p.Z > 1.8f) break;
         }
         return p + new Vector3(0f, y, 0f);
     }

@@ -118,7 +118,7 @@ public static class TreeMeshes
             }
             else
             {
-                b.Frustum(at, size * 0.07f, size * 0.05f, size * 0.6f, 4, DarkBark, null, 0f, false);
+                b.Frustum(at, size * 0.07f, size * 0.05f, size * 0.6f, 3, DarkBark, null, 0f, false);
                 b.Blob(at + new Vector3(0, size * 0.85f, 0), new Vector3(size * 0.45f, size * 0.42f, size * 0.45f), 0, color, 0.12f, rng,
                     (mid, n) => Shaded(color, n));
             }
