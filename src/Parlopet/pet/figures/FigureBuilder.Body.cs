@@ -59,21 +59,6 @@ internal sealed partial class FigureBuilder
         if (tip is { } c) Ball(tail, "TailTip", path(1f), new Vector3(tipSize, tipSize, tipSize), c);
     }
 
-    /// <summary>A tail of round beads from the tail mount, curving up (a cat's or a monkey's); the animator wags its root.</summary>
-    public void BeadTail(Color color, int beads, float size, Vector3 bend, Color? tip = null)
-    {
-        var at = Vector3.Zero;
-        var dir = new Vector3(0f, 0.35f, -1f);
-        for (var i = 0; i < beads; i++)
-        {
-            var k = i / (float)Math.Max(1, beads - 1);
-            at += Vector3.Normalize(dir) * size * 0.7f;
-            dir += bend;
-            var s = size * (1f - 0.25f * k);
-            Ball(tail, "TailBead", at, new Vector3(s, s, s), i == beads - 1 && tip is { } t ? t : color);
-        }
-    }
-
     /// <summary>
     /// A pointed ear (cat, fox, lion cub): a cone with a pink inside, on the skull at <paramref name="spread"/> from
     /// the middle. At rest it leans out a little; hearing speech it stands straight up.

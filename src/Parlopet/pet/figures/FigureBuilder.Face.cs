@@ -15,16 +15,15 @@ internal sealed partial class FigureBuilder
     /// Two big eyes on the skull's front, <paramref name="spacing"/> either side of the middle and <paramref name="height"/>
     /// above the skull's centre: a white, a large iris with a pupil, and two highlights.
     /// </summary>
-    public void Eyes(float spacing, float height, float size, Color? iris = null, Ellipsoid? on = null, float embed = 0.12f, Color? rim = null)
+    public void Eyes(float spacing, float height, float size, Color? iris = null, float embed = 0.12f)
     {
-        var surface = on ?? skull;
         foreach (var side in new[] { -1f, 1f })
         {
-            var (p, n) = surface.Front(side * spacing, height);
+            var (p, n) = skull.Front(side * spacing, height);
             // Half way between the surface normal and straight ahead: the eyes look at the player, not sideways.
             var look = Vector3.Normalize(n + Vector3.UnitZ * 1.2f);
             var eye = Node(head, side < 0 ? "EyeL" : "EyeR", p - n * size * embed, Facing(look));
-            Eye(eye, size, iris ?? Color.Hex("#3A2620"), rim ?? White);
+            Eye(eye, size, iris ?? Color.Hex("#3A2620"), White);
             eyes.Add(eye);
         }
     }
