@@ -21,6 +21,7 @@ public static class KitShowcase
                 var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
                 BackgroundCamera.Apply(cam);
             }, 120);
+        ok &= Shot(Path.Combine(outDir, "SceneShop.png"), e => SceneManager.LoadSceneAsync("SceneShop", LoadSceneMode.Additive), 150);
         return ok ? 0 : 1;
     }
 

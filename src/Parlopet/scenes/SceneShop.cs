@@ -55,6 +55,7 @@ public static class SceneShop
         var title = HubUi.Label(root, "Title", "Background Shop", 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
         title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
         HubUi.Outlined(title, Color.Hex("#C0562A"), 5f);
+        ShopKit.TitleMarquee(title);
     }
 
     private static Text CounterButton(Transform parent, string name, Action act, SpriteShape icon, Color iconColor, float x, float width)
@@ -94,6 +95,7 @@ public static class SceneShop
         var chevron = HubUi.Rect(right.transform, "Icon", HubUi.Centre, new Vector2(4, 0), new Vector2(70, 70));
         chevron.localRotation = Rotation.Euler(0, 0, 180f);
         HubUi.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
+        ShopKit.PreviewCarousel(frame, shop, left, right);
     }
 
     private static void LowerPanel(Transform root, UIShop shop)

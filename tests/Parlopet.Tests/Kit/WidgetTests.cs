@@ -284,4 +284,42 @@ public class WidgetTests
         Assert.Equal(2, seen.Count);
         Assert.InRange(list.randomTime, 2f, 8f);
     }
+
+    [Fact]
+    public void A_drag_list_stacks_its_rows_and_scrolls_only_as_far_as_its_last_row()
+    {
+        using var world = new KitWorld();
+        var viewport = UIFactory.CreateRect("List", world.Canvas.transform, new Vector2(600, 500));
+        var list = KitWidgets.DragList(viewport);
+        var content = (RectTransform)list.moveContent!;
+        for (var i = 0; i < 10; i++) UIFactory.CreateImage("Row" + i, content, Color.white, new Vector2(560, 100));
+        KitWidgets.FitDragRange(list, spacing: 20f);
+        Assert.Equal(10 * 100 + 9 * 20, content.rect.height, 2);
+        Assert.Equal(list.minZ + (1180f - 500f), list.maxZ, 2);
+        Assert.Equal(-120f, ((RectTransform)content.GetChild(1)).anchoredPosition.Y, 2);
+        world.Frame();
+
+        var p = KitWorld.Centre(viewport);
+        world.Down(p);
+        for (var i = 1; i <= 30; i++) world.Move(p + new Vector2(0, 40 * i));
+        world.Up(p + new Vector2(0, 1200));
+        world.Host.RunSeconds(5f);
+        var y = content.localPosition.Y;
+        Assert.InRange(y, list.minZ + 100f, list.maxZ);
+    }
+
+    [Fact]
+    public void Marquee_lamps_go_round_the_border_in_order()
+    {
+        using var world = new KitWorld();
+        var sign = UIFactory.CreateRect("Sign", world.Canvas.transform, new Vector2(400, 200));
+        var ring = KitWidgets.MarqueeLamps(sign, 12);
+        var at = Enumerable.Range(0, 12).Select(i => ((RectTransform)ring.transform.GetChild(i)).anchoredPosition).ToArray();
+        Assert.Equal(new Vector2(-200, 100), at[0]); // the top-left corner first
+        Assert.All(at, a => Assert.True(MathF.Abs(MathF.Abs(a.X) - 200) < 0.01f || MathF.Abs(MathF.Abs(a.Y) - 100) < 0.01f, $"{a} is on the border"));
+        Assert.Equal(new Vector2(200, 0), at[5]); // 500 of the 1200 units round: halfway down the right side
+        world.Frame();
+        Assert.Equal(12, ring.lights.Count);
+        Assert.Same(KitArt.LampOn, ring.lights.First(l => l.isOpen).image!.sprite);
+    }
 }
