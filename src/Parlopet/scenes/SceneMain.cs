@@ -16,7 +16,7 @@ public static class SceneMain
     public static void Build(Scene scene)
     {
         World();
-        PetRig.Build(scene);
+        Pet(scene);
         var env = new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         env.IsVisibleCoinManager = false;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
@@ -28,7 +28,6 @@ public static class SceneMain
 
         var canvas = HubUi.Canvas("HUDCanvas", 10);
         var root = canvas.transform;
-        PetStandIn(root);
         var top = TopMenu(root, hud, out var coinIcon, out var heartIcon);
         Backgrounds(top, hud);
         Board(root, hud);
@@ -43,21 +42,29 @@ public static class SceneMain
         HubPanels.Build(panelCanvas.transform, hud);
     }
 
+    /// <summary>The camera looks down a little more than the backgrounds' own framing, so that the whole pet stands above the game board.</summary>
+    public static readonly Vector3 CameraAngles = new(12f, 0f, 0f);
+
     // The background scenes bring the sun, sky and haze; the hub brings the camera that frames the pet in front of them.
     private static void World()
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         BackgroundCamera.Apply(cameraObject.AddComponent<Camera>());
+        cameraObject.transform.rotation = Rotation.Euler(CameraAngles);
     }
 
-    // Until the pet's 3D figure stands in the rig, its portrait holds its place.
-    private static void PetStandIn(Transform root)
+    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, sized to stand above the game board.</summary>
+    private static void Pet(Scene scene)
     {
-        var portrait = HubUi.Rect(root, "PetPortrait", HubUi.Centre, new Vector2(0, -20), new Vector2(600, 600));
-        AnimalPortrait.Paint(portrait, PlayerData.GetPlayName());
-        portrait.gameObject.AddComponent<HubBob>().height = 10f;
-        portrait.gameObject.AddComponent<PetStandIn>();
+        var rig = PetRig.Build(scene);
+        rig.transform.position = PetSpot;
+        var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        figure.transform.localScale = new Vector3(PetScale);
     }
+
+    public static readonly Vector3 PetSpot = new(0f, 0f, 0f);
+    public const float PetScale = 0.55f;
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)
     {
