@@ -91,18 +91,18 @@ public static class KitShowcase
             cam.clearFlags = CameraClearFlags.SolidColor;
             cam.backgroundColor = Color.Hex("#BFE6F5");
             var canvas = UIFactory.CreateCanvas("Canvas");
-            var panel = UIFactory.CreateImage("Panel", canvas.transform, UIStyle.panelColor, new Vector2(900, 760), new Vector2(0, 0), 48f);
+            var panel = UIFactory.CreateImage("Panel", canvas.transform, UIStyle.panelColor, new Vector2(900, 680), new Vector2(0, 0), 48f);
             UIFactory.AddSoftShadow(panel.gameObject);
-            UIFactory.CreateText("Title", panel.transform, "Kit buttons", 72, new Vector2(800, 120), new Vector2(0, 270));
-            KitButton(panel.transform, "Play", new Vector2(-210, 40), Color.Hex("#FFB02E"));
-            var grey = KitButton(panel.transform, "Play", new Vector2(210, 40), Color.Hex("#FFB02E"));
-            UIFactory.CreateText("NormalLabel", panel.transform, "normal", 44, new Vector2(360, 70), new Vector2(-210, -90));
-            UIFactory.CreateText("GreyLabel", panel.transform, "greyed", 44, new Vector2(360, 70), new Vector2(210, -90));
-            var shopRow = UIFactory.CreateRect("Row", panel.transform, new Vector2(800, 160), new Vector2(0, -230));
-            KitButton(shopRow, "Buy 100", new Vector2(-210, 0), Color.Hex("#5CC8A8"));
-            var locked = KitButton(shopRow, "Buy 100", new Vector2(210, 0), Color.Hex("#5CC8A8"));
+            UIFactory.CreateText("Title", panel.transform, "Kit buttons", 72, new Vector2(800, 120), new Vector2(0, 280));
+            KitButton(panel.transform, "Play", new Vector2(-210, 110), Color.Hex("#FFB02E"));
+            var grey = KitButton(panel.transform, "Play", new Vector2(210, 110), Color.Hex("#FFB02E"));
+            UIFactory.CreateText("NormalLabel", panel.transform, "normal", 40, new Vector2(380, 60), new Vector2(-210, 0));
+            UIFactory.CreateText("GreyLabel", panel.transform, "grey shader", 40, new Vector2(380, 60), new Vector2(210, 0));
+            KitButton(panel.transform, "Buy 100", new Vector2(-210, -150), Color.Hex("#5CC8A8"));
+            var row = KitButton(panel.transform, "Buy 100", new Vector2(210, -150), Color.Hex("#5CC8A8"));
+            UIFactory.CreateText("RowLabel", panel.transform, "whole subtree grey", 40, new Vector2(380, 60), new Vector2(210, -260));
             grey.gameObject.AddComponent<GreyOnStart>();
-            locked.gameObject.AddComponent<GreyOnStart>().wholeSubtree = true;
+            row.gameObject.AddComponent<GreyOnStart>().wholeSubtree = true;
         });
         SceneManager.LoadSceneAsync("KitButtons", LoadSceneMode.Additive);
     }
@@ -115,6 +115,9 @@ public static class KitShowcase
         EngineObject.DestroyImmediate(b);
         var icon = UIFactory.CreateImage("Coin", go.transform, Color.Hex("#FFD23F"), new Vector2(64, 64), new Vector2(-120, 0));
         icon.sprite = Sprite.Shape(SpriteShape.Coin);
+        // The label moves right of the coin.
+        var text = go.GetComponentInChildren<Text>()!;
+        text.rectTransform.offsetMin = new Vector2(96, 0);
         var kit = go.AddComponent<GUI_Button>();
         kit.targetGraphic = graphic;
         return kit;

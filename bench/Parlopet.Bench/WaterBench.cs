@@ -28,8 +28,11 @@ public class WaterBench
         for (var i = 0; i < 5; i++) window.Frame();
         AimAtPond();
         for (var i = 0; i < 30; i++) window.Frame();
-        foreach (var w in EngineObject.FindObjectsOfType<Water>()) w.enabled = Reflection;
+        var water = EngineObject.FindObjectOfType<Water>() ?? throw new InvalidOperationException("the summer background has no water");
+        water.enabled = Reflection;
         for (var i = 0; i < 5; i++) window.Frame();
+        // Measure what the name says: the pass runs (or not) in the frames measured.
+        if (Reflection != water.reflTextures.Count > 0) throw new InvalidOperationException($"reflection pass expected {Reflection}");
     }
 
     [GlobalCleanup]
@@ -51,9 +54,9 @@ public class WaterBench
             cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.fieldOfView = 50f;
         }
-        // Higher and nearer than the hub's camera, so the pond fills the lower half and mirrors the trees behind it.
-        cam.transform.position = new Vector3(0.4f, 2.4f, -1.5f);
-        cam.transform.rotation = Rotation.Euler(16f, 0f, 0f);
+        // Nearer than the hub's camera, so the pond fills the middle and mirrors the trees and the sky behind it.
+        cam.transform.position = new Vector3(0.4f, 1.7f, -0.8f);
+        cam.transform.rotation = Rotation.Euler(11f, 0f, 0f);
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 200f;
     }

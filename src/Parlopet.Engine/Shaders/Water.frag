@@ -2,11 +2,13 @@
 
 // Water surface: two layers of wind-driven normals, the planar reflection bent by them (with a touch of
 // colour fringing), light scattered inside the water, extinction along the view through it, and the sun's
-// glint. Alpha lets the bed show through where the view is steep and the water clear.
+// glint. Alpha lets the bed show through where the view is steep and the water clear. The mesh's vertex
+// colours (white when it has none) tint the water's own colour, deep to shallow.
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragClip;
 in vec2 fragTexCoord;
+in vec4 fragColor;
 
 uniform vec4 colDiffuse;
 uniform vec4 _Time;
@@ -101,7 +103,8 @@ void main()
     float crest = clamp(n.y * 0.5 + 0.5 + dot(bend, l.xz) * _RefrDistortionAmount * 12.0, 0.0, 1.5);
     float toward = pow(clamp(dot(-v, l) * 0.5 + 0.5, 0.0, 1.0), 3.0);
     vec3 scatter = _ScatterColor.rgb * sun * (_ScatterAmount * 0.07) * _ScatterFade * (0.6 * crest + toward);
-    vec3 body = (_Ambient * 0.6 + sun * 0.35 * _ScatterFade) * (vec3(1.0) - kept) * vec3(0.3, 0.62, 0.78) + scatter;
+    vec3 tint = fragColor.rgb == vec3(1.0) ? vec3(0.3, 0.62, 0.78) : fragColor.rgb;
+    vec3 body = (_Ambient * 0.7 + sun * 0.45 * _ScatterFade) * (vec3(1.0) - kept * 0.6) * tint + scatter;
     body *= colDiffuse.rgb;
 
     vec3 r = reflect(-v, n);
