@@ -9,7 +9,7 @@ namespace Parlopet.Bench;
 /// </summary>
 public static class KitShowcase
 {
-    /// <summary>The four backgrounds as the hub's camera sees them, to check how the decorations sit.</summary>
+    /// <summary>The four backgrounds as the hub's camera sees them, the shop, and every decoration side by side.</summary>
     public static int Preview(string outDir)
     {
         var ok = true;
@@ -22,6 +22,7 @@ public static class KitShowcase
                 BackgroundCamera.Apply(cam);
             }, 120);
         ok &= Shot(Path.Combine(outDir, "SceneShop.png"), e => SceneManager.LoadSceneAsync("SceneShop", LoadSceneMode.Additive), 150);
+        ok &= Shot(Path.Combine(outDir, "decorations.png"), BuildDecorations, 120);
         return ok ? 0 : 1;
     }
 
@@ -29,7 +30,6 @@ public static class KitShowcase
     {
         var ok = Shot(Path.Combine(outDir, "water.png"), BuildPond, 90);
         ok &= Shot(Path.Combine(outDir, "grey-button.png"), BuildButtons, 10);
-        ok &= Shot(Path.Combine(outDir, "decorations.png"), BuildDecorations, 120);
         return ok ? 0 : 1;
     }
 
