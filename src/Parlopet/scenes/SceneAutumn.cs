@@ -29,8 +29,8 @@ public static class SceneAutumn
             // Steep faces of the hills read as bare earth.
             return n.Y < 0.88f ? Color.Lerp(c, Color.Hex("#7A6442"), 0.4f) : c;
         });
-        kit.Put("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 182, 24f, 58f,
-            [Foliage[0], Foliage[1], Foliage[2], Foliage[3], Color.Hex("#5E7A3A")]), 0f, 0f, sink: 0f);
+        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 182, 24f, 58f,
+            [Foliage[0], Foliage[1], Foliage[2], Foliage[3], Color.Hex("#5E7A3A")]));
 
         var rng = kit.rng;
         var trees = Scenery.Group(kit.root, "Trees");

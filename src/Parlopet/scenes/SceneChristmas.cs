@@ -33,8 +33,8 @@ public static class SceneChristmas
             return n.Y < 0.9f ? Color.Lerp(c, Color.Hex("#B5C0DC"), 0.5f) : c;
         });
         var rng = kit.rng;
-        kit.Put("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 196, 22f, 58f,
-            [Color.Hex("#234E43"), Color.Hex("#2E5C4E"), Color.Hex("#1F463D")], firs: true, snow: true), 0f, 0f, sink: 0f);
+        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 196, 22f, 58f,
+            [Color.Hex("#234E43"), Color.Hex("#2E5C4E"), Color.Hex("#1F463D")], firs: true, snow: true));
 
         BuildTree(kit);
 

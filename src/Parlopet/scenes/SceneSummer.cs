@@ -39,7 +39,7 @@ public static class SceneSummer
             if (p.Y < -0.04f) c = Color.Lerp(Color.Hex("#C9B27A"), mud, Math.Min(1f, -p.Y * 3f)); // the pond's sandy bank and muddy bed
             return n.Y < 0.88f && p.Y > 0f ? Color.Lerp(c, Color.Hex("#4C7F36"), 0.4f) : c;
         });
-        kit.Put("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 168, 24f, 58f, [.. Greens, Color.Hex("#2F7A3E")]), 0f, 0f, sink: 0f);
+        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 168, 24f, 58f, [.. Greens, Color.Hex("#2F7A3E")]));
 
         BuildPond(kit);
 

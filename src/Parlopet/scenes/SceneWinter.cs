@@ -21,8 +21,8 @@ public static class SceneWinter
             return n.Y < 0.9f ? Color.Lerp(c, Color.Hex("#C2D0E6"), 0.5f) : c;
         });
         var rng = kit.rng;
-        kit.Put("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 210, 22f, 58f,
-            [Color.Hex("#2E5E4E"), Color.Hex("#3A6E58"), Color.Hex("#2A5347")], firs: true, snow: true), 0f, 0f, sink: 0f);
+        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 210, 22f, 58f,
+            [Color.Hex("#2E5E4E"), Color.Hex("#3A6E58"), Color.Hex("#2A5347")], firs: true, snow: true));
 
         var trees = Scenery.Group(kit.root, "Trees");
         var firs = new Mesh[4];

@@ -54,8 +54,22 @@ public sealed class BackgroundKit
         return a;
     }
 
-    public GameObject Ground(Func<Vector3, Vector3, Color> paint) =>
-        Scenery.Place(root, "Ground", terrain.BuildMesh(paint, rng), painted, Vector3.Zero);
+    /// <summary>The ground: "Ground" holds the middle round the pet, its children the slices further out.</summary>
+    public GameObject Ground(Func<Vector3, Vector3, Color> paint)
+    {
+        var meshes = terrain.BuildMeshes(paint, rng);
+        var ground = Scenery.Place(root, "Ground", meshes[0], painted, Vector3.Zero);
+        for (var i = 1; i < meshes.Length; i++) Scenery.Place(ground.transform, meshes[i].name, meshes[i], painted, Vector3.Zero);
+        return ground;
+    }
+
+    /// <summary>Slices made by a <see cref="SectorBuilder"/>, under one object of that name.</summary>
+    public Transform PutSlices(string name, Mesh[] slices, Material? material = null)
+    {
+        var group = Scenery.Group(root, name);
+        foreach (var m in slices) Scenery.Place(group, m.name, m, material ?? painted, Vector3.Zero);
+        return group;
+    }
 
     /// <summary>Places a mesh on the ground at (x, z) under <paramref name="parent"/> (the root by default).</summary>
     public GameObject Put(string name, Mesh mesh, float x, float z, float yaw = 0f, float scale = 1f, Transform? parent = null,

@@ -74,11 +74,11 @@ public class Snowfall : Behaviour
     private Mesh BuildLayer(Random rng)
     {
         var n = flakesPerLayer;
-        var verts = new Vector3[n * 8 * 6];
-        var tris = new int[n * 8 * 24];
+        var verts = new Vector3[n * 8 * 4];
+        var tris = new int[n * 8 * 12];
         var colors = new Color[verts.Length];
         var normals = new Vector3[verts.Length];
-        Span<Vector3> corner = stackalloc Vector3[6];
+        Span<Vector3> corner = stackalloc Vector3[4];
         var v = 0;
         var k = 0;
         for (var f = 0; f < n; f++)
@@ -89,14 +89,13 @@ public class Snowfall : Behaviour
             for (var copy = 0; copy < 8; copy++)
             {
                 var o = at + new Vector3((copy & 1) * tile.X, ((copy >> 1) & 1) * tile.Y, ((copy >> 2) & 1) * tile.Z);
-                // A tiny octahedron: round enough from any side, six shared corners.
-                corner[0] = o + new Vector3(s, 0, 0);
-                corner[1] = o + new Vector3(-s, 0, 0);
-                corner[2] = o + new Vector3(0, s, 0);
-                corner[3] = o + new Vector3(0, -s, 0);
-                corner[4] = o + new Vector3(0, 0, s);
-                corner[5] = o + new Vector3(0, 0, -s);
-                for (var c = 0; c < 6; c++)
+                // A tiny tetrahedron: a speck from any side for four triangles.
+                var e = s * 0.6f;
+                corner[0] = o + new Vector3(e, e, e);
+                corner[1] = o + new Vector3(-e, -e, e);
+                corner[2] = o + new Vector3(-e, e, -e);
+                corner[3] = o + new Vector3(e, -e, -e);
+                for (var c = 0; c < 4; c++)
                 {
                     verts[v + c] = corner[c];
                     normals[v + c] = Vector3.Normalize(corner[c] - o);
@@ -108,7 +107,7 @@ public class Snowfall : Behaviour
                     tris[k++] = v + b;
                     tris[k++] = v + c;
                 }
-                v += 6;
+                v += 4;
             }
         }
         var mesh = new Mesh { name = "Snowflakes" };
@@ -119,9 +118,5 @@ public class Snowfall : Behaviour
         return mesh;
     }
 
-    private static readonly (int, int, int)[] Faces =
-    [
-        (0, 2, 4), (4, 2, 1), (1, 2, 5), (5, 2, 0),
-        (0, 4, 3), (4, 1, 3), (1, 5, 3), (5, 0, 3),
-    ];
+    private static readonly (int, int, int)[] Faces = [(0, 1, 2), (0, 3, 1), (0, 2, 3), (1, 3, 2)];
 }

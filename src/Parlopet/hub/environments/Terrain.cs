@@ -51,11 +51,15 @@ public sealed class Terrain
         return h;
     }
 
+    /// <summary>Where the ground's middle mesh ends and its outer slices begin.</summary>
+    public const float MiddleRadius = 14f;
+
     /// <summary>
-    /// The ground as one flat-shaded mesh: a polar grid, fine near the middle and coarse at the rim, its corners
-    /// nudged off the rings so no pattern shows. <paramref name="paint"/> colours each face from its centre and normal.
+    /// The ground as flat-shaded meshes: a polar grid, fine near the middle and coarse at the rim, its corners
+    /// nudged off the rings so no pattern shows. The first mesh is the middle (within <see cref="MiddleRadius"/>),
+    /// the others are slices of the outer part. <paramref name="paint"/> colours each face from its centre and normal.
     /// </summary>
-    public Mesh BuildMesh(Func<Vector3, Vector3, Color> paint, Random rng, float shadeJitter = 0.05f)
+    public Mesh[] BuildMeshes(Func<Vector3, Vector3, Color> paint, Random rng, float shadeJitter = 0.05f)
     {
         // Rings close together in the middle, wider apart towards the rim; each ring gets as many corners as
         // keeps its triangles near-equilateral, and neighbouring rings are stitched by angle.
@@ -81,15 +85,18 @@ public sealed class Terrain
             if (r > 12f) step *= 1.15f;
         }
 
-        var b = new MeshBuilder(rng, shadeJitter);
+        var middle = new MeshBuilder(rng, shadeJitter);
+        var outer = new SectorBuilder(8, rng, shadeJitter);
         void Face(Vector3 p, Vector3 q, Vector3 t)
         {
             var normal = Vector3.Cross(q - p, t - p);
             if (normal.Y < 0f) { (q, t) = (t, q); normal = -normal; }
-            b.Triangle(p, q, t, paint((p + q + t) / 3f, Vector3.Normalize(normal)));
+            var mid = (p + q + t) / 3f;
+            var b = mid.X * mid.X + mid.Z * mid.Z < MiddleRadius * MiddleRadius ? middle : outer.At(mid);
+            b.Triangle(p, q, t, paint(mid, Vector3.Normalize(normal)));
         }
         for (var i = 0; i + 1 < rings.Count; i++) Stitch(rings[i], rings[i + 1], Face);
-        return b.Build("Ground");
+        return [middle.Build("Ground"), .. outer.Build("GroundFar")];
     }
 
     /// <summary>Triangles between an inner and an outer ring of corners, both in increasing angle.</summary>

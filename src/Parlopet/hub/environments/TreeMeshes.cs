@@ -95,13 +95,13 @@ public static class TreeMeshes
     }
 
     /// <summary>
-    /// Many small, simple trees on the far hills as one mesh (one draw): round crowns from
+    /// Many small, simple trees on the far hills, in a few slice meshes (a few draws): round crowns from
     /// <paramref name="palette"/>, or firs when <paramref name="firs"/> is set (white-topped with <paramref name="snow"/>).
     /// </summary>
-    public static Mesh DistantForest(Random rng, Terrain terrain, int count, float minRadius, float maxRadius, Color[] palette,
+    public static Mesh[] DistantForest(Random rng, Terrain terrain, int count, float minRadius, float maxRadius, Color[] palette,
         bool firs = false, bool snow = false, string name = "DistantForest")
     {
-        var b = new MeshBuilder(rng, 0.08f);
+        var slices = new SectorBuilder(8, rng, 0.08f);
         for (var i = 0; i < count; i++)
         {
             var a = (float)rng.NextDouble() * MathF.Tau;
@@ -109,6 +109,7 @@ public static class TreeMeshes
             var x = MathF.Cos(a) * r;
             var z = MathF.Sin(a) * r;
             var at = new Vector3(x, terrain.Height(x, z) - 0.1f, z);
+            var b = slices.At(at);
             var size = 1.6f + (float)rng.NextDouble() * 1.6f;
             var color = palette[rng.Next(palette.Length)];
             if (firs)
@@ -123,7 +124,7 @@ public static class TreeMeshes
                     (mid, n) => Shaded(color, n));
             }
         }
-        return b.Build(name);
+        return slices.Build(name);
     }
 
     /// <summary>Faces turned to the sky a little lighter and those turned down a little darker: reads as soft volume.</summary>
