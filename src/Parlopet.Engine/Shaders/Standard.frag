@@ -71,10 +71,10 @@ void main()
 
     vec3 h = normalize(l + v);
     float gloss = clamp(_Glossiness, 0.0, 1.0);
-    float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.5 * diffuse;
+    float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.5 * diffuse;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
 
-    vec3 color = base.rgb * light + _LightColor * spec + (ambient + _LightColor * 0.3) * rim * base.rgb + _EmissionColor.rgb;
+    vec3 color = base.rgb * light + _LightColor * specular + (ambient + _LightColor * 0.3) * rim * base.rgb + _EmissionColor.rgb;
     color = mix(_FogColor, color, FogFactor(dist));
     finalColor = vec4(color, base.a);
 }
