@@ -11,6 +11,7 @@ public class FrameOrderTests
     }
 
     private sealed class PhysicsProbe() : Probe(FrameStage.Physics);
+    private sealed class UIEventsProbe() : Probe(FrameStage.UIEvents);
     private sealed class AnimationProbe() : Probe(FrameStage.Animation);
     private sealed class VisibilityProbe() : Probe(FrameStage.Visibility);
     private sealed class TweensProbe() : Probe(FrameStage.Tweens);
@@ -48,12 +49,13 @@ public class FrameOrderTests
         w.Engine.GetSystem(_ => new TweensProbe());
         w.Engine.GetSystem(_ => new VisibilityProbe());
         w.Engine.GetSystem(_ => new AnimationProbe());
+        w.Engine.GetSystem(_ => new UIEventsProbe());
         w.Engine.GetSystem(_ => new PhysicsProbe());
         w.Engine.Renderer = new RenderProbe();
         w.Frames(1);
         Recorder.Reset();
         w.Frames(1);
-        Assert.Equal(new[] { "Physics", "a.Update", "Routine", "Animation", "a.LateUpdate", "Visibility", "Tweens", "Audio", "Render" }, Recorder.Journal);
+        Assert.Equal(new[] { "Physics", "UIEvents", "a.Update", "Routine", "Animation", "a.LateUpdate", "Visibility", "Tweens", "Audio", "Render" }, Recorder.Journal);
     }
 
     [Fact]
