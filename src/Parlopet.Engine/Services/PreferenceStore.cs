@@ -6,7 +6,8 @@ namespace Parlopet.Platform;
 /// <summary>
 /// Int, float and string values by key, kept in one JSON file. Changes are written at the end of the frame
 /// that made them and on exit, atomically (temporary file, flush, rename), so a crash never leaves half a file.
-/// A damaged file is set aside and the game starts from defaults.
+/// A damaged file is set aside (what can still be read is kept); a file that cannot be read at all is never
+/// written over, so the values in it are there again once it can be.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -14,6 +15,9 @@ public sealed class PreferenceStore
     private readonly Logger? logger;
     private bool dirty;
     private bool writeFailedReported;
+
+    // Set when the file on disk holds values this store could not take in: writing would lose them.
+    private bool readOnly;
     private long retryAfterTick;
 
     /// <param name="path">The file, or null for a store that lives only in memory.</param>
@@ -33,7 +37,16 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value)
+    {
+        // JSON has no NaN or infinity; one such value would stop every later save.
+        if (!float.IsFinite(value))
+        {
+            logger?.Warning($"Preference {key} = {value} is not a finite number; kept {GetFloat(key)}");
+            return;
+        }
+        Set(key, value);
+    }
     public void SetString(string key, string value) => Set(key, value ?? "");
 
     public void DeleteKey(string key)
@@ -63,7 +76,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now (if there is one).</summary>
     public void Flush()
     {
-        if (FilePath is null) { dirty = false; return; }
+        if (FilePath is null || readOnly) { dirty = false; return; }
         if (!dirty && File.Exists(FilePath)) return;
         try
         {
@@ -114,28 +127,80 @@ public sealed class PreferenceStore
     private void Load(string path)
     {
         if (!File.Exists(path)) return;
+        string text;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            if (root["ints"] is JsonObject ints)
-                foreach (var kv in ints) loaded[kv.Key] = kv.Value!.GetValue<int>();
-            if (root["floats"] is JsonObject floats)
-                foreach (var kv in floats) loaded[kv.Key] = kv.Value!.GetValue<float>();
-            if (root["strings"] is JsonObject strings)
-                foreach (var kv in strings) loaded[kv.Key] = kv.Value!.GetValue<string>();
-            foreach (var kv in loaded) values[kv.Key] = kv.Value;
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not move it)"; }
+            // The saved values are still in there: never write over a file we could not read.
+            readOnly = true;
+            logger?.Error($"Preferences file {path} could not be read ({e.Message}); playing from defaults, and nothing is saved this run so the file stays as it is");
+            return;
+        }
+
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+        }
+        catch (JsonException e)
+        {
+            var aside = SetAside(path, move: true);
             logger?.Warning($"Preferences file {path} is damaged ({e.Message}); kept it as {aside} and started from defaults");
+            return;
         }
-        catch (IOException e)
+
+        var bad = new List<string>();
+        LoadSection(root, "ints", bad, v => v.TryGetValue<int>(out var i) ? i : WholeNumber(v));
+        LoadSection(root, "floats", bad, v => v.TryGetValue<float>(out var f) && float.IsFinite(f) ? f : null);
+        LoadSection(root, "strings", bad, v => v.TryGetValue<string>(out var s) ? s : null);
+        if (bad.Count == 0) return;
+        // The next write drops what could not be read: keep the original next to it.
+        var copy = SetAside(path, move: false);
+        logger?.Warning($"Preferences file {path} is damaged in part (could not read {string.Join(", ", bad)}); kept a copy as {copy}, the rest is loaded and those keys start from defaults");
+    }
+
+    private void LoadSection(JsonObject root, string name, List<string> bad, Func<JsonValue, object?> read)
+    {
+        var node = root[name];
+        if (node is null) return;
+        if (node is not JsonObject section)
         {
-            logger?.Warning($"Preferences file {path} could not be read ({e.Message}); starting from defaults");
+            bad.Add($"\"{name}\"");
+            return;
+        }
+        foreach (var kv in section)
+        {
+            if (kv.Value is JsonValue v && read(v) is { } value) values[kv.Key] = value;
+            else bad.Add($"{name}.{kv.Key}");
+        }
+    }
+
+    // A whole number past the int range (a hand-edited wallet) is held at the nearest limit rather than dropped.
+    private static object? WholeNumber(JsonValue v)
+    {
+        if (!v.TryGetValue<double>(out var d) || !double.IsFinite(d) || d != Math.Floor(d)) return null;
+        return (int)Math.Clamp(d, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Moves or copies the file to a free "damaged" name; when that fails the file is kept by not writing over it.</summary>
+    private string SetAside(string path, bool move)
+    {
+        var stem = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+        try
+        {
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readOnly = true;
+            return $"it is (it could not be set aside: {e.Message}; nothing is saved this run)";
         }
     }
 }

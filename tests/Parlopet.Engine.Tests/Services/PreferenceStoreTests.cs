@@ -66,6 +66,62 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_readable_part_of_a_damaged_file_is_kept_and_the_original_is_copied_aside()
+    {
+        const string content = "{ \"ints\": { \"coins\": 2500, \"hearts\": \"many\", \"big\": 99999999999999, \"half\": 1.5 }, \"floats\": { \"pitch\": 0.75 }, \"strings\": [] }";
+        File.WriteAllText(PrefsFile, content);
+        var log = Logger.ForTests();
+        var store = new PreferenceStore(PrefsFile, log);
+        Assert.Equal(2500, store.GetInt("coins"));
+        Assert.Equal(0.75f, store.GetFloat("pitch"));
+        Assert.Equal(int.MaxValue, store.GetInt("big")); // a hand-edited wallet past the limit is held at it
+        Assert.Equal(7, store.GetInt("hearts", 7));
+        Assert.Equal(7, store.GetInt("half", 7));
+        var copy = Assert.Single(Directory.GetFiles(dir, "preferences.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning).text;
+        Assert.Contains("ints.hearts", warning);
+        Assert.Contains("ints.half", warning);
+        Assert.Contains("\"strings\"", warning);
+        Assert.DoesNotContain("coins", warning);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        const string content = "{ \"ints\": { \"coins\": 2500 } }";
+        File.WriteAllText(PrefsFile, content);
+        var log = Logger.ForTests();
+        PreferenceStore store;
+        // Another process holding the file exclusively makes it unreadable, even for root.
+        using (new FileStream(PrefsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new PreferenceStore(PrefsFile, log);
+        Assert.Equal(100, store.GetInt("coins", 100));
+        store.SetInt("coins", 1);
+        store.Flush();
+        Assert.Equal(1, store.GetInt("coins"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text.Contains("could not be read"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_number_json_cannot_hold_is_refused_and_saving_goes_on(float value)
+    {
+        var log = Logger.ForTests();
+        var store = new PreferenceStore(PrefsFile, log);
+        store.SetFloat("pitch", 0.5f);
+        store.SetFloat("pitch", value);
+        store.SetInt("coins", 9);
+        store.Flush();
+        var again = new PreferenceStore(PrefsFile, log);
+        Assert.Equal(0.5f, again.GetFloat("pitch"));
+        Assert.Equal(9, again.GetInt("coins"));
+        Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_keeps_values_in_memory_and_says_so_once()
     {
         var blocker = Path.Combine(dir, "file");
