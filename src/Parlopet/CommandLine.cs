@@ -96,6 +96,7 @@ public static class CommandLine
             }
         }
         if (o.MicFile is not null && !File.Exists(o.MicFile)) throw new CommandLineException($"--mic-file {o.MicFile}: no such file");
+        if (o.DataDir is not null && File.Exists(o.DataDir)) throw new CommandLineException($"--data-dir {o.DataDir}: that is a file; give a folder (it is made if missing)");
         if (o.InputFile is not null && !File.Exists(o.InputFile)) throw new CommandLineException($"--input {o.InputFile}: no such file");
         if (o.Headless && o.Screenshots.Count > 0) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
         return o;

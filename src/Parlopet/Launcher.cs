@@ -39,6 +39,12 @@ public static class Launcher
         var settings = BuildSettings.Load(warn: logger.Warning);
         var appId = o.AppId ?? settings.applicationIdentifier;
         var paths = AppPaths.For(appId, o.DataDir);
+        using var saveLock = SaveFolderLock.TryAcquire(paths.ConfigFolder);
+        if (saveLock is null)
+        {
+            stderr.WriteLine($"Parlopet: {GameBoot.WindowTitle(appId)} is already running with the saves in {paths.ConfigFolder}; close it first (two copies would write over each other's coins)");
+            return 1;
+        }
         using var engine = GameBoot.CreateEngine(o, appId, paths, logger, settings);
         if (timeline is not null) engine.Input.AddSource(new TimelineInputSource(timeline));
         GameBoot.Start(engine);

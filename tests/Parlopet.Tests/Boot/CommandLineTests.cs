@@ -1,3 +1,5 @@
+using Parlopet.Platform;
+
 namespace Parlopet.Tests;
 
 public class CommandLineTests
@@ -35,6 +37,45 @@ public class CommandLineTests
             Assert.Contains($"{file}:2: unknown event 'wiggle'", err.ToString());
         }
         finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var err = new StringWriter();
+            Assert.Equal(2, Launcher.Run(new[] { "--headless", "--frames", "1", "--data-dir", file }, new StringWriter(), err));
+            Assert.Contains($"--data-dir {file}: that is a file", err.ToString());
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_saves_does_not_start_and_leaves_them_alone()
+    {
+        var dir = Directory.CreateTempSubdirectory("parlopet-twice-").FullName;
+        try
+        {
+            var prefs = Path.Combine(dir, "preferences.json");
+            File.WriteAllText(prefs, "{ \"ints\": { \"FISHCOINNAME\": 2500 } }");
+            var args = new[] { "--headless", "--frames", "2", "--ads", "off", "--data-dir", dir };
+            using (var first = SaveFolderLock.TryAcquire(dir))
+            {
+                Assert.NotNull(first);
+                Assert.Null(SaveFolderLock.TryAcquire(dir));
+                var err = new StringWriter();
+                Assert.Equal(1, Launcher.Run(args, new StringWriter(), err));
+                Assert.Contains("is already running with the saves in " + dir, err.ToString());
+                Assert.Equal("{ \"ints\": { \"FISHCOINNAME\": 2500 } }", File.ReadAllText(prefs));
+            }
+            Assert.Equal(0, Launcher.Run(args, new StringWriter(), new StringWriter()));
+            // A folder that cannot hold a lock at all (a file in its way) does not keep the game from starting.
+            using var none = SaveFolderLock.TryAcquire(Path.Combine(prefs, "sub"));
+            Assert.NotNull(none);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     [Fact]
