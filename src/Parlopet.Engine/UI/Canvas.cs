@@ -7,7 +7,8 @@ namespace Parlopet.Platform;
 /// frame, canvases in order of <see cref="sortingOrder"/> (equal orders: the earlier enabled first).
 /// Scaling with screen size: scale = exp(lerp(ln(w / refW), ln(h / refH), matchWidthOrHeight)), a
 /// geometric blend of the two ratios; the default match 0.5 gives √(w/refW · h/refH). On a 540×960 window
-/// with the default 1080×1920 reference that is 0.5: one canvas unit is half a pixel.
+/// with the default 1080×1920 reference that is 0.5: one canvas unit is half a pixel. <see cref="CanvasScaleMode.Expand"/>
+/// keeps the whole reference rectangle on screen instead.
 /// A canvas below another canvas only sorts on its own when <see cref="overrideSorting"/> is set.
 /// The first canvas enabled creates the <see cref="EventSystem"/> if there is none.
 /// </summary>
@@ -65,6 +66,7 @@ public sealed class Canvas : UIBehaviour
         var rw = MathF.Max(1f, referenceResolution.X);
         var rh = MathF.Max(1f, referenceResolution.Y);
         if (width <= 0 || height <= 0) return 1f;
+        if (scaleMode == CanvasScaleMode.Expand) return MathF.Min(width / rw, height / rh);
         var lw = MathF.Log(width / rw);
         var lh = MathF.Log(height / rh);
         return MathF.Exp(lw + (lh - lw) * Mathf.Clamp01(matchWidthOrHeight));

@@ -8,4 +8,10 @@ public enum CanvasScaleMode
 
     /// <summary>The scale blends the width and height ratios of the screen to the reference resolution.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The whole reference rectangle fits on the screen (the smaller of the two ratios); a window wider or
+    /// taller than the reference gives the extra room to that side instead of cutting off the other.
+    /// </summary>
+    Expand,
 }

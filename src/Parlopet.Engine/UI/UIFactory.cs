@@ -9,11 +9,15 @@ namespace Parlopet.Platform;
 /// </summary>
 public static class UIFactory
 {
-    /// <summary>A screen-space canvas on a new root object.</summary>
+    /// <summary>
+    /// A screen-space canvas on a new root object. It keeps the whole reference rectangle on screen
+    /// (<see cref="CanvasScaleMode.Expand"/>), so a window of another shape, or one turned landscape, cuts nothing off.
+    /// </summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var c = go.AddComponent<Canvas>();
+        c.scaleMode = CanvasScaleMode.Expand;
         c.sortingOrder = sortingOrder;
         return c;
     }

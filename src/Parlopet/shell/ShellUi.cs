@@ -7,14 +7,7 @@ internal static class ShellUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static Canvas Canvas(string name, int sortingOrder)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        return canvas;
-    }
+    public static Canvas Canvas(string name, int sortingOrder) => UIFactory.CreateCanvas(name, sortingOrder);
 
     /// <summary>A rect centred on its anchor point (given in parent fractions) at an offset, in reference pixels.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

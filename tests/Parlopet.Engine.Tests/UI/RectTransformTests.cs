@@ -6,17 +6,30 @@ namespace Parlopet.Engine.Tests.UI;
 public class RectTransformTests
 {
     [Theory]
-    [InlineData(540, 960, 0.5f)]
-    [InlineData(1080, 1920, 1f)]
-    [InlineData(1024, 768, 0.6158403f)] // √(1024/1080 · 768/1920): a landscape window blends both ratios
-    public void Canvas_scale_blends_width_and_height_ratios(int w, int h, float expected)
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 540, 960, 0.5f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1080, 1920, 1f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1024, 768, 0.6158403f)] // √(1024/1080 · 768/1920): a landscape window blends both ratios
+    [InlineData(CanvasScaleMode.Expand, 540, 960, 0.5f)]
+    [InlineData(CanvasScaleMode.Expand, 1024, 768, 0.4f)] // 768/1920: the portrait frame fits the height, the sides get the rest
+    [InlineData(CanvasScaleMode.Expand, 300, 900, 0.2777778f)] // 300/1080: a narrow window fits the width
+    public void Canvas_scale_follows_its_mode(CanvasScaleMode mode, int w, int h, float expected)
     {
         using var world = new UIWorld(w, h);
-        var canvas = world.Canvas();
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        canvas.scaleMode = mode;
+        world.Frame();
         Assert.Equal(expected, canvas.scaleFactor, 4);
         var size = canvas.rectTransform.rect.size;
         Assert.Equal(w / expected, size.X, 2);
         Assert.Equal(h / expected, size.Y, 2);
+        if (mode == CanvasScaleMode.Expand) Assert.True(size.X >= 1080 - 0.01f && size.Y >= 1920 - 0.01f, $"{size} cuts off the reference frame");
+    }
+
+    [Fact]
+    public void Factory_canvases_keep_the_whole_reference_frame_on_screen()
+    {
+        using var world = new UIWorld(900, 600);
+        Assert.Equal(CanvasScaleMode.Expand, world.Canvas().scaleMode);
     }
 
     // A 200×100 box anchored at the top right, 20 units in from each edge, pivot at its own top right.

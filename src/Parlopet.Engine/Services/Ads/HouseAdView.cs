@@ -32,7 +32,9 @@ internal sealed class HouseAdView : IAdPresenter
     {
         root = new GameObject("HouseAds");
         root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        canvas.scaleMode = CanvasScaleMode.Expand; // the card must fit a landscape window too
         EngineObject.DontDestroyOnLoad(root);
 
         cardRoot = Fill(root.transform, "Card").gameObject;
