@@ -42,7 +42,9 @@ public sealed class RaylibWindowHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
-        if (options.Fullscreen) RL.ToggleFullscreen();
+        // Borderless at the monitor's own size: exclusive full screen would switch the monitor to the
+        // closest video mode to the portrait window (blurry, and the desktop comes back at that size after a crash).
+        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         var input = new RaylibInputSource();
         engine.Input.AddSource(input);
@@ -90,7 +92,15 @@ public sealed class RaylibWindowHost
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Logger.Error($"Screenshot could not be written: {full} ({e.Message})");
+            return;
+        }
         // TakeScreenshot drops folders from its path; read the frame back and export it ourselves,
         // after sending raylib's pending 2D drawing so the picture is the frame just drawn.
         Rlgl.DrawRenderBatchActive();
