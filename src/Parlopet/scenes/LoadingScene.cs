@@ -11,7 +11,8 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         var variant = ProductVariants.Current;
-        var animal = variant?.petName ?? "";
+        // An identifier outside the family plays with the cat in the hub: show the same animal here.
+        var animal = variant?.petName ?? PetFigure.DefaultPetName;
         var theme = AnimalPortrait.Theme(animal);
         var deep = Color.Lerp(theme, Color.Hex("#2B1A3D"), 0.45f);
 
