@@ -18,9 +18,9 @@ public static class CommandLine
           --audio-out WAV      also write everything the game plays to a WAV file
           --seed N             seed the random draws
           --ads off|on|instant advertising mode
-          --lang CODE          interface language (en, ...)
+          --lang CODE          interface language (en, de, fr, es)
           --log FILE           also write the log to FILE
-          --fullscreen         start full screen
+          --fullscreen         start full screen (borderless)
           --help               this text
         """;
 

@@ -79,6 +79,22 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_readme_options_table_lists_what_help_lists()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Parlopet.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        static SortedSet<string> Names(IEnumerable<string> cells) =>
+            new(cells.SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c, "--[a-z][a-z-]*").Select(m => m.Value)));
+        // The first cell of each row of the README's table, and the first word of each line of --help.
+        var readme = Names(File.ReadAllLines(Path.Combine(root!.FullName, "README.md"))
+            .Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).Select(l => l.Split('|')[1]));
+        var help = Names(CommandLine.Usage.Split('\n').Select(l => l.TrimStart())
+            .Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0]));
+        Assert.Equal(help, readme);
+    }
+
+    [Fact]
     public void Options_are_all_understood()
     {
         var o = CommandLine.Parse(new[]
