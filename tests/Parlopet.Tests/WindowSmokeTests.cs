@@ -22,6 +22,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.True(code == 0, $"the game exited with {code}:\n{log}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
             Assert.DoesNotContain("[error]", log);
+            // Without a sound card ALSA would print its configuration errors; the game's one warning says it all.
+            Assert.DoesNotContain("ALSA lib", log);
 
             var image = new Texture2D(1, 1);
             Assert.True(image.LoadImage(File.ReadAllBytes(shot)), "the screenshot is a readable PNG");
@@ -54,9 +56,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             p.Kill(entireProcessTree: true);
             return (-1, "the game did not finish within 90 s\n" + stdout.Result + stderr.Result);
         }
-        // Sound libraries chatter on stderr when there is no sound card; keep only the game's own lines.
-        var err = string.Join('\n', stderr.Result.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
-        return (p.ExitCode, stdout.Result + err);
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }
 

@@ -30,6 +30,7 @@ public sealed class RaylibWindowHost
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaErrorSilencer.Install(engine.Logger);
         // The sound card needs no window; without one the mix goes to a null output and clocks keep running.
         AudioSetup.Install(engine, RaylibAudioOutput.TryOpen(engine.Logger));
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
