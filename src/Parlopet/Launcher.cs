@@ -38,7 +38,8 @@ public static class Launcher
 
         var settings = BuildSettings.Load(warn: logger.Warning);
         var appId = o.AppId ?? settings.applicationIdentifier;
-        if (ProductVariants.Find(appId) is null)
+        // A slip in --app-id deserves a word; a build whose own identifier matches no row plays on quietly.
+        if (o.AppId is not null && ProductVariants.Find(appId) is null)
             logger.Warning($"Application identifier '{appId}' is not one of the 25 animals; playing as the {PetFigure.DefaultPetName} under the name {GameBoot.DefaultWindowTitle}");
         var paths = AppPaths.For(appId, o.DataDir);
         using var saveLock = SaveFolderLock.TryAcquire(paths.ConfigFolder);
