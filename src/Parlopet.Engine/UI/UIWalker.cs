@@ -42,6 +42,10 @@ internal static class UIWalker
         }
         else m = t.localToWorldMatrix;
 
+        // A subtree shrunk to nothing (a panel at the end of its closing tween) draws nothing; drawn anyway, its
+        // texts would keep their full font size on a single point and pile up there.
+        if (visual && Collapsed(m)) return;
+
         Rect? childClip = clip;
         var hideOwn = false;
         foreach (var c in comps)
@@ -80,6 +84,9 @@ internal static class UIWalker
         for (var i = 0; i < t.childCount; i++)
             Walk(t.GetChild(i), m, alpha, childClip, blocks, inter, false, visual, order, into);
     }
+
+    private static bool Collapsed(in Matrix4x4 m) =>
+        new Vector2(m.M11, m.M12).LengthSquared() < 1e-12f || new Vector2(m.M21, m.M22).LengthSquared() < 1e-12f;
 
     private static Rect Clip(Rect? outer, RectTransform rt, Matrix4x4 m)
     {

@@ -107,6 +107,29 @@ public class ControlsTests
         Assert.Equal(0.8f, items.Single(i => i.graphic == img2).alpha, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_panel_shrunk_to_nothing_draws_none_of_its_contents(float sx, float sy)
+    {
+        using var world = new UIWorld();
+        var canvas = world.Canvas();
+        var panel = UIFactory.CreateRect("Main", canvas.transform, new Vector2(800, 600));
+        var back = panel.gameObject.AddComponent<Image>();
+        var label = UIFactory.CreateText("Title", panel, "My Voice", 56, new Vector2(600, 100));
+        var visible = UIFactory.CreateText("Other", canvas.transform, "Still here", 56, new Vector2(600, 100));
+        panel.localScale = new Vector3(sx, sy, 1f);
+        var items = new List<UIDrawItem>();
+        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        Assert.DoesNotContain(items, i => i.graphic == back || i.graphic == label);
+        Assert.Contains(items, i => i.graphic == visible);
+
+        panel.localScale = new Vector3(0.01f, 0.01f, 1f); // tiny but still there
+        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        Assert.Contains(items, i => i.graphic == label);
+    }
+
     [Fact]
     public void Press_feedback_shrinks_the_drawing_but_not_the_hit_area()
     {
