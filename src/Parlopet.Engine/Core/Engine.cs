@@ -128,10 +128,17 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>Raised once when the game shuts down, before its scenes are unloaded and the preferences written.</summary>
+    public event Action? Quitting;
+
     /// <summary>Unloads everything, flushes the preferences and releases subsystems.</summary>
     public void Dispose()
     {
         MakeCurrent();
+        var quitting = Quitting;
+        Quitting = null;
+        try { quitting?.Invoke(); }
+        catch (Exception e) { Logger.Error($"A quitting handler failed: {e.Message}"); }
         try { Scenes.UnloadAll(); }
         catch (Exception e) { Logger.Error($"Shutdown failed: {e.Message}"); }
         Preferences.Flush();

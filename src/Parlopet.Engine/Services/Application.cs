@@ -20,6 +20,13 @@ public static class Application
 
     public static bool isHeadless => Engine.Current.IsHeadless;
 
+    /// <summary>Raised once as the game shuts down, while every scene is still loaded.</summary>
+    public static event Action? quitting
+    {
+        add => Engine.Current.Quitting += value;
+        remove => Engine.Current.Quitting -= value;
+    }
+
     /// <summary>Asks the host to stop after this frame.</summary>
     public static void Quit()
     {

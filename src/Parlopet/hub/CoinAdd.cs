@@ -21,8 +21,23 @@ public class CoinAdd : Behaviour
         sige ??= PopupUnits.Label(transform, "Sige");
     }
 
+    // Set while the pop-up flies; an amount still in the air when the game quits is booked then, so it is never lost.
+    private bool inFlight;
+
+    protected override void OnEnable() => Application.quitting += BookOnQuit;
+
+    protected override void OnDisable() => Application.quitting -= BookOnQuit;
+
+    private void BookOnQuit()
+    {
+        if (!inFlight) return;
+        inFlight = false;
+        GameData.AddCoinNum(addcoinnum);
+    }
+
     public void StartAddCoin(Transform moveend, int textnum)
     {
+        inFlight = true;
         // Spawned and started in the same frame as its first use, before Start: find the labels now.
         FindLabels();
         addcoinnum = textnum;
@@ -55,6 +70,7 @@ public class CoinAdd : Behaviour
 
     private void Complete()
     {
+        inFlight = false;
         gameObject.SetActive(false);
         ObjectPoolManager.Unspawn(gameObject);
         GameData.AddCoinNum(addcoinnum);

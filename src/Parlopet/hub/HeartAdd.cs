@@ -13,8 +13,23 @@ public class HeartAdd : Behaviour
 
     protected override void Start() => textnum ??= PopupUnits.Label(transform, "Num");
 
+    // Set while the pop-up flies; an amount still in the air when the game quits is booked then, so it is never lost.
+    private bool inFlight;
+
+    protected override void OnEnable() => Application.quitting += BookOnQuit;
+
+    protected override void OnDisable() => Application.quitting -= BookOnQuit;
+
+    private void BookOnQuit()
+    {
+        if (!inFlight) return;
+        inFlight = false;
+        GameData.AddHeartNum(addheartnum);
+    }
+
     public void StartAddHeart(Transform moveend, int textnum)
     {
+        inFlight = true;
         this.textnum ??= PopupUnits.Label(transform, "Num");
         addheartnum = textnum;
         if (this.textnum is not null) this.textnum.text = textnum.ToString(CultureInfo.InvariantCulture);
@@ -45,6 +60,7 @@ public class HeartAdd : Behaviour
 
     private void Complete()
     {
+        inFlight = false;
         gameObject.SetActive(false);
         ObjectPoolManager.Unspawn(gameObject);
         GameData.AddHeartNum(addheartnum);

@@ -34,6 +34,21 @@ public class PopupTests
     }
 
     [Fact]
+    public void Amounts_still_in_the_air_when_the_game_quits_are_booked_once()
+    {
+        var world = new HubWorld().ToHub();
+        var prefs = world.Engine.Preferences;
+        CoinManager.instance!.AddCoin(300);
+        CoinManager.instance.AddCoin(-50);
+        HeartManager.instance!.AddHeart(1);
+        world.Host.RunSeconds(0.5);
+        Assert.Equal(100, world.Coins);
+        world.Dispose();
+        Assert.Equal(350, prefs.GetInt(GameData.CoinName));
+        Assert.Equal(1, prefs.GetInt(GameData.HeartName));
+    }
+
+    [Fact]
     public void Pop_ups_fly_and_book_while_the_game_is_paused()
     {
         using var world = new HubWorld().ToHub();
