@@ -32,6 +32,12 @@ public class UIShop : Behaviour
         ChangeFishTankBg(GameData.GetCurrentGameSceneBackgroundTag());
     }
 
+    // The back key leaves the shop like its back button (the hub quits on it; a sub-screen goes back).
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) ButtonBack();
+    }
+
     public void ButtonBack()
     {
         AudioManager.PlayButtonClick();

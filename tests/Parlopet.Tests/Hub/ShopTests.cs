@@ -65,6 +65,16 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_shop_for_the_hub()
+    {
+        using var world = new HubWorld().ToHub();
+        OpenShop(world);
+        world.Key("Escape");
+        Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain && UIHUD.instance is not null, 3));
+        Assert.False(world.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_lower_panel_dips_and_comes_back_to_where_it_was()
     {
         using var world = new HubWorld().ToHub();
