@@ -1,0 +1,29 @@
+using System.Runtime.CompilerServices;
+using Vantry;
+
+namespace Parlopet;
+
+/// <summary>
+/// The statics of the Branches game (singletons, events, the game count), kept per engine so a fresh engine,
+/// and so every test, starts with none of the last run's listeners or managers.
+/// </summary>
+internal sealed class BranchesRun
+{
+    private static readonly ConditionalWeakTable<Engine, BranchesRun> runs = new();
+
+    public static BranchesRun Current => runs.GetOrCreateValue(Engine.Current);
+
+    public GameManagerBranches? gameManager;
+    public ScoreManagerBranches? scoreManager;
+    public CoinManagerBranches? coinManager;
+    public SoundManagerBranches? soundManager;
+    public int gameCount;
+
+    public Action<GameStateBranches, GameStateBranches>? gameStateChanged;
+    public Action? playerDie;
+    public Action<int>? scoreUpdated;
+    public Action<int>? highscoreUpdated;
+    public Action<int>? coinsUpdated;
+    public Action<bool>? muteStatusChanged;
+    public Action<bool>? musicStatusChanged;
+}
