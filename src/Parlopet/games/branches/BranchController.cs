@@ -15,8 +15,15 @@ public class BranchController : Behaviour, IVisibilityHandler
 
     private Transform Root => transform.parent ?? transform;
 
-    protected override void Start()
+    private bool measured;
+
+    protected override void Start() => Measure();
+
+    // A branch made during a frame can come into view before its first frame has run; measure it then.
+    private void Measure()
     {
+        if (measured) return;
+        measured = true;
         var maxBranchScale = 3;
         var manager = GameObject.FindWithTag(GameManagerBranches.ManagerTag);
         if (manager && manager!.GetComponent<GameManagerBranches>() is { } m) maxBranchScale = m.maxBranchScale;
@@ -29,6 +36,7 @@ public class BranchController : Behaviour, IVisibilityHandler
     {
         if (disableCheck) return;
         disableCheck = true;
+        Measure();
         StartCoroutine(ScaleBranch(startScale, endScale, timeScale));
     }
 

@@ -1,0 +1,25 @@
+namespace Parlopet;
+
+/// <summary>
+/// Matches the scenery behind the trunk to the camera's background colour once the camera has drawn it: the fog
+/// fades into it, the far hills are a paler shade of it and the near ones a leafier one.
+/// </summary>
+public class BranchesBackdrop : Behaviour
+{
+    public Camera? view;
+    public Material? farHills;
+    public Material? nearHills;
+    public Color leafTint = Color.Hex("#6FA35A");
+
+    private bool applied;
+
+    protected override void LateUpdate()
+    {
+        if (applied || !view) return;
+        applied = true;
+        var bg = view!.backgroundColor;
+        RenderSettings.fogColor = bg;
+        if (farHills) farHills!.color = Color.Lerp(bg, Color.white, 0.28f);
+        if (nearHills) nearHills!.color = Color.Lerp(Color.Lerp(bg, leafTint, 0.45f), Color.white, 0.08f);
+    }
+}
