@@ -19,10 +19,20 @@ internal sealed partial class PhysicsWorld
     private JVector queryOrigin;
     private JVector queryDirection;
     private float queryMax;
+    private bool collecting;
+    private float triDistance;
+    private Vector3 triNormal;
+    private ColliderState? triOwner;
 
     private void InitQueries()
     {
-        rayPre = proxy => Owner(proxy) is { } s && Accepts(s);
+        rayPre = proxy =>
+        {
+            if (Owner(proxy) is not { } s || !Accepts(s)) return false;
+            // Jitter's own test misses flat triangles; they are tested here, from both sides.
+            if (proxy is TriangleShape tri) { RayTriangle(s, tri); return false; }
+            return true;
+        };
         // A ray that starts inside a collider does not hit it.
         rayPost = result => result.Lambda > 0f;
         rayCollect = result =>
@@ -40,6 +50,46 @@ internal sealed partial class PhysicsWorld
             // Refuse every hit so the search goes on through the whole tree.
             return false;
         };
+    }
+
+    private void RayTriangle(ColliderState s, TriangleShape tri)
+    {
+        tri.GetWorldVertices(out var a, out var b, out var c);
+        var o = ToV(queryOrigin);
+        var d = ToV(queryDirection);
+        var e1 = ToV(b) - ToV(a);
+        var e2 = ToV(c) - ToV(a);
+        var p = Vector3.Cross(d, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return;
+        var inv = 1f / det;
+        var tv = o - ToV(a);
+        var u = Vector3.Dot(tv, p) * inv;
+        if (u < 0f || u > 1f) return;
+        var q = Vector3.Cross(tv, e1);
+        var v = Vector3.Dot(d, q) * inv;
+        if (v < 0f || u + v > 1f) return;
+        var t = Vector3.Dot(e2, q) * inv;
+        if (!(t > 0f) || t > queryMax) return;
+        var n = Vector3.Normalize(Vector3.Cross(e1, e2));
+        if (Vector3.Dot(n, d) > 0f) n = -n;
+        if (collecting)
+        {
+            var hit = new RaycastHit(s.collider, o + d * t, n, t);
+            for (var i = 0; i < hitScratch.Count; i++)
+            {
+                if (hitScratch[i].collider != s.collider) continue;
+                if (t < hitScratch[i].distance) hitScratch[i] = hit;
+                return;
+            }
+            hitScratch.Add(hit);
+        }
+        else if (t < triDistance)
+        {
+            triDistance = t;
+            triNormal = n;
+            triOwner = s;
+        }
     }
 
     private bool Accepts(ColliderState s) =>
@@ -69,13 +119,22 @@ internal sealed partial class PhysicsWorld
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
+        triDistance = float.PositiveInfinity;
+        triOwner = null;
         // Jitter's limit is exclusive; a surface exactly at maxDistance still counts.
         var ok = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(queryOrigin, queryDirection, rayPre, rayPost, out proxy, out normal, out lambda)
             : world.DynamicTree.RayCast(queryOrigin, queryDirection, MathF.BitIncrement(maxDistance), rayPre, rayPost, out proxy, out normal, out lambda);
         queryOnly = null;
-        if (!ok || proxy is null || Owner(proxy) is not { } s) return false;
-        hit = MakeHit(s, lambda, normal);
+        var near = ok && proxy is not null && Owner(proxy) is { } found ? found : null;
+        if (triOwner is { } t && (near is null || triDistance < lambda))
+        {
+            hit = new RaycastHit(t.collider, ToV(queryOrigin) + ToV(queryDirection) * triDistance, triNormal, triDistance);
+            triOwner = null;
+            return true;
+        }
+        if (near is null) return false;
+        hit = MakeHit(near, lambda, normal);
         return true;
     }
 
@@ -97,7 +156,9 @@ internal sealed partial class PhysicsWorld
         if (!PrepareRay(origin, direction, maxDistance, layerMask)) return;
         if (float.IsPositiveInfinity(maxDistance)) queryMax = float.MaxValue;
         else queryMax = MathF.BitIncrement(maxDistance);
+        collecting = true;
         world.DynamicTree.RayCast(queryOrigin, queryDirection, queryMax, rayPre, rayCollect, out _, out _, out _);
+        collecting = false;
         hitScratch.Sort(static (a, b) => a.distance.CompareTo(b.distance));
     }
 
@@ -120,7 +181,7 @@ internal sealed partial class PhysicsWorld
 
     // Overlaps -----------------------------------------------------------------------------------------------------
 
-    /// <summary>Colliders touching the capsule around p0–p1 (a ball when the two are equal), in registration order.</summary>
+    /// <summary>Colliders touching the capsule around p0–p1 (a ball when the two are equal).</summary>
     private void CollectOverlaps(Vector3 p0, Vector3 p1, float radius, int layerMask, List<Collider> into, bool firstOnly, Collider? except = null)
     {
         into.Clear();
@@ -165,6 +226,7 @@ internal sealed partial class PhysicsWorld
     public Collider[] OverlapCapsule(Vector3 p0, Vector3 p1, float radius, int layerMask)
     {
         CollectOverlaps(p0, p1, radius, layerMask, overlapScratch, false);
+        overlapScratch.Sort(static (a, b) => a.instanceId.CompareTo(b.instanceId));
         var result = overlapScratch.ToArray();
         overlapScratch.Clear();
         return result;

@@ -259,7 +259,9 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         triggers.Remove(c);
     }
 
-    public void BodiesChanged() => bodiesDirty = true;
+    public void BodiesChanged() => bodiesDirty = anyShapeDirty = true;
+
+    public void ShapeEdited() => anyShapeDirty = true;
 
     /// <summary>Throws away the collider's shapes and makes them again from its settings.</summary>
     private void Rebuild(ColliderState s)
