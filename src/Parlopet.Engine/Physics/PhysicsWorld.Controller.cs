@@ -46,63 +46,85 @@ internal sealed partial class PhysicsWorld
 
         if (motion.Length() >= cc.minMoveDistance)
         {
-            // Up: the step height (only from the ground) plus any upward motion.
             var lift = wasGrounded && horizontal.LengthSquared() > 0f ? MathF.Max(0f, cc.stepOffset) : 0f;
-            var up = lift + MathF.Max(0f, vertical);
-            var lifted = 0f;
-            if (up > 0f)
+            var start = pos;
+            flags = Attempt(ref pos, r, half, skin, walkable, lift, horizontal, vertical, out var landedWalkable);
+            // A step up only counts when it ends on ground it can stand on; otherwise walk without it.
+            if (lift > 0f && !landedWalkable)
             {
-                lifted = SweepMove(ref pos, r, half, new Vector3(0f, up, 0f), skin, out var hitUp, out _);
-                if (hitUp && vertical > 0f) flags |= CollisionFlags.Above;
-            }
-            var climbed = MathF.Max(0f, lifted - MathF.Max(0f, vertical));
-
-            // Across, sliding along what it meets.
-            var remaining = horizontal;
-            for (var i = 0; i < SlideIterations && remaining.LengthSquared() > 1e-12f; i++)
-            {
-                var moved = SweepMove(ref pos, r, half, remaining, skin, out var hit, out var n);
-                if (!hit) break;
-                var left = remaining * (1f - moved / remaining.Length());
-                if (n.Y >= walkable)
-                {
-                    left -= n * Vector3.Dot(left, n);
-                }
-                else
-                {
-                    flags |= CollisionFlags.Sides;
-                    var nh = new Vector3(n.X, 0f, n.Z);
-                    if (nh.LengthSquared() > 1e-8f)
-                    {
-                        nh = Vector3.Normalize(nh);
-                        left -= nh * Vector3.Dot(left, nh);
-                    }
-                    left.Y = 0f;
-                }
-                remaining = left;
-            }
-
-            // Down: back by the step height, plus any downward motion.
-            var down = climbed + MathF.Max(0f, -vertical);
-            if (down > 0f)
-            {
-                SweepMove(ref pos, r, half, new Vector3(0f, -down, 0f), skin, out var hitDown, out var nd);
-                if (hitDown && nd.Y > 0.05f) flags |= CollisionFlags.Below;
+                pos = start;
+                flags = Attempt(ref pos, r, half, skin, walkable, 0f, horizontal, vertical, out _);
             }
         }
         sweepSelf = null;
 
         t.position = pos - offset;
-        if (s.body is { } body) body.Position = ToJ(pos - offset);
+        if (s.body is { } body) { body.Position = ToJ(pos - offset); RefreshTree(body); }
         s.transformVersion = t.version;
         return flags;
     }
 
+    /// <summary>Up by <paramref name="lift"/> (plus upward motion), across with sliding, then down again.</summary>
+    private CollisionFlags Attempt(ref Vector3 pos, float r, float half, float skin, float walkable, float lift,
+        Vector3 horizontal, float vertical, out bool landedWalkable)
+    {
+        var flags = CollisionFlags.None;
+        landedWalkable = false;
+        // The lowest point of the capsule before the move: what lies higher than a step above it is a wall.
+        var foot = pos.Y - half - r;
+        var up = lift + MathF.Max(0f, vertical);
+        var lifted = 0f;
+        if (up > 0f)
+        {
+            lifted = SweepMove(ref pos, r, half, new Vector3(0f, up, 0f), skin, out var hitUp, out _, out _);
+            if (hitUp && vertical > 0f) flags |= CollisionFlags.Above;
+        }
+        var climbed = MathF.Max(0f, lifted - MathF.Max(0f, vertical));
+
+        var remaining = horizontal;
+        for (var i = 0; i < SlideIterations && remaining.LengthSquared() > 1e-12f; i++)
+        {
+            var moved = SweepMove(ref pos, r, half, remaining, skin, out var hit, out var n, out var contact);
+            if (!hit) break;
+            var left = remaining * (1f - moved / remaining.Length());
+            if (n.Y >= walkable && contact.Y - foot <= lift + skin + 0.05f)
+            {
+                left -= n * Vector3.Dot(left, n);
+            }
+            else
+            {
+                flags |= CollisionFlags.Sides;
+                var nh = new Vector3(n.X, 0f, n.Z);
+                if (nh.LengthSquared() > 1e-8f)
+                {
+                    nh = Vector3.Normalize(nh);
+                    left -= nh * Vector3.Dot(left, nh);
+                }
+                left.Y = 0f;
+            }
+            remaining = left;
+        }
+
+        // Down by what the lift added plus any downward motion; an edge or a too steep slope is slid off.
+        var fall = new Vector3(0f, -(climbed + MathF.Max(0f, -vertical)), 0f);
+        for (var i = 0; i < 2 && fall.LengthSquared() > 1e-12f; i++)
+        {
+            var moved = SweepMove(ref pos, r, half, fall, skin, out var hitDown, out var nd, out _);
+            if (!hitDown) break;
+            if (nd.Y >= walkable) { flags |= CollisionFlags.Below; landedWalkable = true; break; }
+            if (nd.Y > 0.05f) flags |= CollisionFlags.Below;
+            var left = fall * (1f - moved / fall.Length());
+            fall = left - nd * Vector3.Dot(left, nd);
+        }
+        return flags;
+    }
+
     /// <summary>Sweeps the capsule by <paramref name="motion"/>, stopping <paramref name="skin"/> short of a hit; returns the distance moved.</summary>
-    private float SweepMove(ref Vector3 pos, float r, float half, Vector3 motion, float skin, out bool hit, out Vector3 normal)
+    private float SweepMove(ref Vector3 pos, float r, float half, Vector3 motion, float skin, out bool hit, out Vector3 normal, out Vector3 contact)
     {
         hit = false;
         normal = Vector3.Zero;
+        contact = Vector3.Zero;
         var len = motion.Length();
         if (len < 1e-7f) return 0f;
         var dir = motion / len;
@@ -110,13 +132,14 @@ internal sealed partial class PhysicsWorld
         var jd = ToJ(dir);
         var orient = JQuaternion.Identity;
         var ok = world.DynamicTree.SweepCastCapsule(r, half, in orient, in jp, in jd, len + skin, sweepPre, sweepPost,
-            out var proxy, out _, out _, out var jn, out var lambda);
+            out var proxy, out _, out var pointB, out var jn, out var lambda);
         if (!ok || proxy is null || !(lambda <= len + skin))
         {
             pos += motion;
             return len;
         }
         hit = true;
+        contact = ToV(pointB);
         normal = ToV(jn);
         if (normal.LengthSquared() < 1e-12f) normal = -dir;
         else

@@ -146,6 +146,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
                 // Code moved a dynamic body: it jumps there.
                 jb.Position = ToJ(t.position);
                 jb.Orientation = ToJ(t.rotation);
+                RefreshTree(jb);
                 b.targetPosition = t.position;
                 b.targetRotation = t.rotation;
             }
@@ -215,8 +216,10 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             {
                 jb.Velocity = JVector.Zero;
                 jb.AngularVelocity = JVector.Zero;
-                if (Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition) > 1e-12f) jb.Position = ToJ(b.targetPosition);
-                if (MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f) jb.Orientation = ToJ(b.targetRotation);
+                var moved = false;
+                if (Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition) > 1e-12f) { jb.Position = ToJ(b.targetPosition); moved = true; }
+                if (MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f) { jb.Orientation = ToJ(b.targetRotation); moved = true; }
+                if (moved) RefreshTree(jb);
                 continue;
             }
             if (!jb.IsActive) continue;
@@ -374,6 +377,14 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         body.Position = ToJ(t.position);
         // A controller stands upright whatever its object's rotation.
         body.Orientation = s.collider is CharacterController ? JQuaternion.Identity : ToJ(t.rotation);
+        RefreshTree(body);
+    }
+
+    /// <summary>A body moved by hand sits in Jitter's tree where it was until told otherwise (static and sleeping ones never are).</summary>
+    private void RefreshTree(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++) world.DynamicTree.Update(shapes[i]);
     }
 
     private static Matrix4x4 Relative(Collider c, Rigidbody rb)
