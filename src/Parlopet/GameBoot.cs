@@ -27,7 +27,7 @@ public static class GameBoot
         });
         Configure(engine, buildSettings);
         // Mixing starts with a null output (headless, and until the window host opens the sound card).
-        AudioSystem.For(engine);
+        engine.Get<AudioSystem>();
         return engine;
     }
 

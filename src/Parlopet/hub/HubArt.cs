@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using static Parlopet.IconCanvas;
 
 namespace Parlopet;
@@ -9,7 +8,12 @@ public static class HubArt
 {
     private const int IconSize = 128;
 
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, Sprite>> cache = new();
+    private sealed class Painted : IEngineState<Painted>
+    {
+        public readonly Dictionary<string, Sprite> sprites = new();
+
+        public static Painted Create(Engine engine) => new();
+    }
 
     public static readonly Color Ink = Color.Hex("#4A3B35");
     public static readonly Color Gold = Color.Hex("#FFC83D");
@@ -17,7 +21,7 @@ public static class HubArt
 
     private static Sprite Get(string name, Func<Sprite> paint)
     {
-        var map = cache.GetOrCreateValue(Engine.Current);
+        var map = Engine.Current.Get<Painted>().sprites;
         if (!map.TryGetValue(name, out var s) || !s) map[name] = s = paint();
         return s;
     }

@@ -277,7 +277,7 @@ public class AnimatorTests
         EngineObject.Destroy(copy);
         animator.gameObject.SetActive(false);
         w.Frames(2);
-        Assert.Equal(0, w.Engine.GetSystem(e => new AnimationSystem(e)).Count);
+        Assert.Equal(0, w.Engine.Get<AnimationSystem>().Count);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class FileMicrophoneTests
         var samples = new float[(int)(seconds * rate)];
         for (var i = 0; i < samples.Length; i++) samples[i] = i / 1e6f;
         var mic = new MicrophoneFileBackend("voice.wav (file)", samples, rate, () => kit.Engine.Clock.realtimeExact);
-        MicrophoneSystem.For(kit.Engine).UseBackend(mic);
+        kit.Engine.Get<MicrophoneSystem>().UseBackend(mic);
         return (kit, mic);
     }
 

@@ -14,7 +14,7 @@ public class MicrophoneTests
         var kit = new AudioKit();
         var samples = new float[(int)(seconds * Rate)];
         Array.Fill(samples, value);
-        MicrophoneSystem.For(kit.Engine).UseBackend(new MicrophoneFileBackend("mic", samples, Rate, () => kit.Engine.Clock.realtimeExact));
+        kit.Engine.Get<MicrophoneSystem>().UseBackend(new MicrophoneFileBackend("mic", samples, Rate, () => kit.Engine.Clock.realtimeExact));
         return kit;
     }
 

@@ -35,7 +35,7 @@ public class OpenALCaptureTests
         {
             var backend = OpenALMicrophoneBackend.Create(logger);
             Assert.True(backend is OpenALMicrophoneBackend, "OpenAL did not load: " + string.Join(" | ", logger.Lines));
-            MicrophoneSystem.For(engine).UseBackend(backend);
+            engine.Get<MicrophoneSystem>().UseBackend(backend);
 
             var devices = Microphone.devices;
             Assert.True(devices.Length > 0 && devices[0].Contains(fifo), "the pipe source is not the first device: " + string.Join(" | ", devices));

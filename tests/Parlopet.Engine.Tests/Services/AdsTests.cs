@@ -191,7 +191,7 @@ public class AdsTests
         banner.Hide();
         Assert.False(banner.isVisible);
         banner.Destroy();
-        Assert.Empty(AdSystem.Current.Banners);
+        Assert.Empty(Engine.Current.Get<AdSystem>().Banners);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class TweenTests
         Assert.False(moving.IsPlaying);
         Assert.False(fading.IsPlaying);
         Assert.Equal(frozen, value);
-        Assert.Equal(0, w.Engine.GetSystem(e => new TweenSystem(e)).ActiveCount);
+        Assert.Equal(0, w.Engine.Get<TweenSystem>().ActiveCount);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class ControlsTests
         var img2 = reset.gameObject.AddComponent<Image>();
 
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.engine.Get<UISystem>(), items, visual: true);
         Assert.Equal(0.25f, items.Single(i => i.graphic == img).alpha, 4);
         Assert.Equal(0.8f, items.Single(i => i.graphic == img2).alpha, 4);
     }
@@ -121,12 +121,12 @@ public class ControlsTests
         var visible = UIFactory.CreateText("Other", canvas.transform, "Still here", 56, new Vector2(600, 100));
         panel.localScale = new Vector3(sx, sy, 1f);
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.engine.Get<UISystem>(), items, visual: true);
         Assert.DoesNotContain(items, i => i.graphic == back || i.graphic == label);
         Assert.Contains(items, i => i.graphic == visible);
 
         panel.localScale = new Vector3(0.01f, 0.01f, 1f); // tiny but still there
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.engine.Get<UISystem>(), items, visual: true);
         Assert.Contains(items, i => i.graphic == label);
     }
 
@@ -141,7 +141,7 @@ public class ControlsTests
         Assert.Equal(button.pressedScale, button.visualScale, 3);
         Assert.Equal(Vector3.One, button.transform.localScale);
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.engine.Get<UISystem>(), items, visual: true);
         var drawn = items.First(i => i.graphic == button.targetGraphic).matrix;
         Assert.Equal(button.pressedScale, drawn.M11, 3);
         world.Up(new Vector2(540, 960));

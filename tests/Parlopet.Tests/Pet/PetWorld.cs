@@ -19,7 +19,7 @@ internal sealed class PetWorld : IDisposable
         Output = keepOutput ? new KeptOutput() : null;
         AudioSetup.Install(Engine, Output ?? (IAudioOutput)new NullAudioOutput());
         Host = new HeadlessHost(Engine);
-        MicrophoneSystem.For(Engine).UseBackend(microphone?.Invoke(this) ?? MicrophoneBackend.None);
+        Engine.Get<MicrophoneSystem>().UseBackend(microphone?.Invoke(this) ?? MicrophoneBackend.None);
         Engine.Catalog.Register("PetTest", build ?? (s => PetRig.Build(s)));
         SceneManager.LoadSceneAsync("PetTest", LoadSceneMode.Additive);
         Host.Frame();
