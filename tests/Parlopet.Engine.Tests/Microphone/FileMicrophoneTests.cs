@@ -1,7 +1,7 @@
-using Parlopet.Engine.Tests.Audio;
+using Parlopet.Platform.Tests.Audio;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>The --mic-file device: a WAV spoken in as if live, on the engine's clock.</summary>
 public class FileMicrophoneTests

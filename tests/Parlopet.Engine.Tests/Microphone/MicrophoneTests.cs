@@ -1,7 +1,7 @@
-using Parlopet.Engine.Tests.Audio;
+using Parlopet.Platform.Tests.Audio;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>The Microphone facade: backend choice, recordings into clips, their ends, and bad requests.</summary>
 public class MicrophoneTests

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Parlopet.Engine.Tests.Audio;
+using Parlopet.Platform.Tests.Audio;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>
 /// The OpenAL backend records a private PulseAudio daemon's virtual microphone: a pipe source fed in real time
