@@ -1,5 +1,5 @@
-using Parlopet.Platform.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Audio;
 
 namespace Parlopet.Platform.Tests.Microphones;
 

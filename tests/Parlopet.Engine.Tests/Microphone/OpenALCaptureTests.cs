@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Parlopet.Platform.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Audio;
 
 namespace Parlopet.Platform.Tests.Microphones;
 
