@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Parlopet.Platform;
 using Vantry;
@@ -6,103 +5,72 @@ using Vantry;
 namespace Parlopet.Tests.Branches;
 
 /// <summary>
-/// A headless game whose persistent scene (the real one) starts straight in the real "SceneBranches", with taps and
-/// keys through the input timeline, and handles on the scene's managers.
+/// The game's real persistent scene, its scene controller starting straight in the real "SceneBranches", with
+/// handles on the scene's managers. Driven through <see cref="W"/> (taps, the hand-held pointer, virtual time).
 /// </summary>
 internal sealed class BranchesWorld : IDisposable
 {
-    public const string AppId = "com.tamblewick.parlopetmoose";
-
     public BranchesWorld(int seed = 1, string ads = "on", Action<PreferenceStore>? prefs = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "parlopet-tests", Guid.NewGuid().ToString("N"));
-        var paths = AppPaths.For(AppId, DataDir);
-        var store = new PreferenceStore(paths.PreferencesFile, null);
-        prefs?.Invoke(store);
-        Engine = new Engine(new EngineOptions
-        {
-            Headless = true,
-            Seed = seed,
-            Logger = Logger.ForTests(),
-            Preferences = store,
-            ApplicationIdentifier = AppId,
-            Paths = paths,
-            Settings = new Dictionary<string, string> { ["ads"] = ads, ["lang"] = "en" },
-        });
-        GameBoot.Configure(Engine);
-        Engine.Catalog.Register("TestPersistent", s =>
+        W = new GameWorld(ads: ads, seed: seed, prefs: prefs);
+        W.Engine.Catalog.Register("BranchesBoot", s =>
         {
             PersistentScene.Build(s);
             var controller = EngineObject.FindObjectOfType<SceneController>()!;
             controller.startingSceneName = SceneBranches.Name;
             controller.fadeDuration = 0.2f;
         });
-        Host = new HeadlessHost(Engine);
-        SceneManager.LoadSceneAsync("TestPersistent", LoadSceneMode.Additive);
-        if (!Host.RunUntil(() => GameManagerBranches.Instance is not null && !Controller.isFading && Ui.tapToStart is { activeSelf: true }, 5))
+        W.Load("BranchesBoot");
+        if (!W.RunUntil(() => GameManagerBranches.Instance is not null && !W.Controller.isFading && Ui.tapToStart is { activeSelf: true }, 5))
             throw new InvalidOperationException("the Branches scene never came up");
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public string DataDir { get; }
+    public GameWorld W { get; }
 
-    public SceneController Controller => EngineObject.FindObjectOfType<SceneController>() ?? throw new InvalidOperationException("no scene controller");
     public GameManagerBranches Game => GameManagerBranches.Instance ?? throw new InvalidOperationException("no game manager");
     public PlayerControllerBranches Climber => Game.playerController ?? throw new InvalidOperationException("no climber");
     public ParentPlayerController Carrier => Climber.parentPlayerController ?? throw new InvalidOperationException("no carrier");
     public ScoreManagerBranches Score => ScoreManagerBranches.Instance ?? throw new InvalidOperationException("no score manager");
     public SoundManagerBranches Sound => SoundManagerBranches.Instance ?? throw new InvalidOperationException("no sound manager");
     public UIManagerBranches Ui => EngineObject.FindObjectOfType<UIManagerBranches>() ?? throw new InvalidOperationException("no screens");
-    public string? ActiveScene => SceneManager.GetActiveScene()?.name;
+    public Camera Camera => Camera.main ?? throw new InvalidOperationException("no camera");
+    public GameStateBranches State => Game.GameStateBranches;
 
-    /// <summary>The trunk's turn about its axis, in degrees (0 to 360).</summary>
-    public float TrunkAngle => Rotation.ToEuler(Game.transform.rotation).X is var x && MathF.Abs(Vector3.Transform(Vector3.UnitY, Game.transform.rotation).Y) > 0.5f
-        ? AngleOfUp() : AngleOfUp();
-
-    private float AngleOfUp()
+    /// <summary>How far the trunk has turned about its axis, in degrees from 0 to 360 (+90 brings −z to the top).</summary>
+    public float TrunkAngle
     {
-        var up = Vector3.Transform(Vector3.UnitY, Game.transform.rotation);
-        var a = MathF.Atan2(up.Z, up.Y) * 180f / MathF.PI;
-        return (a + 360f) % 360f;
+        get
+        {
+            var up = Vector3.Transform(Vector3.UnitY, Game.transform.rotation);
+            var a = MathF.Atan2(up.Z, up.Y) * 180f / MathF.PI;
+            return MathF.Round((a + 360f) % 360f, 2) % 360f;
+        }
     }
 
-    public void Tap(string name, int framesAfter = 3)
-    {
-        Timeline($"tap-object {name}");
-        Host.RunFrames(framesAfter);
-        if (Logged($"tap-object '{name}' skipped")) throw new InvalidOperationException($"{name} could not be tapped");
-    }
-
-    /// <summary>A tap on the screen away from any control: the primary pointer going down once.</summary>
-    public void TapScreen(int framesAfter = 1)
-    {
-        Timeline("tap 540 1100");
-        Host.RunFrames(framesAfter);
-    }
-
-    public void Timeline(string line)
-    {
-        var at = (Host.Now + 0.005).ToString("F3", CultureInfo.InvariantCulture);
-        Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse($"{at} {line}\n")));
-    }
+    /// <summary>A tap on the screen away from any control: the primary pointer going down, then up a frame later.</summary>
+    public void TapScreen() => W.Tap(new Vector2(270, 300));
 
     /// <summary>Taps "StartGame" and waits until the climber runs.</summary>
     public void Start()
     {
-        Tap("StartGame", 1);
-        if (!Host.RunUntil(() => Climber.isPlayerRunning, 1)) throw new InvalidOperationException("the climber never started");
+        W.Tap("StartGame", 1);
+        if (!W.RunUntil(() => Climber.isPlayerRunning, 1)) throw new InvalidOperationException("the climber never started");
+    }
+
+    /// <summary>Holds the carrier where it is (the camera follows at a share of its speed, so it holds too).</summary>
+    public void Hold() => Carrier.parentPlayerMovingSpeed = 0f;
+
+    /// <summary>Fixes the four decoration chances (the scene's own ramp with the score is switched off).</summary>
+    public void Chances(float one, float two, float three, float coin)
+    {
+        Game.GetComponent<BranchesDifficulty>()!.enabled = false;
+        Game.oneBranchFrequency = one;
+        Game.twoBranchFrequency = two;
+        Game.threeBranchFrequency = three;
+        Game.coinFrequency = coin;
     }
 
     public GameObject[] Live(string tag) => GameObject.FindGameObjectsWithTag(tag);
 
-    public bool Logged(string text) => Engine.Logger.Lines.Any(l => l.text.Contains(text, StringComparison.Ordinal));
-
-    public int LogCount(string text) => Engine.Logger.Lines.Count(l => l.text.Contains(text, StringComparison.Ordinal));
-
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
+    public void Dispose() => W.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
@@ -24,17 +23,17 @@ internal static class BranchesArt
     /// <summary>Length of a branch before it grows; the game stretches its root by 1 or 2 more lengths.</summary>
     public const float BranchLength = 0.7f;
 
-    private sealed class Cache
+    private sealed class Cache : IEngineState<Cache>
     {
+        public static Cache Create(Engine engine) => new();
+
         public readonly Dictionary<string, Mesh> meshes = new();
         public readonly Dictionary<(Color, float, bool), Material> materials = new();
     }
 
-    private static readonly ConditionalWeakTable<Engine, Cache> perEngine = new();
-
     private static Mesh SharedMesh(string key, Func<Mesh> make)
     {
-        var cache = perEngine.GetOrCreateValue(Engine.Current);
+        var cache = Engine.Current.Get<Cache>();
         if (!cache.meshes.TryGetValue(key, out var m) || m.isDestroyed) cache.meshes[key] = m = make();
         return m;
     }
@@ -42,7 +41,7 @@ internal static class BranchesArt
     /// <summary>A lit material; white takes the mesh's own vertex colours.</summary>
     public static Material Paint(Color color, float gloss = 0.12f, bool glow = false)
     {
-        var cache = perEngine.GetOrCreateValue(Engine.Current);
+        var cache = Engine.Current.Get<Cache>();
         var key = (color, gloss, glow);
         if (cache.materials.TryGetValue(key, out var m) && m) return m;
         m = new Material(Shader.Standard) { name = "Branches-" + color, color = color };

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vantry;
 
 namespace Parlopet;
@@ -7,11 +6,11 @@ namespace Parlopet;
 /// The statics of the Branches game (singletons, events, the game count), kept per engine so a fresh engine,
 /// and so every test, starts with none of the last run's listeners or managers.
 /// </summary>
-internal sealed class BranchesRun
+internal sealed class BranchesRun : IEngineState<BranchesRun>
 {
-    private static readonly ConditionalWeakTable<Engine, BranchesRun> runs = new();
+    public static BranchesRun Create(Engine engine) => new();
 
-    public static BranchesRun Current => runs.GetOrCreateValue(Engine.Current);
+    public static BranchesRun Current => Engine.Current.Get<BranchesRun>();
 
     public GameManagerBranches? gameManager;
     public ScoreManagerBranches? scoreManager;
