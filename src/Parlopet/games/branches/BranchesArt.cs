@@ -8,9 +8,9 @@ namespace Parlopet;
 /// </summary>
 internal static class BranchesArt
 {
-    public static readonly Color BarkDark = Color.Hex("#5A3720");
-    public static readonly Color Bark = Color.Hex("#7A4B2A");
-    public static readonly Color BarkLight = Color.Hex("#94603A");
+    public static readonly Color BarkDark = Color.Hex("#5E3A22");
+    public static readonly Color Bark = Color.Hex("#8A5632");
+    public static readonly Color BarkLight = Color.Hex("#A56C42");
     public static readonly Color Moss = Color.Hex("#7FA650");
     public static readonly Color Wood = Color.Hex("#EBC38C");
     public static readonly Color WoodRing = Color.Hex("#C9945A");
@@ -150,7 +150,7 @@ internal static class BranchesArt
         var b = new BranchesMesh();
         const int sides = 6;
         float[] zs = { -0.08f, BranchLength * 0.55f, BranchLength };
-        float[] rs = { 0.15f, 0.115f, 0.08f };
+        float[] rs = { 0.2f, 0.15f, 0.1f };
         var rng = new Random(3);
         for (var r = 0; r < zs.Length - 1; r++)
             for (var s = 0; s < sides; s++)

@@ -93,15 +93,15 @@ internal static class BranchesScreens
         BranchesUi.Label(card, "BestCaption", "Best", 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(170, 230), new Vector2(300, 90));
         result.bestValue = BranchesUi.Label(card, "BestValue", "0", 130, Color.Hex("#E08A1E"), new Vector2(170, 120), new Vector2(340, 150));
 
-        var badge = UIFactory.Rect(card, "NewBest", BranchesUi.Centre, new Vector2(0, 10), new Vector2(420, 90));
+        var badge = UIFactory.Rect(card, "NewBest", BranchesUi.Centre, new Vector2(0, 28), new Vector2(420, 90));
         var badgeImg = UIFactory.Image(badge, Color.Hex("#FF6F91"), 45f);
         badgeImg.gradientBottom = Color.Hex("#E8507A");
         BranchesUi.Icon(badge, "Star", SpriteShape.Star, Color.white, new Vector2(-160, 0), 60);
         BranchesUi.Label(badge, "Text", "New best!", 54, Color.white, new Vector2(30, 2), new Vector2(320, 80));
         result.newBest = badge.gameObject;
 
-        BranchesUi.Button(card, "RestartGame", ui.RestartGame, BranchesUi.Centre, new Vector2(0, -150), new Vector2(620, 170), BranchesUi.Green, SpriteShape.Play, "Again", 72);
-        BranchesUi.Button(card, "ButtonBack", ui.ButtonBack, BranchesUi.Centre, new Vector2(0, -340), new Vector2(620, 150), BranchesUi.Orange, SpriteShape.Home, "Home", 64);
+        BranchesUi.Button(card, "RestartGame", ui.RestartGame, BranchesUi.Centre, new Vector2(0, -170), new Vector2(620, 170), BranchesUi.Green, SpriteShape.Play, "Again", 72);
+        BranchesUi.Button(card, "ButtonBack", ui.ButtonBack, BranchesUi.Centre, new Vector2(0, -352), new Vector2(620, 150), BranchesUi.Orange, SpriteShape.Home, "Home", 64);
     }
 
     /// <summary>"NewScore": the score label swells and settles each time it counts up.</summary>

@@ -27,12 +27,16 @@ internal static class BranchesTemplates
         wood.AddComponent<BranchController>();
         var box = wood.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0f, BranchesArt.BranchLength / 2f + 0.05f);
-        box.size = new Vector3(0.26f, 0.26f, BranchesArt.BranchLength + 0.1f);
+        box.size = new Vector3(0.34f, 0.34f, BranchesArt.BranchLength + 0.1f);
 
-        // A side twig with a leaf halfway up.
-        var twig = BranchesArt.Shape(root.transform, "Twig", PrimitiveType.Capsule, new Vector3(0.09f, 0f, 0.42f), new Vector3(0.06f, 0.13f, 0.06f),
-            BranchesArt.Paint(BranchesArt.Bark), new Vector3(0f, 0f, -60f));
-        BranchesArt.Shape(twig, "Leaf", PrimitiveType.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(2.6f, 1.3f, 1.2f), BranchesArt.Paint(BranchesArt.Leaves[2], 0.2f));
+        // Two side twigs with a leaf each, halfway up.
+        foreach (var (z, roll, shade) in new[] { (0.4f, -60f, 2), (0.25f, 120f, 0) })
+        {
+            var twig = BranchesArt.Shape(root.transform, "Twig", PrimitiveType.Capsule, new Vector3(0f, 0f, z), new Vector3(0.07f, 0.16f, 0.07f),
+                BranchesArt.Paint(BranchesArt.Bark), new Vector3(30f, 0f, roll));
+            twig.localPosition += twig.up * 0.22f;
+            BranchesArt.Shape(twig, "Leaf", PrimitiveType.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(3.4f, 1.6f, 2.6f), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f));
+        }
 
         var leaves = new GameObject("Leaves");
         leaves.transform.SetParent(root.transform, false);
@@ -40,8 +44,9 @@ internal static class BranchesTemplates
         leaves.AddComponent<BranchLeaves>();
         var tuft = new (Vector3 at, float size, int shade)[]
         {
-            (new Vector3(0f, 0f, 0.12f), 0.5f, 1), (new Vector3(0.17f, 0.06f, 0.02f), 0.36f, 0), (new Vector3(-0.16f, 0.04f, 0.05f), 0.38f, 2),
-            (new Vector3(0.02f, 0.15f, -0.02f), 0.34f, 0), (new Vector3(0.03f, -0.14f, 0.03f), 0.32f, 3), (new Vector3(0f, 0.02f, 0.3f), 0.3f, 2),
+            (new Vector3(0f, 0f, 0.18f), 0.7f, 1), (new Vector3(0.26f, 0.08f, 0.04f), 0.5f, 0), (new Vector3(-0.24f, 0.06f, 0.08f), 0.52f, 2),
+            (new Vector3(0.03f, 0.24f, 0f), 0.48f, 0), (new Vector3(0.04f, -0.22f, 0.05f), 0.46f, 3), (new Vector3(0f, 0.03f, 0.46f), 0.44f, 2),
+            (new Vector3(0.18f, -0.12f, 0.3f), 0.36f, 1), (new Vector3(-0.16f, 0.16f, 0.32f), 0.34f, 0),
         };
         foreach (var (at, size, shade) in tuft)
             BranchesArt.Shape(leaves.transform, "Leaf", PrimitiveType.Sphere, at, new Vector3(size, size * 0.9f, size), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f));
@@ -65,6 +70,10 @@ internal static class BranchesTemplates
         BranchesArt.Shape(spin.transform, "Rim", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.72f, 0.05f, 0.72f), gold, new Vector3(90f, 0f, 0f));
         BranchesArt.Shape(spin.transform, "Face", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.52f, 0.065f, 0.52f), deep, new Vector3(90f, 0f, 0f));
         BranchesArt.Shape(spin.transform, "Mark", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.08f, 0.3f, 0.16f), gold);
+        // Glints twinkle round every coin, so a coin ahead catches the eye.
+        var sparkle = ParticleEffects.CoinSparkle(Vector3.Zero, spin.transform);
+        sparkle.rateOverTime = 4f;
+        sparkle.startSize = new ParticleRange(0.2f, 0.4f);
         return root;
     }
 
@@ -89,7 +98,7 @@ internal static class BranchesTemplates
         trigger.size = new Vector3(0.4f, 0.9f, 0.4f);
 
         var pet = PetFigure.Build(petName, climberGo.transform);
-        pet.transform.localScale = new Vector3(0.44f);
+        pet.transform.localScale = new Vector3(0.5f);
         pet.animator.controller = BranchesClimberAnimation.Build();
         var climber = climberGo.AddComponent<PlayerControllerBranches>();
         return (carrier, climber);

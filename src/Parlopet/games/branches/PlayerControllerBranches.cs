@@ -28,9 +28,9 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
     public GameManagerBranches? gameManager;
     public Animator? aniamtor;
 
-    public GameObject? coinParticle;
+    public ParticleSystem? coinParticle;
     public float timeToDestroyParticle = 0.5f;
-    public GameObject? particleTemp;
+    public ParticleSystem? particleTemp;
 
     public bool isPlayerRunning;
     public bool touchDisable = true;
@@ -237,8 +237,10 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         if (coinParticle)
         {
             var effect = Instantiate(coinParticle!, gold.transform.position, coinParticle!.transform.rotation);
-            effect.SetActive(true);
-            Destroy(effect, timeToDestroyParticle);
+            effect.gameObject.SetActive(true);
+            effect.Simulate(0.5f, true, false);
+            effect.Play();
+            Destroy(effect.gameObject, timeToDestroyParticle);
             particleTemp = effect;
         }
         Destroy(gold);

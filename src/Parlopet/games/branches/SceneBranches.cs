@@ -19,8 +19,8 @@ public static class SceneBranches
     public static readonly Vector3 ClimberStart = new(3f, BranchesArt.TrunkRadius, 0f);
 
     /// <summary>The camera's place relative to the climber's start, and its gentle downward look.</summary>
-    public static readonly Vector3 CameraOffset = new(-1.5f, 2.9f, -9.1f);
-    public static readonly Vector3 CameraAngles = new(14f, 20f, 0f);
+    public static readonly Vector3 CameraOffset = new(-3.91f, 3.85f, -6.31f);
+    public static readonly Vector3 CameraAngles = new(20f, 45f, 0f);
 
     /// <summary>The background colours a game may open with.</summary>
     public static readonly Color[] Backgrounds =
@@ -85,7 +85,7 @@ public static class SceneBranches
         var cam = go.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Backgrounds[0];
-        cam.fieldOfView = 52f;
+        cam.fieldOfView = 62f;
         cam.farClipPlane = 120f;
         var follow = go.AddComponent<CameraControllerBranches>();
         follow.colors = Backgrounds.ToList();
@@ -117,6 +117,21 @@ public static class SceneBranches
             var w = 10f + (float)rng.NextDouble() * 7f;
             BranchesArt.Shape(row, "Hill", PrimitiveType.Sphere, new Vector3(x, -6.2f, 0f), new Vector3(w, 4.5f + (float)rng.NextDouble() * 2.5f, 5f), near);
         }, 8f);
+        var crowns = new Material(Shader.Standard) { name = "Treetops", color = Color.Hex("#6FB35A") };
+        crowns.SetFloat("_Glossiness", 0.1f);
+        backdrop.treetops = crowns;
+        Row("Treetops", cam, 0.6f, 90f, 16f, (row, x) =>
+        {
+            var size = 3.2f + (float)rng.NextDouble() * 1.6f;
+            var y = -8.5f + (float)rng.NextDouble() * 1.2f;
+            var z = (float)rng.NextDouble() * 5f;
+            var tree = new GameObject("Treetop").transform;
+            tree.SetParent(row, false);
+            tree.localPosition = new Vector3(x, y, z);
+            BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, Vector3.Zero, new Vector3(size * 1.3f, size, size * 1.2f), crowns);
+            BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, new Vector3(size * 0.55f, -size * 0.2f, -0.4f), new Vector3(size, size * 0.8f, size), crowns);
+            BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, new Vector3(-size * 0.5f, -size * 0.25f, 0.3f), new Vector3(size * 0.9f, size * 0.75f, size), crowns);
+        }, 5.5f);
         Row("Clouds", cam, 0.93f, 100f, 40f, (row, x) =>
         {
             var y = 9f + (float)rng.NextDouble() * 7f;
@@ -157,11 +172,17 @@ public static class SceneBranches
         music.music = Resources.Load<AudioClip>(MusicPath);
     }
 
-    /// <summary>The burst of gold played where a coin was taken (switched off: the climber makes a copy each time).</summary>
-    private static GameObject CoinBurst(Transform templates)
+    /// <summary>The shower of glints and stars where a coin was taken (a template: the climber plays a copy each time).</summary>
+    private static ParticleSystem CoinBurst(Transform templates)
     {
-        var go = new GameObject("CoinParticle");
-        go.transform.SetParent(templates, false);
-        return go;
+        var glints = ParticleEffects.CoinSparkle(Vector3.Zero, templates);
+        glints.name = "CoinParticle";
+        glints.playOnAwake = false;
+        glints.shapeRadius = 0.7f;
+        glints.rateOverTime = 40f;
+        var stars = ParticleEffects.StarBurst(Vector3.Zero, glints.transform);
+        stars.playOnAwake = false;
+        stars.stopAction = ParticleSystemStopAction.None;
+        return glints;
     }
 }
