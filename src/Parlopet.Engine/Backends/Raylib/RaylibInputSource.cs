@@ -39,6 +39,8 @@ internal sealed class RaylibInputSource : IInputSource
             // Small dead zone: resting sticks drift a little.
             raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
             if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.Escape] = true;
+            // A, the pad's main button, acts as Space.
+            if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) raw.keysPressed[(int)KeyCode.Space] = true;
         }
     }
 

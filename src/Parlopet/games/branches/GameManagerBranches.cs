@@ -118,6 +118,7 @@ public class GameManagerBranches : Behaviour
 
     public void GameOver()
     {
+        Log.Debug("==========GameOver==========");
         if (SoundManagerBranches.Instance is { } sound) sound.PlaySound(sound.gameOver, true, 1f);
         GameCount++;
         GameStateBranches = GameStateBranches.GameOver;

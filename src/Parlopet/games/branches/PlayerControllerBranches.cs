@@ -104,6 +104,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         var state = State;
         if (isPlayerRunning && state != GameStateBranches.GameOver && Camera.main is { } cam && cam.WorldToScreenPoint(transform.position).X < LeftBehindX)
         {
+            Log.Debug("=====PlayerLeftBehind=====");
             SetAnimation(walk: false);
             BranchesRun.Current.playerDie?.Invoke();
             state = State;
@@ -136,7 +137,10 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         if (!Physics.Raycast(transform.position + new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out var hit, 0.5f))
             isBlockedByBranch = false;
         else if (hit.collider is { } c && c.gameObject.CompareTag(GameManagerBranches.BranchTag))
+        {
+            if (!isBlockedByBranch) Log.Debug("=====BlockedByBranch=====");
             isBlockedByBranch = true;
+        }
     }
 
     private IEnumerator WaitAndEnableCheck()
@@ -196,6 +200,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
 
     private void HitBranch()
     {
+        Log.Debug("=====HitBranch=====");
         PlaySound(s => s.hitTrunk);
         var carrier = parentPlayerController ? parentPlayerController!.transform : transform.parent;
         if (carrier is not null)

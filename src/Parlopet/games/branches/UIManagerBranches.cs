@@ -87,6 +87,7 @@ public class UIManagerBranches : Behaviour
     private IEnumerator ShowGameOverScreen()
     {
         yield return new WaitForSeconds(gameOverScreenDelay);
+        Log.Debug("=====ShowGameOverScreen=====");
         Show(header, true);
         Show(score ? score!.gameObject : null, true);
         Show(tapToStart, false);
