@@ -10,8 +10,8 @@ public class BranchesDifficulty : Behaviour
 {
     public GameManagerBranches? gameManager;
 
-    public float startOne = 0.6f, startTwo = 0.3f, startThree = 0f, startCoin = 0.75f;
-    public float lateOne = 0.85f, lateTwo = 0.65f, lateThree = 0.4f, lateCoin = 0.55f;
+    public float startOne = 0.8f, startTwo = 0.45f, startThree = 0f, startCoin = 0.8f;
+    public float lateOne = 1f, lateTwo = 0.85f, lateThree = 0.55f, lateCoin = 0.6f;
     public int fullAtScore = 90;
 
     protected override void Start() => Apply(0);

@@ -33,8 +33,8 @@ public static class SceneBranches
         RenderSettings.ambientLight = new Color(0.5f, 0.48f, 0.52f);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 16f;
-        RenderSettings.fogEndDistance = 70f;
+        RenderSettings.fogStartDistance = 30f;
+        RenderSettings.fogEndDistance = 95f;
         RenderSettings.fogColor = Backgrounds[0];
 
         var sun = new GameObject("Sun");
@@ -120,18 +120,18 @@ public static class SceneBranches
         var crowns = new Material(Shader.Standard) { name = "Treetops", color = Color.Hex("#6FB35A") };
         crowns.SetFloat("_Glossiness", 0.1f);
         backdrop.treetops = crowns;
-        Row("Treetops", cam, 0.6f, 90f, 16f, (row, x) =>
+        Row("Treetops", cam, 0.55f, 80f, 7f, (row, x) =>
         {
-            var size = 3.2f + (float)rng.NextDouble() * 1.6f;
-            var y = -8.5f + (float)rng.NextDouble() * 1.2f;
-            var z = (float)rng.NextDouble() * 5f;
+            var size = 2.8f + (float)rng.NextDouble() * 1.4f;
+            var y = -5.6f + (float)rng.NextDouble() * 1.0f;
+            var z = (float)rng.NextDouble() * 4f;
             var tree = new GameObject("Treetop").transform;
             tree.SetParent(row, false);
             tree.localPosition = new Vector3(x, y, z);
             BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, Vector3.Zero, new Vector3(size * 1.3f, size, size * 1.2f), crowns);
             BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, new Vector3(size * 0.55f, -size * 0.2f, -0.4f), new Vector3(size, size * 0.8f, size), crowns);
             BranchesArt.Shape(tree, "Crown", PrimitiveType.Sphere, new Vector3(-size * 0.5f, -size * 0.25f, 0.3f), new Vector3(size * 0.9f, size * 0.75f, size), crowns);
-        }, 5.5f);
+        }, 4.2f);
         Row("Clouds", cam, 0.93f, 100f, 40f, (row, x) =>
         {
             var y = 9f + (float)rng.NextDouble() * 7f;
