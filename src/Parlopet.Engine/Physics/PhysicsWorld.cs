@@ -13,7 +13,7 @@ namespace Parlopet.Platform;
 /// Every collider gets shapes in that world: under its rigid body's Jitter body, or on a static body of its
 /// own that follows its transform. Triggers never reach Jitter's solver: their overlaps are found here.
 /// </summary>
-internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPhaseFilter
+internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPhaseFilter, IEngineState<PhysicsWorld>
 {
     private const int MaxStepsPerFrame = 8;
 
@@ -47,7 +47,9 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         else locators.Add(LocateCollider);
     }
 
-    public static PhysicsWorld Of(Engine engine) => engine.GetSystem(static e => new PhysicsWorld(e));
+    public static PhysicsWorld Create(Engine engine) => new(engine);
+
+    public static PhysicsWorld Of(Engine engine) => engine.Get<PhysicsWorld>();
 
     public static PhysicsWorld? TryOfEngine() => Engine.CurrentOrNull is { } e ? Of(e) : null;
 
@@ -424,7 +426,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             else box = b;
         }
         if (box is null) return null;
-        var cam = RenderWorld.Of(engine).MainCamera();
+        var cam = engine.Get<RenderWorld>().MainCamera();
         if (cam is null) return null;
         var p = cam.WorldToScreenPoint(box.Value.center);
         if (p.Z <= 0f || p.X < 0 || p.Y < 0 || p.X > cam.pixelWidth || p.Y > cam.pixelHeight) return null;
