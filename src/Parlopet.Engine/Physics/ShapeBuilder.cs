@@ -94,9 +94,9 @@ internal static class ShapeBuilder
         var count = tris.Length - tris.Length % 3;
         for (var i = 0; i < count; i++)
             if ((uint)tris[i] >= (uint)verts.Length) return false;
-        // Jitter's triangles face the other way round from the engine's (counter-clockwise) ones, and a
-        // mirroring scale turns them inside out once more.
-        if (scale.X * scale.Y * scale.Z > 0f)
+        // A mirroring scale turns the triangles inside out: swap two corners so they face out again
+        // (Jitter drops contacts that come from behind a triangle).
+        if (scale.X * scale.Y * scale.Z < 0f)
             for (var i = 0; i + 2 < count; i += 3) (tris[i + 1], tris[i + 2]) = (tris[i + 2], tris[i + 1]);
         TriangleMesh tm;
         try { tm = new TriangleMesh(verts, tris.AsSpan(0, count), true); }
