@@ -44,7 +44,7 @@ public static class EngineShowcase
         for (var i = 0; i < 10; i++)
         {
             var box = Primitive.Create(PrimitiveType.Cube, "Box" + i);
-            box.transform.position = new Vector3(2.2f + 0.12f * (i % 3), 2.5f + i * 1.05f, 1.5f + 0.1f * (i % 2));
+            box.transform.position = new Vector3(0.6f + 0.12f * (i % 3), 2.5f + i * 1.05f, 4.2f + 0.1f * (i % 2));
             box.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
             box.transform.rotation = Rotation.Euler(0f, i * 17f, 0f);
             box.GetComponent<Renderer>()!.material!.color = Color.Hex(colours[i % colours.Length]);
@@ -57,7 +57,7 @@ public static class EngineShowcase
         {
             var a = i * MathF.PI / 2f + 0.4f;
             var pad = Primitive.Create(PrimitiveType.Cube, "Pad" + i);
-            pad.transform.position = new Vector3(-2f + 2.2f * MathF.Cos(a), 0.1f, 0.5f + 2.2f * MathF.Sin(a));
+            pad.transform.position = new Vector3(-0.5f + 2.2f * MathF.Cos(a), 0.1f, 0.5f + 2.2f * MathF.Sin(a));
             pad.transform.localScale = new Vector3(1.1f, 0.12f, 1.1f);
             var zone = pad.AddComponent<BoxCollider>();
             zone.isTrigger = true;
@@ -66,15 +66,15 @@ public static class EngineShowcase
         }
 
         var walker = Primitive.Create(PrimitiveType.Capsule, "Walker");
-        walker.transform.position = new Vector3(0.2f, 1.5f, 0.5f);
+        walker.transform.position = new Vector3(1.7f, 1.5f, 0.5f);
         walker.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         walker.GetComponent<Renderer>()!.material!.color = Color.Hex("#FFFFFF");
         walker.AddComponent<CharacterController>();
         walker.AddComponent<CircleWalker>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0f, 5.5f, -7.5f);
-        cam.transform.LookAt(new Vector3(0f, 0.5f, 1f));
+        cam.transform.position = new Vector3(-0.3f, 7f, -8.5f);
+        cam.transform.LookAt(new Vector3(-0.3f, 0.8f, 1.8f));
         cam.backgroundColor = Color.Hex("#9FD3F2");
         cam.clearFlags = CameraClearFlags.SolidColor;
     }
