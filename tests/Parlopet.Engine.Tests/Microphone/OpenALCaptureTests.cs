@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Parlopet.Engine.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Testing;
 
 namespace Parlopet.Engine.Tests.Microphones;
 
