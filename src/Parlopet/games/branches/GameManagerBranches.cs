@@ -229,7 +229,8 @@ public class GameManagerBranches : Behaviour
         while (true)
         {
             var p = playerController;
-            if (listTrunk.Count == 0 || !p || !p!.isPlayerRunning)
+            // Past the last segment made (nothing left to release yet) it waits like an empty list.
+            if (listTrunk.Count == 0 || i >= listTrunk.Count || !p || !p!.isPlayerRunning)
             {
                 yield return null;
                 continue;
