@@ -94,11 +94,11 @@ internal static class BranchesTemplates
         body.useGravity = false;
         var trigger = climberGo.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 0.48f, 0f);
-        trigger.size = new Vector3(0.4f, 0.9f, 0.4f);
+        trigger.center = new Vector3(0f, 0.6f, 0f);
+        trigger.size = new Vector3(0.4f, 1.15f, 0.4f);
 
         var pet = PetFigure.Build(petName, climberGo.transform);
-        pet.transform.localScale = new Vector3(0.5f);
+        pet.transform.localScale = new Vector3(0.58f);
         pet.animator.controller = BranchesClimberAnimation.Build();
         var climber = climberGo.AddComponent<PlayerControllerBranches>();
         return (carrier, climber);

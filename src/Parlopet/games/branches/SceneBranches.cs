@@ -19,8 +19,8 @@ public static class SceneBranches
     public static readonly Vector3 ClimberStart = new(3f, BranchesArt.TrunkRadius, 0f);
 
     /// <summary>The camera's place relative to the climber's start, and its gentle downward look.</summary>
-    public static readonly Vector3 CameraOffset = new(-3.91f, 3.85f, -6.31f);
-    public static readonly Vector3 CameraAngles = new(20f, 45f, 0f);
+    public static readonly Vector3 CameraOffset = new(-4.9f, 3.97f, -5.9f);
+    public static readonly Vector3 CameraAngles = new(22f, 45f, 0f);
 
     /// <summary>The background colours a game may open with.</summary>
     public static readonly Color[] Backgrounds =
@@ -85,7 +85,7 @@ public static class SceneBranches
         var cam = go.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Backgrounds[0];
-        cam.fieldOfView = 62f;
+        cam.fieldOfView = 70f;
         cam.farClipPlane = 120f;
         var follow = go.AddComponent<CameraControllerBranches>();
         follow.colors = Backgrounds.ToList();
