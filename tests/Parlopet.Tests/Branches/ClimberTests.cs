@@ -76,6 +76,22 @@ public class ClimberTests
     }
 
     [Fact]
+    public void On_slow_frames_a_branch_ahead_still_stops_the_climber_instead_of_knocking_it_off()
+    {
+        using var w = new BranchesWorld();
+        BranchAt(w, 9f, Up);
+        w.Carrier.parentPlayerMovingSpeed = 14f;
+        w.Start();
+        // Four times the game time per frame: steps of almost a unit, like a machine drawing 15 frames a second.
+        Time.timeScale = 4f;
+        Assert.True(w.W.RunUntil(() => w.Climber.isBlockedByBranch || w.State == GameStateBranches.GameOver, 1));
+        Time.timeScale = 1f;
+        Assert.True(w.Climber.isBlockedByBranch);
+        Assert.Equal(GameStateBranches.Playing, w.State);
+        Assert.Equal(0, w.Sound.hitTrunk.simultaneousPlayCount);
+    }
+
+    [Fact]
     public void A_branch_swung_in_from_the_side_knocks_the_climber_off_and_later_taps_turn_nothing()
     {
         using var w = new BranchesWorld();

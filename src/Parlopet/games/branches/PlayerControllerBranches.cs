@@ -132,9 +132,20 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         }
     }
 
+    /// <summary>How far ahead the climber looks for a branch.</summary>
+    public const float LookAheadDistance = 0.5f;
+
+    /// <summary>Room the look keeps beyond this frame's run (the climber's half width and a little more).</summary>
+    public const float ClearanceAhead = 0.3f;
+
     private void LookAhead()
     {
-        if (!Physics.Raycast(transform.position + new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out var hit, 0.5f))
+        // The carrier moves after this look. On a slow frame its step can pass the usual half unit and carry the
+        // climber into a branch it never saw, which would count as a hit from the side; so the look reaches at
+        // least as far as the step plus some room.
+        var step = parentPlayerController ? parentPlayerController!.parentPlayerMovingSpeed * Time.deltaTime : 0f;
+        var reach = MathF.Max(LookAheadDistance, step + ClearanceAhead);
+        if (!Physics.Raycast(transform.position + new Vector3(0f, 0.5f, 0f), Vector3.UnitX, out var hit, reach))
             isBlockedByBranch = false;
         else if (hit.collider is { } c && c.gameObject.CompareTag(GameManagerBranches.BranchTag))
         {
