@@ -178,7 +178,7 @@ public sealed class ParticleSystem : Renderer
 
     internal ParticleSimulation Simulation => sim;
 
-    protected override void Awake() => ParticleWorld.Of(Engine.Current).Add(this);
+    protected override void Awake() => Engine.Current.Get<ParticleWorld>().Add(this);
 
     private protected override void Enabled()
     {
@@ -187,7 +187,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDestroy()
     {
-        ParticleWorld.Of(Engine.Current).Remove(this);
+        Engine.Current.Get<ParticleWorld>().Remove(this);
         builder?.Dispose();
         builder = null;
         if (ownMaterial is not null) DestroyImmediate(ownMaterial);
@@ -229,7 +229,7 @@ public sealed class ParticleSystem : Renderer
         if (sim.count == 0) return null;
         builder ??= new ParticleMeshBuilder(name);
         SyncMaterial();
-        var world = RenderWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<RenderWorld>();
         var eye = world.current is { isDestroyed: false } cam ? cam.transform.position : (Vector3?)null;
         if (eye is { } e && simulationSpace == ParticleSystemSimulationSpace.Local) eye = transform.InverseTransformPoint(e);
         return builder.Build(this, sim, eye);

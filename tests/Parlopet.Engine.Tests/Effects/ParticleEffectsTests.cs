@@ -1,8 +1,8 @@
 using System.Numerics;
-using Parlopet.Engine.Tests.Rendering;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Rendering;
 
-namespace Parlopet.Engine.Tests.Effects;
+namespace Parlopet.Platform.Tests.Effects;
 
 public class ParticleEffectsTests
 {

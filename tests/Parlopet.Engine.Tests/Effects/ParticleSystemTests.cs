@@ -1,8 +1,8 @@
 using System.Numerics;
-using Parlopet.Engine.Tests.Rendering;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Rendering;
 
-namespace Parlopet.Engine.Tests.Effects;
+namespace Parlopet.Platform.Tests.Effects;
 
 public class ParticleSystemTests
 {
@@ -341,16 +341,16 @@ public class ParticleSystemTests
         ps.Emit(20);
 
         var list = new CameraDrawList();
-        RenderWorld.Of(t.Engine).PrepareCamera(cam, list);
+        t.Engine.Get<RenderWorld>().PrepareCamera(cam, list);
         Assert.Equal(new[] { "solid", "glassFar", "smoke", "glassNear" }, list.items.Select(i => i.renderer.name));
         var item = list.items.Single(i => i.renderer == ps);
         Assert.True(item.transparent);
         Assert.Equal("Particle", item.material.shader.name);
         Assert.Equal(0f, item.material.GetFloat("_Blend"));
         // Within the system, the farthest particle comes first while this camera draws.
-        RenderWorld.Of(t.Engine).current = cam;
+        t.Engine.Get<RenderWorld>().current = cam;
         var z = ps.GetDrawMesh()!.vertices.Where((_, i) => i % 4 == 0).Take(20).Select(v => v.Z).ToArray();
-        RenderWorld.Of(t.Engine).current = null;
+        t.Engine.Get<RenderWorld>().current = null;
         Assert.Equal(z.OrderByDescending(v => v), z);
 
         ps.blendMode = ParticleBlend.Additive;
