@@ -94,7 +94,8 @@ public sealed class ParticleSystem : Renderer
     private bool stopActionPending;
     private bool everStarted;
     private float cycleTime;
-    private float delayLeft;
+    private float delayDone;
+    private bool seedPending;
     private float rateCarry;
     private int[] burstFired = [];
     private ParticleMeshBuilder? builder;
@@ -169,6 +170,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
+        SeedIfPending();
         var frame = new EmitFrame(this);
         for (var i = 0; i < count; i++) EmitOne(in frame, 0f);
         sim.version++;
@@ -265,14 +267,21 @@ public sealed class ParticleSystem : Renderer
     private void StartCycle()
     {
         cycleTime = 0f;
-        delayLeft = MathF.Max(0f, startDelay);
+        delayDone = 0f;
         rateCarry = 0f;
         ResetBursts();
         emitting = true;
         everStarted = true;
         stopActionPending = true;
-        var seed = useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed;
-        sim.Seed(seed);
+        // Seeded on the first step, so settings made right after AddComponent (which already played) still count.
+        seedPending = true;
+    }
+
+    private void SeedIfPending()
+    {
+        if (!seedPending) return;
+        seedPending = false;
+        sim.Seed(useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed);
     }
 
     private void ClearSelf()
@@ -322,6 +331,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ages and moves the particles by <paramref name="dt"/>, then emits what this stretch of the cycle asks for.</summary>
     private void Advance(float dt)
     {
+        SeedIfPending();
         var frame = new EmitFrame(this);
         sim.Integrate(dt, frame.gravity, drag);
         if (state == State.Playing && emitting) RunEmission(dt, in frame);
@@ -331,12 +341,13 @@ public sealed class ParticleSystem : Renderer
     private void RunEmission(float dt, in EmitFrame frame)
     {
         var remaining = dt;
-        if (delayLeft > 0f)
+        var delay = MathF.Max(0f, startDelay);
+        if (delayDone < delay)
         {
-            var d = MathF.Min(delayLeft, remaining);
-            delayLeft -= d;
+            var d = MathF.Min(delay - delayDone, remaining);
+            delayDone += d;
             remaining -= d;
-            if (delayLeft > 0f) return;
+            if (delayDone < delay) return;
         }
         var length = MathF.Max(duration, 0.01f);
         // A cycle far shorter than the step would loop many times; a few cycles per step are plenty.

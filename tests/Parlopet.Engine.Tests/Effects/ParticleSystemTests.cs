@@ -399,4 +399,27 @@ public class ParticleSystemTests
         t.Host.RunFrames(30);
         Assert.True(ps.particleCount > n);
     }
+
+    [Fact]
+    public void Settings_made_right_after_AddComponent_count_though_it_already_plays_on_awake()
+    {
+        using var t = new RenderTestEngine();
+        ParticleSystem Make()
+        {
+            var ps = new GameObject("ps").AddComponent<ParticleSystem>();
+            Assert.True(ps.isPlaying);
+            ps.startDelay = 0.5f;
+            ps.useAutoRandomSeed = false;
+            ps.randomSeed = 99;
+            ps.rateOverTime = 30f;
+            return ps;
+        }
+        var a = Make();
+        var b = Make();
+        t.Host.RunSeconds(0.4);
+        Assert.Equal(0, a.particleCount);
+        t.Host.RunSeconds(0.3);
+        Assert.InRange(a.particleCount, 5, 7);
+        Assert.Equal(a.Simulation.particles[0].velocity, b.Simulation.particles[0].velocity);
+    }
 }
