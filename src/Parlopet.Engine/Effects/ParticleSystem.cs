@@ -10,7 +10,7 @@ namespace Parlopet.Platform;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives, in units per second squared.</summary>
+    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives while nothing uses physics; with physics it is <see cref="Physics.gravity"/>.</summary>
     public static readonly Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Longest step <see cref="Simulate"/> takes at once, so a fast-forward matches what play at 60 frames a second gives.</summary>
@@ -42,7 +42,7 @@ public sealed class ParticleSystem : Renderer
     public Color[]? startColors;
 
     // Motion ----------------------------------------------------------------------------------------------------
-    /// <summary>Share of <see cref="gravity"/> that pulls the particles (0: none, 1: full, negative: they rise).</summary>
+    /// <summary>Share of gravity that pulls the particles (0: none, 1: full, negative: they rise).</summary>
     public float gravityModifier;
 
     /// <summary>Air resistance: the share of speed lost per second (0: none).</summary>
@@ -495,7 +495,8 @@ public sealed class ParticleSystem : Renderer
         public EmitFrame(ParticleSystem ps)
         {
             world = ps.simulationSpace == ParticleSystemSimulationSpace.World;
-            var pull = ParticleSystem.gravity * ps.gravityModifier;
+            var g = Engine.Current.TryGet<PhysicsWorld>(out var physics) ? physics.gravity : ParticleSystem.gravity;
+            var pull = g * ps.gravityModifier;
             if (world)
             {
                 toWorld = ps.transform.localToWorldMatrix;

@@ -314,6 +314,13 @@ public class ParticleSystemTests
         slowed.Emit(1);
         t.Host.RunSeconds(1.0);
         Assert.InRange(slowed.Simulation.particles[0].velocity.Z, 0.1f, 0.4f);
+
+        // Where the game sets physics' gravity, particles feel the same pull.
+        Physics.gravity = new Vector3(0f, 0f, 5f);
+        ps.Clear();
+        ps.Emit(1);
+        t.Host.RunSeconds(0.5);
+        Assert.Equal(2.5f, ps.Simulation.particles[0].velocity.Z, 0.05f);
     }
 
     [Fact]
