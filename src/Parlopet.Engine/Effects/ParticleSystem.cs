@@ -92,7 +92,6 @@ public sealed class ParticleSystem : Renderer
     private State state;
     private bool emitting;
     private bool stopActionPending;
-    private bool everStarted;
     private float cycleTime;
     private float delayDone;
     private bool seedPending;
@@ -160,7 +159,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>
     /// Fast-forwards by <paramref name="t"/> seconds in steps of at most <see cref="SimulateStep"/> and leaves the
     /// system paused, so a following <see cref="Play"/> goes on from there. With <paramref name="restart"/> it first
-    /// clears and starts a fresh cycle.
+    /// clears and starts a fresh cycle; without, a playing or paused system goes on and a stopped one starts a
+    /// cycle, keeping the particles it has.
     /// </summary>
     public void Simulate(float t, bool withChildren = true, bool restart = true)
     {
@@ -208,7 +208,6 @@ public sealed class ParticleSystem : Renderer
         ownMaterial = null;
         state = State.Stopped;
         emitting = false;
-        everStarted = false;
         stopActionPending = false;
     }
 
@@ -271,7 +270,6 @@ public sealed class ParticleSystem : Renderer
         rateCarry = 0f;
         ResetBursts();
         emitting = true;
-        everStarted = true;
         stopActionPending = true;
         // Seeded on the first step, so settings made right after AddComponent (which already played) still count.
         seedPending = true;
@@ -292,14 +290,10 @@ public sealed class ParticleSystem : Renderer
 
     private void SimulateSelf(float t, bool restart)
     {
-        if (restart)
-        {
-            ClearSelf();
-            StartCycle();
-        }
-        else if (!everStarted) StartCycle();
-        var running = restart || state != State.Stopped;
-        if (running) state = State.Playing;
+        // Like Play, a stopped system starts a new cycle; without restart its living particles stay.
+        if (restart) ClearSelf();
+        if (restart || state == State.Stopped) StartCycle();
+        state = State.Playing;
         var left = MathF.Max(0f, t);
         var steps = (int)MathF.Ceiling(left / SimulateStep - 1e-4f);
         for (var i = 0; i < steps && left > 0f; i++)
@@ -308,7 +302,7 @@ public sealed class ParticleSystem : Renderer
             Advance(dt);
             left -= dt;
         }
-        if (running) state = State.Paused;
+        state = State.Paused;
     }
 
     private void RunStopAction()
