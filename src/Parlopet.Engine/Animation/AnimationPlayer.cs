@@ -9,8 +9,6 @@ internal sealed class AnimationPlayer : IFrameSystem, IEngineState<AnimationPlay
 
     public static AnimationPlayer Create(Engine engine) => new();
 
-    public static AnimationPlayer Of(Engine engine) => engine.Get<AnimationPlayer>();
-
     public void Add(Animation a)
     {
         if (!playing.Contains(a)) playing.Add(a);

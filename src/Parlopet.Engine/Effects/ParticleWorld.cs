@@ -10,8 +10,6 @@ internal sealed class ParticleWorld : IFrameSystem, IEngineState<ParticleWorld>
 
     public static ParticleWorld Create(Engine engine) => new();
 
-    public static ParticleWorld Of(Engine engine) => engine.Get<ParticleWorld>();
-
     public int Count => systems.Count;
 
     public void Add(ParticleSystem ps)
