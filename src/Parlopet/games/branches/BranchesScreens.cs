@@ -8,7 +8,7 @@ namespace Parlopet;
 /// </summary>
 internal static class BranchesScreens
 {
-    public static void Build(UIManagerBranches ui)
+    public static void Build(UIManagerBranches ui, Transform climber)
     {
         var canvas = UIFactory.CreateCanvas("BranchesCanvas", 10);
         var root = canvas.transform;
@@ -38,9 +38,10 @@ internal static class BranchesScreens
         pop.controller = ScorePop();
         ui.score = score;
 
-        // Coins picked up fly into the wallet's counter.
+        // Coins picked up rise from the climber and fly into the wallet's counter.
         var popups = UIFactory.Fill(root, "Popups");
-        RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null);
+        var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null);
+        if (coins is not null) coins.gameObject.AddComponent<BranchesPopupAnchor>().target = climber;
     }
 
     private static void StartScreen(RectTransform start, UIManagerBranches ui)

@@ -74,7 +74,7 @@ public static class SceneBranches
         var uiGo = new GameObject("UIManagerBranches");
         var ui = uiGo.AddComponent<UIManagerBranches>();
         ui.gameManager = game;
-        BranchesScreens.Build(ui);
+        BranchesScreens.Build(ui, climber.transform);
     }
 
     private static Camera Camera(ParentPlayerController carrier, GameManagerBranches game)
