@@ -13,6 +13,9 @@ internal sealed class BodyState(Rigidbody rigidbody, JBody body)
     /// <summary>Transform version after the world last wrote the pose (a different one means code moved it).</summary>
     public int writtenVersion = -1;
     public int settingsVersion = -1;
+
+    /// <summary>Velocity going into this frame's steps: what a collision that begins reports.</summary>
+    public Vector3 velocityBefore;
     public bool massDirty = true;
 
     /// <summary>Where a kinematic body must be at the end of this frame's steps.</summary>

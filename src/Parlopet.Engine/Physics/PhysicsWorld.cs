@@ -84,6 +84,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (steps > 0)
         {
             PrepareKinematic(steps * h);
+            for (var i = 0; i < bodies.Count; i++) bodies[i].velocityBefore = ToV(bodies[i].body.Velocity);
             for (var i = 0; i < steps; i++) world.Step(h, false);
             WriteBack();
         }

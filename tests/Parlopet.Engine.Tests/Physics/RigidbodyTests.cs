@@ -74,4 +74,41 @@ public class RigidbodyTests
         Assert.Equal(wall, hit.collider);
         Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void Collisions_reach_both_objects_and_the_body_above_a_child_collider_and_a_destroy_in_the_callback_is_safe()
+    {
+        using var w = new TestWorld();
+        var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var groundLog = ground.gameObject.AddComponent<ContactLog>();
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(0, 3, 0);
+        var rb = crate.AddComponent<Rigidbody>();
+        var crateLog = crate.AddComponent<ContactLog>();
+        var bottom = Box("Bottom", new Vector3(0, 2.6f, 0), new Vector3(1, 0.2f, 1));
+        bottom.transform.SetParent(crate.transform, true);
+        Box("Lid", new Vector3(0, 3.4f, 0), new Vector3(1, 0.2f, 1)).transform.SetParent(crate.transform, true);
+        groundLog.onCall = (what, other) => { if (what == "CollisionEnter") EngineObject.Destroy(other.attachedRigidbody!.gameObject); };
+        var relative = Vector3.Zero;
+        ground.gameObject.AddComponent<VelocityProbe>().seen = v => relative = v;
+
+        w.Frames(90);
+        // Only the bottom touched: one enter each side, the crate heard it from its child.
+        Assert.Equal(new[] { "CollisionEnter Bottom" }, groundLog.calls.Take(1));
+        Assert.Equal("CollisionEnter Ground", crateLog.calls[0]);
+        Assert.True(crate.isDestroyed);
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+        Assert.True(relative.Y < -3f, $"the crate came down at {relative}");
+        // The crate's colliders went with it.
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 9.5f));
+        Assert.True(rb.isDestroyed);
+    }
+
+    /// <summary>Tells what relative velocity its first collision reported.</summary>
+    private sealed class VelocityProbe : Behaviour, ICollisionHandler
+    {
+        public Action<Vector3>? seen;
+
+        public void OnCollisionEnter(Collision collision) => seen?.Invoke(collision.relativeVelocity);
+    }
 }
