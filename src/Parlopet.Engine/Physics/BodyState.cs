@@ -21,4 +21,9 @@ internal sealed class BodyState(Rigidbody rigidbody, JBody body)
     /// <summary>Where a kinematic body must be at the end of this frame's steps.</summary>
     public Vector3 targetPosition;
     public Quaternion targetRotation = Quaternion.Identity;
+
+    /// <summary>Where a kinematic body was at the last step, while it already stands at its new target for queries.</summary>
+    public bool hasFrom;
+    public Vector3 fromPosition;
+    public Quaternion fromRotation = Quaternion.Identity;
 }

@@ -26,7 +26,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     private double accumulator;
     private bool bodiesDirty;
     private bool anyShapeDirty;
-    private int syncedFrame = -1;
+    private int syncedChange = -1;
 
     private PhysicsWorld(Engine engine)
     {
@@ -87,6 +87,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             for (var i = 0; i < bodies.Count; i++) bodies[i].velocityBefore = ToV(bodies[i].body.Velocity);
             for (var i = 0; i < steps; i++) world.Step(h, false);
             WriteBack();
+            // The poses just written back are already where the bodies are.
+            syncedChange = Transform.anyChange;
         }
         UpdateContacts();
     }
@@ -94,7 +96,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     /// <summary>Brings every collider to its transform and rebuilds changed shapes.</summary>
     public void SyncTransforms()
     {
-        syncedFrame = engine.Clock.frameCount;
         anyShapeDirty = false;
         if (bodiesDirty)
         {
@@ -112,12 +113,13 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             if (b.colliders.Count == 0 || b.rigidbody.isDestroyed) { DropBody(b); continue; }
             SyncBody(b);
         }
+        syncedChange = Transform.anyChange;
     }
 
-    /// <summary>Before a query: rebuild what changed since the last sync (once a frame, or after a shape edit).</summary>
+    /// <summary>Before a query: catch up with transforms moved and shapes edited since the last sync, if any were.</summary>
     private void EnsureSynced()
     {
-        if (anyShapeDirty || syncedFrame != engine.Clock.frameCount) SyncTransforms();
+        if (anyShapeDirty || syncedChange != Transform.anyChange) SyncTransforms();
     }
 
     private void SyncCollider(ColliderState s)
@@ -146,8 +148,18 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         {
             if (rb.isKinematic)
             {
+                // It stands at its transform at once (rays see it there); the step sweeps it from where it was.
+                if (!b.hasFrom)
+                {
+                    b.fromPosition = ToV(jb.Position);
+                    b.fromRotation = ToQ(jb.Orientation);
+                    b.hasFrom = true;
+                }
                 b.targetPosition = t.position;
                 b.targetRotation = t.rotation;
+                jb.Position = ToJ(t.position);
+                jb.Orientation = ToJ(t.rotation);
+                RefreshTree(jb);
             }
             else
             {
@@ -198,6 +210,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             var b = bodies[i];
             if (!b.rigidbody.isKinematic) continue;
             var jb = b.body;
+            if (b.hasFrom)
+            {
+                jb.Position = ToJ(b.fromPosition);
+                jb.Orientation = ToJ(b.fromRotation);
+                b.hasFrom = false;
+            }
             var from = ToV(jb.Position);
             var v = (b.targetPosition - from) / span;
             var fromRot = ToQ(jb.Orientation);

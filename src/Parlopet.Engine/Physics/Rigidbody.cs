@@ -25,7 +25,14 @@ public sealed class Rigidbody : Component
     public bool isKinematic
     {
         get => kinematic;
-        set { if (kinematic != value) { kinematic = value; settingsVersion++; } }
+        set
+        {
+            if (kinematic == value) return;
+            kinematic = value;
+            settingsVersion++;
+            // A kinematic body has no velocity of its own: either way the switch starts from rest.
+            storedVelocity = storedAngularVelocity = Vector3.Zero;
+        }
     }
 
     public bool useGravity

@@ -76,6 +76,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one_and_rays_see_it_moved_at_once()
+    {
+        using var w = new TestWorld();
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var ball = Ball("Ball", new Vector3(0, 0.5f, 0));
+        Body(ball);
+        var pusher = Box("Pusher", new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 2));
+        Body(pusher, kinematic: true);
+        w.Frames(30);
+        for (var i = 0; i < 120; i++)
+        {
+            pusher.transform.position += new Vector3(3f / 60f, 0, 0);
+            w.Frames(1);
+        }
+        Assert.True(ball.transform.position.X > pusher.transform.position.X + 0.9f, $"ball at {ball.transform.position}, pusher at {pusher.transform.position}");
+
+        // Moved in the middle of a frame: the next ray already finds it there.
+        pusher.transform.position = new Vector3(10, 0.5f, 10);
+        Assert.True(Physics.Raycast(new Vector3(10, 5, 10), -Vector3.UnitY, out var hit));
+        Assert.Equal(pusher, hit.collider);
+    }
+
+    [Fact]
     public void Collisions_reach_both_objects_and_the_body_above_a_child_collider_and_a_destroy_in_the_callback_is_safe()
     {
         using var w = new TestWorld();
