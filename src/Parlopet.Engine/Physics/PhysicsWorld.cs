@@ -71,7 +71,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
 
     public void Step(Engine e)
     {
-        SyncTransforms();
+        Sync(forStep: true);
         var h = Math.Clamp(fixedDeltaTime, 1e-4f, 0.1f);
         accumulator += e.Clock.deltaTime;
         var steps = 0;
@@ -94,7 +94,13 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     }
 
     /// <summary>Brings every collider to its transform and rebuilds changed shapes.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(forStep: false);
+
+    /// <summary>
+    /// Before a step a kinematic body only learns its target (the step carries it there, pushing what is in the
+    /// way); between steps it is put there at once, so queries find it where its transform is.
+    /// </summary>
+    private void Sync(bool forStep)
     {
         anyShapeDirty = false;
         if (bodiesDirty)
@@ -111,7 +117,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         {
             var b = bodies[i];
             if (b.colliders.Count == 0 || b.rigidbody.isDestroyed) { DropBody(b); continue; }
-            SyncBody(b);
+            SyncBody(b, forStep);
         }
         syncedChange = Transform.anyChange;
     }
@@ -138,7 +144,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         s.transformVersion = t.version;
     }
 
-    private void SyncBody(BodyState b)
+    private void SyncBody(BodyState b, bool forStep)
     {
         var rb = b.rigidbody;
         var t = rb.transform;
@@ -146,9 +152,13 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (b.settingsVersion != rb.settingsVersion || b.massDirty) ApplySettings(b);
         if (t.version != b.writtenVersion)
         {
-            if (rb.isKinematic)
+            if (rb.isKinematic && forStep)
             {
-                // It stands at its transform at once (rays see it there); the step sweeps it from where it was.
+                b.targetPosition = t.position;
+                b.targetRotation = t.rotation;
+            }
+            else if (rb.isKinematic)
+            {
                 if (!b.hasFrom)
                 {
                     b.fromPosition = ToV(jb.Position);
@@ -242,10 +252,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             {
                 jb.Velocity = JVector.Zero;
                 jb.AngularVelocity = JVector.Zero;
-                var moved = false;
-                if (Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition) > 1e-12f) { jb.Position = ToJ(b.targetPosition); moved = true; }
-                if (MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f) { jb.Orientation = ToJ(b.targetRotation); moved = true; }
-                if (moved) RefreshTree(jb);
+                // Snap off the integration's rounding; the tree's padded boxes need telling only of a real jump.
+                var drift = Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition);
+                var turned = MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f;
+                if (drift > 1e-12f) jb.Position = ToJ(b.targetPosition);
+                if (turned) jb.Orientation = ToJ(b.targetRotation);
+                if (drift > 1e-6f || turned) RefreshTree(jb);
                 continue;
             }
             if (!jb.IsActive) continue;
