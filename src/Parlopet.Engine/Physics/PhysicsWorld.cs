@@ -116,7 +116,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         for (var i = bodies.Count - 1; i >= 0; i--)
         {
             var b = bodies[i];
-            if (b.colliders.Count == 0 || b.rigidbody.isDestroyed) { DropBody(b); continue; }
+            if (!WantsBody(b.rigidbody)) { DropBody(b); continue; }
             SyncBody(b, forStep);
         }
         syncedChange = Transform.anyChange;
@@ -207,7 +207,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         }
         jb.AffectedByGravity = rb.useGravity;
         jb.AllowedMotion = rb.freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        if (jb.Shapes.Count > 0) jb.SetMassInertia(rb.mass);
+        jb.SetMassInertia(rb.mass);
         b.settingsVersion = rb.settingsVersion;
         b.massDirty = false;
         jb.SetActivationState(true);
@@ -302,6 +302,25 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
 
     public void BodiesChanged() => bodiesDirty = anyShapeDirty = true;
 
+    private static bool WantsBody(Rigidbody rb) => !rb.isDestroyed && rb.gameObject.activeInHierarchy;
+
+    /// <summary>A rigid body is simulated while its object is active, with or without colliders (then it is a point mass).</summary>
+    public void RefreshBody(Rigidbody rb)
+    {
+        BodiesChanged();
+        if (WantsBody(rb))
+        {
+            if (rb.state is null) ApplySettings(CreateBody(rb));
+        }
+        else if (rb.state is { } b) DropBody(b);
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        BodiesChanged();
+        if (rb.state is { } b) DropBody(b);
+    }
+
     public void ShapeEdited() => anyShapeDirty = true;
 
     /// <summary>Throws away the collider's shapes and makes them again from its settings.</summary>
@@ -383,7 +402,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
                 {
                     b.colliders.Remove(s);
                     b.massDirty = true;
-                    if (b.colliders.Count == 0) DropBody(b);
                 }
             }
         }

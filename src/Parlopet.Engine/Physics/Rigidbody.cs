@@ -129,11 +129,17 @@ public sealed class Rigidbody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    internal override void OnAttached() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnAttached()
+    {
+        if (gameObject.activeInHierarchy) PhysicsWorld.TryOfEngine()?.RefreshBody(this);
+    }
 
-    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.RefreshBody(this);
 
-    internal override void OnRemoved() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnRemoved()
+    {
+        if (state is not null) PhysicsWorld.TryOfEngine()?.RemoveBody(this);
+    }
 
     protected internal override void OnCloned(CloneMap map)
     {

@@ -51,6 +51,31 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_without_colliders_still_falls_and_removing_the_body_leaves_its_collider_static()
+    {
+        using var w = new TestWorld();
+        var coin = new GameObject("Coin");
+        coin.transform.position = new Vector3(0, 10, 0);
+        var rb = coin.AddComponent<Rigidbody>();
+        var floating = new GameObject("Balloon").AddComponent<Rigidbody>();
+        floating.useGravity = false;
+        w.Frames(60);
+        // Free fall for a second: about g/2.
+        Assert.InRange(coin.transform.position.Y, 10f - 5.2f, 10f - 4.6f);
+        Assert.Equal(Vector3.Zero, floating.transform.position);
+
+        coin.AddComponent<SphereCollider>();
+        EngineObject.Destroy(rb);
+        w.Frames(30);
+        var y = coin.transform.position.Y;
+        w.Frames(30);
+        Assert.Equal(y, coin.transform.position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Coin", hit.collider.name);
+        Assert.Null(hit.rigidbody);
+    }
+
+    [Fact]
     public void Colliders_of_children_move_with_their_rigid_body_and_code_moves_carry_static_colliders_the_same_frame()
     {
         using var w = new TestWorld();
