@@ -466,7 +466,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     /// <summary>For "tap-object": where the main camera sees the centre of the object's enabled colliders.</summary>
     private Vector2? LocateCollider(GameObject go)
     {
-        if (!go.activeInHierarchy) return null;
+        // UI controls are the UI locator's, whatever the order the locators were added in.
+        if (!go.activeInHierarchy || go.transform is RectTransform) return null;
         Bounds? box = null;
         foreach (var c in go.GetComponentsInChildren<Collider>())
         {
