@@ -72,6 +72,30 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void The_fixed_step_gives_the_same_fall_at_30_60_or_uneven_frames_a_second()
+    {
+        static Vector3 Drop(Func<int, double> frameSeconds)
+        {
+            using var w = new TestWorld();
+            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+            var box = Box("Crate", new Vector3(0, 4, 0), Vector3.One);
+            box.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 0, 1)), 0.6f);
+            Body(box);
+            var t = 0.0;
+            for (var i = 0; t < 1.0 - 1e-9; i++)
+            {
+                var dt = frameSeconds(i);
+                t += dt;
+                w.Engine.Step(dt, t);
+            }
+            return box.transform.position;
+        }
+        var at60 = Drop(_ => 1.0 / 60);
+        Assert.Equal(at60, Drop(_ => 1.0 / 30));
+        Assert.Equal(at60, Drop(i => i % 2 == 0 ? 1.0 / 40 : 1.0 / 120));
+    }
+
+    [Fact]
     public void Switching_to_kinematic_freezes_a_falling_body_and_back_lets_it_fall_again()
     {
         using var w = new TestWorld();
