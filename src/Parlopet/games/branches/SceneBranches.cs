@@ -4,9 +4,9 @@ using Vantry;
 namespace Parlopet;
 
 /// <summary>
-/// "SceneBranches": a bark trunk lying across the screen with the variant's pet running along its top, seen from
-/// the side over a soft background colour with hills and clouds drifting behind; the managers, the templates and
-/// the screens, with every tuning value the game reads.
+/// "SceneBranches": a bark trunk high above treetops with the variant's pet running along its top, seen from the
+/// side and a little behind over a soft background colour, with hills and clouds drifting by; the managers, the
+/// templates and the screens, with every tuning value the game reads.
 /// </summary>
 public static class SceneBranches
 {
@@ -18,7 +18,11 @@ public static class SceneBranches
     /// <summary>Where the climber starts, on top of the fourth segment.</summary>
     public static readonly Vector3 ClimberStart = new(3f, BranchesArt.TrunkRadius, 0f);
 
-    /// <summary>The camera's place relative to the climber's start, and its gentle downward look.</summary>
+    /// <summary>
+    /// The camera's place relative to the climber's start and its look: down a little and half along the trunk, so
+    /// that a branch is in sight for about a second before the climber reaches it and the climber's run still moves
+    /// it across the screen.
+    /// </summary>
     public static readonly Vector3 CameraOffset = new(-4.9f, 3.97f, -5.9f);
     public static readonly Vector3 CameraAngles = new(22f, 45f, 0f);
 
