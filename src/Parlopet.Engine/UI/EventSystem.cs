@@ -68,8 +68,12 @@ public sealed class EventSystem : Behaviour
             if (!g.Raycast(p)) continue;
             raycastResults.Add(new RaycastResult
             {
-                gameObject = g.gameObject, graphic = g, sortingOrder = it.sortingOrder, depth = it.depth,
-                index = raycastResults.Count, screenPosition = p,
+                gameObject = g.gameObject,
+                graphic = g,
+                sortingOrder = it.sortingOrder,
+                depth = it.depth,
+                index = raycastResults.Count,
+                screenPosition = p,
             });
         }
         items.Clear();

@@ -247,7 +247,9 @@ public class MixingTests
         {
             var engine = new Platform.Engine(new EngineOptions
             {
-                Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = path },
+                Headless = true,
+                Logger = Logger.ForTests(),
+                Settings = new() { ["audio-out"] = path },
             });
             var host = new HeadlessHost(engine);
             engine.Catalog.Register("A", _ => { });
@@ -281,7 +283,9 @@ public class MixingTests
     {
         var engine = new Platform.Engine(new EngineOptions
         {
-            Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
+            Headless = true,
+            Logger = Logger.ForTests(),
+            Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
         });
         var system = AudioSystem.For(engine);
         Assert.Null(system.CapturePath);
