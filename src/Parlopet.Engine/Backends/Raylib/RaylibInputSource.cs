@@ -39,6 +39,10 @@ internal sealed class RaylibInputSource : IInputSource
             // Small dead zone: resting sticks drift a little.
             raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
             if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.Escape] = true;
+            if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) raw.keysPressed[(int)KeyCode.JoystickButton0] = true;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)) raw.keys[(int)KeyCode.JoystickButton0] = true;
+            if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.JoystickButton1] = true;
+            if (RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) raw.keys[(int)KeyCode.JoystickButton1] = true;
         }
     }
 

@@ -1,0 +1,26 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>
+/// Base of every obstacle template. The track asks a template to <see cref="Spawn"/> copies of itself on a segment it
+/// lays out; the character collider calls <see cref="Impacted"/> on the copy it runs into.
+/// </summary>
+public abstract class Obstacle : Behaviour
+{
+    public AudioClip? impactedSound;
+
+    /// <summary>Places copies of this template on <paramref name="segment"/> at the normalised position <paramref name="t"/>.</summary>
+    public abstract void Spawn(TrackSegment segment, float t);
+
+    /// <summary>The character hit this obstacle: play the impact sound on its own source.</summary>
+    public virtual void Impacted()
+    {
+        var audio = GetComponent<AudioSource>();
+        if (audio is not null && impactedSound is not null)
+        {
+            audio.Stop();
+            audio.loop = false;
+            audio.clip = impactedSound;
+            audio.Play();
+        }
+    }
+}
