@@ -69,6 +69,18 @@ public sealed class CharacterInputController : Behaviour
 
     private Animator? animator => character is not null ? character.animator : null;
 
+    /// <summary>Wears a copy of the character template (the model, its animator and sounds) in place of the one worn.</summary>
+    public void SetCharacter(Character template)
+    {
+        if (character is not null) Destroy(character.gameObject);
+        var copy = Instantiate(template.gameObject, characterCollider.transform);
+        copy.SetActive(true);
+        copy.transform.localPosition = Vector3.Zero;
+        copy.transform.localRotation = Quaternion.Identity;
+        character = copy.GetComponent<Character>();
+        characterCollider.RefreshRenderers();
+    }
+
     /// <summary>Ready for a new run: middle lane, on the ground, nothing carried over but the inventory.</summary>
     public void Begin()
     {

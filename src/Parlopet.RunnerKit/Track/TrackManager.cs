@@ -69,6 +69,9 @@ public sealed class TrackManager : Behaviour
     /// <summary>Raised when a segment was laid out, with its obstacles and pickups in place.</summary>
     public event Action<TrackSegment>? newSegmentCreated;
 
+    public const float k_CoinSpinSpeed = 180f;
+
+    private float m_CoinAngle;
     private bool m_Running;
     private float m_CurrentSegmentDistance;
     private float m_ScoreAccum;
@@ -209,6 +212,19 @@ public sealed class TrackManager : Behaviour
         characterController.characterCollider.CheckContacts(this);
         PlayerData.instance?.UpdateMissions(this);
         if (cloudRoot is not null) cloudRoot.position = characterController.transform.position;
+        SpinCoins();
+    }
+
+    // The coins near the character turn about the vertical; one shared angle keeps them in step.
+    private void SpinCoins()
+    {
+        m_CoinAngle = (m_CoinAngle + k_CoinSpinSpeed * Time.deltaTime) % 360f;
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_CoinAngle * MathF.PI / 180f);
+        for (var s = 0; s < segments.Count && s < 4; s++)
+        {
+            var coins = segments[s].pooledCoins;
+            for (var i = 0; i < coins.Count; i++) coins[i].transform.localRotation = spin;
+        }
     }
 
     private void PlaceCharacter()
