@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 public class MixingTests
 {
@@ -287,7 +287,7 @@ public class MixingTests
             Logger = Logger.ForTests(),
             Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
         });
-        var system = AudioSystem.For(engine);
+        var system = engine.Get<AudioSystem>();
         Assert.Null(system.CapturePath);
         Assert.Contains(engine.Logger.Lines, l => l.level == LogLevel.Error && l.text.Contains("--audio-out"));
         new HeadlessHost(engine).RunFrames(3);
