@@ -15,7 +15,37 @@ public static class RunnerShowcase
     {
         var ok = Shot(Path.Combine(outDir, "runner-day.png"), appId, "Day", 7.5);
         ok &= Shot(Path.Combine(outDir, "runner-park.png"), appId, "Sunset Park", 9.0);
+        ok &= Shot(Path.Combine(outDir, "runner-loadout.png"), appId, null, 2.0, loadout: true);
         return ok ? 0 : 1;
+    }
+
+    public const string LoadoutSceneName = "RunnerKitLoadout";
+
+    /// <summary>The loadout over a runner world, with a save that owns a few things to show.</summary>
+    public static void RegisterLoadout(Engine engine)
+    {
+        engine.Catalog.Register(LoadoutSceneName, _ =>
+        {
+            PlayerData.Create();
+            var data = PlayerData.instance!;
+            data.premium = 12;
+            data.consumables[ConsumableType.COIN_MAG] = 2;
+            data.consumables[ConsumableType.INVINCIBILITY] = 1;
+            if (!data.themes.Contains("Sunset Park")) data.AddTheme("Sunset Park");
+            data.highscores = [new HighscoreEntry("ZOE", 18250), new HighscoreEntry("MAX", 9120), new HighscoreEntry("Play", 4410)];
+            data.missions[0].progress = data.missions[0].max;
+            data.Save();
+
+            var parts = RunnerKitScene.Build(RunnerCast.Specs());
+            var host = new GameObject("GameManager");
+            host.SetActive(false);
+            var manager = host.AddComponent<GameManager>();
+            manager.m_ConsumableDatabase.consumbales = parts.content.consumables;
+            var loadout = LoadoutState.Build(host, parts.track, parts.camera);
+            var over = GameOverState.Build(host, parts.track);
+            manager.states = [loadout, over];
+            host.SetActive(true);
+        });
     }
 
     /// <summary>A runner world with the game's animals and a self-driving run, as a scene of <paramref name="engine"/>.</summary>
@@ -32,7 +62,7 @@ public static class RunnerShowcase
         });
     }
 
-    private static bool Shot(string path, string appId, string theme, double seconds)
+    private static bool Shot(string path, string appId, string? theme, double seconds, bool loadout = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "parlopet-runner-shots", Guid.NewGuid().ToString("N"));
         using var engine = new Engine(new EngineOptions
@@ -47,7 +77,8 @@ public static class RunnerShowcase
         using var window = SteppedWindow.Open(engine);
         if (window is null) return false;
         Register(engine, theme, autopilot: true, endless: true);
-        SceneManager.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
+        RegisterLoadout(engine);
+        SceneManager.LoadSceneAsync(loadout ? LoadoutSceneName : SceneName, LoadSceneMode.Additive);
         for (var i = 0; i < (int)(seconds * 60); i++) window.Frame();
         var ok = window.Capture(path);
         Console.WriteLine(ok ? $"wrote {path}" : $"could not write {path}");

@@ -130,6 +130,14 @@ public static class PickupModels
         .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(-0.42f, 0.55f), new Vector2(0.16f, 0.1f)), IconPainter.Box(p, new Vector2(0.42f, 0.55f), new Vector2(0.16f, 0.1f))), RunnerArt.Metal)
         .ToSprite("IconMagnet");
 
+    public static Sprite CoinIcon() => new IconPainter()
+        .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.92f), RunnerArt.GoldDark)
+        .Fill(p => IconPainter.Circle(p, new Vector2(0, 0.04f), 0.8f), RunnerArt.Gold)
+        .Fill(p => IconPainter.Segment(p, new Vector2(-0.4f, 0.04f), new Vector2(0.35f, 0.04f), 0.06f), RunnerArt.GoldDark)
+        .Fill(p => MathF.Min(MathF.Min(IconPainter.Segment(p, new Vector2(-0.2f, -0.22f), new Vector2(-0.2f, 0.3f), 0.05f),
+            IconPainter.Segment(p, new Vector2(0f, -0.22f), new Vector2(0f, 0.3f), 0.05f)), IconPainter.Segment(p, new Vector2(0.2f, -0.22f), new Vector2(0.2f, 0.3f), 0.05f)), RunnerArt.GoldDark)
+        .ToSprite("IconCoin");
+
     public static Sprite MultiplierIcon() => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.95f), Color.Hex("#FFF4E0"))
         .Fill(p => IconPainter.Star(p, 0.82f, 0.45f), RunnerArt.Gold)

@@ -1,20 +1,14 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet.RunnerKit;
 
-/// <summary>A static value that belongs to one engine, so every engine (and every test) starts empty.</summary>
+/// <summary>
+/// A static "one instance" field kept by the current engine (its <see cref="InstanceSlot{T}"/>), so every engine,
+/// and every test, starts empty. There is one slot per type <typeparamref name="T"/>.
+/// </summary>
 internal sealed class KitSlot<T> where T : class
 {
-    private sealed class Box
-    {
-        public T? value;
-    }
-
-    private readonly ConditionalWeakTable<Engine, Box> perEngine = new();
-
     public T? Value
     {
-        get => Engine.CurrentOrNull is { } e ? perEngine.GetOrCreateValue(e).value : null;
-        set => perEngine.GetOrCreateValue(Engine.Current).value = value;
+        get => Engine.CurrentOrNull is { } e ? e.Get<InstanceSlot<T>>().value : null;
+        set => Engine.Current.Get<InstanceSlot<T>>().value = value;
     }
 }

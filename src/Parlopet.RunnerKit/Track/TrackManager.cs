@@ -102,37 +102,7 @@ public sealed class TrackManager : Behaviour
     {
         if (!isRerun)
         {
-            m_Random = trackSeed >= 0 ? new Rng(trackSeed) : Engine.Current.Random;
-            ClearTrack();
-            currentTheme = themeOverride ?? ThemeDatabase.GetThemeData(PlayerData.instance?.UsedThemeName ?? "Day")
-                ?? (ThemeDatabase.themes.Count > 0 ? ThemeDatabase.themes[0] : null);
-            if (currentTheme is null)
-            {
-                Log.Error("TrackManager.Begin: no theme is loaded");
-                return;
-            }
-            ApplyTheme(currentTheme);
-            Coin.coinPool?.Clear();
-            Coin.coinPool = currentTheme.collectibleTemplate is { } coin ? new Pooler(coin, k_CoinPoolSize) : null;
-
-            worldDistance = 0f;
-            m_ScoreAccum = 0f;
-            score = 0;
-            multiplier = 1;
-            multiplierBoost = 1;
-            speed = minSpeed;
-            m_CurrentZone = 0;
-            m_CurrentZoneDistance = 0;
-            m_SafeSegmentLeft = k_StartingSafeSegments;
-            m_PreviousSegment = -1;
-            m_CurrentSegmentDistance = k_StartingSegmentDistance;
-            m_NextSegmentStart = 0f;
-            characterController.ResetRunCurrency();
-            characterController.Begin();
-            characterController.trackManager = this;
-            while (segments.Count < k_DesiredSegmentCount) SpawnNewSegment();
-            PlaceCharacter();
-            SpawnClouds();
+            if (!Lay()) return;
             PlayerData.instance?.StartRunMissions(this);
         }
         else
@@ -146,6 +116,52 @@ public sealed class TrackManager : Behaviour
         isMoving = false;
         characterController.StopMoving();
         timeToStart = k_CountdownToStartLength;
+    }
+
+    /// <summary>Lays the start of a fresh track in the chosen theme with the character on it, standing (the loadout's view).</summary>
+    public void ShowPreview()
+    {
+        isRerun = false;
+        m_Running = false;
+        isMoving = false;
+        timeToStart = -1f;
+        Lay();
+    }
+
+    private bool Lay()
+    {
+        m_Random = trackSeed >= 0 ? new Rng(trackSeed) : Engine.Current.Random;
+        ClearTrack();
+        currentTheme = themeOverride ?? ThemeDatabase.GetThemeData(PlayerData.instance?.UsedThemeName ?? "Day")
+            ?? (ThemeDatabase.themes.Count > 0 ? ThemeDatabase.themes[0] : null);
+        if (currentTheme is null)
+        {
+            Log.Error("TrackManager: no theme is loaded");
+            return false;
+        }
+        ApplyTheme(currentTheme);
+        Coin.coinPool?.Clear();
+        Coin.coinPool = currentTheme.collectibleTemplate is { } coin ? new Pooler(coin, k_CoinPoolSize) : null;
+
+        worldDistance = 0f;
+        m_ScoreAccum = 0f;
+        score = 0;
+        multiplier = 1;
+        multiplierBoost = 1;
+        speed = minSpeed;
+        m_CurrentZone = 0;
+        m_CurrentZoneDistance = 0;
+        m_SafeSegmentLeft = k_StartingSafeSegments;
+        m_PreviousSegment = -1;
+        m_CurrentSegmentDistance = k_StartingSegmentDistance;
+        m_NextSegmentStart = 0f;
+        characterController.ResetRunCurrency();
+        characterController.Begin();
+        characterController.trackManager = this;
+        while (segments.Count < k_DesiredSegmentCount) SpawnNewSegment();
+        PlaceCharacter();
+        SpawnClouds();
+        return true;
     }
 
     /// <summary>Tears the run down: segments, coins, power-ups.</summary>
