@@ -49,11 +49,11 @@ public static class RunnerShowcase
     }
 
     /// <summary>A runner world with the game's animals and a self-driving run, as a scene of <paramref name="engine"/>.</summary>
-    public static void Register(Engine engine, string? theme, bool autopilot, bool endless)
+    public static void Register(Engine engine, string? theme, bool autopilot, bool endless, bool kitFigure = false)
     {
         engine.Catalog.Register(SceneName, _ =>
         {
-            var parts = RunnerKitScene.Build(RunnerCast.Specs());
+            var parts = RunnerKitScene.Build(kitFigure ? null : RunnerCast.Specs());
             var driver = new GameObject("KitRunDriver").AddComponent<KitRunDriver>();
             driver.track = parts.track;
             driver.themeName = theme;

@@ -16,6 +16,9 @@ public sealed class TrackManager : Behaviour
     public const float k_StartingSegmentDistance = 2f;
     public const int k_StartingSafeSegments = 2;
     public const int k_DesiredSegmentCount = 10;
+
+    /// <summary>How many segments lie ahead of the character (and under it).</summary>
+    public int desiredSegmentCount = k_DesiredSegmentCount;
     public const float k_SegmentRemovalDistance = 24f;
     public const float k_Acceleration = 0.2f;
     public const int k_CoinPoolSize = 256;
@@ -158,7 +161,7 @@ public sealed class TrackManager : Behaviour
         characterController.ResetRunCurrency();
         characterController.Begin();
         characterController.trackManager = this;
-        while (segments.Count < k_DesiredSegmentCount) SpawnNewSegment();
+        while (segments.Count < desiredSegmentCount) SpawnNewSegment();
         PlaceCharacter();
         SpawnClouds();
         return true;
@@ -214,7 +217,7 @@ public sealed class TrackManager : Behaviour
         }
         RemovePastSegments();
         // One new segment a frame at most, so laying out never stalls a frame.
-        if (segments.Count < k_DesiredSegmentCount) SpawnNewSegment();
+        if (segments.Count < desiredSegmentCount) SpawnNewSegment();
         if (segments.Count == 0) return;
 
         PlaceCharacter();
