@@ -5,8 +5,8 @@ namespace Parlopet.RunnerKit;
 /// <summary>
 /// The running character: three lanes with a quick sideways glide, a jump whose length grows with the speed, a
 /// slide under a lower body box, lives, the coins and premium of the run, its power-ups and the one in the inventory.
-/// Controls: arrows/WASD, swipes, the gamepad's stick and A (jump) / B (slide); Space or a tap on the
-/// inventory button uses the inventory item.
+/// Controls: arrows/WASD (Space jumps too), swipes, the gamepad's stick or d-pad and A (jump); E or a tap on
+/// the inventory button uses the inventory item. The pad's B stays the back key, as everywhere in the game.
 /// </summary>
 public sealed class CharacterInputController : Behaviour
 {
@@ -132,15 +132,13 @@ public sealed class CharacterInputController : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) ChangeLane(-1);
         else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) ChangeLane(1);
-        else if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W)) Jump();
+        else if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W) || Input.GetButtonDown("Jump")) Jump();
         else if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S)) Slide();
-        if (Input.GetKeyDown(KeyCode.Space) || useInventoryRequested)
+        if (Input.GetKeyDown(KeyCode.E) || useInventoryRequested)
         {
             useInventoryRequested = false;
             UseInventory();
         }
-        if (Input.GetKeyDown(KeyCode.JoystickButton0)) Jump();
-        if (Input.GetKeyDown(KeyCode.JoystickButton1)) Slide();
 
         // The stick acts like a swipe: one move each time it leaves the centre.
         var stick = Input.gamepadStick;
