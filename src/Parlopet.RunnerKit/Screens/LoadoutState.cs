@@ -25,6 +25,8 @@ public sealed class LoadoutState : AState
     public Transform powerupRow = null!;
     public Transform missionList = null!;
     public Text highscoreText = null!;
+    public SettingsPopup settings = null!;
+    public LicenceNotice notice = null!;
 
     /// <summary>Run by the store and back controls; a game sets them (open its shop, go back to its hub).</summary>
     public Action? onStore;
@@ -255,6 +257,11 @@ public sealed class LoadoutState : AState
             var r = (RectTransform)rt;
             r.anchorMin = r.anchorMax = bottom;
         }
+        KitUi.Button(root, "OpenSettings", "Settings", new Vector2(40, -90), new Vector2(230, 90), KitUi.Blue, () => s.settings.Open());
+        ((RectTransform)root.Find("OpenSettings")!).anchorMin = ((RectTransform)root.Find("OpenSettings")!).anchorMax = top;
+        s.settings = SettingsPopup.Build(root);
+        s.settings.effects = track.characterController.audioSource;
+        s.notice = LicenceNotice.Build(root);
         canvas.gameObject.SetActive(false);
         return s;
     }
