@@ -16,6 +16,8 @@ public static class RunnerShowcase
         var ok = Shot(Path.Combine(outDir, "runner-day.png"), appId, "Day", 7.5);
         ok &= Shot(Path.Combine(outDir, "runner-park.png"), appId, "Sunset Park", 9.0);
         ok &= Shot(Path.Combine(outDir, "runner-loadout.png"), appId, null, 2.0, loadout: true);
+        if (Environment.GetEnvironmentVariable("RUNNER_SHOTS_ALL") == "1")
+            ok &= Shot(Path.Combine(outDir, "runner-gameover.png"), appId, null, 2.0, loadout: true, gameOver: true);
         return ok ? 0 : 1;
     }
 
@@ -62,7 +64,7 @@ public static class RunnerShowcase
         });
     }
 
-    private static bool Shot(string path, string appId, string? theme, double seconds, bool loadout = false)
+    private static bool Shot(string path, string appId, string? theme, double seconds, bool loadout = false, bool gameOver = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "parlopet-runner-shots", Guid.NewGuid().ToString("N"));
         using var engine = new Engine(new EngineOptions
@@ -80,6 +82,11 @@ public static class RunnerShowcase
         RegisterLoadout(engine);
         SceneManager.LoadSceneAsync(loadout ? LoadoutSceneName : SceneName, LoadSceneMode.Additive);
         for (var i = 0; i < (int)(seconds * 60); i++) window.Frame();
+        if (gameOver)
+        {
+            GameManager.instance?.SwitchState(GameOverState.Name);
+            for (var i = 0; i < 30; i++) window.Frame();
+        }
         var ok = window.Capture(path);
         Console.WriteLine(ok ? $"wrote {path}" : $"could not write {path}");
         foreach (var l in engine.Logger.Lines)

@@ -108,9 +108,9 @@ public sealed class GameOverState : AState
         KitUi.Label(card, "ScoreCaption", "Score", 40, new Vector2(0, 270), new Vector2(400, 60), KitUi.Ink.WithAlpha(0.6f));
         s.scoreText = KitUi.Label(card, "Score", "0", 110, new Vector2(0, 180), new Vector2(800, 130));
         KitUi.Icon(card, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-300, 50), 80);
-        s.coinText = KitUi.Label(card, "Coins", "0", 56, new Vector2(-170, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
+        s.coinText = KitUi.Label(card, "Coins", "0", 56, new Vector2(-140, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
         KitUi.Icon(card, "FishIcon", LoadoutState.FishIcon(), new Vector2(70, 50), 80);
-        s.premiumText = KitUi.Label(card, "Premium", "0", 56, new Vector2(200, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
+        s.premiumText = KitUi.Label(card, "Premium", "0", 56, new Vector2(230, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
         s.distanceText = KitUi.Label(card, "Distance", "0m", 44, new Vector2(0, -40), new Vector2(600, 70), KitUi.Ink.WithAlpha(0.75f));
 
         var entry = KitUi.Panel(card, "HighscoreEntry", centre, new Vector2(0, -190), new Vector2(780, 200), Color.Hex("#F3E9D8"), 36f);
