@@ -52,14 +52,7 @@ public static class RunnerArt
         return go;
     }
 
-    public static HitBox Box(GameObject go, Vector3 center, Vector3 size, HitKind kind)
-    {
-        var box = go.AddComponent<HitBox>();
-        box.center = center;
-        box.size = size;
-        box.kind = kind;
-        return box;
-    }
+    public static HitBox Box(GameObject go, Vector3 center, Vector3 size, HitKind kind) => HitBox.Attach(go, center, size, kind);
 
     /// <summary>A round tree: a trunk and two or three leafy balls.</summary>
     public static void Tree(LowPoly b, Vector3 at, float size, Random rng, Color? leaf = null)

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Parlopet.RunnerKit;
 
 /// <summary>
-/// The character's body on the track: meets obstacles, coins and power-ups each frame, takes lives, blinks while
-/// briefly invincible after a hit and keeps the record of what ended the run.
+/// The character's body on the track: a kinematic trigger box (lower while sliding) that meets the obstacles,
+/// coins and power-ups laid on the track, takes lives, blinks while briefly invincible after a hit and keeps the
+/// record of what ended the run.
 /// </summary>
-public sealed class CharacterCollider : Behaviour
+public sealed class CharacterCollider : Behaviour, ITriggerHandler
 {
     public const float k_DefaultInvinsibleTime = 2f;
     public const float k_BlinkPeriod = 0.1f;
@@ -29,6 +30,8 @@ public sealed class CharacterCollider : Behaviour
     private bool m_ExplicitInvincible;
     private float m_InvincibleUntil;
     private readonly List<Renderer> m_Renderers = new();
+    private BoxCollider m_Body = null!;
+    private bool m_BodySliding;
 
     public bool invincible => m_Invincible || m_ExplicitInvincible;
 
@@ -41,6 +44,24 @@ public sealed class CharacterCollider : Behaviour
             var p = transform.position;
             return new Bounds(new Vector3(p.X, p.Y + size.Y * 0.5f, p.Z), size);
         }
+    }
+
+    protected override void Awake()
+    {
+        m_Body = GetComponent<BoxCollider>() ?? gameObject.AddComponent<BoxCollider>();
+        m_Body.isTrigger = true;
+        var body = GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        SizeBody(false);
+    }
+
+    private void SizeBody(bool sliding)
+    {
+        m_BodySliding = sliding;
+        var size = sliding ? slidingSize : standingSize;
+        m_Body.size = size;
+        m_Body.center = new Vector3(0f, size.Y * 0.5f, 0f);
     }
 
     public void SetInvincibleExplicit(bool on)
@@ -75,6 +96,7 @@ public sealed class CharacterCollider : Behaviour
 
     protected override void Update()
     {
+        if (controller.isSliding != m_BodySliding) SizeBody(controller.isSliding);
         if (!m_Invincible) return;
         if (Time.time >= m_InvincibleUntil)
         {
@@ -94,34 +116,41 @@ public sealed class CharacterCollider : Behaviour
             if (m_Renderers[i]) m_Renderers[i].enabled = on;
     }
 
-    /// <summary>Meets what lies on the segments around the character. Called by the track after it moved.</summary>
-    internal void CheckContacts(TrackManager track)
+    public void OnTriggerEnter(Collider other) => Meet(other);
+
+    // A box can already overlap when the body grows back after a slide: meeting it then counts too.
+    public void OnTriggerStay(Collider other) => Meet(other);
+
+    private void Meet(Collider other)
+    {
+        var track = controller.trackManager;
+        if (track is null || !track.isMoving || controller.currentLife <= 0) return;
+        if (other.GetComponent<HitBox>() is not { done: false } box) return;
+        var segment = box.GetComponentInParent<TrackSegment>();
+        switch (box.kind)
+        {
+            case HitKind.Coin: if (segment is not null) TakeCoin(segment, box); break;
+            case HitKind.Pickup: if (segment is not null) TakePickup(segment, box); break;
+            default: HitObstacle(track, box); break;
+        }
+    }
+
+    /// <summary>Counts the obstacles the character has left behind while in the air. Called by the track after it moved.</summary>
+    internal void CheckPassed(TrackManager track)
     {
         var body = bodyBounds;
         var segs = track.segments;
         for (var s = 0; s < segs.Count && s < 2; s++)
         {
             var boxes = segs[s].hitBoxes;
-            for (var i = boxes.Count - 1; i >= 0; i--)
+            for (var i = 0; i < boxes.Count; i++)
             {
-                if (i >= boxes.Count) continue;
                 var box = boxes[i];
-                if (box.done || !box || !box.gameObject.activeInHierarchy) continue;
+                if (box.done || box.kind != HitKind.Obstacle || !box || !box.gameObject.activeInHierarchy) continue;
                 var b = box.worldBounds;
-                if (b.max.Z < body.min.Z - 0.5f && box.kind == HitKind.Obstacle)
-                {
-                    // Passed: over it counts as a jump.
-                    box.done = true;
-                    if (controller.isJumping && Overlaps1D(b.min.X, b.max.X, body.min.X, body.max.X)) controller.obstaclesJumped++;
-                    continue;
-                }
-                if (!body.Intersects(b)) continue;
-                switch (box.kind)
-                {
-                    case HitKind.Coin: TakeCoin(segs[s], box); break;
-                    case HitKind.Pickup: TakePickup(segs[s], box); break;
-                    default: HitObstacle(track, box); break;
-                }
+                if (b.max.Z >= body.min.Z - 0.5f) continue;
+                box.done = true;
+                if (controller.isJumping && Overlaps1D(b.min.X, b.max.X, body.min.X, body.max.X)) controller.obstaclesJumped++;
             }
         }
     }

@@ -228,7 +228,7 @@ public sealed class TrackManager : Behaviour
         m_ScoreAccum += step * multiplier;
         score = (int)m_ScoreAccum;
 
-        characterController.characterCollider.CheckContacts(this);
+        characterController.characterCollider.CheckPassed(this);
         PlayerData.instance?.UpdateMissions(this);
         if (cloudRoot is not null) cloudRoot.position = characterController.transform.position;
         SpinCoins();

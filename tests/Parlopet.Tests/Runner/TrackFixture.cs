@@ -83,9 +83,7 @@ internal sealed class TrackFixture : IDisposable
     {
         var go = new GameObject("TestWall");
         go.SetActive(false);
-        var box = go.AddComponent<HitBox>();
-        box.center = new Vector3(0, (bottom + top) / 2f, 0);
-        box.size = new Vector3(KitContent.LaneOffset * 3f, top - bottom, 0.3f);
+        HitBox.Attach(go, new Vector3(0, (bottom + top) / 2f, 0), new Vector3(KitContent.LaneOffset * 3f, top - bottom, 0.3f), HitKind.Obstacle);
         var o = go.AddComponent<LaneObstacle>();
         o.spanAllLanes = true;
         return o;
