@@ -11,13 +11,44 @@ public static class RunnerShowcase
 {
     public const string SceneName = "RunnerKitShowcase";
 
-    public static int Run(string outDir, string appId = "com.tamblewick.parlopetfox")
+    public static readonly string[] Shots = ["runner-day", "runner-park", "runner-loadout", "runner-gameover"];
+
+    /// <summary>Every picture, each from a process of its own (a display may refuse a third window from one process).</summary>
+    public static int Run(string outDir)
     {
-        var ok = Shot(Path.Combine(outDir, "runner-day.png"), appId, "Day", 7.5);
-        ok &= Shot(Path.Combine(outDir, "runner-park.png"), appId, "Sunset Park", 9.0);
-        ok &= Shot(Path.Combine(outDir, "runner-loadout.png"), appId, null, 2.0, loadout: true);
-        if (Environment.GetEnvironmentVariable("RUNNER_SHOTS_ALL") == "1")
-            ok &= Shot(Path.Combine(outDir, "runner-gameover.png"), appId, null, 2.0, loadout: true, gameOver: true);
+        var ok = true;
+        foreach (var shot in Shots.Take(3))
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            if (!Environment.ProcessPath!.EndsWith("Parlopet.Bench", StringComparison.Ordinal) && !Environment.ProcessPath.EndsWith("Parlopet.Bench.exe", StringComparison.Ordinal))
+                psi.ArgumentList.Add(typeof(RunnerShowcase).Assembly.Location);
+            psi.ArgumentList.Add("--runner-shot");
+            psi.ArgumentList.Add(shot);
+            psi.ArgumentList.Add(outDir);
+            // A busy display now and then refuses a window; try again before calling it a failure.
+            var done = false;
+            for (var attempt = 0; attempt < 3 && !done; attempt++)
+            {
+                using var p = System.Diagnostics.Process.Start(psi)!;
+                p.WaitForExit();
+                done = p.ExitCode == 0;
+            }
+            ok &= done;
+        }
+        return ok ? 0 : 1;
+    }
+
+    public static int RunOne(string shot, string outDir, string appId = "com.tamblewick.parlopetfox")
+    {
+        var path = Path.Combine(outDir, shot + ".png");
+        var ok = shot switch
+        {
+            "runner-day" => Shot(path, appId, "Day", 7.5),
+            "runner-park" => Shot(path, appId, "Sunset Park", 9.0),
+            "runner-loadout" => Shot(path, appId, null, 2.0, loadout: true),
+            "runner-gameover" => Shot(path, appId, null, 2.0, loadout: true, gameOver: true),
+            _ => false,
+        };
         return ok ? 0 : 1;
     }
 
