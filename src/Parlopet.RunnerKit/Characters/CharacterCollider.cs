@@ -21,6 +21,9 @@ public sealed class CharacterCollider : Behaviour, ITriggerHandler
     public Vector3 standingSize = new(0.8f, 1.6f, 0.8f);
     public Vector3 slidingSize = new(0.8f, 0.6f, 0.8f);
 
+    /// <summary>A few glints for each coin picked up (emitted, never restarted, so pick-ups in a row all show).</summary>
+    public ParticleSystem? pickupGlints;
+
     public AudioClip? coinSound;
     public AudioClip? premiumSound;
 
@@ -173,6 +176,7 @@ public sealed class CharacterCollider : Behaviour, ITriggerHandler
             controller.coins += 1;
             controller.PlaySound(coinSound);
         }
+        pickupGlints?.Emit(coin is not null && coin.isPremium ? 12 : 5);
         if (pooled && Coin.coinPool is { } pool) pool.Free(box.gameObject);
         else Destroy(box.gameObject);
     }

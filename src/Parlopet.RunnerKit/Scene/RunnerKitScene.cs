@@ -50,6 +50,14 @@ public static class RunnerKitScene
         collider.coinSound = Resources.Load<AudioClip>("Sound/CoinPickup");
         collider.premiumSound = Resources.Load<AudioClip>("Sound/Coin");
         collider.koParticle = KnockOutStars.Build(colliderGo.transform);
+        var burst = ParticleEffects.StarBurst(Vector3.Zero, collider.koParticle.transform);
+        burst.stopAction = ParticleSystemStopAction.None;
+        var glints = ParticleEffects.CoinSparkle(new Vector3(0f, 0.9f, 0.4f), colliderGo.transform);
+        glints.loop = false;
+        glints.rateOverTime = 0f;
+        glints.playOnAwake = false;
+        glints.Stop();
+        collider.pickupGlints = glints;
         controller.characterCollider = collider;
         controller.trackManager = track;
         track.characterController = controller;

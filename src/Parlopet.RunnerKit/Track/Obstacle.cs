@@ -11,9 +11,11 @@ public abstract class Obstacle : Behaviour
     /// <summary>Places copies of this template on <paramref name="segment"/> at the normalised position <paramref name="t"/>.</summary>
     public abstract void Spawn(TrackSegment segment, float t);
 
-    /// <summary>The character hit this obstacle: play the impact sound on its own source.</summary>
+    /// <summary>The character hit this obstacle: play a one-clip animation among its children and the impact sound.</summary>
     public virtual void Impacted()
     {
+        var anim = GetComponentInChildren<Animation>();
+        if (anim is not null) anim.Play();
         var audio = GetComponent<AudioSource>();
         if (audio is not null && impactedSound is not null)
         {
