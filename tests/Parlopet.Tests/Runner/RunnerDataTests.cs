@@ -115,4 +115,60 @@ public class RunnerDataTests
         Assert.Null(manager.topState);
         Assert.NotNull(PlayerData.instance);
     }
+
+    [Fact]
+    public void The_pool_reuses_freed_coins_and_grows_when_empty()
+    {
+        using var w = new RunnerWorld();
+        var template = new GameObject("CoinTemplate");
+        template.AddComponent<Coin>();
+        var pool = new Pooler(template, 2);
+        Assert.Equal(2, pool.freeCount);
+
+        var parent = new GameObject("Segment").transform;
+        parent.position = new System.Numerics.Vector3(5, 0, 0);
+        var a = pool.Get();
+        var b = pool.Get();
+        var at = new System.Numerics.Vector3(1, 2, 3);
+        var grown = pool.Get(at, System.Numerics.Quaternion.Identity);
+        Assert.True(grown.activeSelf);
+        Assert.Equal(at, grown.transform.position);
+        Assert.Equal(0, pool.freeCount);
+
+        a.transform.SetParent(parent, true);
+        a.transform.position = new System.Numerics.Vector3(7, 1, 0);
+        pool.Free(a);
+        Assert.False(a.activeSelf);
+        Assert.Null(a.transform.parent);
+        Assert.Equal(new System.Numerics.Vector3(7, 1, 0), a.transform.position);
+        Assert.Same(a, pool.Get());
+        Assert.NotSame(b, grown);
+    }
+
+    [Fact]
+    public void A_pair_of_lane_obstacles_starting_on_the_right_lane_wraps_to_the_left()
+    {
+        using var f = new TrackFixture(coins: false);
+        var template = new GameObject("Block");
+        template.SetActive(false);
+        HitBox.Attach(template, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, HitKind.Obstacle);
+        var block = template.AddComponent<LaneObstacle>();
+        f.Begin();
+        var seg = f.Track.segments[0];
+        var lanesSeen = new HashSet<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            for (var c = seg.objectRoot.childCount - 1; c >= 0; c--) EngineObject.DestroyImmediate(seg.objectRoot.GetChild(c).gameObject);
+            block.Spawn(seg, 0.5f);
+            var lanes = Enumerable.Range(0, seg.objectRoot.childCount)
+                .Select(c => (int)MathF.Round(seg.transform.InverseTransformPoint(seg.objectRoot.GetChild(c).position).X / f.Track.laneOffset))
+                .Order().ToArray();
+            Assert.InRange(lanes.Length, 1, 2);
+            Assert.All(lanes, l => Assert.InRange(l, -1, 1));
+            Assert.Equal(lanes.Length, lanes.Distinct().Count());
+            lanesSeen.Add(string.Join(",", lanes));
+        }
+        // One lane each, or the pairs {-1, 0}, {0, 1} and {-1, 1} (the one starting on the right lane).
+        Assert.Equal(["-1", "-1,0", "-1,1", "0", "0,1", "1"], lanesSeen.Order());
+    }
 }
