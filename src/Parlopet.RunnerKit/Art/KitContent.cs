@@ -17,6 +17,9 @@ public sealed class KitContent
 
     public Obstacle[] obstacles { get; }
     public GameObject coin { get; }
+
+    /// <summary>The park's coin: the same fishbone token in a warmer, rosier gold.</summary>
+    public GameObject sunsetCoin { get; }
     public GameObject premium { get; }
     public Consumable[] consumables { get; }
     public ThemeData[] themes { get; }
@@ -34,7 +37,8 @@ public sealed class KitContent
         holder = go.transform;
         animatorController = RunnerAnimatorController.Build();
         obstacles = BuildObstacles();
-        coin = BuildCoin();
+        coin = BuildCoin("Coin", Color.white, Color.Hex("#5A3A00"));
+        sunsetCoin = BuildCoin("SunsetCoin", Color.Hex("#FFD2B0"), Color.Hex("#5A2410"));
         premium = BuildPremium();
         consumables = BuildConsumables();
         themes = [BuildDay(), BuildPark()];
@@ -103,11 +107,13 @@ public sealed class KitContent
         return [low, high, barricade, cart, barrel];
     }
 
-    private GameObject BuildCoin()
+    private GameObject BuildCoin(string name, Color tint, Color glow)
     {
-        var go = new GameObject("Coin");
+        var go = new GameObject(name);
         go.transform.SetParent(holder, false);
-        RunnerArt.Show(go.transform, "Model", PickupModels.CoinMesh(), RunnerArt.Glowing("CoinGold", Color.Hex("#5A3A00"), 0.7f));
+        var material = RunnerArt.Glowing(name + "Gold", glow, 0.7f);
+        material.color = tint;
+        RunnerArt.Show(go.transform, "Model", PickupModels.CoinMesh(), material);
         RunnerArt.Box(go, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f), HitKind.Coin);
         go.AddComponent<Coin>();
         return go;
@@ -190,7 +196,7 @@ public sealed class KitContent
         var style = new ThemeStyle
         {
             park = true,
-            road = Color.Hex("#C49A6C"),
+            road = Color.Hex("#A87E5A"),
             curb = Color.Hex("#B89A72"),
             pavement = Color.Hex("#9CC77A"),
             grass = Color.Hex("#8BBE64"),
@@ -207,13 +213,13 @@ public sealed class KitContent
             cost = 2000,
             premiumCost = 5,
             zones = [new ThemeZone { length = 6, segmentTemplates = segs }],
-            collectibleTemplate = coin,
+            collectibleTemplate = sunsetCoin,
             premiumCollectible = premium,
             cloudTemplates = BuildClouds(Color.Hex("#FFC8A8")),
             fogColor = Color.Hex("#F7B89A"),
             skyTopColor = Color.Hex("#7A6BC8"),
             skyBottomColor = Color.Hex("#FFB07A"),
-            ambientColor = new Color(0.62f, 0.52f, 0.56f, 1f),
+            ambientColor = new Color(0.5f, 0.42f, 0.48f, 1f),
             sunColor = Color.Hex("#FFC08A"),
             themeIcon = ThemeIcon(Color.Hex("#7A6BC8"), Color.Hex("#FF8C5A"), Color.Hex("#6FAF58")),
         };
