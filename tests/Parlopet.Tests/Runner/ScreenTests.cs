@@ -75,6 +75,17 @@ public class ScreenTests
         Assert.Equal(2, PlayerData.instance!.ftueLevel);
         Assert.Equal(1, PlayerData.instance.consumables[ConsumableType.COIN_MAG]);
         Assert.IsType<CoinMagnet>(s.Parts.character.inventory);
+
+        // The run screen's tap area uses it once the run is on.
+        var tap = InventoryButton.Build(UIFactory.CreateCanvas("Hud").transform, s.Parts.character);
+        s.Parts.track.Begin();
+        s.World.Host.RunUntil(() => s.Parts.track.isMoving, 5);
+        Assert.True(tap.face.activeSelf);
+        tap.UseInventory();
+        s.World.Host.RunFrames(2);
+        Assert.Null(s.Parts.character.inventory);
+        Assert.False(tap.face.activeSelf);
+        Assert.Contains(s.Parts.character.consumables, c => c is CoinMagnet);
         Assert.Contains(s.World.Log.Lines, l => l.text.Contains("\"game_start\""));
     }
 

@@ -150,6 +150,42 @@ public class TrackTests
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<TrackSegment>(), s => s.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void Modifiers_lay_the_same_track_from_a_seed_end_at_a_length_and_keep_one_life()
+    {
+        using var f = new TrackFixture(coins: true);
+        var state = f.Parts.character.gameObject.AddComponent<Stub>();
+        string Layout() => string.Join(";", f.Track.segments.SelectMany(s => s.pooledCoins).Select(c => c.transform.localPosition.X.ToString("F1")));
+
+        var seeded = new SeededRun(42);
+        seeded.OnRunStart(state);
+        f.Begin();
+        var first = Layout();
+        f.Track.End();
+        seeded.OnRunStart(state);
+        f.Begin();
+        Assert.Equal(first, Layout());
+        Assert.True(seeded.OnRunEnd(state));
+        Assert.Equal(-1, f.Track.trackSeed);
+
+        new SingleLifeRun().OnRunTick(state);
+        Assert.Equal(1, f.Character.currentLife);
+
+        var limited = new LimitedLengthRun(30f);
+        f.RunTo(20f, () => limited.OnRunTick(state));
+        Assert.Equal(1, f.Character.currentLife);
+        f.RunTo(31f, () => limited.OnRunTick(state));
+        Assert.Equal(0, f.Character.currentLife);
+    }
+
+    private sealed class Stub : AState
+    {
+        public override void Enter(AState? from) { }
+        public override void Exit(AState to) { }
+        public override void Tick() { }
+        public override string GetName() => "Stub";
+    }
+
     // Coins on segments already behind the character but not yet removed.
     private static int PastCoins(TrackFixture f) =>
         EngineObject.FindObjectsOfType<TrackSegment>().Where(s => s.gameObject.activeInHierarchy && !f.Track.segments.Contains(s)).Sum(s => s.pooledCoins.Count);
