@@ -19,7 +19,7 @@ public static class SceneList
         catalog.Register(GameData.SceneFllowMe, MiniGamePlaceholder.For("Follow Me", HubArt.FollowMe, Palette.Pink));
         catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, Palette.Green));
         catalog.Register(SceneRunMain.Name, SceneRunMain.Build);
-        catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
+        catalog.Register(SceneRunShop.Name, SceneRunShop.Build);
         catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, Palette.Blue));
         catalog.Register(SceneBranches.Name, SceneBranches.Build);
         catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, Palette.Purple));
