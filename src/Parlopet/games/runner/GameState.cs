@@ -167,7 +167,8 @@ public sealed class GameState : AState
         {
             countdownText.gameObject.SetActive(true);
             countdownText.text = Mathf.CeilToInt(t).ToString();
-            countdown.localScale = Vector3.One * (1f - (t - MathF.Floor(t)));
+            // Full size as a number appears, shrinking to nothing by the end of its second.
+            countdown.localScale = Vector3.One * (1f - (MathF.Ceiling(t) - t));
         }
         else countdown.localScale = Vector3.Zero;
 
