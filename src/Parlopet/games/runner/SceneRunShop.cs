@@ -41,16 +41,16 @@ public static class SceneRunShop
         ui.characterList = List<ShopCharacterList>(root, "CharacterList", template);
         ui.themeList = List<ShopThemeList>(root, "ThemeList", template);
 
-        var video = KitUi.Button(root, "ShowRewardedAd", "Watch a video: +" + ShopUI.k_AdRewardCoins, new Vector2(0, 470), new Vector2(700, 120), Palette.Blue, ui.ShowRewardedAd);
+        var video = KitUi.Button(root, "ShowRewardedAd", "Watch a video: +" + ShopUI.k_AdRewardCoins, new Vector2(0, 400), new Vector2(700, 120), Palette.Blue, ui.ShowRewardedAd);
         Anchor(video.transform, bottom);
 
-        var missions = KitUi.Panel(root, "MissionCard", bottom, new Vector2(-130, 300), new Vector2(560, 150), Palette.Cream, 40f);
+        var missions = KitUi.Panel(root, "MissionCard", bottom, new Vector2(-130, 210), new Vector2(560, 150), Palette.Cream, 40f);
         KitUi.Label(missions.transform, "MissionText", "Want one more mission?", 34, new Vector2(0, 30), new Vector2(520, 50), Palette.Ink);
         var adsForMission = missions.gameObject.AddComponent<AdsForMission>();
         var showAds = KitUi.Button(missions.transform, "ShowAds", "Video", new Vector2(0, -30), new Vector2(240, 76), Palette.Purple, adsForMission.ShowAds);
         adsForMission.addButton = showAds.gameObject;
 
-        var close = KitUi.Button(root, "CloseScene", "Close", new Vector2(350, 300), new Vector2(300, 150), Palette.Pink, ui.CloseScene);
+        var close = KitUi.Button(root, "CloseScene", "Close", new Vector2(350, 210), new Vector2(300, 150), Palette.Pink, ui.CloseScene);
         Anchor(close.transform, bottom);
     }
 
@@ -68,8 +68,8 @@ public static class SceneRunShop
 
     private static T List<T>(Transform root, string name, GameObject template) where T : ShopList
     {
-        var panel = KitUi.Panel(root, name, new Vector2(0.5f), new Vector2(0, 80), new Vector2(980, 980), Palette.Cream.WithAlpha(0.6f), 48f);
-        var rows = KitUi.Rect(panel.transform, "Rows", new Vector2(0.5f), Vector2.Zero, new Vector2(940, 940));
+        var panel = KitUi.Panel(root, name, new Vector2(0.5f), new Vector2(0, 10), new Vector2(980, 860), Palette.Cream.WithAlpha(0.6f), 48f);
+        var rows = KitUi.Rect(panel.transform, "Rows", new Vector2(0.5f), Vector2.Zero, new Vector2(940, 820));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 14f;
         layout.childAlignment = TextAnchor.UpperCenter;
