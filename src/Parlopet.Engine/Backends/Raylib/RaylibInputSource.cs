@@ -9,6 +9,13 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
 
+    private static readonly (KeyCode code, GamepadButton button)[] padMap =
+    {
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown), (KeyCode.GamepadB, GamepadButton.RightFaceRight),
+        (KeyCode.GamepadX, GamepadButton.RightFaceLeft), (KeyCode.GamepadY, GamepadButton.RightFaceUp),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight), (KeyCode.GamepadBack, GamepadButton.MiddleLeft),
+    };
+
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public void Poll(Engine engine, RawInput raw)
@@ -39,6 +46,11 @@ internal sealed class RaylibInputSource : IInputSource
             // Small dead zone: resting sticks drift a little.
             raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
             if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.Escape] = true;
+            foreach (var (code, button) in padMap)
+            {
+                if (RL.IsGamepadButtonDown(0, button)) raw.keys[(int)code] = true;
+                if (RL.IsGamepadButtonPressed(0, button)) raw.keysPressed[(int)code] = true;
+            }
         }
     }
 
