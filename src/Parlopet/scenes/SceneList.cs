@@ -20,7 +20,7 @@ public static class SceneList
         catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, HubUi.Green));
         catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, HubUi.Orange));
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, HubUi.Orange));
-        catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, HubUi.Blue));
+        catalog.Register(SceneRockPaperScissors.Name, SceneRockPaperScissors.Build);
         catalog.Register(GameData.SceneBranches, MiniGamePlaceholder.For("Branches", HubArt.Branches, Color.Hex("#C98B4E")));
         catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, HubUi.Purple));
     }

@@ -1,0 +1,15 @@
+namespace Parlopet;
+
+/// <summary>The new-best badge sways a little so it catches the eye.</summary>
+public class BadgeWobble : Behaviour
+{
+    private float t;
+
+    protected override void Update()
+    {
+        t += Time.deltaTime;
+        transform.localRotation = Rotation.Euler(0f, 0f, -14f + 6f * MathF.Sin(t * 3f));
+        var s = 1f + 0.05f * MathF.Sin(t * 6f);
+        transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+    }
+}
