@@ -13,7 +13,7 @@ namespace Parlopet.Platform;
 /// Every collider gets shapes in that world: under its rigid body's Jitter body, or on a static body of its
 /// own that follows its transform. Triggers never reach Jitter's solver: their overlaps are found here.
 /// </summary>
-internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPhaseFilter
+internal sealed partial class PhysicsWorld : IFrameSystem, IEngineState<PhysicsWorld>, IDisposable, IBroadPhaseFilter
 {
     private const int MaxStepsPerFrame = 8;
 
@@ -42,7 +42,9 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         InitSweeps();
     }
 
-    public static PhysicsWorld Of(Engine engine) => engine.GetSystem(static e => new PhysicsWorld(e));
+    public static PhysicsWorld Create(Engine e) => new PhysicsWorld(e);
+
+    public static PhysicsWorld Of(Engine engine) => engine.Get<PhysicsWorld>();
 
     public static PhysicsWorld? TryOfEngine() => Engine.CurrentOrNull is { } e ? Of(e) : null;
 
