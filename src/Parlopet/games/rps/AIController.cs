@@ -1,21 +1,20 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
 /// <summary>The computer's hand: whenever the match allows, it draws a sign at random, shows it and glides down into view.</summary>
 public class AIController : Behaviour
 {
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public bool cpuHandInsideScene;
         public int cpuHandIndex;
     }
 
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
-
-    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+    private static RunState Run => Engine.Current.Get<RunState>();
 
     /// <summary>The computer's hand has arrived in view.</summary>
     public static bool cpuHandInsideScene { get => Run.cpuHandInsideScene; set => Run.cpuHandInsideScene = value; }

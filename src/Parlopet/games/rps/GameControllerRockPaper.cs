@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
@@ -24,16 +23,16 @@ public class GameControllerRockPaper : Behaviour
     public static readonly float[] StartDelays = { 0.1f, 0.2f, 0.4f, 0.6f, 0.8f, 0.8f, 1.0f, 0.8f, 0.8f, 0.8f, 0.8f };
     public static readonly float[] StartSpeeds = { 2f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f };
 
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public bool gameIsStarted, gameIsFinished, canCpuMoveHand;
         public int score, scoreStreak;
     }
 
     // Statics belong to the run (the engine), so each test's engine starts fresh.
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
-
-    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+    private static RunState Run => Engine.Current.Get<RunState>();
 
     public static bool gameIsStarted { get => Run.gameIsStarted; set => Run.gameIsStarted = value; }
     public static bool gameIsFinished { get => Run.gameIsFinished; set => Run.gameIsFinished = value; }

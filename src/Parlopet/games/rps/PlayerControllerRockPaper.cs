@@ -1,24 +1,23 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
 /// <summary>The player's hand: a tap on a sign button (or its key) brings the hand up showing that sign, and the round is judged.</summary>
 public class PlayerControllerRockPaper : Behaviour
 {
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public bool playerHandInsideScene;
     }
-
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
 
     /// <summary>The player's hand has arrived in view.</summary>
     public static bool playerHandInsideScene
     {
-        get => runs.GetOrCreateValue(Engine.Current).playerHandInsideScene;
-        set => runs.GetOrCreateValue(Engine.Current).playerHandInsideScene = value;
+        get => Engine.Current.Get<RunState>().playerHandInsideScene;
+        set => Engine.Current.Get<RunState>().playerHandInsideScene = value;
     }
 
     public GameObject? GC;

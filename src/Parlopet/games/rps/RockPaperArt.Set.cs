@@ -6,15 +6,15 @@ namespace Parlopet;
 /// <summary>The set's painted surfaces and icons: the felt, the wood, the curtain, the home and coin icons, the new-best badge.</summary>
 public static partial class RockPaperArt
 {
-    public static readonly Color Blue = Color.Hex("#4DA6FF");
+    public static readonly Color Blue = Palette.Blue;
     public static readonly Color DeepBlue = Color.Hex("#2667C9");
-    public static readonly Color Ink = Color.Hex("#4A3B35");
-    public static readonly Color Cream = Color.Hex("#FFF8EC");
-    public static readonly Color Gold = Color.Hex("#FFC83D");
-    public static readonly Color Green = Color.Hex("#5CC8A8");
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Green = Palette.Green;
     public static readonly Color Orange = Color.Hex("#FF8A3D");
-    public static readonly Color Pink = Color.Hex("#FF6F91");
-    public static readonly Color Purple = Color.Hex("#9B7BFF");
+    public static readonly Color Pink = Palette.Pink;
+    public static readonly Color Purple = Palette.Purple;
     public static readonly Color Felt = Color.Hex("#2E9E8C");
 
     /// <summary>The play mat: deep teal felt with a chalk border and a dashed line between the two halves.</summary>
