@@ -11,6 +11,9 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] down = new bool[(int)KeyCode.Count];
     private readonly bool[] up = new bool[(int)KeyCode.Count];
+    private readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padDown = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padUp = new bool[(int)GamepadButton.Count];
     private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     private Vector2 lastPointer;
     private bool hasLastPointer;
@@ -32,8 +35,25 @@ public sealed class InputState
     public Vector2 stick { get; private set; }
 
     public bool GetKey(KeyCode k) => held[(int)k];
+
+    /// <summary>Named buttons ("Jump", "Submit", "Cancel"): held, pressed this frame, released this frame.</summary>
+    public bool GetButton(string name) => AnyOf(name, held);
+    public bool GetButtonDown(string name) => AnyOf(name, down);
+    public bool GetButtonUp(string name) => AnyOf(name, up);
+
+    private static bool AnyOf(string name, bool[] state)
+    {
+        foreach (var k in InputMapping.KeysFor(name))
+            if (state[(int)k]) return true;
+        return false;
+    }
     public bool GetKeyDown(KeyCode k) => down[(int)k];
     public bool GetKeyUp(KeyCode k) => up[(int)k];
+
+    /// <summary>A gamepad button itself, for games that give a button a meaning of its own beyond the key it presses.</summary>
+    public bool GetPadButton(GamepadButton b) => padHeld[(int)b];
+    public bool GetPadButtonDown(GamepadButton b) => padDown[(int)b];
+    public bool GetPadButtonUp(GamepadButton b) => padUp[(int)b];
 
     public Vector2? Locate(GameObject go)
     {
@@ -52,6 +72,15 @@ public sealed class InputState
         {
             try { s.Poll(engine, raw); }
             catch (Exception e) { engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}"); }
+        }
+
+        for (var b = 0; b < raw.padButtons.Length; b++)
+        {
+            var k = InputMapping.KeyFor((GamepadButton)b);
+            if (raw.padButtons[b] && k != KeyCode.None) raw.keys[(int)k] = true;
+            padDown[b] = raw.padButtons[b] && !padHeld[b];
+            padUp[b] = padHeld[b] && !raw.padButtons[b];
+            padHeld[b] = raw.padButtons[b];
         }
 
         // A press and release inside one frame counts as held for this frame, so its release shows next frame.

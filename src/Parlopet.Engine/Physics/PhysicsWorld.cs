@@ -13,7 +13,7 @@ namespace Parlopet.Platform;
 /// Every collider gets shapes in that world: under its rigid body's Jitter body, or on a static body of its
 /// own that follows its transform. Triggers never reach Jitter's solver: their overlaps are found here.
 /// </summary>
-internal sealed partial class PhysicsWorld : IFrameSystem, IEngineState<PhysicsWorld>, IDisposable, IBroadPhaseFilter
+internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPhaseFilter, IEngineState<PhysicsWorld>
 {
     private const int MaxStepsPerFrame = 8;
 
@@ -40,9 +40,14 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IEngineState<PhysicsW
         world.SubstepCount = 2;
         InitQueries();
         InitSweeps();
+        // Ahead of the renderers' locator: a 3D button is tapped where its collider is, not its drawing.
+        var locators = engine.Input.ObjectLocators;
+        var at = locators.FindIndex(static l => l.Target is RenderWorld);
+        if (at >= 0) locators.Insert(at, LocateCollider);
+        else locators.Add(LocateCollider);
     }
 
-    public static PhysicsWorld Create(Engine e) => new PhysicsWorld(e);
+    public static PhysicsWorld Create(Engine engine) => new(engine);
 
     public static PhysicsWorld Of(Engine engine) => engine.Get<PhysicsWorld>();
 
@@ -408,6 +413,26 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IEngineState<PhysicsW
     internal ColliderState? Owner(IDynamicTreeProxy proxy) =>
         proxy is Shape shape && byShape.TryGetValue(shape.ShapeId, out var s) ? s : null;
 
+    /// <summary>For "tap-object": where the main camera sees the centre of the object's enabled colliders.</summary>
+    private Vector2? LocateCollider(GameObject go)
+    {
+        if (!go.activeInHierarchy) return null;
+        Bounds? box = null;
+        foreach (var c in go.GetComponentsInChildren<Collider>())
+        {
+            if (c.state is null) continue;
+            var b = c.bounds;
+            if (box is { } sofar) { sofar.Encapsulate(b); box = sofar; }
+            else box = b;
+        }
+        if (box is null) return null;
+        var cam = engine.Get<RenderWorld>().MainCamera();
+        if (cam is null) return null;
+        var p = cam.WorldToScreenPoint(box.Value.center);
+        if (p.Z <= 0f || p.X < 0 || p.Y < 0 || p.X > cam.pixelWidth || p.Y > cam.pixelHeight) return null;
+        return new Vector2(p.X, p.Y);
+    }
+
     // Body access from Rigidbody ----------------------------------------------------------------------------------
 
     public Vector3 GetVelocity(Rigidbody rb) => rb.state is { } b && !rb.isKinematic ? ToV(b.body.Velocity) : rb.storedVelocity;
@@ -449,6 +474,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IEngineState<PhysicsW
         var b = Owner(proxyB);
         if (a is null || b is null) return false;
         if (a.collider.isTrigger || b.collider.isTrigger) return false;
+        // Only a dynamic body gets pushed: kinematic and static ones pass through each other.
+        if (a.body?.MotionType != MotionType.Dynamic && b.body?.MotionType != MotionType.Dynamic) return false;
         if (a.collider is CharacterController || b.collider is CharacterController)
         {
             // A controller pushes dynamic bodies but is moved only by its own sweeps.

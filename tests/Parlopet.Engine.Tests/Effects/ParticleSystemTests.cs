@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Effects;
+namespace Parlopet.Platform.Tests.Effects;
 
 public class ParticleSystemTests
 {

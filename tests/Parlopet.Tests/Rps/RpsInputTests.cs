@@ -62,13 +62,13 @@ public class RpsInputTests
     [Theory]
     [InlineData("Alpha1", 0)]
     [InlineData("R", 0)]
-    [InlineData("GamepadX", 0)]
+    [InlineData("pad X", 0)]
     [InlineData("Alpha2", 1)]
     [InlineData("P", 1)]
-    [InlineData("GamepadY", 1)]
+    [InlineData("pad Y", 1)]
     [InlineData("Alpha3", 2)]
     [InlineData("S", 2)]
-    [InlineData("GamepadB", 2)]
+    [InlineData("pad B", 2)]
     public void Keys_and_gamepad_buttons_play_the_signs_with_the_buttons_pulse(string key, int sign)
     {
         using var w = RpsTable.Open();
@@ -76,7 +76,8 @@ public class RpsInputTests
         w.AwaitCpu();
         var button = w.Find(RockPaperTap.SignButtons[sign]).transform;
         var before = button.localScale.X;
-        w.Key(key);
+        if (key.StartsWith("pad ", StringComparison.Ordinal)) w.Pad(Enum.Parse<GamepadButton>(key[4..]));
+        else w.Key(key);
         Assert.True(button.localScale.X > before);
         Assert.True(w.RunUntil(() => w.Logged(Verdict), 1));
         Assert.True(w.Logged($"playerIndex: {sign}   -"));
@@ -86,14 +87,18 @@ public class RpsInputTests
     [Theory]
     [InlineData("Return")]
     [InlineData("Space")]
-    [InlineData("GamepadA")]
-    public void Enter_space_or_A_press_the_start_button_once(string key)
+    [InlineData("pad A")]
+    [InlineData("pad Start")]
+    public void Enter_space_A_or_Start_press_the_start_button_once(string key)
     {
         using var w = RpsTable.Open();
         var start = w.Find(RockPaperTap.StartButton).transform;
         var home = start.localPosition;
-        w.Key(key);
-        w.Key(key);
+        for (var i = 0; i < 2; i++)
+        {
+            if (key.StartsWith("pad ", StringComparison.Ordinal)) w.Pad(Enum.Parse<GamepadButton>(key[4..]));
+            else w.Key(key);
+        }
         Assert.Equal(1, w.Count("=======StartButton========"));
         Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsStarted, 3));
         Assert.NotEqual(home, start.localPosition);

@@ -33,6 +33,25 @@ internal static class RpsTable
         w.Seconds(0.7);
     }
 
+    /// <summary>Presses and releases a gamepad button, then runs two more frames.</summary>
+    public static void Pad(this GameWorld w, GamepadButton button)
+    {
+        var pad = new PadPress(button);
+        w.Engine.Input.AddSource(pad);
+        w.Frames(4);
+        w.Engine.Input.RemoveSource(pad);
+    }
+
+    private sealed class PadPress(GamepadButton button) : IInputSource
+    {
+        private int polls;
+
+        public void Poll(Engine engine, RawInput raw)
+        {
+            if (polls++ < 2) raw.padButtons[(int)button] = true;
+        }
+    }
+
     /// <summary>The sign that beats <paramref name="sign"/>.</summary>
     public static int Beating(int sign) => (sign + 1) % 3;
 

@@ -50,17 +50,15 @@ public static class RockPaperTap
     /// <summary>The sign asked for by a key released this frame: 1/2/3, R/P/S, or gamepad X/Y/B; else -1.</summary>
     public static int SignKey()
     {
-        if (Input.GetKeyUp(KeyCode.Alpha1) || Input.GetKeyUp(KeyCode.R) || Input.GetKeyUp(KeyCode.GamepadX)) return 0;
-        if (Input.GetKeyUp(KeyCode.Alpha2) || Input.GetKeyUp(KeyCode.P) || Input.GetKeyUp(KeyCode.GamepadY)) return 1;
-        if (Input.GetKeyUp(KeyCode.Alpha3) || Input.GetKeyUp(KeyCode.S) || Input.GetKeyUp(KeyCode.GamepadB)) return 2;
+        if (Input.GetKeyUp(KeyCode.Alpha1) || Input.GetKeyUp(KeyCode.R) || Input.GetPadButtonUp(GamepadButton.X)) return 0;
+        if (Input.GetKeyUp(KeyCode.Alpha2) || Input.GetKeyUp(KeyCode.P) || Input.GetPadButtonUp(GamepadButton.Y)) return 1;
+        if (Input.GetKeyUp(KeyCode.Alpha3) || Input.GetKeyUp(KeyCode.S) || Input.GetPadButtonUp(GamepadButton.B)) return 2;
         return -1;
     }
 
-    /// <summary>Enter, Space or gamepad A / Start released this frame.</summary>
-    public static bool ConfirmKey() =>
-        Input.GetKeyUp(KeyCode.Return) || Input.GetKeyUp(KeyCode.Space) || Input.GetKeyUp(KeyCode.GamepadA) || Input.GetKeyUp(KeyCode.GamepadStart);
+    /// <summary>Enter or Space released this frame (gamepad A and Start press them).</summary>
+    public static bool ConfirmKey() => Input.GetKeyUp(KeyCode.Return) || Input.GetKeyUp(KeyCode.Space);
 
-    /// <summary>Escape or the gamepad's Back button. The engine also reports gamepad B as Escape; here B plays scissors, so that Escape is not "back".</summary>
-    public static bool BackKey() =>
-        (Input.GetKeyUp(KeyCode.Escape) && !Input.GetKeyUp(KeyCode.GamepadB) && !Input.GetKey(KeyCode.GamepadB)) || Input.GetKeyUp(KeyCode.GamepadBack);
+    /// <summary>Escape released this frame. Gamepad B presses Escape too, but here it plays scissors; Back stays the pad's way home.</summary>
+    public static bool BackKey() => Input.GetKeyUp(KeyCode.Escape) && !Input.GetPadButtonUp(GamepadButton.B);
 }
