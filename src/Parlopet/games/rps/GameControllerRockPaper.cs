@@ -208,10 +208,11 @@ public class GameControllerRockPaper : Behaviour
 
     public void SetCoin() => SetText(coinUI, GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture));
 
+    // The label's drop shadow is a text mesh of its own under it; both show the same words.
     private static void SetText(GameObject? target, string text)
     {
-        var mesh = target ? target!.GetComponent<TextMesh>() : null;
-        if (mesh is not null) mesh.text = text;
+        if (!target) return;
+        foreach (var mesh in target!.GetComponentsInChildren<TextMesh>(true)) mesh.text = text;
     }
 
     /// <summary>Fades to black, then shows the result panel with the score and the best score.</summary>

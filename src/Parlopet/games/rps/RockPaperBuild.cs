@@ -41,8 +41,8 @@ public static class RockPaperBuild
         Shape(PrimitiveType.Cylinder, name, parent, localPosition, new Vector3(diameter, thickness * 0.5f, diameter), material, Rotation.Euler(90f, 0f, 0f));
 
     /// <summary>A flat picture facing the camera.</summary>
-    public static GameObject Picture(string name, Transform parent, Vector3 localPosition, Vector2 size, Texture texture, Color? tint = null) =>
-        Shape(PrimitiveType.Quad, name, parent, localPosition, new Vector3(size.X, size.Y, 1f), Flat(texture, tint));
+    public static GameObject Picture(string name, Transform parent, Vector3 localPosition, Vector2 size, Texture texture, Color? tint = null, bool opaque = false) =>
+        Shape(PrimitiveType.Quad, name, parent, localPosition, new Vector3(size.X, size.Y, 1f), Flat(texture, tint, opaque));
 
     public static Material Lit(Color color, float gloss = 0.25f)
     {
@@ -51,11 +51,9 @@ public static class RockPaperBuild
         return m;
     }
 
-    public static Material Flat(Texture? texture, Color? tint = null)
-    {
-        var m = new Material(Shader.Unlit) { color = tint ?? Color.white, mainTexture = texture, renderQueue = Material.TransparentQueue };
-        return m;
-    }
+    /// <summary>An unlit picture; blended unless <paramref name="opaque"/> (then it hides what lies behind it, text included).</summary>
+    public static Material Flat(Texture? texture, Color? tint = null, bool opaque = false) =>
+        new(Shader.Unlit) { color = tint ?? Color.white, mainTexture = texture, renderQueue = opaque ? Material.GeometryQueue : Material.TransparentQueue };
 
     /// <summary>3D text whose line is <paramref name="height"/> units tall.</summary>
     public static TextMesh Text(Transform parent, string name, string text, float height, Color color, Vector3 localPosition,
@@ -72,8 +70,10 @@ public static class RockPaperBuild
         return mesh;
     }
 
-    private static void Style(TextMesh mesh, string text, float height, Color color, TextAnchor anchor)
+    /// <summary>Words draw after the blended pictures they sit on (a later sorting order), so a card never covers its own caption.</summary>
+    public static void Style(TextMesh mesh, string text, float height, Color color, TextAnchor anchor)
     {
+        mesh.sortingOrder = 1;
         mesh.text = text;
         mesh.fontSize = 64;
         mesh.characterSize = height * 10f / 64f;

@@ -16,19 +16,19 @@ public static class RockPaperResultPanel
         pt.localScale = new Vector3(s, s, 1f);
         panel.AddComponent<PopIn>();
 
-        Picture("Backdrop", pt, new Vector3(0f, 0f, 0.2f), new Vector2(24f, 24f), RockPaperArt.Curtain);
+        Picture("Backdrop", pt, new Vector3(0f, 0f, 0.2f), new Vector2(24f, 24f), RockPaperArt.Curtain, opaque: true);
         Picture("Card", pt, new Vector3(0f, 0.7f, 0.1f), new Vector2(6.6f, 8.2f),
             RockPaperArt.Card(264, 328, 0.16f, Color.white, Color.Hex("#FFEBD1"), "ResultCard"));
         Text(pt, "Title", "Time's up!", 0.95f, RockPaperArt.Ink, new Vector3(0f, 3.8f, 0f));
         Text(pt, "ScoreCaption", "Score", 0.5f, RockPaperArt.Ink.WithAlpha(0.7f), new Vector3(0f, 2.45f, 0f));
-        controller.uiGameScore = Text(pt, "GameScore", "0", 2.2f, RockPaperArt.Orange, new Vector3(0f, 0.9f, 0f), shadow: Color.Hex("#C0562A").WithAlpha(0.6f)).gameObject;
+        controller.uiGameScore = Text(pt, "GameScore", "0", 2.8f, RockPaperArt.Orange, new Vector3(0f, 0.9f, 0f), shadow: Color.Hex("#C0562A").WithAlpha(0.6f)).gameObject;
 
         Picture("BestPill", pt, new Vector3(0f, -1.15f, 0.05f), new Vector2(4.2f, 1.1f),
             RockPaperArt.Card(256, 68, 0.4f, Color.Hex("#5FB4FF"), RockPaperArt.DeepBlue, "BestPill"));
         Text(pt, "BestCaption", "Best", 0.5f, Color.white.WithAlpha(0.85f), new Vector3(-0.85f, -1.13f, 0f));
         controller.uiBestScore = Text(pt, "BestScore", "0", 0.62f, Color.white, new Vector3(0.9f, -1.13f, 0f)).gameObject;
 
-        var badge = Node("NewBest", pt, new Vector3(2.45f, 3.95f, -0.1f));
+        var badge = Node("NewBest", pt, new Vector3(2.15f, 1.6f, -0.1f));
         badge.transform.localRotation = Rotation.Euler(0f, 0f, -14f);
         Picture("Rosette", badge.transform, Vector3.Zero, new Vector2(2.1f, 2.1f), RockPaperArt.Badge);
         Text(badge.transform, "Line1", "New", 0.42f, Color.Hex("#8A4B00"), new Vector3(0f, 0.22f, -0.02f));

@@ -18,11 +18,11 @@ public static class RockPaperStartScreen
         var root = Node("StartScreen", null, Vector3.Zero).transform;
 
         // Leaving: the start button drops below the rail, the cards fall away one by one, the curtains part.
-        pieces[0] = StartButton(Slot(root, "StartButtonSlot", new Vector3(0f, 0f, -0.2f)), controller);
+        pieces[0] = StartButton(Slot(root, "StartButtonSlot", new Vector3(0f, 0f, -0.5f)), controller);
         for (var i = 0; i < 3; i++)
-            pieces[1 + i] = SignCard(Slot(root, "CardSlot" + i, new Vector3(0f, 0f, -0.2f)), i);
-        pieces[8] = Curtain(Slot(root, "CurtainTopSlot", new Vector3(0f, 0f, -0.6f)), top: true);
-        pieces[9] = Curtain(Slot(root, "CurtainBottomSlot", new Vector3(0f, 0f, -0.6f)), top: false);
+            pieces[1 + i] = SignCard(Slot(root, "CardSlot" + i, new Vector3(0f, 0f, -0.5f)), i);
+        pieces[8] = Curtain(Slot(root, "CurtainTopSlot", new Vector3(0f, 0f, -0.9f)), top: true);
+        pieces[9] = Curtain(Slot(root, "CurtainBottomSlot", new Vector3(0f, 0f, -0.9f)), top: false);
 
         // Arriving: the sign buttons rise onto the rail, the score rail comes down from the top.
         Rail();
@@ -75,7 +75,7 @@ public static class RockPaperStartScreen
         var ht = half.transform;
         var (lo, hi) = top ? (0.25f, 9f) : (-9f, 0.25f);
         var mid = (lo + hi) * 0.5f;
-        Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(16f, hi - lo), RockPaperArt.Curtain);
+        Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(16f, hi - lo), RockPaperArt.Curtain, opaque: true);
         var edgeY = top ? lo + 0.08f : hi - 0.08f;
         Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(16f, 0.16f, 0.1f), Lit(Color.white, 0.4f));
         if (top)
@@ -125,14 +125,14 @@ public static class RockPaperStartScreen
         var wood = Lit(Color.white, 0.3f);
         wood.mainTexture = RockPaperArt.Wood;
         wood.mainTextureScale = new Vector2(3f, 0.5f);
-        Shape(PrimitiveType.Cube, "Board", rt, new Vector3(0f, 0.55f, 0.3f), new Vector3(16f, 2.4f, 0.2f), wood);
-        Shape(PrimitiveType.Cube, "Lip", rt, new Vector3(0f, -0.62f, 0.2f), new Vector3(16f, 0.14f, 0.12f), Lit(Color.Hex("#8A5530"), 0.3f));
+        Shape(PrimitiveType.Cube, "Board", rt, new Vector3(0f, 0.55f, 0.12f), new Vector3(16f, 2.4f, 0.1f), wood);
+        Shape(PrimitiveType.Cube, "Lip", rt, new Vector3(0f, -0.62f, 0.09f), new Vector3(16f, 0.14f, 0.08f), Lit(Color.Hex("#8A5530"), 0.3f));
 
-        Picture("ScorePill", rt, new Vector3(-0.35f, 0.05f, 0.1f), new Vector2(3.1f, 0.95f),
+        Picture("ScorePill", rt, new Vector3(-0.35f, 0.05f, 0.04f), new Vector2(3.1f, 0.95f),
             RockPaperArt.Card(256, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "ScorePill"));
         controller.scoreUI = Text(rt, "ScoreLabel", "Score: 0", 0.5f, RockPaperArt.Ink, new Vector3(-0.35f, 0.05f, 0f)).gameObject;
 
-        Picture("CoinPill", rt, new Vector3(2.55f, 0.05f, 0.1f), new Vector2(2.1f, 0.95f),
+        Picture("CoinPill", rt, new Vector3(2.55f, 0.05f, 0.04f), new Vector2(2.1f, 0.95f),
             RockPaperArt.Card(176, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "CoinPill"));
         Picture("CoinIcon", rt, new Vector3(1.85f, 0.05f, 0f), new Vector2(0.72f, 0.72f), RockPaperArt.Coin);
         controller.coinUI = Text(rt, "CoinLabel", "0", 0.5f, RockPaperArt.Ink, new Vector3(2.75f, 0.05f, 0f)).gameObject;

@@ -91,11 +91,9 @@ public static class SceneRockPaperScissors
         felt.mainTexture = RockPaperArt.FeltMat;
         Shape(PrimitiveType.Cube, "Mat", set, new Vector3(0f, 0.35f, 0.9f), new Vector3(6.0f, 10.0f, 0.12f), felt);
 
-        // A few coins and a cup on the rails, for a lived-in table.
-        var gold = RockPaperBuild.Lit(RockPaperArt.Gold, 0.6f);
-        for (var i = 0; i < 4; i++)
-            Disc("Coin" + i, set, new Vector3(-3.55f + i * 0.04f, -3.6f + i * 0.05f, 0.85f - i * 0.08f), 0.62f, 0.08f, gold);
-        Disc("Coin4", set, new Vector3(-3.35f, -2.85f, 0.85f), 0.62f, 0.08f, gold);
+        // A little pile of coins on the rail: what the wins are paid in.
+        for (var i = 0; i < 3; i++)
+            Picture("Coin" + i, set, new Vector3(-3.5f + i * 0.12f, -3.5f + i * 0.28f, 0.8f - i * 0.02f), new Vector2(0.62f, 0.62f), RockPaperArt.Coin);
 
         pieces[5] = Timer(set, controller);
         Streak(set);
@@ -158,14 +156,8 @@ public static class SceneRockPaperScissors
     private static void StatusTemplate(GameControllerRockPaper controller)
     {
         var status = Node("StatusText", null, new Vector3(1.3f, 0.1f, -1f));
-        var text = status.AddComponent<TextMesh>();
-        var shadow = Text(status.transform, "Shadow", "", 1.1f, Color.black.WithAlpha(0.55f), new Vector3(0.07f, -0.08f, 0.01f));
-        _ = shadow;
-        text.fontSize = 64;
-        text.characterSize = 1.1f * 10f / 64f;
-        text.anchor = TextAnchor.MiddleCenter;
-        text.alignment = TextAlignment.Center;
-        text.color = Color.white;
+        Style(status.AddComponent<TextMesh>(), "", 1.2f, Color.white, TextAnchor.MiddleCenter);
+        Text(status.transform, "Shadow", "", 1.2f, Color.Hex("#1B3A33").WithAlpha(0.85f), new Vector3(0.08f, -0.1f, 0.01f));
         status.AddComponent<StatusTextController>();
         status.transform.localScale = StatusTextScale;
         status.SetActive(false);
@@ -177,7 +169,10 @@ public static class SceneRockPaperScissors
         var go = Primitive.Create(PrimitiveType.Quad, "FadeQuad");
         foreach (var c in go.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
         go.transform.localScale = new Vector3(40f, 40f, 1f);
-        go.GetComponent<MeshRenderer>()!.sharedMaterial = Flat(null, Color.Hex("#120B22").WithAlpha(0f));
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.sharedMaterial = Flat(null, Color.Hex("#120B22").WithAlpha(0f));
+        // After the words too, so the dark covers the score and the status word like everything else.
+        renderer.sortingOrder = 2;
         go.AddComponent<Fader>();
         controller.fader = go;
     }
