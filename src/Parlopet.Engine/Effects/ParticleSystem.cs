@@ -10,7 +10,7 @@ namespace Parlopet.Platform;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives, in units per second squared.</summary>
+    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives while nothing uses physics; with physics it is <see cref="Physics.gravity"/>.</summary>
     public static readonly Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Longest step <see cref="Simulate"/> takes at once, so a fast-forward matches what play at 60 frames a second gives.</summary>
@@ -42,7 +42,7 @@ public sealed class ParticleSystem : Renderer
     public Color[]? startColors;
 
     // Motion ----------------------------------------------------------------------------------------------------
-    /// <summary>Share of <see cref="gravity"/> that pulls the particles (0: none, 1: full, negative: they rise).</summary>
+    /// <summary>Share of gravity that pulls the particles (0: none, 1: full, negative: they rise).</summary>
     public float gravityModifier;
 
     /// <summary>Air resistance: the share of speed lost per second (0: none).</summary>
@@ -88,13 +88,14 @@ public sealed class ParticleSystem : Renderer
 
     private enum State { Stopped, Playing, Paused }
 
-    private readonly ParticleSimulation sim = new();
+    private ParticleSimulation sim = new();
     private State state;
     private bool emitting;
     private bool stopActionPending;
     private bool everStarted;
     private float cycleTime;
-    private float delayLeft;
+    private float delayDone;
+    private bool seedPending;
     private float rateCarry;
     private int[] burstFired = [];
     private ParticleMeshBuilder? builder;
@@ -169,6 +170,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
+        SeedIfPending();
         var frame = new EmitFrame(this);
         for (var i = 0; i < count; i++) EmitOne(in frame, 0f);
         sim.version++;
@@ -178,7 +180,7 @@ public sealed class ParticleSystem : Renderer
 
     internal ParticleSimulation Simulation => sim;
 
-    protected override void Awake() => ParticleWorld.Of(Engine.Current).Add(this);
+    protected override void Awake() => Engine.Current.Get<ParticleWorld>().Add(this);
 
     private protected override void Enabled()
     {
@@ -187,7 +189,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDestroy()
     {
-        ParticleWorld.Of(Engine.Current).Remove(this);
+        Engine.Current.Get<ParticleWorld>().Remove(this);
         builder?.Dispose();
         builder = null;
         if (ownMaterial is not null) DestroyImmediate(ownMaterial);
@@ -198,7 +200,7 @@ public sealed class ParticleSystem : Renderer
     {
         base.OnCloned(map);
         // The copy plays on its own: fresh particles, settings lists and drawing buffers.
-        sim.CopyFrom(null);
+        sim = new ParticleSimulation();
         bursts = new List<ParticleBurst>(bursts);
         burstFired = [];
         builder = null;
@@ -265,14 +267,21 @@ public sealed class ParticleSystem : Renderer
     private void StartCycle()
     {
         cycleTime = 0f;
-        delayLeft = MathF.Max(0f, startDelay);
+        delayDone = 0f;
         rateCarry = 0f;
         ResetBursts();
         emitting = true;
         everStarted = true;
         stopActionPending = true;
-        var seed = useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed;
-        sim.Seed(seed);
+        // Seeded on the first step, so settings made right after AddComponent (which already played) still count.
+        seedPending = true;
+    }
+
+    private void SeedIfPending()
+    {
+        if (!seedPending) return;
+        seedPending = false;
+        sim.Seed(useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed);
     }
 
     private void ClearSelf()
@@ -322,6 +331,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ages and moves the particles by <paramref name="dt"/>, then emits what this stretch of the cycle asks for.</summary>
     private void Advance(float dt)
     {
+        SeedIfPending();
         var frame = new EmitFrame(this);
         sim.Integrate(dt, frame.gravity, drag);
         if (state == State.Playing && emitting) RunEmission(dt, in frame);
@@ -331,12 +341,13 @@ public sealed class ParticleSystem : Renderer
     private void RunEmission(float dt, in EmitFrame frame)
     {
         var remaining = dt;
-        if (delayLeft > 0f)
+        var delay = MathF.Max(0f, startDelay);
+        if (delayDone < delay)
         {
-            var d = MathF.Min(delayLeft, remaining);
-            delayLeft -= d;
+            var d = MathF.Min(delay - delayDone, remaining);
+            delayDone += d;
             remaining -= d;
-            if (delayLeft > 0f) return;
+            if (delayDone < delay) return;
         }
         var length = MathF.Max(duration, 0.01f);
         // A cycle far shorter than the step would loop many times; a few cycles per step are plenty.
@@ -348,7 +359,8 @@ public sealed class ParticleSystem : Renderer
             var after = remaining - step;
             EmitBursts(from, to, after, in frame);
             rateCarry += MathF.Max(0f, rateOverTime) * step;
-            var n = (int)rateCarry;
+            // A hair of slack, so ten a second for a second of 1/60 s steps makes ten, not nine.
+            var n = (int)(rateCarry + 1e-4f);
             rateCarry -= n;
             for (var i = 0; i < n; i++)
             {
@@ -483,7 +495,8 @@ public sealed class ParticleSystem : Renderer
         public EmitFrame(ParticleSystem ps)
         {
             world = ps.simulationSpace == ParticleSystemSimulationSpace.World;
-            var pull = ParticleSystem.gravity * ps.gravityModifier;
+            var g = Engine.Current.TryGet<PhysicsWorld>(out var physics) ? physics.gravity : ParticleSystem.gravity;
+            var pull = g * ps.gravityModifier;
             if (world)
             {
                 toWorld = ps.transform.localToWorldMatrix;
