@@ -10,7 +10,7 @@ public class StatusTextController : Behaviour
 
     private static readonly Dictionary<string, Color> WordColors = new()
     {
-        ["Great !"] = Color.Hex("#7CF29A"),
+        ["Great !"] = Color.Hex("#B8FF6E"),
         ["Oh No !"] = Color.Hex("#FF7A7A"),
         ["Draw!"] = Color.Hex("#FFE066"),
     };
@@ -28,6 +28,7 @@ public class StatusTextController : Behaviour
         var face = GetComponent<TextMesh>();
         foreach (var mesh in GetComponentsInChildren<TextMesh>(true)) mesh.text = myText;
         if (face is not null && WordColors.TryGetValue(myText, out var c)) face.color = c;
+        if (myText == "Great !") ParticleEffects.StarBurst(transform.position + new Vector3(0f, 0f, -0.3f));
 
         // Per frame, not per second: the word grows and floats at the frame rate.
         while (transform.localScale.X < 1f)
