@@ -75,6 +75,24 @@ public class RpsFlowTests
     }
 
     [Fact]
+    public void A_tap_on_an_advertisement_over_the_table_does_not_reach_the_buttons_under_it()
+    {
+        using var w = IntoGame();
+        var game = w.Game();
+        w.StartMatch();
+        game.remainingTime = 0f;
+        Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
+        w.Engine.Random.Reseed(1);
+        Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
+        Assert.NotNull(MobileAds.currentCard);
+        var switches = w.LogCount("=====FadeAndLoadScene=========");
+        w.Tap(RockPaperTap.BtnRestart);
+        w.Seconds(1.5);
+        Assert.Same(game, w.Game());
+        Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));
+    }
+
+    [Fact]
     public void Play_again_on_the_result_panel_starts_a_fresh_game_with_the_coins_kept()
     {
         using var w = IntoGame();

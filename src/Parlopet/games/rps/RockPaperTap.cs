@@ -35,10 +35,13 @@ public static class RockPaperTap
         return false;
     }
 
-    /// <summary>The object hit by a ray from the main camera through this frame's released pointer, or none.</summary>
+    /// <summary>
+    /// The object hit by a ray from the main camera through this frame's released pointer, or none. A release
+    /// over the interface (an advertisement card, the cover of a scene switch) belongs to it, not to the table.
+    /// </summary>
     public static GameObject? Hit()
     {
-        if (!TryGetReleasePoint(out var point)) return null;
+        if (!TryGetReleasePoint(out var point) || GameData.IsPointerOverUI(point)) return null;
         var camera = Camera.main;
         if (camera is null) return null;
         return Physics.Raycast(camera.ScreenPointToRay(point), out var hit) && hit.transform ? hit.transform.gameObject : null;
