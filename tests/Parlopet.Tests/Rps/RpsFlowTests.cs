@@ -102,7 +102,10 @@ public class RpsFlowTests
         var coins = w.Coins;
         w.StartMatch();
         game.remainingTime = 0f;
+        Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
+        w.Engine.Random.Reseed(0); // the panel's advertisement draw comes out "none"
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 2));
+        Assert.Null(MobileAds.currentCard);
         w.Tap(RockPaperTap.BtnRestart);
         Assert.True(w.RunUntil(() => w.Find<GameControllerRockPaper>() is { } g && g != game, 3));
         w.Settle();
