@@ -65,8 +65,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         set { if (IsFinite(value)) world.Gravity = ToJ(value); }
     }
 
-    internal int ColliderCount => colliders.Count;
-
     // Frame --------------------------------------------------------------------------------------------------
 
     public void Step(Engine e)
@@ -109,7 +107,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             for (var i = 0; i < colliders.Count; i++)
             {
                 var s = colliders[i].state!;
-                if (colliders[i].FindRigidbody() != s.rigidbody) s.shapeDirty = true;
+                if (CarrierOf(colliders[i]) != s.rigidbody) s.shapeDirty = true;
             }
         }
         for (var i = 0; i < colliders.Count; i++) SyncCollider(colliders[i].state!);
@@ -136,7 +134,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (!s.shapeDirty)
         {
             // Moved, reparented or rescaled: a new rigid body above it or a new scale means new shapes.
-            if (c.FindRigidbody() != s.rigidbody || t.lossyScale != s.builtScale) s.shapeDirty = true;
+            if (CarrierOf(c) != s.rigidbody || t.lossyScale != s.builtScale) s.shapeDirty = true;
             else if (s.rigidbody is { } rb && rb.gameObject != c.gameObject && !Near(Relative(c, rb), s.builtRelative)) s.shapeDirty = true;
         }
         if (s.shapeDirty) Rebuild(s);
@@ -331,8 +329,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         var c = s.collider;
         var t = c.transform;
         s.builtScale = t.lossyScale;
-        // Meshes never join a moving body: Jitter's triangles have no volume to weigh.
-        var rb = c is MeshCollider ? null : c.FindRigidbody();
+        var rb = CarrierOf(c);
         s.rigidbody = rb;
         if (c.isTrigger) { if (!triggers.Contains(c)) triggers.Add(c); }
         else triggers.Remove(c);
@@ -368,6 +365,10 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         }
         foreach (var shape in s.shapes) byShape[shape.ShapeId] = s;
     }
+
+    /// <summary>The rigid body whose Jitter body carries the collider's shapes. Meshes never join a moving body:
+    /// Jitter's triangles have no volume to weigh, so they stay on a static body of their own.</summary>
+    private static Rigidbody? CarrierOf(Collider c) => c is MeshCollider ? null : c.FindRigidbody();
 
     private BodyState CreateBody(Rigidbody rb)
     {
@@ -465,7 +466,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     /// <summary>For "tap-object": where the main camera sees the centre of the object's enabled colliders.</summary>
     private Vector2? LocateCollider(GameObject go)
     {
-        if (!go.activeInHierarchy) return null;
+        // UI controls are the UI locator's, whatever the order the locators were added in.
+        if (!go.activeInHierarchy || go.transform is RectTransform) return null;
         Bounds? box = null;
         foreach (var c in go.GetComponentsInChildren<Collider>())
         {

@@ -34,6 +34,68 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_jumper_let_go_at_20_units_a_second_lands_on_a_kinematic_deck_and_stays_upright()
+    {
+        using var w = new TestWorld();
+        var deck = Box("Deck", new Vector3(0, 0, 0), new Vector3(4, 0.4f, 2));
+        Body(deck, kinematic: true, gravity: false);
+        var player = new GameObject("Player");
+        player.transform.position = new Vector3(0.3f, 6, 0);
+        var rb = player.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.freezeRotation = true;
+        var feet = player.AddComponent<SphereCollider>();
+        feet.center = new Vector3(0, 0.3f, 0);
+        feet.radius = 0.3f;
+        var child = new GameObject("Jumper");
+        child.transform.SetParent(player.transform, false);
+        var capsule = child.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 0.85f, 0);
+        capsule.radius = 0.35f;
+        capsule.height = 1.1f;
+        var log = player.AddComponent<ContactLog>();
+        w.Frames(10);
+        Assert.Equal(6f, player.transform.position.Y);
+
+        rb.isKinematic = false;
+        rb.velocity = new Vector3(0, -20, 0);
+        w.Frames(120);
+        Assert.Equal(0.2f, player.transform.position.Y, 1);
+        Assert.Equal(Quaternion.Identity, player.transform.rotation);
+        Assert.Equal("CollisionEnter Deck", log.calls[0]);
+
+        rb.isKinematic = true;
+        deck.transform.position += new Vector3(0, 1, 0);
+        player.transform.position += new Vector3(0, 1, 0);
+        w.Frames(30);
+        Assert.Equal(1.2f, player.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void The_fixed_step_gives_the_same_fall_at_30_60_or_uneven_frames_a_second()
+    {
+        static Vector3 Drop(Func<int, double> frameSeconds)
+        {
+            using var w = new TestWorld();
+            Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+            var box = Box("Crate", new Vector3(0, 4, 0), Vector3.One);
+            box.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 0, 1)), 0.6f);
+            Body(box);
+            var t = 0.0;
+            for (var i = 0; t < 1.0 - 1e-9; i++)
+            {
+                var dt = frameSeconds(i);
+                t += dt;
+                w.Engine.Step(dt, t);
+            }
+            return box.transform.position;
+        }
+        var at60 = Drop(_ => 1.0 / 60);
+        Assert.Equal(at60, Drop(_ => 1.0 / 30));
+        Assert.Equal(at60, Drop(i => i % 2 == 0 ? 1.0 / 40 : 1.0 / 120));
+    }
+
+    [Fact]
     public void Switching_to_kinematic_freezes_a_falling_body_and_back_lets_it_fall_again()
     {
         using var w = new TestWorld();
