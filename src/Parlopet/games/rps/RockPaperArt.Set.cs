@@ -54,9 +54,12 @@ public static partial class RockPaperArt
     {
         var c = new IconCanvas(256, 256);
         c.Fill(Box(Vector2.Zero, V(1f, 1f)), Blue, Vertical(DeepBlue, Color.Hex("#5FB4FF"), -1f, 1f));
+        // Five stripes to the picture's width, so it repeats sideways without a seam.
         for (var i = -6; i <= 6; i++)
-            c.Fill(Box(V(i * 0.34f, 0f), V(0.07f, 1.6f), 0f, 30f), Color.white.WithAlpha(0.07f));
-        return Done(c, nameof(Curtain));
+            c.Fill(Box(V(i * 0.4f, 0f), V(0.08f, 1.6f), 0f, 30f), Color.white.WithAlpha(0.07f));
+        var tex = Done(c, nameof(Curtain));
+        tex.wrapMode = TextureWrapMode.Repeat;
+        return tex;
     });
 
     /// <summary>A little house: the way home to the hub.</summary>

@@ -16,7 +16,8 @@ public static class RockPaperResultPanel
         pt.localScale = new Vector3(s, s, 1f);
         panel.AddComponent<PopIn>();
 
-        Picture("Backdrop", pt, new Vector3(0f, 0f, 0.2f), new Vector2(24f, 24f), RockPaperArt.Curtain, opaque: true);
+        var backdrop = Picture("Backdrop", pt, new Vector3(0f, 0f, 0.2f), new Vector2(48f, 24f), RockPaperArt.Curtain, opaque: true);
+        backdrop.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTextureScale = new Vector2(2f, 1f);
         Picture("Card", pt, new Vector3(0f, 0.7f, 0.1f), new Vector2(6.6f, 8.2f),
             RockPaperArt.Card(264, 328, 0.16f, Color.white, Color.Hex("#FFEBD1"), "ResultCard"));
         Text(pt, "Title", "Time's up!", 0.95f, RockPaperArt.Ink, new Vector3(0f, 3.8f, 0f));

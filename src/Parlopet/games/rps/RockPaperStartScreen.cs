@@ -75,9 +75,11 @@ public static class RockPaperStartScreen
         var ht = half.transform;
         var (lo, hi) = top ? (0.25f, 9f) : (-9f, 0.25f);
         var mid = (lo + hi) * 0.5f;
-        Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(16f, hi - lo), RockPaperArt.Curtain, opaque: true);
+        // Wide enough for a landscape window; the cloth repeats sideways at its own proportions.
+        var cloth = Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(48f, hi - lo), RockPaperArt.Curtain, opaque: true);
+        cloth.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTextureScale = new Vector2(48f / (hi - lo), 1f);
         var edgeY = top ? lo + 0.08f : hi - 0.08f;
-        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(16f, 0.16f, 0.1f), Lit(Color.white, 0.4f));
+        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.16f, 0.1f), Lit(Color.white, 0.4f));
         if (top)
         {
             Text(ht, "Title1", "Rock Paper", 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
@@ -98,9 +100,9 @@ public static class RockPaperStartScreen
         var rail = Node("ButtonRail", null, new Vector3(0f, -6.25f, -0.25f)).transform;
         var wood = Lit(Color.white, 0.3f);
         wood.mainTexture = RockPaperArt.Wood;
-        wood.mainTextureScale = new Vector2(3f, 0.6f);
-        Shape(PrimitiveType.Cube, "Board", rail, Vector3.Zero, new Vector3(16f, 3.3f, 0.2f), wood);
-        Shape(PrimitiveType.Cube, "Lip", rail, new Vector3(0f, 1.62f, -0.08f), new Vector3(16f, 0.14f, 0.12f), Lit(Color.Hex("#8A5530"), 0.3f));
+        wood.mainTextureScale = new Vector2(9f, 0.6f);
+        Shape(PrimitiveType.Cube, "Board", rail, Vector3.Zero, new Vector3(48f, 3.3f, 0.2f), wood);
+        Shape(PrimitiveType.Cube, "Lip", rail, new Vector3(0f, 1.62f, -0.08f), new Vector3(48f, 0.14f, 0.12f), Lit(Color.Hex("#8A5530"), 0.3f));
     }
 
     private static GameObject SignButton(Transform slot, int sign, Vector3 start)
@@ -124,9 +126,9 @@ public static class RockPaperStartScreen
         var rt = rail.transform;
         var wood = Lit(Color.white, 0.3f);
         wood.mainTexture = RockPaperArt.Wood;
-        wood.mainTextureScale = new Vector2(3f, 0.5f);
-        Shape(PrimitiveType.Cube, "Board", rt, new Vector3(0f, 0.55f, 0.12f), new Vector3(16f, 2.4f, 0.1f), wood);
-        Shape(PrimitiveType.Cube, "Lip", rt, new Vector3(0f, -0.62f, 0.09f), new Vector3(16f, 0.14f, 0.08f), Lit(Color.Hex("#8A5530"), 0.3f));
+        wood.mainTextureScale = new Vector2(9f, 0.5f);
+        Shape(PrimitiveType.Cube, "Board", rt, new Vector3(0f, 0.55f, 0.12f), new Vector3(48f, 2.4f, 0.1f), wood);
+        Shape(PrimitiveType.Cube, "Lip", rt, new Vector3(0f, -0.62f, 0.09f), new Vector3(48f, 0.14f, 0.08f), Lit(Color.Hex("#8A5530"), 0.3f));
 
         Picture("ScorePill", rt, new Vector3(-0.35f, 0.05f, 0.04f), new Vector2(3.1f, 0.95f),
             RockPaperArt.Card(256, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "ScorePill"));

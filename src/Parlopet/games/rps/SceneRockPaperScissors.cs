@@ -82,8 +82,8 @@ public static class SceneRockPaperScissors
     {
         var wood = RockPaperBuild.Lit(Color.white, 0.3f);
         wood.mainTexture = RockPaperArt.Wood;
-        wood.mainTextureScale = new Vector2(4f, 4f);
-        Shape(PrimitiveType.Cube, "Top", set, new Vector3(0f, 0f, 1.5f), new Vector3(30f, 30f, 1f), wood);
+        wood.mainTextureScale = new Vector2(8f, 4f);
+        Shape(PrimitiveType.Cube, "Top", set, new Vector3(0f, 0f, 1.5f), new Vector3(60f, 30f, 1f), wood);
 
         var matEdge = RockPaperBuild.Lit(Color.Hex("#1B6B5F"), 0.2f);
         Shape(PrimitiveType.Cube, "MatEdge", set, new Vector3(0f, 0.35f, 0.95f), new Vector3(6.3f, 10.3f, 0.12f), matEdge);
@@ -103,7 +103,7 @@ public static class SceneRockPaperScissors
     private static GameObject Timer(Transform set, GameControllerRockPaper controller)
     {
         var slot = Node("TimerSlot", set, new Vector3(0.45f, 0.4f, -0.1f)).transform;
-        var piece = Node("TimerRail", slot, new Vector3(6.5f, 0f, 0.05f));
+        var piece = Node("TimerRail", slot, new Vector3(14f, 0f, 0.05f));
         var p = piece.transform;
         Shape(PrimitiveType.Capsule, "Track", p, new Vector3(0f, 0f, 0.05f), new Vector3(0.56f, 4.45f, 0.3f), RockPaperBuild.Lit(Color.Hex("#3C2A20"), 0.2f));
         var bar = Node("TimerBar", p, new Vector3(0f, -4.1f, -0.05f));
@@ -168,7 +168,7 @@ public static class SceneRockPaperScissors
     {
         var go = Primitive.Create(PrimitiveType.Quad, "FadeQuad");
         foreach (var c in go.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
-        go.transform.localScale = new Vector3(40f, 40f, 1f);
+        go.transform.localScale = new Vector3(80f, 40f, 1f);
         var renderer = go.GetComponent<MeshRenderer>()!;
         renderer.sharedMaterial = Flat(null, Color.Hex("#120B22").WithAlpha(0f));
         // After the words too, so the dark covers the score and the status word like everything else.
