@@ -52,6 +52,9 @@ public class RpsScoringTests
         game.StartCoroutine(game.checkResult(round[0], round[1]));
         w.Seconds(0.4);
         foreach (var line in lines) Assert.True(w.Logged(line), line);
+        var sound = game.GetComponent<AudioSource>()!;
+        Assert.True(sound.isPlaying);
+        Assert.Same(lines[1] == "AI Hand Wins" ? game.wrongGuess : game.correctGuess, sound.clip);
         var word = w.Find<StatusTextController>();
         Assert.Equal(lines[1] == "AI Hand Wins" ? "Oh No !" : "Great !", word.myText);
         Assert.Equal(word.myText, word.GetComponent<TextMesh>()!.text);
