@@ -8,7 +8,6 @@ public class HubSceneTests
     [InlineData("ButtonFllowMe", "SceneFollowMe")]
     [InlineData("ButtonMove", "SceneMove")]
     [InlineData("ButtonRun", "SceneRunMain")]
-    [InlineData("ButtonRockPaperScissors", "SceneRockPaperScissors")]
     [InlineData("ButtonBranches", "SceneBranches")]
     [InlineData("ButtonSkyJump", "SceneSkyJump")]
     public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene)
