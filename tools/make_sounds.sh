@@ -55,6 +55,7 @@ render_loop() {
 }
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
+render_loop sky "$music/SkyJumpTheme.ogg" "40 40 90 100 10 -6"
 
 echo "font"
 cp "$font_src" "$fonts/GameFont.ttf"

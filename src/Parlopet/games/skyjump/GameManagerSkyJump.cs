@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Vantry;
@@ -13,6 +14,7 @@ public class GameManagerSkyJump : Behaviour
     public const string Tag = "GameManager";
 
     /// <summary>Raised with <see cref="GameEventSkyJump.Start"/> and <see cref="GameEventSkyJump.GameOver"/>; never empty.</summary>
+    [AllowNull]
     public static Action<GameEventSkyJump> NewGameEvent
     {
         get => SkyJumpRun.Current.newGameEvent;

@@ -18,10 +18,9 @@ public class GoldController : Behaviour, ITriggerHandler, IVisibilityHandler
         if (jumper && jumper!.particle)
         {
             var sparkle = Instantiate(jumper.particle!, transform.position, Rotation.Euler(-90f, 0f, 0f));
-            sparkle.gameObject.SetActive(true);
             sparkle.transform.SetParent(jumper.transform, true);
-            sparkle.Play();
-            Destroy(sparkle.gameObject, 1f);
+            sparkle.SetActive(true);
+            Destroy(sparkle, 1f);
         }
         Destroy(gameObject);
     }

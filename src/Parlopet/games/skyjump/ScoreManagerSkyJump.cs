@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Parlopet;
 using Parlopet.Platform;
 
@@ -19,6 +20,7 @@ public class ScoreManagerSkyJump : Behaviour
     }
 
     /// <summary>Raised with the new score on every landing; never empty, so raising it needs no test.</summary>
+    [AllowNull]
     public static Action<int> ScoreUpdated
     {
         get => SkyJumpRun.Current.scoreUpdated;
@@ -26,6 +28,7 @@ public class ScoreManagerSkyJump : Behaviour
     }
 
     /// <summary>Raised with the new best when a landing beats it.</summary>
+    [AllowNull]
     public static Action<int> HighscoreUpdated
     {
         get => SkyJumpRun.Current.highscoreUpdated;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Parlopet;
 using Parlopet.Platform;
@@ -29,6 +30,7 @@ public class SoundManagerSkyJump : Behaviour
     }
 
     /// <summary>Raised by <see cref="ToggleMute"/> with the new muted state.</summary>
+    [AllowNull]
     public static Action<bool> MuteStatusChanged
     {
         get => SkyJumpRun.Current.muteStatusChanged;
