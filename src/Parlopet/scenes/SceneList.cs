@@ -22,6 +22,6 @@ public static class SceneList
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, HubUi.Orange));
         catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, HubUi.Blue));
         catalog.Register(GameData.SceneBranches, MiniGamePlaceholder.For("Branches", HubArt.Branches, Color.Hex("#C98B4E")));
-        catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, HubUi.Purple));
+        catalog.Register(SceneSkyJump.Name, SceneSkyJump.Build);
     }
 }

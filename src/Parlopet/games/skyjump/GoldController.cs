@@ -18,9 +18,10 @@ public class GoldController : Behaviour, ITriggerHandler, IVisibilityHandler
         if (jumper && jumper!.particle)
         {
             var sparkle = Instantiate(jumper.particle!, transform.position, Rotation.Euler(-90f, 0f, 0f));
+            sparkle.gameObject.SetActive(true);
             sparkle.transform.SetParent(jumper.transform, true);
-            sparkle.SetActive(true);
-            Destroy(sparkle, 1f);
+            sparkle.Play();
+            Destroy(sparkle.gameObject, 1f);
         }
         Destroy(gameObject);
     }

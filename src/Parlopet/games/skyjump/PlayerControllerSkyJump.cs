@@ -21,8 +21,8 @@ public class PlayerControllerSkyJump : Behaviour
     public const int LandingMask = ~((1 << Layer) | (1 << IgnoreRaycastLayer));
 
     public GameManagerSkyJump? gameManager;
-    /// <summary>Template of the gold pickup sparkle (an inactive object whose effect plays when it is switched on).</summary>
-    public GameObject? particle;
+    /// <summary>Template of the gold pickup effect, copied by each coin that is picked up.</summary>
+    public ParticleSystem? particle;
     public GameObject? childPlayer;
     public float waitTimeToEnableTouch = 0.5f;
     public int count;

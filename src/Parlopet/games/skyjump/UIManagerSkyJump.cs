@@ -30,6 +30,9 @@ public class UIManagerSkyJump : Behaviour
     /// <summary>The card with the game's score and best, shown with the buttons after a game over.</summary>
     public GameObject? gameOverCard;
 
+    /// <summary>On the game-over card when this game beat the stored best.</summary>
+    public GameObject? newBestBadge;
+
     public Text? score;
     public Text? bestScore;
     public Text? gold;
@@ -93,7 +96,9 @@ public class UIManagerSkyJump : Behaviour
     {
         if (buttons) buttons!.SetActive(true);
         if (blackPanel) blackPanel!.SetActive(true);
-        if (gameOverCard) gameOverCard!.SetActive(gameManager && gameManager!.gameOver);
+        var over = gameManager && gameManager!.gameOver;
+        if (gameOverCard) gameOverCard!.SetActive(over);
+        if (newBestBadge) newBestBadge!.SetActive(over && ScoreManagerSkyJump.Instance is { HasNewHighScore: true });
     }
 
     public void HideAllButtons()
