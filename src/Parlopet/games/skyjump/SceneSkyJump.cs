@@ -11,8 +11,8 @@ public static class SceneSkyJump
 {
     public const string Name = GameData.SceneSceneSkyJump;
 
-    public static readonly Vector3 CameraStart = new(0f, 7.2f, -7.8f);
-    public static readonly Vector3 CameraAngles = new(36f, 0f, 0f);
+    public static readonly Vector3 CameraStart = new(0f, 6.6f, -8.4f);
+    public static readonly Vector3 CameraAngles = new(29f, 0f, 0f);
 
     public static void Build(Scene scene)
     {
@@ -62,14 +62,14 @@ public static class SceneSkyJump
     private static void Sky(Transform world)
     {
         var look = world.gameObject.AddComponent<SceneAtmosphere>();
-        look.ambientLight = new Color(0.58f, 0.6f, 0.72f);
-        look.skyTop = Color.Hex("#2F6FD8");
-        look.skyBottom = Color.Hex("#CDE9FF");
+        look.ambientLight = new Color(0.42f, 0.45f, 0.58f);
+        look.skyTop = Color.Hex("#2A5FC8");
+        look.skyBottom = Color.Hex("#86BEF2");
         look.fog = true;
-        look.fogColor = Color.Hex("#D9EEFF");
-        look.fogStart = 45f;
-        look.fogEnd = 170f;
-        Scenery.Sun(world, Color.Hex("#FFF4DE"), 1.1f, 48f, -28f);
+        look.fogColor = Color.Hex("#8EC3F3");
+        look.fogStart = 30f;
+        look.fogEnd = 125f;
+        Scenery.Sun(world, Color.Hex("#FFF1D8"), 0.95f, 52f, -30f);
     }
 
     private static void Clouds(Transform world, Transform camera)
@@ -78,26 +78,27 @@ public static class SceneSkyJump
         sea.transform.SetParent(world, false);
         var drift = sea.AddComponent<CloudSea>();
         drift.follow = camera;
+        drift.width = 120f;
         var rng = new Random(606);
         var material = Scenery.Painted("Cloud", 0.02f);
         var meshes = Enumerable.Range(0, 6).Select(_ => SkyJumpArt.Cloud(rng, 1f)).ToArray();
-        // The sea far below, thick enough that no gap shows the void.
-        for (var i = 0; i < 70; i++)
+        // The sea far below: scattered banks with deep blue between them, so the drop shows.
+        for (var i = 0; i < 46; i++)
         {
-            var x = -45f + (float)rng.NextDouble() * 90f;
+            var x = -60f + (float)rng.NextDouble() * 120f;
             var z = -20f + (float)rng.NextDouble() * drift.length;
-            var y = -26f - (float)rng.NextDouble() * 14f;
-            var size = 5f + (float)rng.NextDouble() * 6f;
+            var y = -48f - (float)rng.NextDouble() * 22f;
+            var size = 6f + (float)rng.NextDouble() * 7f;
             Scenery.Place(sea.transform, "Cloud", meshes[i % meshes.Length], material, new Vector3(x, y, z), (float)rng.NextDouble() * 360f, size);
         }
-        // A few smaller ones near the lane's height, out at the sides, for a sense of speed and height.
-        for (var i = 0; i < 12; i++)
+        // A few small ones not far under the lane, out at the sides, drifting past: they give the height its scale.
+        for (var i = 0; i < 14; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            var x = side * (14f + (float)rng.NextDouble() * 18f);
+            var x = side * (9f + (float)rng.NextDouble() * 20f);
             var z = -10f + (float)rng.NextDouble() * drift.length;
-            var y = -9f + (float)rng.NextDouble() * 6f;
-            Scenery.Place(sea.transform, "Wisp", meshes[i % meshes.Length], material, new Vector3(x, y, z), (float)rng.NextDouble() * 360f, 1.6f + (float)rng.NextDouble() * 1.6f);
+            var y = -7f - (float)rng.NextDouble() * 8f;
+            Scenery.Place(sea.transform, "Wisp", meshes[i % meshes.Length], material, new Vector3(x, y, z), (float)rng.NextDouble() * 360f, 1.4f + (float)rng.NextDouble() * 1.4f);
         }
     }
 

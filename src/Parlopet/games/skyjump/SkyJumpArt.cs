@@ -14,10 +14,10 @@ public static class SkyJumpArt
 
     public readonly record struct PlaneLook(string name, float length, float span, Color body, Color wing, Color trim, int stripes);
 
-    public static readonly PlaneLook One = new("PlaneOne", 3.5f, 2.7f, Color.Hex("#4DA6FF"), Color.Hex("#E8F4FF"), Color.Hex("#1F5FAF"), 1);
-    public static readonly PlaneLook Two = new("PlaneTwo", 2.9f, 2.55f, Color.Hex("#FFB02E"), Color.Hex("#FFF1D6"), Color.Hex("#C0661B"), 2);
-    public static readonly PlaneLook Three = new("PlaneThree", 2.3f, 2.35f, Color.Hex("#FF5A5F"), Color.Hex("#FFE4E1"), Color.Hex("#9E1F3A"), 3);
-    public static readonly PlaneLook Start = new("FirstPlane", 3.8f, 2.8f, Color.Hex("#F4F1FF"), Color.Hex("#9B7BFF"), Color.Hex("#5B3FC4"), 0);
+    public static readonly PlaneLook One = new("PlaneOne", 3.5f, 2.7f, Color.Hex("#3E8EF0"), Color.Hex("#A9D2FF"), Color.Hex("#1F4F9F"), 1);
+    public static readonly PlaneLook Two = new("PlaneTwo", 2.9f, 2.55f, Color.Hex("#FF9A1F"), Color.Hex("#FFD08A"), Color.Hex("#B8560F"), 2);
+    public static readonly PlaneLook Three = new("PlaneThree", 2.3f, 2.35f, Color.Hex("#F0434F"), Color.Hex("#FFA3A3"), Color.Hex("#8E1530"), 3);
+    public static readonly PlaneLook Start = new("FirstPlane", 3.8f, 2.8f, Color.Hex("#F4F0FF"), Color.Hex("#A48BFF"), Color.Hex("#5B3FC4"), 0);
 
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color GoldDeep = Color.Hex("#E09A12");

@@ -61,7 +61,8 @@ public class SpawnerController : Behaviour
             }
             SpawnNewPlane(transform.position);
             var waited = 0f;
-            while (waited < waitTime)
+            // Summed frame times land a rounding short of a whole interval; that hair must not cost a frame.
+            while (waited < waitTime - 1e-4f)
             {
                 yield return null;
                 if (!(gameManager && gameManager!.freezeAllMovement)) waited += Time.deltaTime;
