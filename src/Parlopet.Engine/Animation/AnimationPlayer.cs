@@ -1,13 +1,15 @@
 namespace Parlopet.Platform;
 
 /// <summary>Steps the <see cref="Animation"/> components that are playing, at the animation stage.</summary>
-internal sealed class AnimationPlayer : IFrameSystem
+internal sealed class AnimationPlayer : IFrameSystem, IEngineState<AnimationPlayer>
 {
     private readonly List<Animation> playing = new();
 
     public FrameStage stage => FrameStage.Animation;
 
-    public static AnimationPlayer Of(Engine engine) => engine.GetSystem(static _ => new AnimationPlayer());
+    public static AnimationPlayer Of(Engine engine) => engine.Get<AnimationPlayer>();
+
+    public static AnimationPlayer Create(Engine engine) => new AnimationPlayer();
 
     public void Add(Animation a)
     {

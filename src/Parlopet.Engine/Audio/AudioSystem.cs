@@ -6,7 +6,7 @@ namespace Parlopet.Platform;
 /// listener, then hands the block to the output (and to the --audio-out file). One per engine; made on
 /// first use with a <see cref="NullAudioOutput"/>, until a host installs a real one (<see cref="AudioSetup"/>).
 /// </summary>
-public sealed class AudioSystem : IFrameSystem, IDisposable
+public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioSystem>
 {
     public const int DefaultSampleRate = 44100;
     internal const int DefaultHistoryFrames = 4096;
@@ -36,8 +36,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         if (engine.Options.Settings.TryGetValue("audio-out", out var path) && !string.IsNullOrWhiteSpace(path)) StartCapture(path);
     }
 
-    /// <summary>The audio system of <paramref name="engine"/>, made (with a null output) on first use.</summary>
-    public static AudioSystem For(Engine engine) => engine.GetSystem(static e => new AudioSystem(e));
+    /// <summary>Made with a null output until a host installs a real one.</summary>
+    public static AudioSystem Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Audio;
 

@@ -229,7 +229,7 @@ public sealed class ParticleSystem : Renderer
         if (sim.count == 0) return null;
         builder ??= new ParticleMeshBuilder(name);
         SyncMaterial();
-        var world = RenderWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<RenderWorld>();
         var eye = world.current is { isDestroyed: false } cam ? cam.transform.position : (Vector3?)null;
         if (eye is { } e && simulationSpace == ParticleSystemSimulationSpace.Local) eye = transform.InverseTransformPoint(e);
         return builder.Build(this, sim, eye);

@@ -1,14 +1,16 @@
 namespace Parlopet.Platform;
 
 /// <summary>Steps every particle system of one engine once per frame, after Update and the routines (animation stage).</summary>
-internal sealed class ParticleWorld : IFrameSystem
+internal sealed class ParticleWorld : IFrameSystem, IEngineState<ParticleWorld>
 {
     private readonly List<ParticleSystem> systems = new();
     private bool anyRemoved;
 
     public FrameStage stage => FrameStage.Animation;
 
-    public static ParticleWorld Of(Engine engine) => engine.GetSystem(static _ => new ParticleWorld());
+    public static ParticleWorld Of(Engine engine) => engine.Get<ParticleWorld>();
+
+    public static ParticleWorld Create(Engine engine) => new ParticleWorld();
 
     public int Count => systems.Count;
 

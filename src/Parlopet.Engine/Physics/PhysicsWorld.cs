@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Parlopet.Platform;
 
 /// <summary>One engine's physics: colliders, bodies, contacts and queries, stepped at the physics stage.</summary>
-internal sealed class PhysicsWorld : IFrameSystem
+internal sealed class PhysicsWorld : IFrameSystem, IEngineState<PhysicsWorld>
 {
     private readonly Engine engine;
 
     private PhysicsWorld(Engine engine) => this.engine = engine;
 
-    public static PhysicsWorld Of(Engine engine) => engine.GetSystem(static e => new PhysicsWorld(e));
+    public static PhysicsWorld Of(Engine engine) => engine.Get<PhysicsWorld>();
+
+    public static PhysicsWorld Create(Engine engine) => new PhysicsWorld(engine);
 
     public static PhysicsWorld? TryOfEngine() => Engine.CurrentOrNull is { } e ? Of(e) : null;
 

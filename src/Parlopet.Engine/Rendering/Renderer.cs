@@ -108,7 +108,7 @@ public abstract class Renderer : Behaviour
     protected sealed override void OnEnable()
     {
         leftWhileVisible = false;
-        RenderWorld.Of(Engine.Current).Add(this);
+        Engine.Current.Get<RenderWorld>().Add(this);
         Enabled();
     }
 
@@ -117,7 +117,7 @@ public abstract class Renderer : Behaviour
 
     protected sealed override void OnDisable()
     {
-        var world = RenderWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<RenderWorld>();
         world.Remove(this);
         if (isVisible) world.Leaving(this);
     }

@@ -1,4 +1,4 @@
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 /// <summary>A test that needs PulseAudio's daemon and tools; skipped, with the reason, where they are not installed.</summary>
 public sealed class PulseAudioFactAttribute : FactAttribute

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Parlopet.Platform;
 using Vantry;
 
@@ -11,32 +10,16 @@ namespace Parlopet.Tests.SkyJump;
 /// </summary>
 internal sealed class SkyJumpWorld : IDisposable
 {
-    public const string AppId = "com.tamblewick.parlopetmoose";
-
     public SkyJumpWorld(Action<PreferenceStore>? prefs = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "parlopet-tests", Guid.NewGuid().ToString("N"));
-        var paths = AppPaths.For(AppId, DataDir);
-        Engine = new Engine(new EngineOptions
-        {
-            Headless = true,
-            Seed = 7,
-            Logger = Logger.ForTests(),
-            Preferences = new PreferenceStore(paths.PreferencesFile, null),
-            ApplicationIdentifier = AppId,
-            Paths = paths,
-            Settings = new Dictionary<string, string> { ["ads"] = "off", ["lang"] = "en" },
-        });
-        GameBoot.Configure(Engine);
-        prefs?.Invoke(Engine.Preferences);
-        Host = new HeadlessHost(Engine);
-        GameBoot.Start(Engine);
+        World = new GameWorld(ads: "off", seed: 7, prefs: prefs);
+        World.Boot();
         if (!Host.RunUntil(() => ActiveScene == LoadingScene.Name && !Controller.isFading, 5)) throw new InvalidOperationException("no start screen");
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public string DataDir { get; }
+    public GameWorld World { get; }
+    public Engine Engine => World.Engine;
+    public HeadlessHost Host => World.Host;
 
     public SceneController Controller => EngineObject.FindObjectOfType<SceneController>() ?? throw new InvalidOperationException("no scene controller");
     public string? ActiveScene => SceneManager.GetActiveScene()?.name;
@@ -64,7 +47,7 @@ internal sealed class SkyJumpWorld : IDisposable
         return this;
     }
 
-    public void Tap(string objectName, int framesAfter = 3) => Play($"tap-object {objectName}", framesAfter);
+    public void Tap(string objectName, int framesAfter = 3) => World.Tap(objectName, framesAfter);
 
     /// <summary>A tap in the lower middle of the screen, away from every button.</summary>
     public void TapSky(int framesAfter = 1) => Play("tap 540 1500", framesAfter);
@@ -86,11 +69,5 @@ internal sealed class SkyJumpWorld : IDisposable
 
     public int Logged(string text) => Engine.Logger.Lines.Count(l => l.text.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (DirectoryNotFoundException) { } catch (IOException) { }
-    }
-
-    public static Vector3 Z(float z) => new(0f, 0f, z);
+    public void Dispose() => World.Dispose();
 }

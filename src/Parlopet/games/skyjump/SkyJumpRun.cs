@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Vantry;
 
 namespace Parlopet;
@@ -7,11 +6,11 @@ namespace Parlopet;
 /// The statics of Sky Jump that outlive a scene load (pools, events, the managers, the first-visit flag). They
 /// belong to the run, which is the engine, so a fresh engine (and every test) starts with none of them.
 /// </summary>
-internal sealed class SkyJumpRun
+internal sealed class SkyJumpRun : IEngineState<SkyJumpRun>
 {
-    private static readonly ConditionalWeakTable<Engine, SkyJumpRun> runs = new();
+    public static SkyJumpRun Create(Engine engine) => new();
 
-    public static SkyJumpRun Current => runs.GetOrCreateValue(Engine.Current);
+    public static SkyJumpRun Current => Engine.Current.Get<SkyJumpRun>();
 
     public Action<GameEventSkyJump> newGameEvent = delegate { };
     public List<GameObject>? freePlanes;

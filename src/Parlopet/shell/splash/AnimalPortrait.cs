@@ -8,12 +8,30 @@ internal static class AnimalPortrait
     /// <summary>The colour the start screen is tinted with for this animal.</summary>
     public static Color Theme(string animal) => animal switch
     {
-        "Cat" => C("#F4A259"), "Crocodile" => C("#4FA865"), "Dog" => C("#C68B59"), "Elephant" => C("#8FA3BF"),
-        "Giraffe" => C("#F2B93B"), "Hippo" => C("#A88BC4"), "Lion" => C("#E8A33D"), "Owl" => C("#8D6E63"),
-        "Rat" => C("#9A9AAE"), "Turtle" => C("#4FAE7A"), "Chicken" => C("#F6C744"), "Cow" => C("#7FB8E6"),
-        "Pig" => C("#F28CA6"), "Sheep" => C("#86C5A4"), "Bear" => C("#9B6B43"), "Deer" => C("#C98B4B"),
-        "Fox" => C("#F07C2A"), "Rabbit" => C("#B9A6E0"), "Gorilla" => C("#6B6B7A"), "Lemur" => C("#9EA3B5"),
-        "Monkey" => C("#B0713F"), "Toucan" => C("#2FA7C9"), "Frog" => C("#5CC25A"), "Horse" => C("#A8704A"),
+        "Cat" => C("#F4A259"),
+        "Crocodile" => C("#4FA865"),
+        "Dog" => C("#C68B59"),
+        "Elephant" => C("#8FA3BF"),
+        "Giraffe" => C("#F2B93B"),
+        "Hippo" => C("#A88BC4"),
+        "Lion" => C("#E8A33D"),
+        "Owl" => C("#8D6E63"),
+        "Rat" => C("#9A9AAE"),
+        "Turtle" => C("#4FAE7A"),
+        "Chicken" => C("#F6C744"),
+        "Cow" => C("#7FB8E6"),
+        "Pig" => C("#F28CA6"),
+        "Sheep" => C("#86C5A4"),
+        "Bear" => C("#9B6B43"),
+        "Deer" => C("#C98B4B"),
+        "Fox" => C("#F07C2A"),
+        "Rabbit" => C("#B9A6E0"),
+        "Gorilla" => C("#6B6B7A"),
+        "Lemur" => C("#9EA3B5"),
+        "Monkey" => C("#B0713F"),
+        "Toucan" => C("#2FA7C9"),
+        "Frog" => C("#5CC25A"),
+        "Horse" => C("#A8704A"),
         "Moose" => C("#8A5A36"),
         _ => C("#FF8A3D"),
     };
@@ -22,7 +40,7 @@ internal static class AnimalPortrait
     {
         var p = new PortraitPainter(root);
         var white = PortraitPainter.White;
-        var ink = PortraitPainter.Ink;
+        var ink = Palette.DeepInk;
         switch (animal)
         {
             case "Cat":
