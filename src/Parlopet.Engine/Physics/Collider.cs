@@ -70,7 +70,9 @@ public abstract class Collider : Component
     /// <summary>Size, centre or kind changed: the world rebuilds the shape at its next sync.</summary>
     protected void ShapeChanged()
     {
-        if (state is not null) state.shapeDirty = true;
+        if (state is null) return;
+        state.shapeDirty = true;
+        PhysicsWorld.TryOfEngine()?.ShapeEdited();
     }
 
     private void Refresh()

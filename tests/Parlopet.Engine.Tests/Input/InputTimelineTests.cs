@@ -11,6 +11,11 @@ public class InputTimelineTests
     [InlineData("1.0 key Banana", "input:1: unknown key 'Banana'")]
     [InlineData("-1 key Escape", "input:1: '-1' is not a time")]
     [InlineData("1 axis Horizontal", "input:1: 'axis' takes 2 arguments, got 1")]
+    [InlineData("1 swipe diagonal", "input:1: unknown swipe direction 'diagonal'")]
+    [InlineData("1 swipe", "input:1: 'swipe' takes 1 argument, got 0")]
+    [InlineData("1 hold Space", "input:1: 'hold' takes 2 arguments, got 1")]
+    [InlineData("1 hold Space 0", "input:1: '0' is not a positive number of seconds")]
+    [InlineData("1 hold Banana 1", "input:1: unknown key 'Banana'")]
     public void Malformed_lines_say_what_and_where(string text, string message)
     {
         var e = Assert.Throws<TimelineFormatException>(() => InputTimeline.Parse(text));
