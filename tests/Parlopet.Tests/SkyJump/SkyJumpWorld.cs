@@ -49,8 +49,8 @@ internal sealed class SkyJumpWorld : IDisposable
 
     public void Tap(string objectName, int framesAfter = 3) => World.Tap(objectName, framesAfter);
 
-    /// <summary>A tap in the lower middle of the screen, away from every button.</summary>
-    public void TapSky(int framesAfter = 1) => Play("tap 540 1500", framesAfter);
+    /// <summary>A tap near the bottom of the screen, below every button.</summary>
+    public void TapSky(int framesAfter = 1) => Play("tap 540 1800", framesAfter);
 
     private void Play(string line, int framesAfter)
     {

@@ -183,7 +183,7 @@ public static class SceneSkyJump
     {
         var root = new GameObject("Gold") { layer = PlayerControllerSkyJump.IgnoreRaycastLayer };
         root.AddComponent<MeshFilter>().sharedMesh = SkyJumpArt.Coin();
-        var m = Scenery.Glowing("Gold", Color.Hex("#5A3A00"), 0.7f);
+        var m = Scenery.Glowing("Gold", Color.Hex("#3A2400"), 0.8f);
         root.AddComponent<MeshRenderer>().sharedMaterial = m;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;

@@ -97,10 +97,13 @@ public static class SkyJumpArt
     public static Mesh Coin()
     {
         var b = new MeshBuilder();
-        b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.07f));
-        b.Frustum(Vector3.Zero, 0.45f, 0.45f, 0.14f, 18, GoldDeep, Gold);
+        // A thick milled rim, a sunken face and a raised five-sided boss that catches the light as it turns.
+        b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.09f));
+        b.Frustum(Vector3.Zero, 0.46f, 0.46f, 0.18f, 20, GoldDeep, Color.Hex("#F2B230"));
         b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.1f));
-        b.Frustum(Vector3.Zero, 0.3f, 0.27f, 0.2f, 5, Color.Hex("#FFE07A"), Color.Hex("#FFF3B0"), MathF.PI / 2f);
+        b.Frustum(Vector3.Zero, 0.36f, 0.36f, 0.2f, 20, Color.Hex("#D98E10"), Color.Hex("#E8A21E"));
+        b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.13f));
+        b.Frustum(Vector3.Zero, 0.24f, 0.2f, 0.26f, 5, Color.Hex("#FFD75E"), Color.Hex("#FFE58A"), MathF.PI / 2f);
         return b.Build("GoldCoin");
     }
 

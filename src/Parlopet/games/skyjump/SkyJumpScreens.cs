@@ -109,7 +109,8 @@ public static class SkyJumpScreens
         UIFactory.Outlined(UIFactory.Label(header, "Caption", "Game Over", 76, Color.white, Vector2.Zero, new Vector2(620, 120)), Color.Lerp(Palette.Blue, Edge, 0.5f), 4f);
         UIFactory.Label(card, "ScoreCaption", "Score", 52, Palette.Ink.WithAlpha(0.7f), new Vector2(0, 110), new Vector2(600, 70));
         ui.finalScore = UIFactory.Label(card, "FinalScore", "0", 170, Palette.Ink, new Vector2(0, -20), new Vector2(600, 200));
-        var badge = UIFactory.Rect(card, "NewBest", UIFactory.Centre, new Vector2(0, -190), new Vector2(420, 96));
+        ui.finalBest = UIFactory.Label(card, "FinalBest", "Best 0", 56, Palette.Ink.WithAlpha(0.75f), new Vector2(0, -175), new Vector2(600, 80));
+        var badge = UIFactory.Rect(card, "NewBest", UIFactory.Centre, new Vector2(0, -175), new Vector2(420, 96));
         UIFactory.Image(badge, Palette.Orange, 48f).gradientBottom = Color.Hex("#F08A1C");
         UIFactory.Outlined(UIFactory.Label(badge, "Caption", "New best!", 58, Color.white, Vector2.Zero, new Vector2(400, 86)), Color.Hex("#A8520B"), 3f);
         ui.newBestBadge = badge.gameObject;

@@ -37,6 +37,7 @@ public class UIManagerSkyJump : Behaviour
     public Text? bestScore;
     public Text? gold;
     public Text? finalScore;
+    public Text? finalBest;
     public Animator? scoreAnimator;
     public bool hasCheckedGameOver;
     public bool AdsIsShow;
@@ -67,6 +68,7 @@ public class UIManagerSkyJump : Behaviour
             if (score) score!.text = scores!.Score.ToString(CultureInfo.InvariantCulture);
             if (bestScore) bestScore!.text = scores!.HighScore.ToString(CultureInfo.InvariantCulture);
             if (finalScore) finalScore!.text = scores!.Score.ToString(CultureInfo.InvariantCulture);
+            if (finalBest) finalBest!.text = "Best " + scores!.HighScore.ToString(CultureInfo.InvariantCulture);
         }
         if (gold) gold!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
 
@@ -98,7 +100,9 @@ public class UIManagerSkyJump : Behaviour
         if (blackPanel) blackPanel!.SetActive(true);
         var over = gameManager && gameManager!.gameOver;
         if (gameOverCard) gameOverCard!.SetActive(over);
-        if (newBestBadge) newBestBadge!.SetActive(over && ScoreManagerSkyJump.Instance is { HasNewHighScore: true });
+        var best = ScoreManagerSkyJump.Instance is { HasNewHighScore: true };
+        if (newBestBadge) newBestBadge!.SetActive(over && best);
+        if (finalBest) finalBest!.gameObject.SetActive(!best);
     }
 
     public void HideAllButtons()
