@@ -11,8 +11,8 @@ public static class SceneSkyJump
 {
     public const string Name = GameData.SceneSceneSkyJump;
 
-    public static readonly Vector3 CameraStart = new(0f, 6.6f, -8.4f);
-    public static readonly Vector3 CameraAngles = new(29f, 0f, 0f);
+    public static readonly Vector3 CameraStart = new(0f, 12f, -10f);
+    public static readonly Vector3 CameraAngles = new(40f, 0f, 0f);
 
     public static void Build(Scene scene)
     {
@@ -21,7 +21,7 @@ public static class SceneSkyJump
 
         var managerObject = new GameObject("GameManager") { tag = GameManagerSkyJump.Tag };
         var gm = managerObject.AddComponent<GameManagerSkyJump>();
-        gm.goldFrequency = 0.25f;
+        gm.goldFrequency = 0.2f;
         gm.reuseObjects = true;
 
         gm.firstPlane = FirstPlane(world);
@@ -44,7 +44,7 @@ public static class SceneSkyJump
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 56f;
+        camera.fieldOfView = 62f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 260f;
         camera.clearFlags = CameraClearFlags.Skybox;
@@ -95,10 +95,10 @@ public static class SceneSkyJump
         for (var i = 0; i < 14; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            var x = side * (9f + (float)rng.NextDouble() * 20f);
+            var x = side * (13f + (float)rng.NextDouble() * 22f);
             var z = -10f + (float)rng.NextDouble() * drift.length;
-            var y = -7f - (float)rng.NextDouble() * 8f;
-            Scenery.Place(sea.transform, "Wisp", meshes[i % meshes.Length], material, new Vector3(x, y, z), (float)rng.NextDouble() * 360f, 1.4f + (float)rng.NextDouble() * 1.4f);
+            var y = -16f - (float)rng.NextDouble() * 10f;
+            Scenery.Place(sea.transform, "Wisp", meshes[i % meshes.Length], material, new Vector3(x, y, z), (float)rng.NextDouble() * 360f, 2.2f + (float)rng.NextDouble() * 1.8f);
         }
     }
 
@@ -176,14 +176,14 @@ public static class SceneSkyJump
         return player;
     }
 
-    public const float PetScale = 0.5f;
+    public const float PetScale = 0.7f;
     public const float PetYaw = 200f;
 
     private static GameObject GoldTemplate()
     {
         var root = new GameObject("Gold") { layer = PlayerControllerSkyJump.IgnoreRaycastLayer };
         root.AddComponent<MeshFilter>().sharedMesh = SkyJumpArt.Coin();
-        var m = Scenery.Glowing("Gold", Color.Hex("#3A2400"), 0.8f);
+        var m = Scenery.Painted("Gold", 0.85f);
         root.AddComponent<MeshRenderer>().sharedMaterial = m;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;

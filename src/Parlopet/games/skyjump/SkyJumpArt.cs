@@ -99,11 +99,11 @@ public static class SkyJumpArt
         var b = new MeshBuilder();
         // A thick milled rim, a sunken face and a raised five-sided boss that catches the light as it turns.
         b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.09f));
-        b.Frustum(Vector3.Zero, 0.46f, 0.46f, 0.18f, 20, GoldDeep, Color.Hex("#F2B230"));
+        b.Frustum(Vector3.Zero, 0.46f, 0.46f, 0.18f, 20, Color.Hex("#B8740A"), Color.Hex("#F7C54A"));
         b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.1f));
-        b.Frustum(Vector3.Zero, 0.36f, 0.36f, 0.2f, 20, Color.Hex("#D98E10"), Color.Hex("#E8A21E"));
+        b.Frustum(Vector3.Zero, 0.36f, 0.36f, 0.2f, 20, Color.Hex("#9A5E08"), Color.Hex("#B87A10"));
         b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0f, 0f, 0.13f));
-        b.Frustum(Vector3.Zero, 0.24f, 0.2f, 0.26f, 5, Color.Hex("#FFD75E"), Color.Hex("#FFE58A"), MathF.PI / 2f);
+        b.Frustum(Vector3.Zero, 0.24f, 0.2f, 0.26f, 5, Color.Hex("#F0C040"), Color.Hex("#FFE27A"), MathF.PI / 2f);
         return b.Build("GoldCoin");
     }
 

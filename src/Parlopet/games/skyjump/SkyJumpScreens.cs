@@ -58,10 +58,10 @@ public static class SkyJumpScreens
 
     private static Text Score(Transform root)
     {
-        var score = UIFactory.Label(root, "Score", "0", 190, Color.white, Vector2.Zero, new Vector2(600, 220));
+        var score = UIFactory.Label(root, "Score", "0", 150, Color.white, Vector2.Zero, new Vector2(360, 180));
         var rt = (RectTransform)score.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0, -330);
+        rt.anchoredPosition = new Vector2(0, -115);
         UIFactory.Outlined(score, Edge.WithAlpha(0.85f), 7f);
         UIFactory.Drop(score.gameObject, 8f, 0.3f);
         score.gameObject.AddComponent<Animator>().controller = ScorePop.Controller;
