@@ -19,7 +19,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<ContactPair> ordered = new();
     private readonly List<ContactPair> exits = new();
 
-    private static readonly PairOrder order = new();
+    // A cached delegate: sorting with an IComparer would make a new one on every call.
+    private static readonly Comparison<ContactPair> order = static (x, y) => x.key.CompareTo(y.key);
 
     private void UpdateContacts()
     {
@@ -204,10 +205,5 @@ internal sealed partial class PhysicsWorld
             catch (Exception e) { Lifecycle.Report(b, enter ? "OnCollisionEnter" : "OnCollisionExit", e); }
             if (go.isDestroyed || !go.activeInHierarchy) return;
         }
-    }
-
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair x, ContactPair y) => x.key.CompareTo(y.key);
     }
 }

@@ -474,6 +474,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         var b = Owner(proxyB);
         if (a is null || b is null) return false;
         if (a.collider.isTrigger || b.collider.isTrigger) return false;
+        // Only a dynamic body gets pushed: kinematic and static ones pass through each other.
+        if (a.body?.MotionType != MotionType.Dynamic && b.body?.MotionType != MotionType.Dynamic) return false;
         if (a.collider is CharacterController || b.collider is CharacterController)
         {
             // A controller pushes dynamic bodies but is moved only by its own sweeps.

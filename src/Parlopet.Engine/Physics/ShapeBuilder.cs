@@ -16,43 +16,43 @@ internal static class ShapeBuilder
         switch (c)
         {
             case BoxCollider box:
-            {
-                var size = Vector3.Max(box.size * abs, new Vector3(MinExtent));
-                Place(new BoxShape(size.X, size.Y, size.Z), box.center * scale, offset, offsetRotation, Quaternion.Identity, into);
-                return true;
-            }
+                {
+                    var size = Vector3.Max(box.size * abs, new Vector3(MinExtent));
+                    Place(new BoxShape(size.X, size.Y, size.Z), box.center * scale, offset, offsetRotation, Quaternion.Identity, into);
+                    return true;
+                }
             case SphereCollider sphere:
-            {
-                var r = MathF.Max(sphere.radius * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)), MinExtent);
-                Place(new SphereShape(r), sphere.center * scale, offset, offsetRotation, Quaternion.Identity, into);
-                return true;
-            }
+                {
+                    var r = MathF.Max(sphere.radius * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)), MinExtent);
+                    Place(new SphereShape(r), sphere.center * scale, offset, offsetRotation, Quaternion.Identity, into);
+                    return true;
+                }
             case CapsuleCollider cap:
-            {
-                var (along, across) = cap.direction switch
                 {
-                    0 => (abs.X, MathF.Max(abs.Y, abs.Z)),
-                    1 => (abs.Y, MathF.Max(abs.X, abs.Z)),
-                    _ => (abs.Z, MathF.Max(abs.X, abs.Y)),
-                };
-                var r = MathF.Max(cap.radius * across, MinExtent);
-                var length = MathF.Max(0f, cap.height * along - 2f * r);
-                // Jitter's capsules stand along Y.
-                var turn = cap.direction switch
-                {
-                    0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
-                    2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-                    _ => Quaternion.Identity,
-                };
-                Place(new CapsuleShape(r, length), cap.center * scale, offset, offsetRotation, turn, into);
-                return true;
-            }
+                    var (along, across) = cap.direction switch
+                    {
+                        0 => (abs.X, MathF.Max(abs.Y, abs.Z)),
+                        1 => (abs.Y, MathF.Max(abs.X, abs.Z)),
+                        _ => (abs.Z, MathF.Max(abs.X, abs.Y)),
+                    };
+                    var r = MathF.Max(cap.radius * across, MinExtent);
+                    var length = MathF.Max(0f, cap.height * along - 2f * r);
+                    // Jitter's capsules stand along Y.
+                    var turn = cap.direction switch
+                    {
+                        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+                        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+                        _ => Quaternion.Identity,
+                    };
+                    Place(new CapsuleShape(r, length), cap.center * scale, offset, offsetRotation, turn, into);
+                    return true;
+                }
             case CharacterController cc:
-            {
-                var (r, length) = ControllerCapsule(cc, abs);
-                Place(new CapsuleShape(r, length), cc.center * scale, offset, offsetRotation, Quaternion.Identity, into);
-                return true;
-            }
+                {
+                    var (r, length) = ControllerCapsule(cc, abs);
+                    Place(new CapsuleShape(r, length), cc.center * scale, offset, offsetRotation, Quaternion.Identity, into);
+                    return true;
+                }
             case MeshCollider mc:
                 return BuildMesh(mc, scale, into);
             default:
@@ -94,9 +94,9 @@ internal static class ShapeBuilder
         var count = tris.Length - tris.Length % 3;
         for (var i = 0; i < count; i++)
             if ((uint)tris[i] >= (uint)verts.Length) return false;
-        // Jitter's triangles face the other way round from the engine's (counter-clockwise) ones, and a
-        // mirroring scale turns them inside out once more.
-        if (scale.X * scale.Y * scale.Z > 0f)
+        // A mirroring scale turns the triangles inside out: swap two corners so they face out again
+        // (Jitter drops contacts that come from behind a triangle).
+        if (scale.X * scale.Y * scale.Z < 0f)
             for (var i = 0; i + 2 < count; i += 3) (tris[i + 1], tris[i + 2]) = (tris[i + 2], tris[i + 1]);
         TriangleMesh tm;
         try { tm = new TriangleMesh(verts, tris.AsSpan(0, count), true); }
