@@ -37,7 +37,7 @@ public sealed class Animation : Behaviour
         Bind(clip);
         seconds = 0f;
         playing = true;
-        AnimationPlayer.Of(Engine.Current).Add(this);
+        Engine.Current.Get<AnimationPlayer>().Add(this);
         Apply();
         return true;
     }

@@ -7,9 +7,7 @@ internal sealed class AnimationPlayer : IFrameSystem, IEngineState<AnimationPlay
 
     public FrameStage stage => FrameStage.Animation;
 
-    public static AnimationPlayer Of(Engine engine) => engine.Get<AnimationPlayer>();
-
-    public static AnimationPlayer Create(Engine engine) => new AnimationPlayer();
+    public static AnimationPlayer Create(Engine engine) => new();
 
     public void Add(Animation a)
     {

@@ -23,7 +23,7 @@ public static class ParticleEffects
         ps.rateOverTime = 9f;
         ps.startLifetime = new ParticleRange(0.45f, 0.8f);
         ps.startSpeed = new ParticleRange(0.05f, 0.35f);
-        ps.startSize = new ParticleRange(0.22f, 0.42f);
+        ps.startSize = new ParticleRange(0.35f, 0.65f);
         ps.startRotation = new ParticleRange(0f, 45f);
         ps.rotationSpeed = new ParticleRange(-60f, 60f);
         ps.startColors = [Gold, PaleGold, Color.white];

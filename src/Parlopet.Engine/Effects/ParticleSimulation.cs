@@ -55,13 +55,6 @@ internal sealed class ParticleSimulation
         return ref particles[count++];
     }
 
-    public void CopyFrom(ParticleSimulation? other)
-    {
-        particles = other is null ? [] : (Particle[])other.particles.Clone();
-        count = other?.count ?? 0;
-        version++;
-    }
-
     /// <summary>Ages every particle by <paramref name="dt"/>, drops the ones whose life is over and moves the rest.</summary>
     public void Integrate(float dt, Vector3 gravity, float drag)
     {

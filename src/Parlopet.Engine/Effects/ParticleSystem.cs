@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Renderer
 
     private enum State { Stopped, Playing, Paused }
 
-    private readonly ParticleSimulation sim = new();
+    private ParticleSimulation sim = new();
     private State state;
     private bool emitting;
     private bool stopActionPending;
@@ -178,7 +178,7 @@ public sealed class ParticleSystem : Renderer
 
     internal ParticleSimulation Simulation => sim;
 
-    protected override void Awake() => ParticleWorld.Of(Engine.Current).Add(this);
+    protected override void Awake() => Engine.Current.Get<ParticleWorld>().Add(this);
 
     private protected override void Enabled()
     {
@@ -187,7 +187,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDestroy()
     {
-        ParticleWorld.Of(Engine.Current).Remove(this);
+        Engine.Current.Get<ParticleWorld>().Remove(this);
         builder?.Dispose();
         builder = null;
         if (ownMaterial is not null) DestroyImmediate(ownMaterial);
@@ -198,7 +198,7 @@ public sealed class ParticleSystem : Renderer
     {
         base.OnCloned(map);
         // The copy plays on its own: fresh particles, settings lists and drawing buffers.
-        sim.CopyFrom(null);
+        sim = new ParticleSimulation();
         bursts = new List<ParticleBurst>(bursts);
         burstFired = [];
         builder = null;
@@ -348,7 +348,8 @@ public sealed class ParticleSystem : Renderer
             var after = remaining - step;
             EmitBursts(from, to, after, in frame);
             rateCarry += MathF.Max(0f, rateOverTime) * step;
-            var n = (int)rateCarry;
+            // A hair of slack, so ten a second for a second of 1/60 s steps makes ten, not nine.
+            var n = (int)(rateCarry + 1e-4f);
             rateCarry -= n;
             for (var i = 0; i < n; i++)
             {

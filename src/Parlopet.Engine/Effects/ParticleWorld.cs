@@ -8,9 +8,7 @@ internal sealed class ParticleWorld : IFrameSystem, IEngineState<ParticleWorld>
 
     public FrameStage stage => FrameStage.Animation;
 
-    public static ParticleWorld Of(Engine engine) => engine.Get<ParticleWorld>();
-
-    public static ParticleWorld Create(Engine engine) => new ParticleWorld();
+    public static ParticleWorld Create(Engine engine) => new();
 
     public int Count => systems.Count;
 

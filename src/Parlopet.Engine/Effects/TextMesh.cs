@@ -24,7 +24,7 @@ public sealed class TextMesh : Renderer
     private Mesh? mesh;
     private Material? ownMaterial;
     private bool dirty = true;
-    private readonly TextLayout layout = new();
+    private TextLayout layout = new();
 
     public string text
     {
@@ -118,6 +118,7 @@ public sealed class TextMesh : Renderer
         base.OnCloned(map);
         // The copy builds its own mesh and material.
         mesh = null;
+        layout = new TextLayout();
         if (ReferenceEquals(sharedMaterial, ownMaterial)) sharedMaterial = null;
         ownMaterial = null;
         dirty = true;

@@ -25,6 +25,22 @@ float FogFactor(float dist)
     return 1.0;
 }
 
+// Signed distance to a five-pointed star pointing up (outer radius r, inner radius as a share rf):
+// fold the plane into one tenth of the star, then measure against the edge from tip to notch.
+float Star(vec2 p, float r, float rf)
+{
+    const vec2 k1 = vec2(0.809016994, -0.587785252);
+    const vec2 k2 = vec2(-0.809016994, -0.587785252);
+    p.x = abs(p.x);
+    p -= 2.0 * max(dot(k1, p), 0.0) * k1;
+    p -= 2.0 * max(dot(k2, p), 0.0) * k2;
+    p.x = abs(p.x);
+    p.y -= r;
+    vec2 ba = rf * vec2(-k1.y, k1.x) - vec2(0.0, 1.0);
+    float h = clamp(dot(p, ba) / dot(ba, ba), 0.0, r);
+    return length(p - ba * h) * sign(p.y * ba.x - p.x * ba.y);
+}
+
 void main()
 {
     vec2 p = fragTexCoord * 2.0 - 1.0;
@@ -34,22 +50,19 @@ void main()
     vec3 tint = vec3(1.0);
     if (sprite == 1)
     {
-        float core = exp(-r * r * 9.0);
-        float rays = exp(-abs(p.x) * 28.0) * max(1.0 - abs(p.y), 0.0) + exp(-abs(p.y) * 28.0) * max(1.0 - abs(p.x), 0.0);
-        float glow = exp(-r * r * 3.0) * 0.35;
-        a = clamp(core + rays * 0.9 + glow, 0.0, 1.0) * smoothstep(1.0, 0.8, r);
-        tint = mix(vec3(1.0), vec3(1.3), core);
+        float core = exp(-r * r * 14.0);
+        float rayX = exp(-abs(p.y) * 22.0 / max(1.0 - abs(p.x), 0.05)) * (1.0 - abs(p.x));
+        float rayY = exp(-abs(p.x) * 22.0 / max(1.0 - abs(p.y), 0.05)) * (1.0 - abs(p.y));
+        float glow = exp(-r * r * 4.0) * 0.45;
+        a = clamp(core + (rayX + rayY) * 0.95 + glow, 0.0, 1.0) * smoothstep(1.0, 0.85, r);
+        tint = mix(vec3(1.0), vec3(1.35), core);
     }
     else if (sprite == 2)
     {
-        // Distance to a five-pointed star in polar form, softened at the edge.
-        float ang = atan(p.y, p.x) + 1.5707963;
-        float k = 6.2831853 / 5.0;
-        float f = abs(mod(ang + k * 0.5, k) - k * 0.5) / (k * 0.5);
-        float edge = mix(0.95, 0.42, f);
-        a = smoothstep(edge, edge - 0.12, r);
-        // A lighter middle gives the star some body.
-        tint = mix(vec3(0.82), vec3(1.18), smoothstep(0.9, 0.0, r));
+        float d = Star(p * 1.08, 0.92, 0.48);
+        a = smoothstep(0.05, -0.05, d) + exp(-max(d, 0.0) * 14.0) * 0.25 * step(0.0, d);
+        // A lighter middle and darker tips give the star some body.
+        tint = mix(vec3(0.85), vec3(1.2), smoothstep(0.7, 0.0, r));
     }
     else if (sprite == 3)
     {
