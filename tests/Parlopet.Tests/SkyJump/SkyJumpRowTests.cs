@@ -210,4 +210,47 @@ public class SkyJumpRowTests
         w.Host.RunSeconds(0.3);
         Assert.False(plane.gameObject);
     }
+
+    [Fact]
+    public void A_row_reused_while_its_old_interval_is_still_running_sends_planes_at_one_rate_not_two()
+    {
+        using var w = new SkyJumpWorld().Enter();
+        var gm = w.Game;
+        gm.minSpeedOfPlane = gm.maxSpeedOfPlane = 4f;
+        var row = gm.leftSpawnerList[^1].GetComponent<SpawnerController>()!;
+        row.initialPlanes = 0;
+        row.GetStarted();
+        w.Host.RunSeconds(0.5);
+        row.stopRandom = true;  // retired halfway through an interval
+        row.GetStarted();       // and taken again at once
+        var before = row.transform.Children.Select(c => c.gameObject.instanceId).ToHashSet();
+        var joined = new HashSet<int>();
+        for (var i = 0; i < (int)((1.3 * 2 + 0.05) * 60); i++)
+        {
+            w.Host.Frame();
+            foreach (var c in row.transform.Children) if (!before.Contains(c.gameObject.instanceId)) joined.Add(c.gameObject.instanceId);
+        }
+        // The new start sent one at once; then one at 1.3 s and one at 2.6 s. A second routine left over from
+        // before would add two more, at 0.8 s and 2.1 s.
+        Assert.Equal(2, joined.Count);
+    }
+
+    [Fact]
+    public void A_plane_hidden_halfway_through_its_dip_dips_again_when_reused_and_so_frees_the_next_tap()
+    {
+        using var w = new SkyJumpWorld().Enter();
+        var plane = w.Planes.First(p => p.gameObject.activeInHierarchy);
+        plane.Bounce();
+        w.Host.Frame();
+        Assert.True(plane.isBounce);
+        plane.BecomeFreePlane();
+        var row = w.Rows.First(r => !r.stopRandom);
+        GameManagerSkyJump.freePlanes!.RemoveAll(p => p != plane.gameObject);
+        Assert.Same(plane.gameObject, row.SpawnNewPlane(row.transform.position));
+
+        w.Player!.isTouched = true;
+        plane.Bounce();
+        Assert.True(plane.isBounce);
+        Assert.True(w.Host.RunUntil(() => !w.Player!.isTouched, 0.3), "the dip ends and allows the next jump");
+    }
 }
