@@ -213,7 +213,7 @@ public static class SceneSkyJump
         var music = musicObject.AddComponent<AudioSource>();
         music.playOnAwake = false;
         music.loop = true;
-        music.volume = 0.6f;
+        music.volume = 0.45f;
         music.clip = Resources.Load<AudioClip>(SkyJumpMusic.Clip);
         musicObject.AddComponent<SkyJumpMusic>().source = music;
     }
