@@ -206,5 +206,6 @@ public class SkyJumperTests
         Assert.True(w.Host.RunUntil(() => GameData.GetCoinNum() == coins + 1, 3), "the pop-up books the coin");
         w.Host.RunSeconds(1.1);
         Assert.Null(p.GetComponentInChildren<ParticleSystem>());
+        Assert.Equal(coins + 1, GameData.GetCoinNum()); // paid once, though both of the jumper's colliders touched it
     }
 }

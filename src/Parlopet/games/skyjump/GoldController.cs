@@ -6,9 +6,13 @@ namespace Parlopet;
 /// <summary>A gold coin riding a plane: the jumper picks it up for one wallet coin and a sparkle.</summary>
 public class GoldController : Behaviour, ITriggerHandler, IVisibilityHandler
 {
+    // The jumper has two colliders; both may touch the coin in the same step, and it pays once.
+    private bool picked;
+
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerControllerSkyJump.Tag)) return;
+        if (picked || !other.CompareTag(PlayerControllerSkyJump.Tag)) return;
+        picked = true;
         var sound = SoundManagerSkyJump.Instance;
         if (sound) sound!.PlaySound(sound.hitItem, true, 1f);
         if (CoinManager.instance is { } coins && coins) coins.AddCoin(1);
