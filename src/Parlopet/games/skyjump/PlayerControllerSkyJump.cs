@@ -117,11 +117,13 @@ public class PlayerControllerSkyJump : Behaviour
         if (plane is null || !plane.CompareTag(PlaneController.Tag)) return;
         transform.SetParent(plane.transform, true);
         plane.Bounce();
-        ScoreManagerSkyJump.Instance?.AddScore(plane.type switch
+        var points = plane.type switch
         {
             PlaneType.Two => 2,
             PlaneType.Three => 3,
             _ => 1,
-        });
+        };
+        ScoreManagerSkyJump.Instance?.AddScore(points);
+        LandingCheer.Show(transform.position, points, SkyJumpArt.Look(plane.type).body);
     }
 }

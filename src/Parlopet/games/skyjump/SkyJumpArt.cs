@@ -19,6 +19,13 @@ public static class SkyJumpArt
     public static readonly PlaneLook Three = new("PlaneThree", 2.3f, 2.35f, Color.Hex("#F0434F"), Color.Hex("#FFA3A3"), Color.Hex("#8E1530"), 3);
     public static readonly PlaneLook Start = new("FirstPlane", 3.8f, 2.8f, Color.Hex("#F4F0FF"), Color.Hex("#A48BFF"), Color.Hex("#5B3FC4"), 0);
 
+    public static PlaneLook Look(PlaneType type) => type switch
+    {
+        PlaneType.Two => Two,
+        PlaneType.Three => Three,
+        _ => One,
+    };
+
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color GoldDeep = Color.Hex("#E09A12");
     public static readonly Color Glass = Color.Hex("#6FD3FF");
