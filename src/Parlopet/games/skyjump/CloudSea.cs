@@ -18,8 +18,10 @@ public class CloudSea : Behaviour
     {
         if (!follow) return;
         var z = follow!.position.Z;
-        foreach (var cloud in transform.Children)
+        var clouds = transform.Children;
+        for (var i = 0; i < clouds.Count; i++)
         {
+            var cloud = clouds[i];
             var p = cloud.position;
             p.X += drift * Time.deltaTime * (p.Y < -10f ? 1f : 0.5f);
             if (p.X > width / 2f) p.X -= width;

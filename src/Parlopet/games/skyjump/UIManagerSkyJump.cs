@@ -65,12 +65,16 @@ public class UIManagerSkyJump : Behaviour
         var scores = ScoreManagerSkyJump.Instance;
         if (scores)
         {
-            if (score) score!.text = scores!.Score.ToString(CultureInfo.InvariantCulture);
-            if (bestScore) bestScore!.text = scores!.HighScore.ToString(CultureInfo.InvariantCulture);
-            if (finalScore) finalScore!.text = scores!.Score.ToString(CultureInfo.InvariantCulture);
-            if (finalBest) finalBest!.text = "Best " + scores!.HighScore.ToString(CultureInfo.InvariantCulture);
+            Show(score, scores!.Score, ref shownScore);
+            Show(bestScore, scores.HighScore, ref shownBest);
+            Show(finalScore, scores.Score, ref shownFinal);
+            if (finalBest && shownFinalBest != scores.HighScore)
+            {
+                shownFinalBest = scores.HighScore;
+                finalBest!.text = "Best " + scores.HighScore.ToString(CultureInfo.InvariantCulture);
+            }
         }
-        if (gold) gold!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
+        Show(gold, GameData.GetCoinNum(), ref shownGold);
 
         if (!hasCheckedGameOver && gameManager && gameManager!.gameOver)
         {
@@ -80,6 +84,16 @@ public class UIManagerSkyJump : Behaviour
         }
         // The device's back key, as the back button.
         if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
+    }
+
+    // The labels are rewritten only when their number changes, so a steady frame makes no new strings.
+    private int shownScore = -1, shownBest = -1, shownFinal = -1, shownFinalBest = -1, shownGold = -1;
+
+    private static void Show(Text? label, int value, ref int shown)
+    {
+        if (!label || value == shown) return;
+        shown = value;
+        label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowLoading()
