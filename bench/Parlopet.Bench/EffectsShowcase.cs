@@ -38,6 +38,12 @@ public static class EffectsShowcase
         cam.transform.rotation = Rotation.Euler(4f, 0f, 0f);
         for (var i = 0; i < 20; i++) window.Frame();
         ok &= Capture(window, Path.Combine(outDir, "sparkle-close.png"));
+        cam.transform.position = new Vector3(0.4f, 0.9f, -1.2f);
+        cam.transform.rotation = Rotation.Euler(12f, 0f, 0f);
+        ParticleEffects.DustPuff(new Vector3(0.4f, 0.1f, 0.6f));
+        ParticleEffects.StarBurst(new Vector3(-0.6f, 0.8f, 1.2f));
+        for (var i = 0; i < 12; i++) window.Frame();
+        ok &= Capture(window, Path.Combine(outDir, "puff-close.png"));
         foreach (var l in engine.Logger.Lines)
             if (l.level >= LogLevel.Warning) Console.WriteLine($"[{l.level}] {l.text}");
         return ok ? 0 : 1;

@@ -14,14 +14,15 @@ public class ParticleBench
     private Engine engine = null!;
     private HeadlessHost host = null!;
     private ParticleSystem ps = null!;
+    private Camera camera = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Seed = 1 });
         host = new HeadlessHost(engine);
-        var cam = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 1, -10);
+        camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 1, -10);
         ps = new GameObject("Fountain").AddComponent<ParticleSystem>();
         ps.maxParticles = 500;
         ps.startLifetime = 2f;
@@ -45,10 +46,15 @@ public class ParticleBench
     [Benchmark]
     public void Simulate() => ps.FrameStep(1f / 60f);
 
+    /// <summary>A step and the mesh as a camera draws it: particles sorted far to near from its eye.</summary>
     [Benchmark]
     public Mesh? BuildMesh()
     {
         ps.FrameStep(1f / 60f);
-        return ps.GetDrawMesh();
+        var world = engine.Get<RenderWorld>();
+        world.current = camera;
+        var mesh = ps.GetDrawMesh();
+        world.current = null;
+        return mesh;
     }
 }

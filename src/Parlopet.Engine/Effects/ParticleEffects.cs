@@ -67,10 +67,13 @@ public static class ParticleEffects
     public static ParticleSystem DustPuff(Vector3 position = default, Transform? parent = null)
     {
         var ps = Make("DustPuff", position, parent);
+        // A wide cone turned to face up: the dust spreads from the ground outwards and upwards, never into it.
+        ps.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
         ps.duration = 0.3f;
         ps.loop = false;
-        ps.shape = ParticleSystemShapeType.Sphere;
-        ps.shapeRadius = 0.25f;
+        ps.shape = ParticleSystemShapeType.Cone;
+        ps.shapeAngle = 75f;
+        ps.shapeRadius = 0.3f;
         ps.rateOverTime = 0f;
         ps.bursts.Add(new ParticleBurst(0f, 10, 14));
         ps.startLifetime = new ParticleRange(0.55f, 0.95f);

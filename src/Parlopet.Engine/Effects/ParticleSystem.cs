@@ -8,9 +8,9 @@ namespace Parlopet.Platform;
 /// at once, one that does not loop stops emitting and, once its last particle is gone, stops and runs its
 /// <see cref="stopAction"/>. Simulation runs at the animation stage of the frame (after Update), headless too.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer
 {
-    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives, in units per second squared.</summary>
+    /// <summary>The pull that <see cref="gravityModifier"/> 1 gives while nothing uses physics; with physics it is <see cref="Physics.gravity"/>.</summary>
     public static readonly Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Longest step <see cref="Simulate"/> takes at once, so a fast-forward matches what play at 60 frames a second gives.</summary>
@@ -42,7 +42,7 @@ public sealed class ParticleSystem : Renderer
     public Color[]? startColors;
 
     // Motion ----------------------------------------------------------------------------------------------------
-    /// <summary>Share of <see cref="gravity"/> that pulls the particles (0: none, 1: full, negative: they rise).</summary>
+    /// <summary>Share of gravity that pulls the particles (0: none, 1: full, negative: they rise).</summary>
     public float gravityModifier;
 
     /// <summary>Air resistance: the share of speed lost per second (0: none).</summary>
@@ -92,9 +92,9 @@ public sealed class ParticleSystem : Renderer
     private State state;
     private bool emitting;
     private bool stopActionPending;
-    private bool everStarted;
     private float cycleTime;
-    private float delayLeft;
+    private float delayDone;
+    private bool seedPending;
     private float rateCarry;
     private int[] burstFired = [];
     private ParticleMeshBuilder? builder;
@@ -159,7 +159,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>
     /// Fast-forwards by <paramref name="t"/> seconds in steps of at most <see cref="SimulateStep"/> and leaves the
     /// system paused, so a following <see cref="Play"/> goes on from there. With <paramref name="restart"/> it first
-    /// clears and starts a fresh cycle.
+    /// clears and starts a fresh cycle; without, a playing or paused system goes on and a stopped one starts a
+    /// cycle, keeping the particles it has.
     /// </summary>
     public void Simulate(float t, bool withChildren = true, bool restart = true)
     {
@@ -169,6 +170,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
+        SeedIfPending();
         var frame = new EmitFrame(this);
         for (var i = 0; i < count; i++) EmitOne(in frame, 0f);
         sim.version++;
@@ -206,7 +208,6 @@ public sealed class ParticleSystem : Renderer
         ownMaterial = null;
         state = State.Stopped;
         emitting = false;
-        everStarted = false;
         stopActionPending = false;
     }
 
@@ -265,14 +266,20 @@ public sealed class ParticleSystem : Renderer
     private void StartCycle()
     {
         cycleTime = 0f;
-        delayLeft = MathF.Max(0f, startDelay);
+        delayDone = 0f;
         rateCarry = 0f;
         ResetBursts();
         emitting = true;
-        everStarted = true;
         stopActionPending = true;
-        var seed = useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed;
-        sim.Seed(seed);
+        // Seeded on the first step, so settings made right after AddComponent (which already played) still count.
+        seedPending = true;
+    }
+
+    private void SeedIfPending()
+    {
+        if (!seedPending) return;
+        seedPending = false;
+        sim.Seed(useAutoRandomSeed ? (uint)Engine.Current.Random.Range(1, int.MaxValue) : randomSeed);
     }
 
     private void ClearSelf()
@@ -283,14 +290,10 @@ public sealed class ParticleSystem : Renderer
 
     private void SimulateSelf(float t, bool restart)
     {
-        if (restart)
-        {
-            ClearSelf();
-            StartCycle();
-        }
-        else if (!everStarted) StartCycle();
-        var running = restart || state != State.Stopped;
-        if (running) state = State.Playing;
+        // Like Play, a stopped system starts a new cycle; without restart its living particles stay.
+        if (restart) ClearSelf();
+        if (restart || state == State.Stopped) StartCycle();
+        state = State.Playing;
         var left = MathF.Max(0f, t);
         var steps = (int)MathF.Ceiling(left / SimulateStep - 1e-4f);
         for (var i = 0; i < steps && left > 0f; i++)
@@ -299,7 +302,7 @@ public sealed class ParticleSystem : Renderer
             Advance(dt);
             left -= dt;
         }
-        if (running) state = State.Paused;
+        state = State.Paused;
     }
 
     private void RunStopAction()
@@ -317,148 +320,6 @@ public sealed class ParticleSystem : Renderer
         return gameObject.GetComponentsInChildren<ParticleSystem>(true);
     }
 
-    // Simulation ------------------------------------------------------------------------------------------------
-
-    /// <summary>Ages and moves the particles by <paramref name="dt"/>, then emits what this stretch of the cycle asks for.</summary>
-    private void Advance(float dt)
-    {
-        var frame = new EmitFrame(this);
-        sim.Integrate(dt, frame.gravity, drag);
-        if (state == State.Playing && emitting) RunEmission(dt, in frame);
-        sim.version++;
-    }
-
-    private void RunEmission(float dt, in EmitFrame frame)
-    {
-        var remaining = dt;
-        if (delayLeft > 0f)
-        {
-            var d = MathF.Min(delayLeft, remaining);
-            delayLeft -= d;
-            remaining -= d;
-            if (delayLeft > 0f) return;
-        }
-        var length = MathF.Max(duration, 0.01f);
-        // A cycle far shorter than the step would loop many times; a few cycles per step are plenty.
-        for (var guard = 0; remaining > 0f && emitting && guard < 64; guard++)
-        {
-            var step = MathF.Min(remaining, length - cycleTime);
-            var from = cycleTime;
-            var to = from + step;
-            var after = remaining - step;
-            EmitBursts(from, to, after, in frame);
-            rateCarry += MathF.Max(0f, rateOverTime) * step;
-            // A hair of slack, so ten a second for a second of 1/60 s steps makes ten, not nine.
-            var n = (int)(rateCarry + 1e-4f);
-            rateCarry -= n;
-            for (var i = 0; i < n; i++)
-            {
-                // Spread evenly over the stretch: the earlier ones have flown a little already.
-                var at = from + step * (i + 1f) / (n + 1f);
-                EmitOne(in frame, to - at + after);
-            }
-            cycleTime = to;
-            remaining = after;
-            if (cycleTime >= length - 1e-6f)
-            {
-                if (loop)
-                {
-                    cycleTime = 0f;
-                    ResetBursts();
-                }
-                else
-                {
-                    cycleTime = length;
-                    emitting = false;
-                }
-            }
-        }
-    }
-
-    private void ResetBursts()
-    {
-        if (burstFired.Length != bursts.Count) burstFired = new int[bursts.Count];
-        else Array.Clear(burstFired);
-    }
-
-    private void EmitBursts(float from, float to, float after, in EmitFrame frame)
-    {
-        if (bursts.Count == 0) return;
-        if (burstFired.Length != bursts.Count) Array.Resize(ref burstFired, bursts.Count);
-        for (var b = 0; b < bursts.Count; b++)
-        {
-            var burst = bursts[b];
-            var interval = MathF.Max(burst.repeatInterval, 0.001f);
-            while (burst.cycles <= 0 || burstFired[b] < burst.cycles)
-            {
-                // Earlier stretches fired everything before their end, so what is left starts at or after this one.
-                var at = burst.time + burstFired[b] * interval;
-                if (at >= to) break;
-                burstFired[b]++;
-                var count = burst.maxCount > burst.minCount
-                    ? burst.minCount + (int)(sim.Next01() * (burst.maxCount - burst.minCount + 1 - 1e-4f))
-                    : burst.minCount;
-                for (var i = 0; i < count; i++) EmitOne(in frame, MathF.Max(0f, to - at) + after);
-            }
-        }
-    }
-
-    private void EmitOne(in EmitFrame frame, float age)
-    {
-        if (sim.count >= Math.Max(0, maxParticles)) return;
-        var life = startLifetime.Lerp(sim.Next01());
-        if (life <= 0f || age >= life) return;
-        Shape(out var position, out var direction);
-        if (frame.world)
-        {
-            position = Vector3.Transform(position, frame.toWorld);
-            direction = Vector3.Transform(direction, frame.rotation);
-        }
-        ref var p = ref sim.Add(Math.Max(16, maxParticles));
-        p.position = position;
-        p.velocity = direction * startSpeed.Lerp(sim.Next01());
-        p.age = 0f;
-        p.lifetime = life;
-        p.size = startSize.Lerp(sim.Next01());
-        p.rotation = startRotation.Lerp(sim.Next01()) * (MathF.PI / 180f);
-        p.rotationSpeed = rotationSpeed.Lerp(sim.Next01()) * (MathF.PI / 180f);
-        p.phase = sim.Next01() * MathF.Tau;
-        p.color = startColors is { Length: > 0 } palette ? palette[(int)(sim.Next01() * (palette.Length - 1e-3f))] : startColor;
-        if (age > 0f) ParticleSimulation.Move(ref p, age, frame.gravity, drag);
-    }
-
-    private void Shape(out Vector3 position, out Vector3 direction)
-    {
-        switch (shape)
-        {
-            case ParticleSystemShapeType.Point:
-                position = Vector3.Zero;
-                direction = sim.OnSphere();
-                break;
-            case ParticleSystemShapeType.Sphere:
-                direction = sim.OnSphere();
-                position = direction * (MathF.Max(0f, shapeRadius) * MathF.Cbrt(sim.Next01()));
-                break;
-            case ParticleSystemShapeType.Box:
-                position = new Vector3(sim.Next01() - 0.5f, sim.Next01() - 0.5f, sim.Next01() - 0.5f) * shapeBoxSize;
-                direction = Vector3.UnitZ;
-                break;
-            default:
-                {
-                    // Cone: from a disc, tilted outwards the further from the middle (straight up the axis at the centre).
-                    var angle = Math.Clamp(shapeAngle, 0f, 90f) * (MathF.PI / 180f);
-                    var phi = sim.Next01() * MathF.Tau;
-                    var radial = new Vector3(MathF.Cos(phi), MathF.Sin(phi), 0f);
-                    var u = MathF.Sqrt(sim.Next01());
-                    var radius = MathF.Max(0f, shapeRadius);
-                    position = radial * (radius * u);
-                    var tilt = angle * (radius > 1e-5f ? u : MathF.Sqrt(sim.Next01()));
-                    direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
-                    break;
-                }
-        }
-    }
-
     private void SyncMaterial()
     {
         if (sharedMaterial is null || (ownMaterial is not null && ownMaterial.isDestroyed))
@@ -471,32 +332,5 @@ public sealed class ParticleSystem : Renderer
         if (!ReferenceEquals(sharedMaterial, ownMaterial)) return;
         ownMaterial!.SetFloat("_Blend", blendMode == ParticleBlend.Additive ? 1f : 0f);
         ownMaterial.SetFloat("_Sprite", (float)sprite);
-    }
-
-    /// <summary>What emission needs from the transform, read once per step.</summary>
-    private readonly struct EmitFrame
-    {
-        public readonly bool world;
-        public readonly Matrix4x4 toWorld;
-        public readonly Quaternion rotation;
-        public readonly Vector3 gravity;
-
-        public EmitFrame(ParticleSystem ps)
-        {
-            world = ps.simulationSpace == ParticleSystemSimulationSpace.World;
-            var pull = ParticleSystem.gravity * ps.gravityModifier;
-            if (world)
-            {
-                toWorld = ps.transform.localToWorldMatrix;
-                rotation = ps.transform.rotation;
-                gravity = pull;
-            }
-            else
-            {
-                toWorld = Matrix4x4.Identity;
-                rotation = Quaternion.Identity;
-                gravity = pull == Vector3.Zero ? pull : ps.transform.InverseTransformDirection(pull);
-            }
-        }
     }
 }

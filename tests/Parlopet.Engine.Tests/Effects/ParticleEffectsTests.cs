@@ -61,4 +61,31 @@ public class ParticleEffectsTests
         Assert.True(ps.particleCount >= 2);
         Assert.True(ps.isPlaying);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_that_waits_unplayed_can_be_advanced_and_played_with_its_children()
+    {
+        using var t = new RenderTestEngine();
+        var templates = new GameObject("Templates");
+        var glints = ParticleEffects.CoinSparkle(Vector3.Zero, templates.transform);
+        glints.playOnAwake = false;
+        var stars = ParticleEffects.StarBurst(Vector3.Zero, glints.transform);
+        stars.playOnAwake = false;
+        stars.stopAction = ParticleSystemStopAction.None;
+        templates.SetActive(false);
+
+        var copy = EngineObject.Instantiate(glints.gameObject, new Vector3(0, 3, 0), Quaternion.Identity);
+        var effect = copy.GetComponent<ParticleSystem>()!;
+        var copiedStars = copy.transform.GetChild(0).GetComponent<ParticleSystem>()!;
+        copy.SetActive(true);
+        Assert.False(effect.isPlaying);
+        effect.Simulate(0.5f, true, false);
+        effect.Play();
+        Assert.True(effect.particleCount > 0);
+        Assert.True(copiedStars.particleCount > 10);
+        Assert.True(copiedStars.isPlaying);
+        t.Host.RunSeconds(0.5);
+        Assert.True(effect.particleCount > 0);
+        Assert.Equal(0, stars.particleCount);
+    }
 }
