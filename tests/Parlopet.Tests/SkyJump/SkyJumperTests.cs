@@ -16,10 +16,9 @@ public class SkyJumperTests
         plane.stopMoving = true;
         plane.transform.position = new Vector3(p.transform.position.X, plane.transform.position.Y, z);
         // Nothing else of that row may drift in under the jumper meanwhile.
-        foreach (var other in w.Planes.Where(o => o != plane && MathF.Abs(o.transform.position.Z - z) < 0.01f)) o(other);
+        foreach (var other in w.Planes.Where(o => o != plane && MathF.Abs(o.transform.position.Z - z) < 0.01f))
+            other.transform.position += new Vector3(40f, 0f, 0f);
         return plane;
-
-        static void o(PlaneController other) => other.transform.position += new Vector3(40f, 0f, 0f);
     }
 
     private static void ClearRowAhead(SkyJumpWorld w)
