@@ -57,6 +57,12 @@ public class SkyJumperTests
         var first = w.Game.firstPlane!.transform.position;
         Assert.Equal(Vector3.Zero, first);
         Assert.InRange(p.transform.position.Y, SkyJumpArt.DeckHeight - 0.1f, SkyJumpArt.DeckHeight + 0.1f);
+
+        w.Host.Frame();
+        Assert.True(w.Ui.toastMsg!.activeSelf, "a hint until the first hop");
+        w.TapSky();
+        Assert.Equal(1, p.count);
+        Assert.False(w.Ui.toastMsg.activeSelf);
     }
 
     [Fact]

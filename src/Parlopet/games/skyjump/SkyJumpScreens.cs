@@ -34,7 +34,7 @@ public static class SkyJumpScreens
         ui.gameOverCard = GameOverCard(root, ui);
         ui.buttons = Buttons(root, ui);
 
-        var toast = UIFactory.Label(root, "ToastMsg", "", 52, Color.white, new Vector2(0, -600), new Vector2(900, 90));
+        var toast = UIFactory.Label(root, "ToastMsg", "Tap anywhere to hop!", 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
         UIFactory.Outlined(toast, Edge, 3f);
         ui.toastMsg = toast.gameObject;
 

@@ -82,6 +82,10 @@ public class UIManagerSkyJump : Behaviour
             ShowAds();
             Invoke(nameof(ShowButtons), 1f);
         }
+        // Until the first hop of a game, a reminder of the one control.
+        var player = gameManager ? gameManager!.playerController : null;
+        var hint = player && !player!.touchDisable && player.count == 0 && !gameManager!.gameOver;
+        if (toastMsg && toastMsg!.activeSelf != hint) toastMsg.SetActive(hint);
         // The device's back key, as the back button.
         if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
     }
