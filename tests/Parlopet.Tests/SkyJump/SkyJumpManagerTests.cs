@@ -101,4 +101,25 @@ public class SkyJumpManagerTests
         Assert.Equal(4, ScoreManagerSkyJump.Instance.HighScore);
         Assert.False(w.Ui.title!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false, true)]  // back from the title asks for an advertisement
+    [InlineData(true, false)]  // after the game-over reaction has asked, back does not ask again
+    public void Back_asks_for_an_advertisement_only_if_this_scene_has_not_asked_yet(bool afterGameOver, bool shown)
+    {
+        using var w = new SkyJumpWorld(ads: "on").Enter();
+        if (afterGameOver)
+        {
+            w.Tap("HandlePlayButton");
+            Assert.True(w.Host.RunUntil(() => w.Player is { touchDisable: false }, 3));
+            w.Engine.Random.Reseed(0); // the game-over request draws "no advertisement"
+            w.Game.playerHasFallen = true;
+            Assert.True(w.Host.RunUntil(() => w.Ui.buttons!.activeSelf, 1.5));
+            Assert.True(w.Ui.AdsIsShow);
+            Assert.Null(MobileAds.currentCard);
+        }
+        w.Engine.Random.Reseed(1); // any request now would show one
+        w.Tap("HandleBackButton");
+        Assert.Equal(shown, MobileAds.currentCard is not null);
+    }
 }

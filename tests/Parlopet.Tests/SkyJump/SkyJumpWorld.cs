@@ -10,9 +10,9 @@ namespace Parlopet.Tests.SkyJump;
 /// </summary>
 internal sealed class SkyJumpWorld : IDisposable
 {
-    public SkyJumpWorld(Action<PreferenceStore>? prefs = null)
+    public SkyJumpWorld(Action<PreferenceStore>? prefs = null, string ads = "off")
     {
-        World = new GameWorld(ads: "off", seed: 7, prefs: prefs);
+        World = new GameWorld(ads: ads, seed: 7, prefs: prefs);
         World.Boot();
         if (!Host.RunUntil(() => ActiveScene == LoadingScene.Name && !Controller.isFading, 5)) throw new InvalidOperationException("no start screen");
     }
