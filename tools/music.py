@@ -1,6 +1,6 @@
-"""Composes and renders the three looping music tracks.
+"""Composes and renders the looping music tracks.
 
-usage: python3 music.py hub|runner|rps OUT.raw
+usage: python3 music.py hub|runner|rps|sky OUT.raw
 Writes two back-to-back copies of the loop as raw stereo float32; make_sounds.sh
 runs sox reverb over both and keeps the second copy, so the reverb tail from the
 end of the loop is already present at its start and the loop point is seamless.
@@ -434,8 +434,73 @@ def rps():
     return s
 
 
+# --- Sky Jump theme: floating and bright, 124 BPM in F major ------------------
+
+CHORD_TONES.update({"Dm": ["D", "F", "A"], "Bb": ["Bb", "D", "F"], "C7": ["C", "E", "G", "Bb"], "Gm": ["G", "Bb", "D"]})
+
+SKY_CHORDS = "F C Dm Bb  F C Bb C  Dm Am Bb F  Gm C F C7".split()
+SKY_MELODY = [
+    "A5q. C6e A5q F5q", "G5q. E5e C5h", "F5e A5e D6q C6e A5e F5q", "Bb5q A5e G5e F5h",
+    "A5q. C6e F6q E6e D6e", "E6q. D6e C6h", "D6e C6e Bb5e A5e G5q A5e Bb5e", "C6h. rq",
+    "D6q F6e D6e A5q F5q", "E5q A5e C6e E6h", "D6e C6e Bb5e D6e F6q D6q", "C6q. A5e F5h",
+    "G5e Bb5e D6e Bb5e G5q A5e Bb5e", "C6q E6q G6q E6q", "F6q. C6e A5q C6q", "Bb5e A5e G5e E5e C5q rq",
+]
+
+
+def sky():
+    s = Loop(124, 16)
+    spb = s.spb
+    # lead: a bell-bright ocarina that floats, with wide echoes
+    for m, start, beats in lead_notes(s, SKY_MELODY):
+        f = hz(m)
+        v = voice(f, beats * spb * 0.9, [(T_OCARINA, 1.0, 2.0), (T_BRIGHT, 0.25, 0.04)],
+                  attack=0.012, release=0.12, vib=(5.0, 0.007, 0.15))
+        s.add(v, start, 0.26, 0.0)
+        s.add(v, start + int(0.75 * spb * SR), 0.1, 0.65)
+        s.add(v, start + int(1.5 * spb * SR), 0.06, -0.65)
+    # glockenspiel sparkles on top of every second bar's tune
+    for b in range(1, 16, 2):
+        for m, start, beats in lead_notes(s, SKY_MELODY[b:b + 1], b):
+            s.add(glock(hz(m + 12)), start, 0.06, -0.3)
+
+    arp_cache = {}
+    for bar, ch in enumerate(SKY_CHORDS):
+        notes = chord_notes(ch, midi("F4"))
+        # airy pad, wide
+        for det, pan in ((0.996, -0.85), (1.004, 0.85)):
+            for m in chord_notes(ch, midi("C4")):
+                p = voice(hz(m) * det, 4 * spb, [(T_PAD, 1.0, None)], attack=0.5, release=0.6)
+                s.add(p, s.at(bar, 0), 0.03, pan)
+        # rising sixteenth arpeggio like wind under the wings
+        up = notes + [notes[0] + 12, notes[1] + 12]
+        for i in range(16):
+            m = up[i % len(up)]
+            if m not in arp_cache:
+                arp_cache[m] = voice(hz(m), 0.1, [(T_SOFT, 1.0, 0.09), (T_BRIGHT, 0.3, 0.02)], attack=0.002, release=0.05)
+            s.add(arp_cache[m], s.at(bar, i * 0.25), 0.045 if i % 4 else 0.065, 0.4 if (i // 4) % 2 else -0.4)
+        # light bass: root, fifth, octave
+        root = place(CHORD_TONES[ch][0], midi("E2"))
+        fifth = place(CHORD_TONES[ch][2], root)
+        for beat, m, beats in ((0, root, 1.5), (1.5, fifth, 0.5), (2, root + 12, 1), (3, fifth, 1)):
+            b = voice(hz(m), beats * spb * 0.8, [(T_BASS, 1.0, 0.45), (T_BRIGHT, 0.2, 0.04)],
+                      attack=0.004, release=0.06)
+            s.add(b, s.at(bar, beat), 0.32, 0.0)
+
+    k, c, sh, cr = kick(0.7), clap(), shaker(), crash()
+    for bar in range(16):
+        s.add(k, s.at(bar, 0), 0.4)
+        s.add(k, s.at(bar, 2.5), 0.3)
+        s.add(c, s.at(bar, 1), 0.12, -0.1)
+        s.add(c, s.at(bar, 3), 0.12, -0.1)
+        for e in range(8):
+            s.add(sh, s.at(bar, e * 0.5), 0.08 if e % 2 else 0.045, 0.3)
+    s.add(cr, s.at(0, 0), 0.07, -0.3)
+    s.add(cr, s.at(8, 0), 0.07, -0.3)
+    return s
+
+
 if __name__ == "__main__":
     which, path = sys.argv[1], sys.argv[2]
-    song = {"hub": hub, "runner": runner, "rps": rps}[which]()
+    song = {"hub": hub, "runner": runner, "rps": rps, "sky": sky}[which]()
     song.render(path)
     print("  music %s: %d samples per loop" % (which, song.n))

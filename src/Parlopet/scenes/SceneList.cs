@@ -22,6 +22,6 @@ public static class SceneList
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
         catalog.Register(SceneRockPaperScissors.Name, SceneRockPaperScissors.Build);
         catalog.Register(SceneBranches.Name, SceneBranches.Build);
-        catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, Palette.Purple));
+        catalog.Register(SceneSkyJump.Name, SceneSkyJump.Build);
     }
 }
