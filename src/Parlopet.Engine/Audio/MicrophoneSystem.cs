@@ -20,7 +20,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
 
     public static MicrophoneSystem Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Physics;
+    public FrameStage stage => FrameStage.Capture;
 
     /// <summary>
     /// The backend in use. Unless one was set, the first use picks it: the file of the "mic-file" setting, none in a

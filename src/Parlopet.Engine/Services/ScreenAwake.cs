@@ -16,7 +16,7 @@ internal sealed partial class ScreenAwake(Engine engine) : IFrameSystem, IDispos
 
     public static ScreenAwake Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Visibility;
+    public FrameStage stage => FrameStage.Services;
     public int timeout { get; private set; } = SleepTimeout.SystemSetting;
 
     public void Set(int value)

@@ -265,10 +265,11 @@ public class MixingTests
             var wav = WavDecoder.Decode(path);
             Assert.Equal(2, wav.Channels);
             Assert.Equal(44100, wav.SampleRate);
-            Assert.Equal(60 * AudioKit.FrameSamples, wav.Frames); // the audio system starts with the first source
+            Assert.Equal(61 * AudioKit.FrameSamples, wav.Frames); // from the engine's first frame, one before the source
             var left = new float[wav.Frames];
             for (var i = 0; i < left.Length; i++) left[i] = wav.Samples[i * 2];
-            var played = left.AsSpan(0, AudioKit.Rate / 2);
+            Assert.Equal(0f, AudioKit.Rms(left.AsSpan(0, AudioKit.FrameSamples)));
+            var played = left.AsSpan(AudioKit.FrameSamples, AudioKit.Rate / 2);
             Assert.Equal(0.5 / Math.Sqrt(2), AudioKit.Rms(played), 3);
             Assert.Equal(0f, left[^1]);
         }

@@ -27,7 +27,7 @@ internal sealed class AdSystem : IFrameSystem, IEngineState<AdSystem>
 
     public static AdSystem Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Tweens;
+    public FrameStage stage => FrameStage.Services;
     public AdsMode mode { get; set; }
     public string? applicationId { get; set; }
     public RewardedVideoAd? rewardedVideo { get; set; }
