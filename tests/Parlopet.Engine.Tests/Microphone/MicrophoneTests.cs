@@ -32,6 +32,28 @@ public class MicrophoneTests
     }
 
     [Fact]
+    public void TheSystemDevicesAreTheHostsToOfferAndAreOpenedOnlyWhenTheMicrophoneIsFirstWanted()
+    {
+        // A window engine without a host offering devices: no capture library is loaded behind the game's back.
+        using var bare = new Platform.Engine(new EngineOptions { Logger = Logger.ForTests() });
+        Assert.Equal("none", bare.Get<MicrophoneSystem>().Backend.Name);
+
+        using var kit = new AudioKit();
+        var opened = 0;
+        var samples = new float[Rate];
+        kit.Engine.Get<MicrophoneSystem>().UseSystemDevices(() =>
+        {
+            opened++;
+            return new MicrophoneFileBackend("system mic", samples, Rate, () => kit.Engine.Clock.realtimeExact);
+        });
+        kit.Host.RunFrames(3);
+        Assert.Equal(0, opened);
+        Assert.Equal(new[] { "system mic" }, Microphone.devices);
+        Assert.Equal(new[] { "system mic" }, Microphone.devices);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
     public void TheMicFileSettingBecomesTheOnlyDevice()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
