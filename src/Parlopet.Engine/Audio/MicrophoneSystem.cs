@@ -24,7 +24,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
     public FrameStage stage => FrameStage.Capture;
 
     /// <summary>
-    /// The backend in use. Unless one was set, the first use picks it: the file of the "mic-file" setting, else the
+    /// The backend in use. Unless one was set, the first use picks it: the --mic-file (<see cref="EngineOptions.MicrophoneFile"/>), else the
     /// system's capture devices if a host offered them (<see cref="UseSystemDevices"/>), else none.
     /// </summary>
     public MicrophoneBackend Backend => backend ??= Prepared() ?? ChooseBackend();
@@ -223,7 +223,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
 
     private MicrophoneBackend ChooseBackend()
     {
-        if (engine.Options.Settings.TryGetValue("mic-file", out var path) && !string.IsNullOrWhiteSpace(path))
+        if (engine.Options.MicrophoneFile is { } path && !string.IsNullOrWhiteSpace(path))
         {
             var file = MicrophoneFileBackend.Load(path, () => engine.Clock.realtimeExact, out var error);
             if (file is not null)

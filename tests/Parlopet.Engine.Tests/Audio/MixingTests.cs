@@ -249,7 +249,7 @@ public class MixingTests
             {
                 Headless = true,
                 Logger = Logger.ForTests(),
-                Settings = new() { ["audio-out"] = path },
+                AudioOutFile = path,
             });
             var host = new HeadlessHost(engine);
             engine.Catalog.Register("A", _ => { });
@@ -286,7 +286,7 @@ public class MixingTests
         {
             Headless = true,
             Logger = Logger.ForTests(),
-            Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
+            AudioOutFile = "/proc/no-such-dir/out.wav",
         });
         var system = engine.Get<AudioSystem>();
         Assert.Null(system.CapturePath);

@@ -13,7 +13,7 @@ public sealed class ResourcesTests : IDisposable
         File.WriteAllBytes(Path.Combine(root, "Sound", "Beep Two (mono).wav"),
             ClipTests.WavBytes(1, 1, 44100, 16, new byte[] { 0x00, 0x40, 0x00, 0x20 }));
         File.WriteAllText(Path.Combine(root, "Sound", "Broken.wav"), "RIFF nonsense");
-        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["assets"] = root } });
+        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), AssetsFolder = root });
     }
 
     [Fact]

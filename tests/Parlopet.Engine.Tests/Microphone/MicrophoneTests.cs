@@ -60,7 +60,7 @@ public class MicrophoneTests
         try
         {
             WriteWav(path, 16000, new short[16000]);
-            using var kit = new AudioKit(new() { ["mic-file"] = path });
+            using var kit = new AudioKit(micFile: path);
             Assert.Equal([Path.GetFileName(path) + " (file)"], Microphone.devices);
             Microphone.GetDeviceCaps(Microphone.devices[0], out var min, out var max);
             Assert.Equal((16000, 16000), (min, max));
@@ -78,7 +78,7 @@ public class MicrophoneTests
         File.WriteAllText(path, "not a wave file");
         try
         {
-            using var kit = new AudioKit(new() { ["mic-file"] = path });
+            using var kit = new AudioKit(micFile: path);
             Assert.Empty(Microphone.devices);
             Assert.Contains(kit.Engine.Logger.Lines, l => l.level == LogLevel.Error && l.text.Contains("--mic-file"));
         }

@@ -13,7 +13,7 @@ public class SeasonDecorTests
 
         public Background(string name)
         {
-            engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["ads"] = "off", ["lang"] = "en" } });
+            engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Ads = AdsMode.Off, Language = "en" });
             GameBoot.Configure(engine);
             host = new HeadlessHost(engine);
             SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);

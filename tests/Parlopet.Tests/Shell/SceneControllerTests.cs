@@ -164,7 +164,7 @@ public class SceneControllerTests
     [InlineData(1, 0.5, null)]
     public void ShowAds_shows_on_a_draw_of_0_the_ready_service_first(int seed, double after, bool? video)
     {
-        using var world = new GameWorld(ads: "on");
+        using var world = new GameWorld(ads: AdsMode.On);
         var controller = world.Boot(1);
         world.Host.RunSeconds(after);
         world.Engine.Random.Reseed(seed);
@@ -175,7 +175,7 @@ public class SceneControllerTests
     [Fact]
     public void The_interstitial_is_requested_once_and_not_replaced_after_showing()
     {
-        using var world = new GameWorld(ads: "on");
+        using var world = new GameWorld(ads: AdsMode.On);
         var controller = world.Boot(1);
         var first = controller.interstitial;
         world.Host.RunSeconds(1.2);
