@@ -127,6 +127,34 @@ public class RecorderTests
         Assert.Equal(expected, world.Find<AudioSource>().clip!.frequency);
     }
 
+    [Theory]
+    [InlineData("disabled", 0.5)]
+    [InlineData("disabled", 2.0)] // while it records speech
+    [InlineData("destroyed", 0.5)]
+    [InlineData("unloaded", 2.0)] // the main scene goes while the pet listens
+    public void TheMicrophoneClosesWhenTheRecorderGoesAwayAndNothingHalfHeardIsDelivered(string how, double after)
+    {
+        var track = Voices.Track(1.0, Voices.WhiteNoise(3.0, 0.1), 6.0, Rate);
+        var (world, recorder, clips) = Listening(track);
+        using var _ = world;
+        world.Seconds(after);
+        var device = Microphone.devices[0];
+        Assert.True(Microphone.IsRecording(device));
+
+        switch (how)
+        {
+            case "disabled": recorder.enabled = false; break;
+            case "destroyed": EngineObject.Destroy(recorder); break;
+            default: SceneManager.UnloadSceneAsync("PetTest"); break;
+        }
+        world.Frames(2);
+
+        Assert.False(Microphone.IsRecording(device));
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        world.Seconds(4);
+        Assert.Empty(clips);
+    }
+
     [Fact]
     public void TwoStopsDeliverAtMostOneClip()
     {
