@@ -57,6 +57,30 @@ public class PetLoopTests
     }
 
     [Fact]
+    public void AClipCutByAnOutsideStopIsDroppedAndTheNextRoundStillHearsTwice()
+    {
+        var (speech, rate) = Voices.Speech;
+        // Speech at 1.0 s (stopped from outside while it is being recorded), and again at 6.0 s.
+        var track = Voices.Track(1.0, speech, 5.0 - speech.Length / (double)rate, rate).Concat(Voices.Track(0.0, speech, 6.0, rate)).ToArray();
+        using var world = GameWorld.WithPet(w => w.File(track, rate));
+        var audio = PlayerAudioManager.instance!;
+        var recorder = world.Find<AudioRecorder>();
+        Assert.True(world.RunUntil(() => recorder.State == AudioRecorder.RecordingState.Record, 3));
+        world.Seconds(1.5);
+
+        audio.StopRecording();
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.False(audio.IsRecordingEnd);
+        Assert.Null(audio.currentClip);
+        Assert.Equal(0, world.Count(Recorded));
+
+        // Listening again, the second sentence is heard by both subscriptions as before.
+        audio.StartRecording();
+        Assert.True(world.RunUntil(() => world.Count(TalkStart) == 1, 12));
+        Assert.Equal(2, world.Count(Recorded));
+    }
+
+    [Fact]
     public void ForHalfASecondThePetNeitherListensNorAnimates()
     {
         var (speech, rate) = Voices.Speech;
