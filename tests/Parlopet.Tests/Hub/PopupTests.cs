@@ -23,14 +23,25 @@ public class PopupTests
     }
 
     [Fact]
-    public void A_pop_up_whose_scene_unloads_books_nothing()
+    public void Amounts_in_the_air_when_the_hub_is_left_are_booked_once()
     {
         using var world = new GameWorld().ToHub();
         CoinManager.instance!.AddCoin(50);
+        for (var i = 0; i < 50; i++)
+        {
+            world.Tap("TapReward", 1);
+            world.Host.RunFrames(1);
+        }
+        // The 50th tap's heart and coin are still flying when the player leaves for a mini-game.
+        world.Host.RunSeconds(0.15);
         world.Tap("ButtonSkyJump");
         world.Host.RunSeconds(4);
         Assert.Equal(GameData.SceneSceneSkyJump, world.ActiveScene);
-        Assert.Equal(100, world.Coins);
+        Assert.False(world.IsLoaded(GameData.SceneMain));
+        Assert.Equal(50, GameData.GetHeartNum());
+        Assert.Equal(151, world.Coins);
+        world.Host.RunSeconds(2);
+        Assert.Equal(151, world.Coins);
     }
 
     [Fact]
