@@ -7,7 +7,7 @@ public class HubPanelTests
     [Theory]
     [InlineData(0f, "0.5", "256.0")]
     [InlineData(1f, "2.0", "4096.0")]
-    [InlineData(0.5f, "1.2", "2176.0")]
+    [InlineData(0.5f, "1.3", "2176.0")] // the default pitch, 1.25, rounds half away from zero
     public void The_setting_bars_show_their_mapped_values(float bar, string pitch, string shifter)
     {
         using var world = new GameWorld().ToHub();
