@@ -74,6 +74,19 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
         engine.Logger.Debug($"Audio output: {newOutput.Name}, {newOutput.SampleRate} Hz stereo");
     }
 
+    /// <summary>
+    /// A sound card that has stopped taking sound (its server died, the device was pulled) would stop every
+    /// source's clock, the --audio-out file and the pet's replies with it: the mix moves to a null output at
+    /// the clock's pace instead. True when it did.
+    /// </summary>
+    private bool OutputStalled(Engine engine)
+    {
+        if (!output.Stalled) return false;
+        engine.Logger.Warning($"The sound output ({output.Name}) stopped taking sound; the game goes on without it");
+        SetOutput(new NullAudioOutput(SampleRate));
+        return true;
+    }
+
     /// <summary>Copies everything mixed from now on into a WAV file; false (with a logged reason) if it cannot be written.</summary>
     public bool StartCapture(string path)
     {
@@ -101,7 +114,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
     public void Step(Engine engine)
     {
         var frames = Math.Min(output.FramesWanted(engine), MaxBlockFrames);
-        if (frames <= 0) return;
+        if (frames <= 0)
+        {
+            if (OutputStalled(engine)) frames = Math.Min(output.FramesWanted(engine), MaxBlockFrames);
+            if (frames <= 0) return;
+        }
         Mix(frames);
         var block = LastMix;
         output.Write(block);

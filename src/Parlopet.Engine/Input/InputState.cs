@@ -7,6 +7,7 @@ public sealed class InputState
 {
     private readonly Engine engine;
     private readonly List<IInputSource> sources = new();
+    private readonly HashSet<IInputSource> failedSources = new();
     private readonly RawInput raw = new();
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] down = new bool[(int)KeyCode.Count];
@@ -32,6 +33,18 @@ public sealed class InputState
     public Vector2 stick { get; private set; }
 
     public bool GetKey(KeyCode k) => held[(int)k];
+
+    /// <summary>Named buttons ("Jump", "Submit", "Cancel"): held, pressed this frame, released this frame.</summary>
+    public bool GetButton(string name) => AnyOf(name, held);
+    public bool GetButtonDown(string name) => AnyOf(name, down);
+    public bool GetButtonUp(string name) => AnyOf(name, up);
+
+    private static bool AnyOf(string name, bool[] state)
+    {
+        foreach (var k in InputMapping.KeysFor(name))
+            if (state[(int)k]) return true;
+        return false;
+    }
     public bool GetKeyDown(KeyCode k) => down[(int)k];
     public bool GetKeyUp(KeyCode k) => up[(int)k];
 
@@ -51,7 +64,17 @@ public sealed class InputState
         foreach (var s in sources)
         {
             try { s.Poll(engine, raw); }
-            catch (Exception e) { engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}"); }
+            catch (Exception e)
+            {
+                // Said once: a source that fails every frame must not bury the log.
+                if (failedSources.Add(s)) engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}");
+            }
+        }
+
+        for (var b = 0; b < raw.padButtons.Length; b++)
+        {
+            var k = InputMapping.KeyFor((GamepadButton)b);
+            if (raw.padButtons[b] && k != KeyCode.None) raw.keys[(int)k] = true;
         }
 
         // A press and release inside one frame counts as held for this frame, so its release shows next frame.

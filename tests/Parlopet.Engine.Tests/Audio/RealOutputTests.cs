@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Parlopet.Platform;
+using Parlopet.Testing;
 
 namespace Parlopet.Platform.Tests.Audio;
 

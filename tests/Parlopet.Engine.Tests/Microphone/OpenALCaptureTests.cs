@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Parlopet.Platform;
 using Parlopet.Platform.Tests.Audio;
+using Parlopet.Testing;
 
 namespace Parlopet.Platform.Tests.Microphones;
 
