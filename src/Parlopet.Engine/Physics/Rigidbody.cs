@@ -122,11 +122,11 @@ public sealed class Rigidbody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    internal override void OnAttached() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnAttached() => Engine.CurrentOrNull?.Get<PhysicsWorld>().BodiesChanged();
 
-    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void HierarchyActiveChanged(bool active) => Engine.CurrentOrNull?.Get<PhysicsWorld>().BodiesChanged();
 
-    internal override void OnRemoved() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnRemoved() => Engine.CurrentOrNull?.Get<PhysicsWorld>().BodiesChanged();
 
     protected internal override void OnCloned(CloneMap map)
     {
