@@ -59,7 +59,7 @@ public class MicrophoneTests
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
         try
         {
-            WriteWav(path, 16000, new short[16000]);
+            Parlopet.Testing.TestWav.Write(path, new short[16000], 16000);
             using var kit = new AudioKit(micFile: path);
             Assert.Equal([Path.GetFileName(path) + " (file)"], Microphone.devices);
             Microphone.GetDeviceCaps(Microphone.devices[0], out var min, out var max);
@@ -145,23 +145,5 @@ public class MicrophoneTests
         Assert.Null(Microphone.Start(device, false, seconds, frequency));
         Assert.Contains(kit.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text.Contains(reason));
         Assert.False(Microphone.IsRecording(device));
-    }
-
-    internal static void WriteWav(string path, int rate, short[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write(s);
     }
 }
