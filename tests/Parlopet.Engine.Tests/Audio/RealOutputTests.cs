@@ -12,7 +12,7 @@ public class RealOutputTests
 
     [PulseAudioFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void ToneReachesTheSoundServerAtUnityLevelWithoutDropouts()
+    public void Tone_reaches_the_sound_server_at_unity_level_without_dropouts()
     {
         using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         using var pulse = PrivatePulseServer.Start();

@@ -19,7 +19,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void HeadlessWithoutAFileHasNoMicrophone()
+    public void Headless_without_a_file_has_no_microphone()
     {
         using var kit = new AudioKit();
         Assert.Empty(Microphone.devices);
@@ -32,7 +32,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void TheSystemDevicesAreTheHostsToOfferAndAreOpenedOnlyWhenTheMicrophoneIsFirstWanted()
+    public void The_system_devices_are_the_hosts_to_offer_and_are_opened_only_when_the_microphone_is_first_wanted()
     {
         // A window engine without a host offering devices: no capture library is loaded behind the game's back.
         using var bare = new Platform.Engine(new EngineOptions { Logger = Logger.ForTests() });
@@ -54,7 +54,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void TheMicFileSettingBecomesTheOnlyDevice()
+    public void The_mic_file_setting_becomes_the_only_device()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
         try
@@ -72,7 +72,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void AnUnreadableMicFileIsReportedAndTheGameGoesOnWithoutAMicrophone()
+    public void An_unreadable_mic_file_is_reported_and_the_game_goes_on_without_a_microphone()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
         File.WriteAllText(path, "not a wave file");
@@ -89,7 +89,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void ARecordingThatDoesNotLoopEndsWhenItsClipIsFull()
+    public void A_recording_that_does_not_loop_ends_when_its_clip_is_full()
     {
         using var kit = WithFile();
         var clip = Microphone.Start("mic", false, 1, Rate)!;
@@ -106,7 +106,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void ALoopingRecordingWrapsAround()
+    public void A_looping_recording_wraps_around()
     {
         using var kit = WithFile();
         Microphone.Start("mic", true, 1, Rate);
@@ -116,7 +116,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void EndingOrDestroyingTheClipStopsTheFilling()
+    public void Ending_or_destroying_the_clip_stops_the_filling()
     {
         using var kit = WithFile();
         var clip = Microphone.Start("mic", false, 5, Rate)!;
@@ -139,7 +139,7 @@ public class MicrophoneTests
     [InlineData("mic", 0, Rate, "cannot record 0 s")]
     [InlineData("mic", 10, 0, "cannot record 10 s at 0 Hz")]
     [InlineData("mic", 4000, Rate, "cannot record 4000 s")]
-    public void BadRequestsReturnNoClipAndSayWhy(string device, int seconds, int frequency, string reason)
+    public void Bad_requests_return_no_clip_and_say_why(string device, int seconds, int frequency, string reason)
     {
         using var kit = WithFile();
         Assert.Null(Microphone.Start(device, false, seconds, frequency));

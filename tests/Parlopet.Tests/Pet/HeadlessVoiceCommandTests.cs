@@ -7,7 +7,7 @@ namespace Parlopet.Tests.Pet;
 public class HeadlessVoiceCommandTests
 {
     [Fact]
-    public void TheReplyLandsInTheAudioOutFilePitchedUpByAQuarter()
+    public void The_reply_lands_in_the_audio_out_file_pitched_up_by_a_quarter()
     {
         var dir = Directory.CreateTempSubdirectory("parlopet-voice-").FullName;
         try
