@@ -214,9 +214,14 @@ public class RecorderTests
     [Fact]
     public void The_recording_source_is_measured_but_never_heard()
     {
-        var (world, _, _) = Listening(Voices.WhiteNoise(3, 0.2));
-        using var __ = world;
-        Assert.True(world.Find<AudioSource>().mute);
+        using var world = GameWorld.WithPet(w => w.File(Voices.WhiteNoise(3, 0.2)), Ear, keepOutput: true);
+        var recorder = world.Find<AudioRecorder>();
+        Assert.True(recorder.StartRecording());
+        var loudest = world.MaxOver(1.5, () => recorder.heardLevel);
+        Assert.True(loudest > recorder.noiseMin, $"the noise was never measured ({loudest})");
+        Assert.Equal(AudioRecorder.RecordingState.Record, recorder.State);
+        Assert.True(world.Output!.Left.Count > GameWorld.Rate);
+        Assert.True(Voices.Rms(world.Output.Left.ToArray()) < 1e-6, "the microphone was heard through the speaker");
     }
 
     [Fact]

@@ -22,7 +22,9 @@ public class SceneControllerTests
         Assert.False(controller.isFading);
         Assert.Equal(0f, controller.faderCanvasGroup.alpha);
         Assert.False(controller.faderCanvasGroup.blocksRaycasts);
-        Assert.Equal(PersistentScene.Name, controller.gameObject.scene.isPersistent ? PersistentScene.Name : controller.gameObject.scene.name);
+        // It lives where nothing unloads it: the scene of objects kept across scene changes.
+        Assert.True(controller.gameObject.scene.isPersistent);
+        Assert.NotEqual(SceneManager.GetActiveScene(), controller.gameObject.scene);
     }
 
     [Fact]
