@@ -64,7 +64,14 @@ public class WaterTests
         Assert.Equal("Reflection Camera", rc.name);
         Assert.False(rc.gameObject.activeInHierarchy || rc.enabled, "the reflection camera never draws with the frame");
         Assert.Equal(~(1 << 9) & ~(1 << 4), rc.cullingMask);
-        Assert.Equal(pond.cam.worldToCameraMatrix * pond.cam.projectionMatrix, rc.cullingMatrix);
+        // It culls with the real camera's view: a point falls where the real camera sees it, not where the mirror shows it.
+        foreach (var p in new[] { new Vector3(1, 2.5f, 8), new Vector3(-2, -1, 6) })
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1), rc.cullingMatrix);
+            var real = pond.cam.WorldToViewportPoint(p);
+            Assert.Equal(real.X, clip.X / clip.W * 0.5f + 0.5f, 3);
+            Assert.Equal(real.Y, clip.Y / clip.W * 0.5f + 0.5f, 3);
+        }
         Assert.Equal(pond.cam.transform.position, rc.transform.position); // moved back after the render
         Assert.Equal(pond.cam.fieldOfView, rc.fieldOfView);
         Assert.False(GL.invertCulling);
