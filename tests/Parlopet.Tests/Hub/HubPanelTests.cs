@@ -82,6 +82,62 @@ public class HubPanelTests
     }
 
     [Fact]
+    public void After_a_trip_to_the_shop_and_back_one_video_still_pays_300_once()
+    {
+        using var world = new GameWorld().ToHub();
+        world.Tap("ButtonShop");
+        Assert.True(world.Host.RunUntil(() => world.ActiveScene == SceneShop.Name && !world.Controller.isFading, 5));
+        world.Key("Escape");
+        Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain && UIHUD.instance is not null && !world.Controller.isFading, 5));
+        var video = RewardedVideoAd.Instance;
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+        video.Show();
+        world.Host.RunSeconds(4);
+        // The first hub's handlers went with it: only the hub on screen pays.
+        Assert.Equal(400, world.Coins);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Failed, 100, true)]
+    [InlineData(ShowResult.Skipped, 100, true)]
+    [InlineData(ShowResult.Finished, 400, false)]
+    public void Only_a_video_watched_to_the_end_pays_and_closes_the_panel(ShowResult result, int coins, bool panelStays)
+    {
+        using var world = new GameWorld().ToHub();
+        world.Tap("ShowPanelVideo");
+        world.Host.RunSeconds(1.1);
+        world.Hud.HandleShowResult(result);
+        world.Host.RunSeconds(3);
+        Assert.Equal(coins, world.Coins);
+        world.Host.RunSeconds(1.1);
+        Assert.Equal(panelStays, world.Hud.panelvideo!.activeSelf);
+    }
+
+    [Fact]
+    public void A_closed_video_loads_the_next()
+    {
+        using var world = new GameWorld().ToHub();
+        var video = RewardedVideoAd.Instance;
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+        video.Show();
+        Assert.False(video.IsLoaded());
+        Assert.True(world.Host.RunUntil(() => world.Logged("HandleRewardBasedVideoClosed event received"), 3));
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+    }
+
+    [Fact]
+    public void The_rate_button_opens_nothing_for_an_identifier_outside_the_family()
+    {
+        using var world = new GameWorld("org.example.other").ToHub();
+        world.Hud.ShowPanelRate();
+        world.Host.RunSeconds(1.1);
+        world.Tap("ClickRate");
+        Assert.Empty(world.OpenedUrls);
+        world.Host.RunSeconds(1.1);
+        Assert.False(world.Hud.panelrate!.activeSelf);
+    }
+
+    [Fact]
     public void Watching_from_the_video_panel_closes_it_and_grants_300()
     {
         using var world = new GameWorld().ToHub();
