@@ -155,6 +155,25 @@ public class RecorderTests
         Assert.Empty(clips);
     }
 
+    [Theory]
+    [InlineData(0.5f, 3.0)] // a shorter setting still waits the fixed two seconds of quiet
+    [InlineData(2.0f, 3.0)]
+    [InlineData(8.0f, 8.0)] // a longer one holds the cut until the play position has passed that many seconds
+    public void The_silence_rule_waits_two_seconds_of_quiet_and_for_the_position_to_pass_the_setting(float timeForSilence, double cutAt)
+    {
+        var track = Voices.Track(0.5, Voices.WhiteNoise(0.5, 0.1), 10.0, Rate);
+        var (world, recorder, clips) = Listening(track, r => r.timeForSilence = timeForSilence);
+        using var _ = world;
+        var stopAt = -1;
+        Assert.True(world.RunUntil(() =>
+        {
+            if (recorder.State != AudioRecorder.RecordingState.Stop) stopAt = SourcePosition(world);
+            return clips.Count > 0;
+        }, 10));
+        // Speech ends 1.0 s into the buffer; the cut comes two seconds of quiet later, or once the position passes the setting.
+        Assert.InRange(stopAt / (double)Rate, cutAt - 0.05, cutAt + 0.12);
+    }
+
     [Fact]
     public void Two_stops_deliver_at_most_one_clip()
     {
