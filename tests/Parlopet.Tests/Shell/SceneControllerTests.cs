@@ -212,4 +212,18 @@ public class SceneControllerTests
         Assert.Equal("Boot", world.ActiveScene);
         Assert.True(controller);
     }
+
+    [Fact]
+    public void A_fade_already_at_its_target_ends_in_the_same_frame()
+    {
+        using var world = new GameWorld();
+        var controller = world.Boot();
+        world.Host.RunSeconds(1.2);
+        var unloads = 0;
+        controller.BeforeSceneUnload += () => unloads++;
+        controller.faderCanvasGroup!.alpha = 1f; // already covered
+        controller.FadeAndLoadScene(GameData.SceneMain);
+        // No frame has run: the cover-up had nothing to do, so the old scene is let go at once.
+        Assert.Equal(1, unloads);
+    }
 }
