@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--kit-shots", var dir]) return KitShowcase.Run(dir);
+        if (args is ["--fx-shots", var fxDir]) return EffectsShowcase.Run(fxDir);
         if (args is ["--kit-preview", var previewDir]) return KitShowcase.Preview(previewDir);
         if (args is ["--engine-shots", var engineDir]) return EngineShowcase.Run(engineDir);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
