@@ -45,6 +45,8 @@ public sealed class Engine : IDisposable
         Get<MicrophoneSystem>();
         Get<UISystem>();
         Get<AnimationSystem>();
+        Get<AnimationPlayer>();
+        Get<ParticleWorld>();
         Get<RenderWorld>();
         Get<TweenSystem>();
         Get<ScreenAwake>();

@@ -107,7 +107,7 @@ public class FrameOrderTests
     [Theory]
     [InlineData(FrameStage.Capture, new[] { "MicrophoneSystem" })]
     [InlineData(FrameStage.UIEvents, new[] { "UISystem" })]
-    [InlineData(FrameStage.Animation, new[] { "AnimationSystem" })]
+    [InlineData(FrameStage.Animation, new[] { "AnimationSystem", "AnimationPlayer", "ParticleWorld" })]
     [InlineData(FrameStage.Visibility, new[] { "RenderWorld" })]
     [InlineData(FrameStage.Tweens, new[] { "TweenSystem" })]
     [InlineData(FrameStage.Services, new[] { "ScreenAwake", "AdSystem" })]
