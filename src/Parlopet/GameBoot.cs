@@ -27,8 +27,6 @@ public static class GameBoot
             UrlOpener = urlOpener,
         });
         Configure(engine, buildSettings);
-        // Mixing starts with a null output (headless, and until the window host opens the sound card).
-        engine.Get<AudioSystem>();
         return engine;
     }
 

@@ -5,17 +5,16 @@ namespace Parlopet.Tests.Kit;
 
 public class WaterTests
 {
+    /// <summary>A water surface and a camera above it, in the game's own engine.</summary>
     private sealed class Pond : IDisposable
     {
-        public readonly Engine engine;
-        public readonly HeadlessHost host;
+        private readonly GameWorld world;
         public readonly Water water;
         public readonly Camera cam;
 
         public Pond(float cameraHeight = 3f, int width = 540, int height = 960)
         {
-            engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), ScreenWidth = width, ScreenHeight = height });
-            host = new HeadlessHost(engine);
+            world = GameWorld.WithScene(_ => { }, "Pond", width: width, height: height);
             var surface = Primitive.Create(PrimitiveType.Plane, "Water");
             surface.layer = Water.WaterLayer;
             water = surface.AddComponent<Water>();
@@ -24,10 +23,13 @@ public class WaterTests
             cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.transform.position = new Vector3(0, cameraHeight, -6);
             cam.transform.rotation = Rotation.Euler(15f, 0f, 0f);
-            host.Frame();
+            world.Frame();
         }
 
-        public void Dispose() => engine.Dispose();
+        public Engine engine => world.Engine;
+        public HeadlessHost host => world.Host;
+
+        public void Dispose() => world.Dispose();
     }
 
     private static float SideOf(Vector4 plane, Camera cam, Vector3 world)
