@@ -133,7 +133,7 @@ public class RpsFlowTests
 
     private static GameWorld IntoGame()
     {
-        var w = new GameWorld(ads: "on").ToHub();
+        var w = new GameWorld(ads: AdsMode.On).ToHub();
         w.Tap("ButtonRockPaperScissors");
         Assert.True(w.RunUntil(() => w.ActiveScene == SceneRockPaperScissors.Name, 4));
         w.Settle();

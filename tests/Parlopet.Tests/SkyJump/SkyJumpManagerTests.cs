@@ -107,7 +107,7 @@ public class SkyJumpManagerTests
     [InlineData(true, false)]  // after the game-over reaction has asked, back does not ask again
     public void Back_asks_for_an_advertisement_only_if_this_scene_has_not_asked_yet(bool afterGameOver, bool shown)
     {
-        using var w = new SkyJumpWorld(ads: "on").Enter();
+        using var w = new SkyJumpWorld(ads: AdsMode.On).Enter();
         if (afterGameOver)
         {
             w.Tap("HandlePlayButton");

@@ -10,7 +10,7 @@ namespace Parlopet.Tests.SkyJump;
 /// </summary>
 internal sealed class SkyJumpWorld : IDisposable
 {
-    public SkyJumpWorld(Action<PreferenceStore>? prefs = null, string ads = "off")
+    public SkyJumpWorld(Action<PreferenceStore>? prefs = null, AdsMode ads = AdsMode.Off)
     {
         World = new GameWorld(ads: ads, seed: 7, prefs: prefs);
         World.Boot();
