@@ -35,6 +35,7 @@ public static class GameBoot
     {
         engine.MakeCurrent();
         SceneList.RegisterAll(engine.Catalog);
+        PlayerData.PlayNameSource = id => ProductVariants.Find(id)?.petName ?? "";
         BuildSettings.Use(engine, buildSettings ?? BuildSettings.Load(warn: engine.Logger.Warning));
         GamePhrases.Register();
         MobileAds.SetHouseAds(HouseAds.ForFamily(engine.Options.ApplicationIdentifier));

@@ -17,6 +17,9 @@ public static class Input
 
     public static float mouseScrollDelta => S.scrollDelta;
 
+    /// <summary>The gamepad's left stick, x right and y up, each −1..1 (zero without a gamepad).</summary>
+    public static Vector2 gamepadStick => S.stick;
+
     public static int touchCount => S.pointerHeld || S.pointerUp ? 1 : 0;
 
     public static Touch GetTouch(int index)
