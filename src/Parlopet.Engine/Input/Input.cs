@@ -52,6 +52,11 @@ public static class Input
     public static bool GetButtonDown(string buttonName) => S.GetButtonDown(buttonName);
     public static bool GetButtonUp(string buttonName) => S.GetButtonUp(buttonName);
 
+    /// <summary>Gamepad buttons by themselves (most scenes use the keys they press instead, see <see cref="InputMapping"/>).</summary>
+    public static bool GetPadButton(GamepadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamepadButton button) => S.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(GamepadButton button) => S.GetPadButtonUp(button);
+
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
 }

@@ -5,7 +5,7 @@ namespace Parlopet.RunnerKit;
 /// <summary>
 /// The obstacle models: a low road-works barrier and a high banner across all lanes, a one-lane barricade, an
 /// ice-cream cart that patrols across the lanes and a rolling barrel. Each stands on y = 0 facing +Z, with the
-/// boxes the character meets. <paramref name="width"/> is the width of the three lanes.
+/// boxes the character meets. A model's width argument is the width of the three lanes.
 /// </summary>
 public static class ObstacleModels
 {
