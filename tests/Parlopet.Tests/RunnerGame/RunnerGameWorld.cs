@@ -8,7 +8,7 @@ namespace Parlopet.Tests.RunnerGame;
 /// </summary>
 internal sealed class RunnerGameWorld : IDisposable
 {
-    public RunnerGameWorld(int seed = 5, string ads = "instant", int? coins = null, bool acceptNotice = true, string? dataDir = null)
+    public RunnerGameWorld(int seed = 5, AdsMode ads = AdsMode.Instant, int? coins = null, bool acceptNotice = true, string? dataDir = null)
     {
         W = new GameWorld(ads: ads, seed: seed, coins: coins, dataDir: dataDir);
         W.Engine.Catalog.Register("RunnerBoot", s =>
