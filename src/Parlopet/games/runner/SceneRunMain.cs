@@ -22,6 +22,8 @@ public static class SceneRunMain
         loadout.onBack = RunnerShopLink.Back;
         Rename(loadout.canvas.transform, "GoBack", "Back");
         Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
+        // Above the first-run notice: a player who does not want to read it can still go back to the hub.
+        Find(loadout.canvas.transform, "Back")?.SetAsLastSibling();
 
         var game = RunnerHud.Build(host, parts.track);
 
