@@ -127,6 +127,25 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_a_run_but_not_the_loadout()
+    {
+        using var r = new RunnerGameWorld();
+        var focus = r.W.Engine.Get<WindowFocus>();
+        focus.Report(false); // never focused yet: no loss to report
+        focus.Report(true);
+        focus.Report(false);
+        Assert.Equal(1f, Time.timeScale);
+        focus.Report(true);
+        r.StartRun();
+        focus.Report(false);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(r.Game.pauseMenu.gameObject.activeSelf);
+        focus.Report(true);
+        r.W.Tap("Resume");
+        Assert.True(r.Track.isMoving);
+    }
+
+    [Fact]
     public void Three_hearts_whatever_the_lives_and_the_countdown_shrinks_each_number_then_vanishes()
     {
         using var r = new RunnerGameWorld();

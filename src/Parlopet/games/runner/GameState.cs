@@ -53,6 +53,16 @@ public sealed class GameState : AState
 
     public override string GetName() => Name;
 
+    protected override void OnEnable() => Application.focusChanged += OnFocusChanged;
+
+    protected override void OnDisable() => Application.focusChanged -= OnFocusChanged;
+
+    // A run does not go on behind another window.
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused && manager is { } m && m.topState == this) Pause();
+    }
+
     public override void Enter(AState? from)
     {
         canvas.gameObject.SetActive(true);
