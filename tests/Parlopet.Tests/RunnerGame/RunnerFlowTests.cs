@@ -146,6 +146,25 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void Escape_closes_the_store_pauses_and_resumes_a_run_and_leaves_the_game_over_for_the_loadout()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("OpenStore");
+        Assert.True(r.W.RunUntil(() => r.W.IsLoaded(SceneRunShop.Name), 2));
+        r.W.Key("Escape");
+        Assert.True(r.W.RunUntil(() => !r.W.IsLoaded(SceneRunShop.Name), 2));
+        Assert.Equal(LoadoutState.Name, r.Top);
+        r.StartRun();
+        r.W.Key("Escape");
+        Assert.Equal(0f, Time.timeScale);
+        r.W.Key("Escape");
+        Assert.Equal(1f, Time.timeScale);
+        r.Die();
+        r.W.Key("Escape");
+        Assert.Equal(LoadoutState.Name, r.Top);
+    }
+
+    [Fact]
     public void Three_hearts_whatever_the_lives_and_the_countdown_shrinks_each_number_then_vanishes()
     {
         using var r = new RunnerGameWorld();

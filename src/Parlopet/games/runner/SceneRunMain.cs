@@ -36,6 +36,7 @@ public static class SceneRunMain
         var manager = host.AddComponent<GameManager>();
         manager.m_ConsumableDatabase.consumbales = parts.content.consumables;
         manager.states = [loadout, game, over];
+        host.AddComponent<RunnerBackKey>().manager = manager;
         host.SetActive(true);
     }
 

@@ -32,6 +32,7 @@ public sealed class ShopUI : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.Escape)) CloseScene();
         coinCounter.text = GameData.GetCoinNum().ToString();
         premiumCounter.text = (PlayerData.instance?.premium ?? 0).ToString();
     }
