@@ -52,10 +52,10 @@ public class RunnerFlowTests
         using var r = new RunnerGameWorld(coins: 50);
         r.StartRun();
         Assert.Equal(1, r.Count("game_start"));
-        r.Character.coins = 12;
         r.W.Seconds(1);
-        Assert.Equal(50, r.W.Coins);
-
+        Assert.Equal(50, r.W.Coins); // nothing reaches the wallet during the run
+        r.Track.StopMove();
+        r.Character.coins = 12;
         r.Die();
         Assert.Equal(50, r.W.Coins);
         Assert.Equal(1, r.Count("ad_offer"));
@@ -69,6 +69,8 @@ public class RunnerFlowTests
         Assert.Equal(1, r.Character.currentLife);
         Assert.Equal(50, r.W.Coins);
         Assert.True(r.W.RunUntil(() => r.Track.isMoving, 6));
+        r.Track.StopMove();
+        r.Character.coins = 12;
 
         r.Die();
         Assert.Equal(62, r.W.Coins); // credited on entering, no video this time
@@ -90,6 +92,7 @@ public class RunnerFlowTests
         {
             var r = new RunnerGameWorld(coins: 10, dataDir: data);
             r.StartRun();
+            r.Track.StopMove();
             r.Character.coins = 7;
             r.Die();
             var events = Analytics.filePath;

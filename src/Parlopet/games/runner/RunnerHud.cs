@@ -52,7 +52,7 @@ public static class RunnerHud
         s.countdownText = count;
         var beeps = count.gameObject.AddComponent<AudioSource>();
         beeps.playOnAwake = false;
-        beeps.clip = Resources.Load<AudioClip>("Sound/RunnerCountdown") ?? Resources.Load<AudioClip>("Sound/Prompt");
+        beeps.clip = Resources.Load<AudioClip>("Sound/Runner/Countdown");
         count.gameObject.AddComponent<CountdownSound>().source = beeps;
 
         var inventory = InventoryButton.Build(whole, track.characterController);

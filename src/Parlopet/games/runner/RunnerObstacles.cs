@@ -29,6 +29,7 @@ public sealed class RunnerObstacles : IEngineState<RunnerObstacles>
             EngineObject.DestroyImmediate(copy.GetComponent<Obstacle>());
             var audio = copy.AddComponent<AudioSource>();
             audio.playOnAwake = false;
+            copy.AddComponent<DistanceFade>();
             Obstacle made = kit.gameObject.name switch
             {
                 "Barricade" => copy.AddComponent<SimpleBarricade>(),
@@ -51,6 +52,7 @@ public sealed class RunnerObstacles : IEngineState<RunnerObstacles>
     private static PatrollingObstacle Patrol(GameObject go)
     {
         var p = go.AddComponent<PatrollingObstacle>();
+        p.patrollingSound = Clips("Sound/Runner/CartJingle");
         p.animator = go.AddComponent<Animator>();
         p.animator.controller = CartController();
         return p;
@@ -59,10 +61,13 @@ public sealed class RunnerObstacles : IEngineState<RunnerObstacles>
     private static Missile Roller(GameObject go)
     {
         var m = go.AddComponent<Missile>();
+        m.movingSound = Clips("Sound/Runner/BarrelRoll");
         m.animator = go.AddComponent<Animator>();
         m.animator.controller = BarrelController();
         return m;
     }
+
+    private static AudioClip[] Clips(string path) => Resources.Load<AudioClip>(path) is { } clip ? [clip] : [];
 
     // The cart rocks on its wheels as it is pushed ("SpeedRatio" keeps one rock per crossing) and tips over when hit.
     private static AnimatorController CartController()
