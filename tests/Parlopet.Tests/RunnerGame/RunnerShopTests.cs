@@ -90,4 +90,43 @@ public class RunnerShopTests
         var shown = r.Loadout.powerupRow.Find("Powerup" + ConsumableType.COIN_MAG) is not null;
         Assert.Equal(!fromGameOver, shown);
     }
+
+    [Fact]
+    public void The_mission_video_adds_a_mission_and_reports_each_result()
+    {
+        using var r = new RunnerGameWorld();
+        OpenShop(r);
+        var before = PlayerData.instance!.missions.Count;
+        Assert.True(r.W.RunUntil(() => GameObject.Find("ShowAds") is { activeInHierarchy: true }, 3));
+        r.W.Tap("ShowAds");
+        Assert.True(r.W.RunUntil(() => PlayerData.instance.missions.Count == before + 1, 3));
+        var play = Assert.Single(r.Events(), l => l.Contains("\"event\":\"ad_play\""));
+        Assert.Contains("\"skipped\":false", play);
+        Assert.Contains("\"shown\":1", play);
+    }
+
+    [Theory]
+    [InlineData(3.7f, 10f, true, "3 / 10")]
+    [InlineData(10f, 10f, false, null)]
+    public void A_mission_row_shows_whole_progress_or_the_claim_button(float progress, float max, bool showsProgress, string? text)
+    {
+        using var w = GameWorld.WithScene(_ => { });
+        var row = new GameObject("Row").AddComponent<MissionEntry>();
+        var canvas = w.Canvas.transform;
+        row.descText = UIFactory.CreateText("Desc", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.rewardText = UIFactory.CreateText("Reward", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.progressText = UIFactory.CreateText("Progress", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.claimButton = UIFactory.CreateButton("Claim", canvas, "Claim", new System.Numerics.Vector2(100, 40));
+        row.background = UIFactory.CreateImage("Bg", canvas, Color.white, new System.Numerics.Vector2(100, 40));
+        var mission = MissionBase.GetNewMissionFromType(MissionType.SINGLE_RUN)!;
+        mission.Created();
+        mission.max = max;
+        mission.progress = progress;
+        row.FillWithMission(mission);
+        Assert.Equal(showsProgress, row.progressText.gameObject.activeSelf);
+        Assert.Equal(!showsProgress, row.claimButton.gameObject.activeSelf);
+        Assert.Equal(showsProgress ? row.notCompletedColor : row.completedColor, row.background.color);
+        if (text is not null) Assert.Equal(text, row.progressText.text);
+        Assert.Equal(mission.reward.ToString(), row.rewardText.text);
+    }
 }
