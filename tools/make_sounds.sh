@@ -55,6 +55,7 @@ render_loop() {
 }
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
+render_loop followme "$music/FollowMeTheme.ogg" "25 50 70 100 3 -6"
 
 echo "font"
 cp "$font_src" "$fonts/GameFont.ttf"
