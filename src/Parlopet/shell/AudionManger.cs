@@ -13,6 +13,7 @@ public class AudionManger : Behaviour
         public AudionManger? inter;
         public bool musiceOff;
         public bool soundOff;
+        public Action<string>? started;
     }
 
     private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
@@ -47,6 +48,19 @@ public class AudionManger : Behaviour
         set => Run.soundOff = value;
     }
 
+    /// <summary>Raised with the resource path ("Sound/Error", "Music/…") each time a clip starts on a player.</summary>
+    public static event Action<string>? started
+    {
+        add => Run.started += value;
+        remove => Run.started -= value;
+    }
+
+    private static AudionObject Started(AudionObject player, string path)
+    {
+        Run.started?.Invoke(path);
+        return player;
+    }
+
     public List<AudionObject> audioSources = new();
     public AudionObject? musiceObj;
     public bool curMusiceOff;
@@ -79,9 +93,10 @@ public class AudionManger : Behaviour
             if (isMusice)
             {
                 if (!player.isMusice) continue;
+                var restart = !player.gameObject.activeSelf || player.audioClip != clip;
                 if (!player.gameObject.activeSelf) player.Play(clip, true);
                 if (player.audioClip != clip) player.Play(clip, true);
-                return player;
+                return restart && clip ? Started(player, path) : player;
             }
             if (soundOff) return null;
             if (isOnlyOne)
@@ -89,11 +104,11 @@ public class AudionManger : Behaviour
                 if (player.audioClip != clip) continue;
                 if (player.gameObject.activeSelf) return player;
                 player.Play(clip, false);
-                return player;
+                return clip ? Started(player, path) : player;
             }
             if (player.gameObject.activeSelf) continue;
             player.Play(clip, false);
-            return player;
+            return clip ? Started(player, path) : player;
         }
 
         var go = new GameObject(path);
@@ -102,7 +117,7 @@ public class AudionManger : Behaviour
         made.Play(clip, isMusice);
         audioSources.Add(made);
         if (isMusice) musiceObj = made;
-        return made;
+        return clip ? Started(made, path) : made;
     }
 
     public void Stop(AudionObject? audionObj)
