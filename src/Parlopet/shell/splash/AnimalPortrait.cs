@@ -40,7 +40,7 @@ internal static class AnimalPortrait
     {
         var p = new PortraitPainter(root);
         var white = PortraitPainter.White;
-        var ink = PortraitPainter.Ink;
+        var ink = Palette.DeepInk;
         switch (animal)
         {
             case "Cat":
