@@ -19,7 +19,7 @@ public class AudioBenchmarks
         engine.Catalog.Register("Bench", _ => { });
         SceneManager.LoadSceneAsync("Bench", LoadSceneMode.Additive);
         new HeadlessHost(engine).Frame();
-        system = AudioSystem.For(engine);
+        system = engine.Get<AudioSystem>();
 
         // Six effects at the output rate, the stereo music, and a 16 kHz voice clip that is resampled.
         for (var i = 0; i < 6; i++) Play(Clip(44100, 1, 300 + 100 * i), 1f);

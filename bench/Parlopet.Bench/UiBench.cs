@@ -35,7 +35,7 @@ public class UiBench
         var list = UIFactory.CreateScrollView("List", panel.transform, new Vector2(800, 300), new Vector2(0, -750));
         for (var i = 0; i < 60; i++) UIFactory.CreateText("Row" + i, list.content!, "Row " + i, 36, new Vector2(700, 48));
         host.RunFrames(3);
-        system = UISystem.Find(engine)!;
+        system = engine.Get<UISystem>();
         probe = new PointerEventData(EventSystem.current) { position = new Vector2(270, 480) };
     }
 

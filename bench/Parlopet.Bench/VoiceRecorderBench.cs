@@ -31,7 +31,7 @@ public class VoiceRecorderBench
             var r = new Random(5);
             for (var i = 0; i < voice.Length; i++) voice[i] = (float)(r.NextDouble() - 0.5) * 0.3f;
         }
-        MicrophoneSystem.For(engine).UseBackend(new MicrophoneFileBackend("bench", voice, rate, () => host.Now));
+        engine.Get<MicrophoneSystem>().UseBackend(new MicrophoneFileBackend("bench", voice, rate, () => host.Now));
         engine.Catalog.Register("Bench", _ =>
         {
             var go = new GameObject("Ear");

@@ -24,6 +24,9 @@ public static class CommandLine
           --help               this text
         """;
 
+    public const long MaxTimelineBytes = InputTimeline.MaxFileBytes;
+    public const long MaxMicFileBytes = 1024L * 1024 * 1024;
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -46,7 +49,7 @@ public static class CommandLine
                     {
                         var v = Value();
                         if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
-                            throw new CommandLineException($"--seconds needs a positive number of seconds, not '{v}'");
+                            throw new CommandLineException($"--seconds needs a positive number of seconds, not {Q(v)}");
                         o.Seconds = s;
                         break;
                     }
@@ -54,7 +57,7 @@ public static class CommandLine
                     {
                         var v = Value();
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                            throw new CommandLineException($"--frames needs a positive whole number, not '{v}'");
+                            throw new CommandLineException($"--frames needs a positive whole number, not {Q(v)}");
                         o.Frames = n;
                         break;
                     }
@@ -65,7 +68,7 @@ public static class CommandLine
                         var colon = v.IndexOf(':');
                         if (colon <= 0 || colon == v.Length - 1
                             || !double.TryParse(v[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !double.IsFinite(t) || t < 0)
-                            throw new CommandLineException($"--screenshot needs TIME:PATH (for example 2.5:shot.png), not '{v}'");
+                            throw new CommandLineException($"--screenshot needs TIME:PATH (for example 2.5:shot.png), not {Q(v)}");
                         o.Screenshots.Add((t, v[(colon + 1)..]));
                         break;
                     }
@@ -75,7 +78,7 @@ public static class CommandLine
                     {
                         var v = Value();
                         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                            throw new CommandLineException($"--seed needs a whole number, not '{v}'");
+                            throw new CommandLineException($"--seed needs a whole number, not {Q(v)}");
                         o.Seed = n;
                         break;
                     }
@@ -83,7 +86,7 @@ public static class CommandLine
                     {
                         var v = Value();
                         if (v is not ("off" or "on" or "instant"))
-                            throw new CommandLineException($"--ads takes off, on or instant, not '{v}'");
+                            throw new CommandLineException($"--ads takes off, on or instant, not {Q(v)}");
                         o.Ads = v;
                         break;
                     }
@@ -92,15 +95,19 @@ public static class CommandLine
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default:
-                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {arg} (try --help)" : $"unexpected argument '{arg}' (try --help)");
+                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {Q(arg)} (try --help)" : $"unexpected argument {Q(arg)} (try --help)");
             }
         }
-        if (o.MicFile is not null && !File.Exists(o.MicFile)) throw new CommandLineException($"--mic-file {o.MicFile}: no such file");
-        if (o.DataDir is not null && File.Exists(o.DataDir)) throw new CommandLineException($"--data-dir {o.DataDir}: that is a file; give a folder (it is made if missing)");
-        if (o.InputFile is not null && !File.Exists(o.InputFile)) throw new CommandLineException($"--input {o.InputFile}: no such file");
+        if (o.MicFile is not null && InputFiles.Problem(o.MicFile, MaxMicFileBytes) is { } micProblem)
+            throw new CommandLineException($"--mic-file {DisplayText.Quote(o.MicFile)}: {micProblem}");
+        if (o.DataDir is not null && File.Exists(o.DataDir)) throw new CommandLineException($"--data-dir {Q(o.DataDir)}: that is a file; give a folder (it is made if missing)");
+        if (o.InputFile is not null && InputFiles.Problem(o.InputFile, MaxTimelineBytes) is { } inputProblem)
+            throw new CommandLineException($"--input {DisplayText.Quote(o.InputFile)}: {inputProblem}");
         if (o.Headless && o.Screenshots.Count > 0) throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
         return o;
     }
+
+    private static string Q(string text) => DisplayText.Quote(text);
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"option {option} needs a non-empty value") : value;

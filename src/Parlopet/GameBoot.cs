@@ -8,7 +8,8 @@ public static class GameBoot
 
     public const string DefaultWindowTitle = "Parlopet";
 
-    public static Engine CreateEngine(LaunchOptions o, string appId, AppPaths paths, Logger logger, BuildSettings? buildSettings = null)
+    public static Engine CreateEngine(LaunchOptions o, string appId, AppPaths paths, Logger logger, BuildSettings? buildSettings = null,
+        Func<string, bool>? urlOpener = null)
     {
         var prefs = new PreferenceStore(paths.PreferencesFile, logger);
         var settings = new Dictionary<string, string> { ["ads"] = o.Ads };
@@ -24,10 +25,11 @@ public static class GameBoot
             ApplicationIdentifier = appId,
             Paths = paths,
             Settings = settings,
+            UrlOpener = urlOpener,
         });
         Configure(engine, buildSettings);
         // Mixing starts with a null output (headless, and until the window host opens the sound card).
-        AudioSystem.For(engine);
+        engine.Get<AudioSystem>();
         return engine;
     }
 

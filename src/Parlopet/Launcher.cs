@@ -31,7 +31,7 @@ public static class Launcher
             try { logger.OpenFile(o.LogFile); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"Parlopet: --log {o.LogFile}: {e.Message}");
+                stderr.WriteLine($"Parlopet: --log {DisplayText.Quote(o.LogFile)}: {e.Message}");
                 return 2;
             }
         }

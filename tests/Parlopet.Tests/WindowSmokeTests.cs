@@ -17,7 +17,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(dir.FullName, "shots", "boot.png");
-            var (code, log) = RunGame(display.Name, "--seconds", "2", "--screenshot", $"1:{shot}", "--data-dir", Path.Combine(dir.FullName, "data"));
+            var (code, log) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90), "--seconds", "2", "--screenshot", $"1:{shot}", "--data-dir", Path.Combine(dir.FullName, "data"));
             output.WriteLine(log);
             Assert.True(code == 0, $"the game exited with {code}:\n{log}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
@@ -37,26 +37,6 @@ public class WindowSmokeTests(ITestOutputHelper output)
         {
             dir.Delete(recursive: true);
         }
-    }
-
-    private static (int code, string log) RunGame(string display, params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Parlopet.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        // Software GL would take every core; leave some for the tests running beside this one.
-        start.Environment["LP_NUM_THREADS"] = "2";
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within 90 s\n" + stdout.Result + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }
 

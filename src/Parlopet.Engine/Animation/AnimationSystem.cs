@@ -1,14 +1,14 @@
 namespace Parlopet.Platform;
 
 /// <summary>Evaluates every enabled <see cref="Animator"/> once per frame at the animation stage, on game time.</summary>
-public sealed class AnimationSystem(Engine engine) : IFrameSystem
+public sealed class AnimationSystem(Engine engine) : IFrameSystem, IEngineState<AnimationSystem>
 {
     private readonly List<Animator> animators = new();
     private bool anyRemoved;
 
     public FrameStage stage => FrameStage.Animation;
 
-    public static AnimationSystem Current => Engine.Current.GetSystem(static e => new AnimationSystem(e));
+    public static AnimationSystem Create(Engine engine) => new(engine);
 
     /// <summary>Animators currently evaluated each frame.</summary>
     public int Count

@@ -58,9 +58,9 @@ public sealed class Animator : Behaviour
 
     // Lifecycle ----------------------------------------------------------------------------------------------
 
-    protected override void OnEnable() => AnimationSystem.Current.Add(this);
+    protected override void OnEnable() => Engine.Current.Get<AnimationSystem>().Add(this);
 
-    protected override void OnDisable() => AnimationSystem.Current.Remove(this);
+    protected override void OnDisable() => Engine.Current.Get<AnimationSystem>().Remove(this);
 
     protected internal override void OnCloned(CloneMap map)
     {

@@ -9,21 +9,21 @@ public sealed class AudioListener : Behaviour
     /// <summary>Pauses every source; they resume where they were when it is cleared.</summary>
     public static bool pause
     {
-        get => AudioSystem.For(Engine.Current).Paused;
-        set => AudioSystem.For(Engine.Current).Paused = value;
+        get => Engine.Current.Get<AudioSystem>().Paused;
+        set => Engine.Current.Get<AudioSystem>().Paused = value;
     }
 
     /// <summary>Gain on everything heard, 0..1.</summary>
     public static float volume
     {
-        get => AudioSystem.For(Engine.Current).Volume;
-        set => AudioSystem.For(Engine.Current).Volume = value;
+        get => Engine.Current.Get<AudioSystem>().Volume;
+        set => Engine.Current.Get<AudioSystem>().Volume = value;
     }
 
     /// <summary>Spectrum of the whole mix; see <see cref="AudioSource.GetSpectrumData"/>.</summary>
     public static void GetSpectrumData(float[] samples, int channel, FFTWindow window)
     {
-        var system = AudioSystem.For(Engine.Current);
+        var system = Engine.Current.Get<AudioSystem>();
         system.Spectrum(system.ListenerHistory, samples, channel, window);
     }
 
@@ -32,7 +32,7 @@ public sealed class AudioListener : Behaviour
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channel is < 0 or > 1) throw new ArgumentOutOfRangeException(nameof(channel), "The mix has two channels: 0 and 1.");
-        var history = AudioSystem.For(Engine.Current).ListenerHistory;
+        var history = Engine.Current.Get<AudioSystem>().ListenerHistory;
         history.EnsureCapacity(samples.Length);
         history.CopyLatest(samples, channel);
     }

@@ -10,7 +10,7 @@ public static class AudioSetup
     /// </summary>
     public static AudioSystem Install(Engine engine, IAudioOutput? output)
     {
-        var system = AudioSystem.For(engine);
+        var system = engine.Get<AudioSystem>();
         if (output is null)
         {
             engine.Logger.Warning("No sound device could be opened; the game runs without sound");

@@ -84,7 +84,7 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays the clip after <paramref name="delay"/> seconds of audio time.</summary>
     public void PlayDelayed(float delay) =>
-        StartMain(float.IsFinite(delay) && delay > 0 ? (long)Math.Round(delay * (double)AudioSystem.For(Engine.Current).SampleRate) : 0);
+        StartMain(float.IsFinite(delay) && delay > 0 ? (long)Math.Round(delay * (double)Engine.Current.Get<AudioSystem>().SampleRate) : 0);
 
     /// <summary>Plays <paramref name="clip"/> once over whatever else the source plays; it does not change <see cref="clip"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -117,7 +117,7 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     public void GetSpectrumData(float[] samples, int channel, FFTWindow window)
     {
-        var system = AudioSystem.For(Engine.Current);
+        var system = Engine.Current.Get<AudioSystem>();
         history ??= new OutputHistory(AudioSystem.DefaultHistoryFrames);
         system.Spectrum(history, samples, channel, window);
     }
@@ -141,7 +141,7 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable()
     {
         Stop();
-        Engine.CurrentOrNull?.FindSystem<AudioSystem>()?.Unregister(this);
+        Unregister();
     }
 
     /// <summary>A copy starts silent and unregistered, with its own output history (it plays on enable if set to).</summary>
@@ -153,7 +153,12 @@ public sealed class AudioSource : Behaviour
         systemIndex = -1;
     }
 
-    protected override void OnDestroy() => Engine.CurrentOrNull?.FindSystem<AudioSystem>()?.Unregister(this);
+    protected override void OnDestroy() => Unregister();
+
+    private void Unregister()
+    {
+        if (Engine.CurrentOrNull is { } e && e.TryGet<AudioSystem>(out var audio)) audio.Unregister(this);
+    }
 
     private void StartMain(long delay)
     {
@@ -206,7 +211,7 @@ public sealed class AudioSource : Behaviour
         return clip.loadState is AudioDataLoadState.Loaded or AudioDataLoadState.Loading;
     }
 
-    private void Register() => AudioSystem.For(Engine.Current).Register(this);
+    private void Register() => Engine.Current.Get<AudioSystem>().Register(this);
 
     internal struct OneShot(AudioClip clip, double position, float volumeScale)
     {

@@ -6,7 +6,7 @@ namespace Parlopet.Platform;
 /// listener, then hands the block to the output (and to the --audio-out file). One per engine; made on
 /// first use with a <see cref="NullAudioOutput"/>, until a host installs a real one (<see cref="AudioSetup"/>).
 /// </summary>
-public sealed class AudioSystem : IFrameSystem, IDisposable
+public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioSystem>
 {
     public const int DefaultSampleRate = 44100;
     internal const int DefaultHistoryFrames = 4096;
@@ -36,8 +36,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         if (engine.Options.Settings.TryGetValue("audio-out", out var path) && !string.IsNullOrWhiteSpace(path)) StartCapture(path);
     }
 
-    /// <summary>The audio system of <paramref name="engine"/>, made (with a null output) on first use.</summary>
-    public static AudioSystem For(Engine engine) => engine.GetSystem(static e => new AudioSystem(e));
+    /// <summary>Made with a null output until a host installs a real one.</summary>
+    public static AudioSystem Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Audio;
 
@@ -74,6 +74,19 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         engine.Logger.Debug($"Audio output: {newOutput.Name}, {newOutput.SampleRate} Hz stereo");
     }
 
+    /// <summary>
+    /// A sound card that has stopped taking sound (its server died, the device was pulled) would stop every
+    /// source's clock, the --audio-out file and the pet's replies with it: the mix moves to a null output at
+    /// the clock's pace instead. True when it did.
+    /// </summary>
+    private bool OutputStalled(Engine engine)
+    {
+        if (!output.Stalled) return false;
+        engine.Logger.Warning($"The sound output ({output.Name}) stopped taking sound; the game goes on without it");
+        SetOutput(new NullAudioOutput(SampleRate));
+        return true;
+    }
+
     /// <summary>Copies everything mixed from now on into a WAV file; false (with a logged reason) if it cannot be written.</summary>
     public bool StartCapture(string path)
     {
@@ -101,7 +114,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public void Step(Engine engine)
     {
         var frames = Math.Min(output.FramesWanted(engine), MaxBlockFrames);
-        if (frames <= 0) return;
+        if (frames <= 0)
+        {
+            if (OutputStalled(engine)) frames = Math.Min(output.FramesWanted(engine), MaxBlockFrames);
+            if (frames <= 0) return;
+        }
         Mix(frames);
         var block = LastMix;
         output.Write(block);

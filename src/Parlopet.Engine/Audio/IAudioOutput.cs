@@ -16,4 +16,7 @@ public interface IAudioOutput : IDisposable
     int FramesWanted(Engine engine);
 
     void Write(ReadOnlySpan<float> interleaved);
+
+    /// <summary>True once the device has stopped taking sound for good; the engine then mixes into a null output.</summary>
+    bool Stalled => false;
 }

@@ -3,7 +3,7 @@ namespace Parlopet.Platform;
 /// <summary>The microphones of the running engine; see <see cref="MicrophoneSystem"/>.</summary>
 public static class Microphone
 {
-    private static MicrophoneSystem System => MicrophoneSystem.For(Engine.Current);
+    private static MicrophoneSystem System => Engine.Current.Get<MicrophoneSystem>();
 
     /// <summary>Names of the devices that can record now, the default input first; empty without a microphone.</summary>
     public static string[] devices => System.devices;

@@ -5,7 +5,7 @@ namespace Parlopet.Platform;
 /// the first stage of every frame, so Update sees the audio that arrived up to this frame; reading a position
 /// polls that device as well.
 /// </summary>
-public sealed class MicrophoneSystem : IFrameSystem, IDisposable
+public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<MicrophoneSystem>
 {
     private const int MaxLengthSeconds = 3600;
     private const int MaxFrequency = 384000;
@@ -18,8 +18,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable
 
     public MicrophoneSystem(Engine engine) => this.engine = engine;
 
-    /// <summary>The microphone system of <paramref name="engine"/>, made on first use.</summary>
-    public static MicrophoneSystem For(Engine engine) => engine.GetSystem(static e => new MicrophoneSystem(e));
+    public static MicrophoneSystem Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Physics;
 

@@ -1,14 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet.Platform;
 
 /// <summary>
 /// The assets one engine has loaded, by path: sounds (.wav, .ogg) and materials (.mat). The root is the engine
 /// option "assets", else assets/ beside the executable.
 /// </summary>
-internal sealed class ResourceLibrary
+internal sealed class ResourceLibrary : IEngineState<ResourceLibrary>
 {
-    private static readonly ConditionalWeakTable<Engine, ResourceLibrary> libraries = new();
     private static readonly string[] assetExtensions = [".wav", ".ogg", ".mat"];
 
     private readonly Engine engine;
@@ -24,7 +21,7 @@ internal sealed class ResourceLibrary
 
     public string Root { get; }
 
-    public static ResourceLibrary For(Engine engine) => libraries.GetValue(engine, static e => new ResourceLibrary(e));
+    public static ResourceLibrary Create(Engine engine) => new(engine);
 
     public EngineObject? Load(string path)
     {

@@ -9,7 +9,7 @@ public static class Resources
 {
     /// <summary>The asset at <paramref name="path"/>, or none when there is no such file.</summary>
     /// <exception cref="ArgumentException">The path is empty or leaves the assets folder.</exception>
-    public static EngineObject? Load(string path) => ResourceLibrary.For(Engine.Current).Load(path);
+    public static EngineObject? Load(string path) => Engine.Current.Get<ResourceLibrary>().Load(path);
 
     public static T? Load<T>(string path) where T : EngineObject => Load(path) as T;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Parlopet.Platform;
 
@@ -11,7 +12,8 @@ public sealed class Engine : IDisposable
     [ThreadStatic] private static Engine? current;
 
     private readonly List<IFrameSystem>[] systems;
-    private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
+    private readonly Dictionary<Type, object> states = new();
+    private readonly List<object> statesInOrder = new();
     private readonly Stopwatch realClock = Stopwatch.StartNew();
 
     public Engine(EngineOptions? options = null)
@@ -67,18 +69,23 @@ public sealed class Engine : IDisposable
 
     public IReadOnlyList<Scene> LoadedScenes => Scenes.Loaded;
 
-    /// <summary>The subsystem of type <typeparamref name="T"/>, created and placed at its stage on first use.</summary>
-    public T GetSystem<T>(Func<Engine, T> create) where T : class, IFrameSystem
+    /// <summary>This engine's one <typeparamref name="T"/>, made on first use (see <see cref="IEngineState{TSelf}"/>).</summary>
+    public T Get<T>() where T : class, IEngineState<T>
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        systemsByType[typeof(T)] = made;
-        systems[(int)made.stage].Add(made);
+        if (states.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = T.Create(this);
+        states[typeof(T)] = made;
+        statesInOrder.Add(made);
+        if (made is IFrameSystem system) systems[(int)system.stage].Add(system);
         return made;
     }
 
-    public T? FindSystem<T>() where T : class, IFrameSystem =>
-        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>This engine's <typeparamref name="T"/> if something has made it already; never makes one.</summary>
+    public bool TryGet<T>([NotNullWhen(true)] out T? value) where T : class, IEngineState<T>
+    {
+        value = states.TryGetValue(typeof(T), out var s) ? (T)s : null;
+        return value is not null;
+    }
 
     /// <summary>Runs one frame with the time since the last one measured by the caller (the window host).</summary>
     public void Step(double realDelta) => Step(realDelta, realClock.Elapsed.TotalSeconds);
@@ -142,8 +149,15 @@ public sealed class Engine : IDisposable
         try { Scenes.UnloadAll(); }
         catch (Exception e) { Logger.Error($"Shutdown failed: {e.Message}"); }
         Preferences.Flush();
-        foreach (var s in systemsByType.Values)
-            if (s is IDisposable d) d.Dispose();
+        // Later state may lean on earlier state, so it goes first.
+        for (var i = statesInOrder.Count - 1; i >= 0; i--)
+        {
+            if (statesInOrder[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) { Logger.Error($"{d.GetType().Name} failed to close: {e.Message}"); }
+        }
+        states.Clear();
+        statesInOrder.Clear();
         Logger.Dispose();
         if (current == this) current = null;
     }

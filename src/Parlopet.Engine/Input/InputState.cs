@@ -7,6 +7,7 @@ public sealed class InputState
 {
     private readonly Engine engine;
     private readonly List<IInputSource> sources = new();
+    private readonly HashSet<IInputSource> failedSources = new();
     private readonly RawInput raw = new();
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] down = new bool[(int)KeyCode.Count];
@@ -51,7 +52,11 @@ public sealed class InputState
         foreach (var s in sources)
         {
             try { s.Poll(engine, raw); }
-            catch (Exception e) { engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}"); }
+            catch (Exception e)
+            {
+                // Said once: a source that fails every frame must not bury the log.
+                if (failedSources.Add(s)) engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}");
+            }
         }
 
         // A press and release inside one frame counts as held for this frame, so its release shows next frame.

@@ -17,6 +17,8 @@ public sealed class InputTimeline
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
+    /// <summary>A timeline is text written by hand or by a script; anything larger is a mistake.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     public InputTimeline(IReadOnlyList<TimelineEvent> events) => Events = events;
 
@@ -24,11 +26,12 @@ public sealed class InputTimeline
 
     public static InputTimeline Load(string path)
     {
+        if (InputFiles.Problem(path, MaxFileBytes) is { } problem) throw new TimelineFormatException($"{DisplayText.Quote(path)}: {problem}");
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new TimelineFormatException($"{path}: cannot be read ({e.Message})");
+            throw new TimelineFormatException($"{DisplayText.Quote(path)}: cannot be read ({e.Message})");
         }
         return Parse(text, path);
     }
@@ -47,29 +50,31 @@ public sealed class InputTimeline
             if (parts.Length == 0) continue;
             string Where() => $"{source}:{lineNo}";
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || !double.IsFinite(t))
-                throw new TimelineFormatException($"{Where()}: '{parts[0]}' is not a time in seconds");
+                throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(parts[0])} is not a time in seconds");
             if (parts.Length < 2) throw new TimelineFormatException($"{Where()}: an event is missing after the time");
             var verb = parts[1];
 
             float Num(int index, string what)
             {
-                if (parts.Length <= index) throw new TimelineFormatException($"{Where()}: '{verb}' needs {what}");
+                if (parts.Length <= index) throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(verb)} needs {what}");
                 if (!float.TryParse(parts[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                    throw new TimelineFormatException($"{Where()}: '{parts[index]}' is not a number ({what})");
+                    throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(parts[index])} is not a number ({what})");
                 return v;
             }
 
             void Arity(int n)
             {
                 if (parts.Length != n)
-                    throw new TimelineFormatException($"{Where()}: '{verb}' takes {n - 2} argument{(n == 3 ? "" : "s")}, got {parts.Length - 2}");
+                    throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(verb)} takes {n - 2} argument{(n == 3 ? "" : "s")}, got {parts.Length - 2}");
             }
 
             KeyCode Key()
             {
                 Arity(3);
-                if (!Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var k) || k is KeyCode.None or KeyCode.Count || int.TryParse(parts[2], out _))
-                    throw new TimelineFormatException($"{Where()}: unknown key '{parts[2]}'");
+                // One plain key name: Enum.TryParse would also take "A,B" (the two OR'd) and numbers.
+                if (!parts[2].All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(parts[2][0])
+                    || !Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var k) || !Enum.IsDefined(k) || k is KeyCode.None or KeyCode.Count)
+                    throw new TimelineFormatException($"{Where()}: unknown key {DisplayText.Quote(parts[2])}");
                 return k;
             }
 
@@ -99,7 +104,7 @@ public sealed class InputTimeline
                     ev = new TimelineEvent(t, TimelineEventKind.Axis, 0, 0, parts[2], KeyCode.None, Num(3, "a value"), lineNo);
                     break;
                 default:
-                    throw new TimelineFormatException($"{Where()}: unknown event '{verb}' (tap, down, move, up, tap-object, key, keydown, keyup, axis)");
+                    throw new TimelineFormatException($"{Where()}: unknown event {DisplayText.Quote(verb)} (tap, down, move, up, tap-object, key, keydown, keyup, axis)");
             }
             events.Add(ev);
         }

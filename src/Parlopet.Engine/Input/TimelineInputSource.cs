@@ -31,10 +31,13 @@ public sealed class TimelineInputSource(InputTimeline timeline) : IInputSource
                 next--;
                 break;
             }
-            Apply(engine, raw, e);
+            // One event that fails is reported and skipped; it never takes the later ones with it.
+            try { Apply(engine, raw, e); }
+            catch (Exception ex) { engine.Logger.Error($"input line {e.line}: {e.kind} skipped: {ex.Message}"); }
         }
 
-        foreach (var k in heldKeys) raw.keys[(int)k] = true;
+        foreach (var k in heldKeys)
+            if ((uint)k < (uint)raw.keys.Length) raw.keys[(int)k] = true;
         if (pointerKnown)
         {
             raw.pointerPosition = pointer;

@@ -200,39 +200,39 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera? main => RenderWorld.Of(Engine.Current).MainCamera();
+    public static Camera? main => Engine.Current.Get<RenderWorld>().MainCamera();
 
     /// <summary>The camera drawing right now (during its pre-render events and its draw), else null.</summary>
-    public static Camera? current => RenderWorld.Of(Engine.Current).current;
+    public static Camera? current => Engine.Current.Get<RenderWorld>().current;
 
     /// <summary>Every enabled camera.</summary>
-    public static Camera[] allCameras => RenderWorld.Of(Engine.Current).EnabledCameras().ToArray();
+    public static Camera[] allCameras => Engine.Current.Get<RenderWorld>().EnabledCameras().ToArray();
 
-    public static int allCamerasCount => RenderWorld.Of(Engine.Current).EnabledCameras().Count();
+    public static int allCamerasCount => Engine.Current.Get<RenderWorld>().EnabledCameras().Count();
 
     /// <summary>Before a camera decides what is in view (then its objects hear OnWillRenderObject).</summary>
     public static event Action<Camera>? onPreCull
     {
-        add => RenderWorld.Of(Engine.Current).preCull += value;
-        remove => RenderWorld.Of(Engine.Current).preCull -= value;
+        add => Engine.Current.Get<RenderWorld>().preCull += value;
+        remove => Engine.Current.Get<RenderWorld>().preCull -= value;
     }
 
     /// <summary>Just before a camera draws, after its objects heard OnWillRenderObject.</summary>
     public static event Action<Camera>? onPreRender
     {
-        add => RenderWorld.Of(Engine.Current).preRender += value;
-        remove => RenderWorld.Of(Engine.Current).preRender -= value;
+        add => Engine.Current.Get<RenderWorld>().preRender += value;
+        remove => Engine.Current.Get<RenderWorld>().preRender -= value;
     }
 
     public static event Action<Camera>? onPostRender
     {
-        add => RenderWorld.Of(Engine.Current).postRender += value;
-        remove => RenderWorld.Of(Engine.Current).postRender -= value;
+        add => Engine.Current.Get<RenderWorld>().postRender += value;
+        remove => Engine.Current.Get<RenderWorld>().postRender -= value;
     }
 
-    protected override void OnEnable() => RenderWorld.Of(Engine.Current).Add(this);
+    protected override void OnEnable() => Engine.Current.Get<RenderWorld>().Add(this);
 
-    protected override void OnDisable() => RenderWorld.Of(Engine.Current).Remove(this);
+    protected override void OnDisable() => Engine.Current.Get<RenderWorld>().Remove(this);
 
     private static Engine? EngineOrNull => Engine.CurrentOrNull;
 

@@ -6,7 +6,7 @@ public static class GL
     /// <summary>Swaps which faces are culled, for cameras whose view matrix mirrors the world.</summary>
     public static bool invertCulling
     {
-        get => RenderWorld.Of(Engine.Current).invertCulling;
-        set => RenderWorld.Of(Engine.Current).invertCulling = value;
+        get => Engine.Current.Get<RenderWorld>().invertCulling;
+        set => Engine.Current.Get<RenderWorld>().invertCulling = value;
     }
 }

@@ -20,7 +20,7 @@ public sealed class Light : Behaviour
     /// <summary>Intensity times the colour's brightness, used to pick the sun among directional lights.</summary>
     internal float Brightness => intensity * (0.2126f * color.r + 0.7152f * color.g + 0.0722f * color.b);
 
-    protected override void OnEnable() => RenderWorld.Of(Engine.Current).Add(this);
+    protected override void OnEnable() => Engine.Current.Get<RenderWorld>().Add(this);
 
-    protected override void OnDisable() => RenderWorld.Of(Engine.Current).Remove(this);
+    protected override void OnDisable() => Engine.Current.Get<RenderWorld>().Remove(this);
 }

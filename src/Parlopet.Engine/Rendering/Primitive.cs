@@ -5,7 +5,7 @@ public static class Primitive
 {
     public static GameObject Create(PrimitiveType type, string? name = null)
     {
-        var world = RenderWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<RenderWorld>();
         var go = new GameObject(name ?? type.ToString());
         go.AddComponent<MeshFilter>().sharedMesh = world.PrimitiveMesh(type);
         go.AddComponent<MeshRenderer>().sharedMaterial = world.DefaultMaterial;
@@ -13,7 +13,7 @@ public static class Primitive
     }
 
     /// <summary>The engine's shared mesh of that shape (edits show on every primitive of the type).</summary>
-    public static Mesh GetSharedMesh(PrimitiveType type) => RenderWorld.Of(Engine.Current).PrimitiveMesh(type);
+    public static Mesh GetSharedMesh(PrimitiveType type) => Engine.Current.Get<RenderWorld>().PrimitiveMesh(type);
 
     /// <summary>A new, unshared mesh of that shape.</summary>
     public static Mesh BuildMesh(PrimitiveType type) => PrimitiveMeshes.Build(type);

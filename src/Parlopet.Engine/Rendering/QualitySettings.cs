@@ -6,7 +6,7 @@ public static class QualitySettings
     /// <summary>How many point lights shade a surface (0 to 4).</summary>
     public static int pixelLightCount
     {
-        get => RenderWorld.Of(Engine.Current).pixelLightCount;
-        set => RenderWorld.Of(Engine.Current).pixelLightCount = Math.Clamp(value, 0, 4);
+        get => Engine.Current.Get<RenderWorld>().pixelLightCount;
+        set => Engine.Current.Get<RenderWorld>().pixelLightCount = Math.Clamp(value, 0, 4);
     }
 }

@@ -3,7 +3,7 @@ namespace Parlopet.Platform;
 /// <summary>Ambient light, fog and the sky gradient of the current engine (scenes set them when they load).</summary>
 public static class RenderSettings
 {
-    private static RenderSettingsData Data => RenderWorld.Of(Engine.Current).settings;
+    private static RenderSettingsData Data => Engine.Current.Get<RenderWorld>().settings;
 
     /// <summary>Light every surface gets from all around, added to the sun.</summary>
     public static Color ambientLight { get => Data.ambientLight; set => Data.ambientLight = value; }

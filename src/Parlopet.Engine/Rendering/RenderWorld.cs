@@ -7,7 +7,7 @@ namespace Parlopet.Platform;
 /// shader globals. Its frame step (the visibility stage) tells behaviours when their renderer enters or leaves
 /// the view of every camera; it needs no GPU, so it runs headless too. Backends ask it what a camera sees.
 /// </summary>
-internal sealed class RenderWorld : IFrameSystem
+internal sealed class RenderWorld : IFrameSystem, IEngineState<RenderWorld>
 {
     private readonly Engine engine;
     private readonly List<Camera> cameras = new();
@@ -35,7 +35,7 @@ internal sealed class RenderWorld : IFrameSystem
         engine.Input.ObjectLocators.Add(LocateOnScreen);
     }
 
-    public static RenderWorld Of(Engine engine) => engine.GetSystem(static e => new RenderWorld(e));
+    public static RenderWorld Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Visibility;
 

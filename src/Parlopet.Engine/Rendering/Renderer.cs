@@ -108,12 +108,12 @@ public abstract class Renderer : Behaviour
     protected sealed override void OnEnable()
     {
         leftWhileVisible = false;
-        RenderWorld.Of(Engine.Current).Add(this);
+        Engine.Current.Get<RenderWorld>().Add(this);
     }
 
     protected sealed override void OnDisable()
     {
-        var world = RenderWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<RenderWorld>();
         world.Remove(this);
         if (isVisible) world.Leaving(this);
     }

@@ -33,7 +33,7 @@ public sealed class Shader
 
     public static Shader Unlit => known.GetOrAdd("Unlit", static n => new Shader(n));
 
-    private static MaterialProperties Globals => RenderWorld.Of(Engine.Current).globals;
+    private static MaterialProperties Globals => Engine.Current.Get<RenderWorld>().globals;
 
     public static void SetGlobalFloat(string property, float value) => Globals.SetFloat(property, value);
     public static void SetGlobalInt(string property, int value) => Globals.SetFloat(property, value);

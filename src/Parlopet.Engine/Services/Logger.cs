@@ -47,12 +47,39 @@ public sealed class Logger : IDisposable
             var prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
             if (ToConsole)
             {
-                if (level == LogLevel.Debug) Console.Out.WriteLine(prefix + text);
-                else Console.Error.WriteLine(prefix + text);
+                try
+                {
+                    if (level == LogLevel.Debug) Console.Out.WriteLine(prefix + text);
+                    else Console.Error.WriteLine(prefix + text);
+                }
+                catch (IOException)
+                {
+                    // A closed terminal or a full disk behind a redirect: the game goes on without its console.
+                    ToConsole = false;
+                }
             }
-            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} f{frame} {prefix}{text}");
+            WriteToFile($"{DateTime.Now:HH:mm:ss.fff} f{frame} {prefix}{text}");
         }
         LineWritten?.Invoke(line);
+    }
+
+    // Logging must never stop the game: a log file that cannot take more lines is closed with one warning.
+    private void WriteToFile(string line)
+    {
+        if (file is null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = file;
+            file = null;
+            try { broken.Dispose(); } catch (Exception) { /* the stream is already unusable */ }
+            if (!ToConsole) return;
+            try { Console.Error.WriteLine($"[warning] The log file could not be written ({e.Message}); logging goes on to the console only"); }
+            catch (IOException) { ToConsole = false; }
+        }
     }
 
     public bool Contains(string text)
@@ -64,7 +91,8 @@ public sealed class Logger : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            try { file?.Dispose(); }
+            catch (IOException) { /* nothing more can be written there anyway */ }
             file = null;
         }
     }

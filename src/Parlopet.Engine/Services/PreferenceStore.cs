@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Parlopet.Platform;
 
@@ -11,7 +10,12 @@ namespace Parlopet.Platform;
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // One map per type, as the file has one section per type; a key lives in one of them.
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // Keys a damaged file held in more than one section; the first typed read or write settles each.
+    private readonly HashSet<string> unsettled = new(StringComparer.Ordinal);
     private readonly Logger? logger;
     private bool dirty;
     private bool writeFailedReported;
@@ -31,12 +35,12 @@ public sealed class PreferenceStore
     public string? FilePath { get; }
     public bool IsDirty => dirty;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => Get(ints, key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(floats, key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Get(strings, key, defaultValue);
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(ints, key, value);
     public void SetFloat(string key, float value)
     {
         // JSON has no NaN or infinity; one such value would stop every later save.
@@ -45,27 +49,58 @@ public sealed class PreferenceStore
             logger?.Warning($"Preference {key} = {value} is not a finite number; kept {GetFloat(key)}");
             return;
         }
-        Set(key, value);
+        Set(floats, key, value);
     }
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(strings, key, value ?? "");
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        unsettled.Remove(key);
+        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)) dirty = true;
     }
 
     public void DeleteAll()
     {
-        if (values.Count == 0) return;
-        values.Clear();
+        unsettled.Clear();
+        if (!HasAny()) return;
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
         dirty = true;
     }
 
-    private void Set(string key, object value)
+    private bool HasAny() => ints.Count + floats.Count + strings.Count > 0;
+
+    private T Get<T>(Dictionary<string, T> map, string key, T defaultValue)
     {
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        values[key] = value;
+        if (!map.TryGetValue(key, out var v)) return defaultValue;
+        if (unsettled.Count > 0 && unsettled.Contains(key)) Settle(map, key);
+        return v;
+    }
+
+    private void Set<T>(Dictionary<string, T> map, string key, T value) where T : notnull
+    {
+        var moved = RemoveFromOthers(map, key);
+        unsettled.Remove(key);
+        if (!moved && map.TryGetValue(key, out var old) && old.Equals(value)) return;
+        map[key] = value;
         dirty = true;
+    }
+
+    // The game read the key with this type: that is the section it belongs in.
+    private void Settle<T>(Dictionary<string, T> map, string key)
+    {
+        unsettled.Remove(key);
+        if (RemoveFromOthers(map, key)) dirty = true;
+    }
+
+    private bool RemoveFromOthers(object keep, string key)
+    {
+        var removed = false;
+        if (!ReferenceEquals(keep, ints)) removed |= ints.Remove(key);
+        if (!ReferenceEquals(keep, floats)) removed |= floats.Remove(key);
+        if (!ReferenceEquals(keep, strings)) removed |= strings.Remove(key);
+        return removed;
     }
 
     public void FlushIfDirty()
@@ -106,33 +141,27 @@ public sealed class PreferenceStore
     {
         w.WriteStartObject();
         w.WriteNumber("version", 1);
-        foreach (var (name, type) in new[] { ("ints", typeof(int)), ("floats", typeof(float)), ("strings", typeof(string)) })
-        {
-            w.WriteStartObject(name);
-            foreach (var kv in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                if (kv.Value.GetType() != type) continue;
-                switch (kv.Value)
-                {
-                    case int i: w.WriteNumber(kv.Key, i); break;
-                    case float f: w.WriteNumber(kv.Key, f); break;
-                    case string s: w.WriteString(kv.Key, s); break;
-                }
-            }
-            w.WriteEndObject();
-        }
+        w.WriteStartObject("ints");
+        foreach (var kv in ints.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var kv in floats.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var kv in strings.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteString(kv.Key, kv.Value);
+        w.WriteEndObject();
         w.WriteEndObject();
     }
 
     private void Load(string path)
     {
         if (!File.Exists(path)) return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
             // The saved values are still in there: never write over a file we could not read.
             readOnly = true;
@@ -140,54 +169,43 @@ public sealed class PreferenceStore
             return;
         }
 
-        JsonObject root;
-        try
+        var read = PreferenceFileReader.Read(bytes);
+        foreach (var kv in read.ints) ints[kv.Key] = kv.Value;
+        foreach (var kv in read.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in read.strings) strings[kv.Key] = kv.Value;
+        foreach (var key in read.conflicts) unsettled.Add(key);
+        if (read.problems.Count == 0 && read.conflicts.Count == 0) return;
+
+        if (read.Count == 0)
         {
-            root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
-        }
-        catch (JsonException e)
-        {
-            var aside = SetAside(path, move: true);
-            logger?.Warning($"Preferences file {path} is damaged ({e.Message}); kept it as {aside} and started from defaults");
+            var aside = SetAside(path, bytes, move: true);
+            logger?.Warning($"Preferences file {path} is damaged (could not read {Describe(read.problems)}); kept it as {aside} and started from defaults");
             return;
         }
-
-        var bad = new List<string>();
-        LoadSection(root, "ints", bad, v => v.TryGetValue<int>(out var i) ? i : WholeNumber(v));
-        LoadSection(root, "floats", bad, v => v.TryGetValue<float>(out var f) && float.IsFinite(f) ? f : null);
-        LoadSection(root, "strings", bad, v => v.TryGetValue<string>(out var s) ? s : null);
-        if (bad.Count == 0) return;
-        // The next write drops what could not be read: keep the original next to it.
-        var copy = SetAside(path, move: false);
-        logger?.Warning($"Preferences file {path} is damaged in part (could not read {string.Join(", ", bad)}); kept a copy as {copy}, the rest is loaded and those keys start from defaults");
+        // The next write drops what could not be read: keep the original next to it, and write the clean
+        // file at once so the next start does not find the same damage again.
+        var copy = SetAside(path, bytes, move: false);
+        var what = new List<string>();
+        if (read.problems.Count > 0) what.Add($"could not read {Describe(read.problems)}");
+        if (read.conflicts.Count > 0) what.Add($"{string.Join(", ", read.conflicts)} stood in more than one section (the one the game reads is kept)");
+        logger?.Warning($"Preferences file {path} is damaged in part ({string.Join("; ", what)}); kept a copy as {copy}; recovered {read.Count} value(s), the rest start from defaults");
+        dirty = true;
     }
 
-    private void LoadSection(JsonObject root, string name, List<string> bad, Func<JsonValue, object?> read)
+    private static string Describe(List<string> problems) =>
+        problems.Count <= 12 ? string.Join(", ", problems) : string.Join(", ", problems.Take(12)) + $" and {problems.Count - 12} more";
+
+    /// <summary>
+    /// Moves or copies the file to a free "damaged" name, unless a copy with the same bytes is already there;
+    /// when that fails the file is kept by not writing over it.
+    /// </summary>
+    private string SetAside(string path, byte[] bytes, bool move)
     {
-        var node = root[name];
-        if (node is null) return;
-        if (node is not JsonObject section)
+        if (FindSameCopy(path, bytes) is { } same)
         {
-            bad.Add($"\"{name}\"");
-            return;
+            if (move) TryDelete(path);
+            return same;
         }
-        foreach (var kv in section)
-        {
-            if (kv.Value is JsonValue v && read(v) is { } value) values[kv.Key] = value;
-            else bad.Add($"{name}.{kv.Key}");
-        }
-    }
-
-    // A whole number past the int range (a hand-edited wallet) is held at the nearest limit rather than dropped.
-    private static object? WholeNumber(JsonValue v)
-    {
-        if (!v.TryGetValue<double>(out var d) || !double.IsFinite(d) || d != Math.Floor(d)) return null;
-        return (int)Math.Clamp(d, int.MinValue, int.MaxValue);
-    }
-
-    /// <summary>Moves or copies the file to a free "damaged" name; when that fails the file is kept by not writing over it.</summary>
-    private string SetAside(string path, bool move)
-    {
         var stem = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
         var aside = stem;
         for (var n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
@@ -201,6 +219,35 @@ public sealed class PreferenceStore
         {
             readOnly = true;
             return $"it is (it could not be set aside: {e.Message}; nothing is saved this run)";
+        }
+    }
+
+    private static string? FindSameCopy(string path, byte[] bytes)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".damaged-*"))
+            {
+                var info = new FileInfo(f);
+                if (info.Length == bytes.Length && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)) return f;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return null;
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readOnly = true;
         }
     }
 }

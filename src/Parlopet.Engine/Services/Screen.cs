@@ -9,7 +9,7 @@ public static class Screen
     /// <summary>Whether the display may sleep: <see cref="SleepTimeout.NeverSleep"/> keeps it on while the game runs.</summary>
     public static int sleepTimeout
     {
-        get => ScreenAwake.Of(Engine.Current).timeout;
-        set => ScreenAwake.Of(Engine.Current).Set(value);
+        get => Engine.Current.Get<ScreenAwake>().timeout;
+        set => Engine.Current.Get<ScreenAwake>().Set(value);
     }
 }

@@ -8,13 +8,13 @@ namespace Parlopet.Platform;
 /// (tied to our process id, so it ends with us even after a crash), caffeinate on macOS, the execution state on
 /// Windows. Where none works it says so in one log line and the game runs on.
 /// </summary>
-internal sealed partial class ScreenAwake(Engine engine) : IFrameSystem, IDisposable
+internal sealed partial class ScreenAwake(Engine engine) : IFrameSystem, IDisposable, IEngineState<ScreenAwake>
 {
     private Process? holder;
     private double checkAt = double.MaxValue;
     private bool held;
 
-    public static ScreenAwake Of(Engine engine) => engine.GetSystem(e => new ScreenAwake(e));
+    public static ScreenAwake Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Visibility;
     public int timeout { get; private set; } = SleepTimeout.SystemSetting;

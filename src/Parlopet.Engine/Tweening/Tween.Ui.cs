@@ -28,7 +28,7 @@ public readonly partial struct Tween
             Log.Warning($"Tween.{what}: no target to tween");
             return default;
         }
-        var s = TweenSystem.Current.Rent(kind, target, null, duration);
+        var s = Engine.Current.Get<TweenSystem>().Rent(kind, target, null, duration);
         s.to = to;
         return new Tween(s);
     }

@@ -100,7 +100,7 @@ public readonly partial struct Tween : IEquatable<Tween>
     public void Kill(bool complete = false)
     {
         if (Live is not { } s) return;
-        var system = TweenSystem.Current;
+        var system = Engine.Current.Get<TweenSystem>();
         if (complete) Guarded(system, s);
         else system.End(s);
     }
@@ -196,9 +196,9 @@ public readonly partial struct Tween : IEquatable<Tween>
 
     /// <summary>Kills every tween on <paramref name="target"/> (a transform, a linked object, or a game object's components); returns how many.</summary>
     public static int Kill(object? target, bool complete = false) =>
-        target is null ? 0 : TweenSystem.Current.Kill(target, complete);
+        target is null ? 0 : Engine.Current.Get<TweenSystem>().Kill(target, complete);
 
-    public static bool IsTweening(object? target) => target is not null && TweenSystem.Current.IsTweening(target);
+    public static bool IsTweening(object? target) => target is not null && Engine.Current.Get<TweenSystem>().IsTweening(target);
 
     // Plumbing ---------------------------------------------------------------------------------------------------
 
@@ -209,7 +209,7 @@ public readonly partial struct Tween : IEquatable<Tween>
             Log.Warning($"Tween.{what}: no target to tween");
             return default;
         }
-        var s = TweenSystem.Current.Rent(kind, target, null, duration);
+        var s = Engine.Current.Get<TweenSystem>().Rent(kind, target, null, duration);
         s.to = new Vector4(to, 0);
         return new Tween(s);
     }
@@ -234,7 +234,7 @@ public readonly partial struct Tween : IEquatable<Tween>
             return null;
         }
         if (owner is not null && owner.isDestroyed) return null;
-        return TweenSystem.Current.Rent(kind, owner, owner, duration);
+        return Engine.Current.Get<TweenSystem>().Rent(kind, owner, owner, duration);
     }
 
     private static void Guarded(TweenSystem system, TweenState s)

@@ -4,7 +4,7 @@ namespace Parlopet.Platform;
 /// Advances every tween once per frame at the tweens stage. Tween bodies are pooled per engine, so a
 /// running tween costs no allocation per frame. A tween started during a frame first moves on the next one.
 /// </summary>
-public sealed class TweenSystem(Engine engine) : IFrameSystem
+public sealed class TweenSystem(Engine engine) : IFrameSystem, IEngineState<TweenSystem>
 {
     private readonly List<TweenState> active = new(64);
     private readonly Stack<TweenState> pool = new();
@@ -24,7 +24,7 @@ public sealed class TweenSystem(Engine engine) : IFrameSystem
     }
 
     /// <summary>The system of the current engine, created on first use.</summary>
-    public static TweenSystem Current => Engine.Current.GetSystem(static e => new TweenSystem(e));
+    public static TweenSystem Create(Engine engine) => new(engine);
 
     internal TweenState Rent(TweenKind kind, object? target, EngineObject? owner, float duration)
     {

@@ -92,7 +92,10 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>Fits every canvas to the screen and runs all layout groups now.</summary>
-    public static void ForceUpdateCanvases() => UISystem.Find(Engine.Current)?.Layout();
+    public static void ForceUpdateCanvases()
+    {
+        if (Engine.Current.TryGet<UISystem>(out var ui)) ui.Layout();
+    }
 
     /// <summary>Converts screen pixels (origin bottom left) to this canvas's units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint)

@@ -18,11 +18,7 @@ public sealed class EventSystem : Behaviour
     /// <summary>The engine's event system, or null before the first canvas.</summary>
     public static EventSystem? current
     {
-        get
-        {
-            var e = Engine.CurrentOrNull;
-            return e is null ? null : UISystem.Find(e)?.currentEventSystem;
-        }
+        get => Engine.CurrentOrNull is { } e && e.TryGet<UISystem>(out var ui) ? ui.currentEventSystem : null;
     }
 
     /// <summary>Screen pixels the pointer must travel, pressed, before a drag begins.</summary>
@@ -54,8 +50,7 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
         raycastResults.Clear();
-        var system = UISystem.Find(Engine.Current);
-        if (system is null) return;
+        if (!Engine.Current.TryGet<UISystem>(out var system)) return;
         UIWalker.Collect(system, items, visual: false);
         var p = eventData.position;
         for (var i = items.Count - 1; i >= 0; i--)
@@ -68,8 +63,12 @@ public sealed class EventSystem : Behaviour
             if (!g.Raycast(p)) continue;
             raycastResults.Add(new RaycastResult
             {
-                gameObject = g.gameObject, graphic = g, sortingOrder = it.sortingOrder, depth = it.depth,
-                index = raycastResults.Count, screenPosition = p,
+                gameObject = g.gameObject,
+                graphic = g,
+                sortingOrder = it.sortingOrder,
+                depth = it.depth,
+                index = raycastResults.Count,
+                screenPosition = p,
             });
         }
         items.Clear();

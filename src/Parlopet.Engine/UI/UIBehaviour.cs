@@ -10,5 +10,5 @@ public abstract class UIBehaviour : Behaviour
         if (gameObject.transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }
 
-    internal static UISystem System => UISystem.Of(Engine.Current);
+    internal static UISystem System => Engine.Current.Get<UISystem>();
 }

@@ -7,7 +7,7 @@ namespace Parlopet.Platform;
 /// hierarchy of rect transforms and components; change anything after creating it.
 /// Sizes and positions are canvas units (the default reference is 1080×1920).
 /// </summary>
-public static class UIFactory
+public static partial class UIFactory
 {
     /// <summary>
     /// A screen-space canvas on a new root object. It keeps the whole reference rectangle on screen

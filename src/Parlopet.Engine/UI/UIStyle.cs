@@ -7,6 +7,12 @@ public static class UIStyle
     public static readonly Color buttonTextColor = Color.white;
     public static readonly Color panelColor = Color.Hex("#FFF8EC");
     public static readonly Color textColor = Color.Hex("#4A3B35");
+    /// <summary>The darkest ink, for outlines and text on light art.</summary>
+    public static readonly Color deepTextColor = Color.Hex("#2B2233");
+    /// <summary>What the bottoms of buttons and cards are shaded towards.</summary>
+    public static readonly Color shadeColor = Color.Hex("#2B1A3D");
+    public static readonly Color panelBottomColor = Color.Hex("#FFEFD6");
+    public static readonly Color closeColor = Color.Hex("#FF5A5F");
     public static readonly Color trackColor = Color.Hex("#E9DCCB");
     public static readonly Color fillColor = Color.Hex("#5CC8A8");
     public static readonly Color handleColor = Color.white;

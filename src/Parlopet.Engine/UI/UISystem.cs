@@ -8,7 +8,7 @@ namespace Parlopet.Platform;
 /// the canvases to the screen, lays out the layout groups, then routes this frame's pointer events, so a
 /// click is always seen by the Update of the same frame.
 /// </summary>
-internal sealed class UISystem : IFrameSystem
+internal sealed class UISystem : IFrameSystem, IEngineState<UISystem>
 {
     private readonly Engine engine;
     private readonly List<Canvas> canvases = new();
@@ -23,12 +23,10 @@ internal sealed class UISystem : IFrameSystem
     {
         this.engine = engine;
         engine.Input.ObjectLocators.Add(UIObjectLocator.Locate);
-        engine.GetSystem(e => new UILayoutPass(e));
+        engine.Get<UILayoutPass>();
     }
 
-    public static UISystem Of(Engine engine) => engine.GetSystem(e => new UISystem(e));
-
-    public static UISystem? Find(Engine engine) => engine.FindSystem<UISystem>();
+    public static UISystem Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.UIEvents;
 

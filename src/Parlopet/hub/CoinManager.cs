@@ -5,13 +5,11 @@ namespace Parlopet;
 /// <summary>Starts coin pop-ups of its scene; each books its amount when it lands on <see cref="coinmoveend"/>.</summary>
 public class CoinManager : Behaviour
 {
-    private static readonly PerRun<CoinManager> single = new();
-
     /// <summary>The one created last in this run.</summary>
     public static CoinManager? instance
     {
-        get => single.Value;
-        private set => single.Value = value;
+        get => Engine.Current.Get<InstanceSlot<CoinManager>>().value;
+        private set => Engine.Current.Get<InstanceSlot<CoinManager>>().value = value;
     }
 
     public GameObject? coinmodel;

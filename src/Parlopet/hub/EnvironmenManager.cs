@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet;
 
 /// <summary>
@@ -31,19 +29,18 @@ public class EnvironmenManager : Behaviour
     private string? awaitedScene;
     private bool dropArrival;
 
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public EnvironmenManager? instance;
     }
-
-    // One per run (engine), so every test's engine starts without a manager.
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
 
     /// <summary>The manager created last in this run; never cleared (a destroyed one reads as false).</summary>
     public static EnvironmenManager? instance
     {
-        get => runs.GetOrCreateValue(Engine.Current).instance;
-        private set => runs.GetOrCreateValue(Engine.Current).instance = value;
+        get => Engine.Current.Get<RunState>().instance;
+        private set => Engine.Current.Get<RunState>().instance = value;
     }
 
     protected override void Awake()

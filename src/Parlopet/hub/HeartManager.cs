@@ -3,13 +3,11 @@ namespace Parlopet;
 /// <summary>Starts heart pop-ups that rise to the heart counter and book one heart each.</summary>
 public class HeartManager : Behaviour
 {
-    private static readonly PerRun<HeartManager> single = new();
-
     /// <summary>The one created last in this run.</summary>
     public static HeartManager? instance
     {
-        get => single.Value;
-        private set => single.Value = value;
+        get => Engine.Current.Get<InstanceSlot<HeartManager>>().value;
+        private set => Engine.Current.Get<InstanceSlot<HeartManager>>().value = value;
     }
 
     public GameObject? heatmodel;

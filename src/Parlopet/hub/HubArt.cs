@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using static Parlopet.IconCanvas;
 
 namespace Parlopet;
@@ -9,15 +8,17 @@ public static class HubArt
 {
     private const int IconSize = 128;
 
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, Sprite>> cache = new();
+    private sealed class Painted : IEngineState<Painted>
+    {
+        public readonly Dictionary<string, Sprite> sprites = new();
 
-    public static readonly Color Ink = Color.Hex("#4A3B35");
-    public static readonly Color Gold = Color.Hex("#FFC83D");
-    public static readonly Color Cream = Color.Hex("#FFF8EC");
+        public static Painted Create(Engine engine) => new();
+    }
+
 
     private static Sprite Get(string name, Func<Sprite> paint)
     {
-        var map = cache.GetOrCreateValue(Engine.Current);
+        var map = Engine.Current.Get<Painted>().sprites;
         if (!map.TryGetValue(name, out var s) || !s) map[name] = s = paint();
         return s;
     }
@@ -35,7 +36,7 @@ public static class HubArt
     /// <summary>The shown background: a golden ring round a warm plate.</summary>
     public static Sprite PlateSelect => Get(nameof(PlateSelect), () => new IconCanvas(IconSize, IconSize)
         .Fill(Circle(V(0, -0.04f), 0.97f), Color.Hex("#D98E04"))
-        .Fill(Circle(Vector2.Zero, 0.97f), Gold, Vertical(Color.Hex("#FFAE00"), Color.Hex("#FFE58A"), -0.97f, 0.97f))
+        .Fill(Circle(Vector2.Zero, 0.97f), Palette.Gold, Vertical(Color.Hex("#FFAE00"), Color.Hex("#FFE58A"), -0.97f, 0.97f))
         .Fill(Circle(Vector2.Zero, 0.8f), Color.white, Vertical(Color.Hex("#FFF1C9"), Color.white, -0.8f, 0.8f))
         .ToSprite(nameof(PlateSelect)));
 
@@ -47,7 +48,7 @@ public static class HubArt
 
     public static Sprite CardSelect => Get(nameof(CardSelect), () => new IconCanvas(160, 200)
         .Fill(Box(V(0, -0.03f), V(0.78f, 1.0f), 0.2f), Color.Hex("#D98E04"))
-        .Fill(Box(Vector2.Zero, V(0.78f, 1.0f), 0.2f), Gold, Vertical(Color.Hex("#FFAE00"), Color.Hex("#FFE58A"), -1f, 1f))
+        .Fill(Box(Vector2.Zero, V(0.78f, 1.0f), 0.2f), Palette.Gold, Vertical(Color.Hex("#FFAE00"), Color.Hex("#FFE58A"), -1f, 1f))
         .Fill(Box(Vector2.Zero, V(0.68f, 0.9f), 0.14f), Color.white)
         .ToSprite(nameof(CardSelect)));
 
@@ -68,8 +69,8 @@ public static class HubArt
             c.Fill(Segment(d * 0.62f, d * 0.86f, 0.08f), Color.Hex("#FFB300"));
         }
         c.Fill(Circle(Vector2.Zero, 0.48f), Color.Hex("#FFD23F"), Vertical(Color.Hex("#FFA41B"), Color.Hex("#FFE873"), -0.5f, 0.5f));
-        c.Fill(Circle(V(-0.16f, 0.06f), 0.05f), Ink).Fill(Circle(V(0.16f, 0.06f), 0.05f), Ink);
-        c.Fill(Subtract(Circle(V(0, -0.06f), 0.2f), Circle(V(0, 0.04f), 0.2f)), Ink);
+        c.Fill(Circle(V(-0.16f, 0.06f), 0.05f), Palette.Ink).Fill(Circle(V(0.16f, 0.06f), 0.05f), Palette.Ink);
+        c.Fill(Subtract(Circle(V(0, -0.06f), 0.2f), Circle(V(0, 0.04f), 0.2f)), Palette.Ink);
         return c.ToSprite(nameof(Sun));
     });
 
@@ -96,9 +97,9 @@ public static class HubArt
         .Fill(Triangle(V(-0.42f, 0.18f), V(0.42f, 0.18f), V(0, 0.72f), 0.04f), Color.Hex("#45C768"))
         .Fill(Circle(V(-0.3f, -0.42f), 0.07f), Color.Hex("#FF4D4D"))
         .Fill(Circle(V(0.28f, -0.05f), 0.07f), Color.Hex("#4DA6FF"))
-        .Fill(Circle(V(-0.12f, 0.3f), 0.06f), Gold)
-        .Fill(Circle(V(0.36f, -0.5f), 0.06f), Gold)
-        .Fill(Star(V(0, 0.8f), 0.2f), Gold)
+        .Fill(Circle(V(-0.12f, 0.3f), 0.06f), Palette.Gold)
+        .Fill(Circle(V(0.36f, -0.5f), 0.06f), Palette.Gold)
+        .Fill(Star(V(0, 0.8f), 0.2f), Palette.Gold)
         .ToSprite(nameof(Tree)));
 
     // Mini-games ----------------------------------------------------------------------------------------------
@@ -148,7 +149,7 @@ public static class HubArt
         .Fill(Segment(V(0.3f, -0.55f), V(-0.5f, 0.7f), 0.08f), Color.Hex("#7A8591"))
         .Fill(Ring(Circle(V(-0.55f, -0.6f), 0.2f), 0.06f), Color.Hex("#FF6B6B"))
         .Fill(Ring(Circle(V(0.35f, -0.65f), 0.2f), 0.06f), Color.Hex("#FF6B6B"))
-        .Fill(Circle(V(-0.08f, 0.0f), 0.07f), Ink)
+        .Fill(Circle(V(-0.08f, 0.0f), 0.07f), Palette.Ink)
         .ToSprite(nameof(Scissors)));
 
     /// <summary>Branches: a trunk with branches on alternate sides.</summary>
@@ -240,7 +241,7 @@ public static class HubArt
         c.Fill(Triangle(V(-0.88f, -0.25f), V(-0.42f, -0.25f), V(-0.65f, 0.3f), 0.02f), Color.Hex("#3AA370"));
         c.Fill(Circle(V(0.35f, -0.62f), 0.26f), Color.white).Fill(Ring(Circle(V(0.35f, -0.62f), 0.26f), 0.01f), Color.Hex("#C9D9EE"));
         c.Fill(Circle(V(0.35f, -0.2f), 0.18f), Color.white).Fill(Ring(Circle(V(0.35f, -0.2f), 0.18f), 0.01f), Color.Hex("#C9D9EE"));
-        c.Fill(Circle(V(0.29f, -0.16f), 0.025f), Ink).Fill(Circle(V(0.41f, -0.16f), 0.025f), Ink);
+        c.Fill(Circle(V(0.29f, -0.16f), 0.025f), Palette.Ink).Fill(Circle(V(0.41f, -0.16f), 0.025f), Palette.Ink);
         c.Fill(Triangle(V(0.35f, -0.22f), V(0.35f, -0.26f), V(0.5f, -0.24f)), Color.Hex("#FF8A1F"));
         var flakes = new[] { V(-0.7f, 0.8f), V(-0.2f, 0.55f), V(0.2f, 0.85f), V(0.7f, 0.5f), V(-0.5f, 0.3f), V(0.05f, 0.2f), V(0.8f, 0.05f) };
         foreach (var f in flakes) c.Fill(Circle(f, 0.035f), Color.white);

@@ -14,31 +14,31 @@ public static class HubPanels
 
     private static void Settings(Transform root, UIHUD hud)
     {
-        var main = HubUi.Panel(root, "PanelSetting", "My Voice", HubUi.Purple, new Vector2(900, 860), hud.HidePanelSetting, "HidePanelSetting", out var panel);
+        var main = UIFactory.Panel(root, "PanelSetting", "My Voice", Palette.Purple, new Vector2(900, 860), hud.HidePanelSetting, "HidePanelSetting", out var panel);
         hud.panelsetting = panel;
         hud.patch = Row(main, "ChangePitch", "Pitch", SpriteShape.MusicNote, new Vector2(0, 150), hud.ChangePitch).gameObject;
         hud.shifter = Row(main, "ChangeShifter", "Wobble", SpriteShape.Speaker, new Vector2(0, -150), hud.ChangeShifter).gameObject;
-        HubUi.Label(main, "Hint", "Talk to me and hear the difference!", 38, HubUi.Ink.WithAlpha(0.7f), new Vector2(0, -345), new Vector2(820, 60));
+        UIFactory.Label(main, "Hint", "Talk to me and hear the difference!", 38, Palette.Ink.WithAlpha(0.7f), new Vector2(0, -345), new Vector2(820, 60));
     }
 
     /// <summary>A setting row: its name, a value pill under "Image" and the scroll bar "Bar".</summary>
     private static RectTransform Row(RectTransform main, string name, string title, SpriteShape icon, Vector2 position, Action changed)
     {
-        var row = HubUi.Rect(main, name, HubUi.Centre, position, new Vector2(780, 230));
-        var iconRt = HubUi.Rect(row, "Icon", new Vector2(0f, 1f), new Vector2(50, -50), new Vector2(80, 80));
-        HubUi.Image(iconRt, HubUi.Purple).sprite = Sprite.Shape(icon);
-        HubUi.Label(HubUi.Rect(row, "Title", new Vector2(0f, 1f), new Vector2(260, -50), new Vector2(320, 80)), title, 56, HubUi.Ink, TextAnchor.MiddleLeft);
-        var pill = HubUi.Rect(row, "Image", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(210, 90));
-        var pillImg = HubUi.Image(pill, HubUi.Purple, 45f);
-        pillImg.gradientBottom = Color.Lerp(HubUi.Purple, Color.Hex("#2B1A3D"), 0.2f);
-        HubUi.Label(HubUi.Fill(pill, "Value"), "0.0", 50, Color.white);
+        var row = UIFactory.Rect(main, name, UIFactory.Centre, position, new Vector2(780, 230));
+        var iconRt = UIFactory.Rect(row, "Icon", new Vector2(0f, 1f), new Vector2(50, -50), new Vector2(80, 80));
+        UIFactory.Image(iconRt, Palette.Purple).sprite = Sprite.Shape(icon);
+        UIFactory.Label(UIFactory.Rect(row, "Title", new Vector2(0f, 1f), new Vector2(260, -50), new Vector2(320, 80)), title, 56, Palette.Ink, TextAnchor.MiddleLeft);
+        var pill = UIFactory.Rect(row, "Image", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(210, 90));
+        var pillImg = UIFactory.Image(pill, Palette.Purple, 45f);
+        pillImg.gradientBottom = Color.Lerp(Palette.Purple, Palette.Shade, 0.2f);
+        UIFactory.Label(UIFactory.Fill(pill, "Value"), "0.0", 50, Color.white);
         var bar = UIFactory.CreateScrollbar("Bar", row, new Vector2(760, 76), UIDirection.LeftToRight, new Vector2(0, -55));
         bar.size = 0.16f;
         if (bar.handleRect is not null && bar.handleRect.gameObject.GetComponent<Image>() is { } handle)
         {
-            handle.color = HubUi.Orange;
+            handle.color = Palette.Orange;
             handle.gradientBottom = Color.Hex("#F08A00");
-            HubUi.Drop(handle.gameObject, 5f, 0.3f);
+            UIFactory.Drop(handle.gameObject, 5f, 0.3f);
         }
         bar.onValueChanged.AddListener(_ => changed());
         return row;
@@ -46,31 +46,31 @@ public static class HubPanels
 
     private static void Rate(Transform root, UIHUD hud)
     {
-        var main = HubUi.Panel(root, "PanelRate", "Rate Me!", HubUi.Orange, new Vector2(900, 760), hud.HidePanelRate, "HidePanelRate", out var panel);
+        var main = UIFactory.Panel(root, "PanelRate", "Rate Me!", Palette.Orange, new Vector2(900, 760), hud.HidePanelRate, "HidePanelRate", out var panel);
         hud.panelrate = panel;
         for (var i = 0; i < 5; i++)
         {
-            var star = HubUi.Rect(main, $"Star{i + 1}", HubUi.Centre, new Vector2(-300 + i * 150, 140), new Vector2(130, 130));
-            HubUi.Image(star, RewardPopups.CoinGold).sprite = Sprite.Shape(SpriteShape.Star);
-            HubUi.Drop(star.gameObject, 6f, 0.25f);
+            var star = UIFactory.Rect(main, $"Star{i + 1}", UIFactory.Centre, new Vector2(-300 + i * 150, 140), new Vector2(130, 130));
+            UIFactory.Image(star, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Star);
+            UIFactory.Drop(star.gameObject, 6f, 0.25f);
         }
-        HubUi.Label(main, "Ask", "Do you like playing with me?", 46, HubUi.Ink, new Vector2(0, -20), new Vector2(820, 80));
-        HubUi.Button(main, "ClickRate", hud.ClickRate, HubUi.Centre, new Vector2(0, -200), new Vector2(480, 150), HubUi.Green, caption: "Rate", captionSize: 64);
+        UIFactory.Label(main, "Ask", "Do you like playing with me?", 46, Palette.Ink, new Vector2(0, -20), new Vector2(820, 80));
+        UIFactory.Button(main, "ClickRate", hud.ClickRate, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: "Rate", captionSize: 64);
     }
 
     private static void Video(Transform root, UIHUD hud)
     {
-        var main = HubUi.Panel(root, "PanelVideo", "Free Coins!", HubUi.Red, new Vector2(900, 760), hud.HidePanelVideo, "HidePanelVideo", out var panel);
+        var main = UIFactory.Panel(root, "PanelVideo", "Free Coins!", Palette.Red, new Vector2(900, 760), hud.HidePanelVideo, "HidePanelVideo", out var panel);
         hud.panelvideo = panel;
-        var coin = HubUi.Rect(main, "Coin", HubUi.Centre, new Vector2(-120, 130), new Vector2(190, 190));
-        HubUi.Image(coin, RewardPopups.CoinGold).sprite = Sprite.Shape(SpriteShape.Coin);
-        HubUi.Drop(coin.gameObject, 8f, 0.3f);
-        var amount = HubUi.Label(main, "Amount", "+" + hud.rewardcoinnum.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Color.white, new Vector2(110, 130), new Vector2(300, 140));
-        HubUi.Outlined(amount, RewardPopups.CoinEdge, 5f);
-        HubUi.Label(main, "Ask", "Watch a short video to get coins", 44, HubUi.Ink, new Vector2(0, -40), new Vector2(820, 80));
-        var watch = HubUi.Button(main, "WatchVideo", hud.WatchVideo, HubUi.Centre, new Vector2(0, -200), new Vector2(480, 150), HubUi.Green, caption: "Watch", captionSize: 64);
-        var play = HubUi.Rect(watch.transform, "Play", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(70, 70));
-        HubUi.Image(play, Color.white).sprite = Sprite.Shape(SpriteShape.Play);
+        var coin = UIFactory.Rect(main, "Coin", UIFactory.Centre, new Vector2(-120, 130), new Vector2(190, 190));
+        UIFactory.Image(coin, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Coin);
+        UIFactory.Drop(coin.gameObject, 8f, 0.3f);
+        var amount = UIFactory.Label(main, "Amount", "+" + hud.rewardcoinnum.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Color.white, new Vector2(110, 130), new Vector2(300, 140));
+        UIFactory.Outlined(amount, RewardPopups.CoinEdge, 5f);
+        UIFactory.Label(main, "Ask", "Watch a short video to get coins", 44, Palette.Ink, new Vector2(0, -40), new Vector2(820, 80));
+        var watch = UIFactory.Button(main, "WatchVideo", hud.WatchVideo, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: "Watch", captionSize: 64);
+        var play = UIFactory.Rect(watch.transform, "Play", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(70, 70));
+        UIFactory.Image(play, Color.white).sprite = Sprite.Shape(SpriteShape.Play);
         watch.transform.Find("Text")!.localPosition += new Vector3(30, 0, 0);
     }
 }

@@ -5,13 +5,11 @@ namespace Parlopet;
 /// <summary>Recycles pop-ups and effects: one <see cref="Pool"/> per template, resting copies kept under this object.</summary>
 public class ObjectPoolManager : Behaviour
 {
-    private static readonly PerRun<ObjectPoolManager> single = new();
-
     /// <summary>The one created last in this run.</summary>
     public static ObjectPoolManager? instance
     {
-        get => single.Value;
-        private set => single.Value = value;
+        get => Engine.Current.Get<InstanceSlot<ObjectPoolManager>>().value;
+        private set => Engine.Current.Get<InstanceSlot<ObjectPoolManager>>().value = value;
     }
 
     public List<Pool> poolList = new();

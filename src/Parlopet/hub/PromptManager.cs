@@ -5,13 +5,11 @@ namespace Parlopet;
 /// <summary>Shows short messages ("Not enough coins!") that rise to <see cref="heatmoveend"/>'s height and fade.</summary>
 public class PromptManager : Behaviour
 {
-    private static readonly PerRun<PromptManager> single = new();
-
     /// <summary>The one created last in this run.</summary>
     public static PromptManager? instance
     {
-        get => single.Value;
-        private set => single.Value = value;
+        get => Engine.Current.Get<InstanceSlot<PromptManager>>().value;
+        private set => Engine.Current.Get<InstanceSlot<PromptManager>>().value = value;
     }
 
     public GameObject? heatmodel;

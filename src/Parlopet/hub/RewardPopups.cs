@@ -8,7 +8,6 @@ namespace Parlopet;
 /// </summary>
 public static class RewardPopups
 {
-    public static readonly Color CoinGold = Color.Hex("#FFC83D");
     public static readonly Color CoinEdge = Color.Hex("#8A4B00");
 
     /// <param name="layer">A full-screen rect over the screen's content; the managers sit at <paramref name="origin"/> in it.</param>
@@ -20,21 +19,21 @@ public static class RewardPopups
         PromptManager? prompts = null;
         if (coinTarget is not null)
         {
-            var rt = HubUi.Rect(layer, "CoinManager", HubUi.Centre, origin, new Vector2(10, 10));
+            var rt = UIFactory.Rect(layer, "CoinManager", UIFactory.Centre, origin, new Vector2(10, 10));
             coins = rt.gameObject.AddComponent<CoinManager>();
             coins.coinmodel = CoinTemplate(rt);
             coins.coinmoveend = coinTarget;
         }
         if (heartTarget is not null)
         {
-            var rt = HubUi.Rect(layer, "HeartManager", HubUi.Centre, origin, new Vector2(10, 10));
+            var rt = UIFactory.Rect(layer, "HeartManager", UIFactory.Centre, origin, new Vector2(10, 10));
             hearts = rt.gameObject.AddComponent<HeartManager>();
             hearts.heatmodel = HeartTemplate(rt);
             hearts.heatmoveend = heartTarget;
         }
         if (promptTarget is not null)
         {
-            var rt = HubUi.Rect(layer, "PromptManager", HubUi.Centre, origin, new Vector2(10, 10));
+            var rt = UIFactory.Rect(layer, "PromptManager", UIFactory.Centre, origin, new Vector2(10, 10));
             prompts = rt.gameObject.AddComponent<PromptManager>();
             prompts.heatmodel = PromptTemplate(rt);
             prompts.heatmoveend = promptTarget;
@@ -44,42 +43,42 @@ public static class RewardPopups
 
     private static GameObject CoinTemplate(Transform parent)
     {
-        var root = HubUi.Rect(parent, "CoinAdd", HubUi.Centre, Vector2.Zero, new Vector2(340, 120));
+        var root = UIFactory.Rect(parent, "CoinAdd", UIFactory.Centre, Vector2.Zero, new Vector2(340, 120));
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<CoinAdd>();
-        var coin = HubUi.Rect(root, "Coin", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 100));
-        HubUi.Image(coin, CoinGold).sprite = Sprite.Shape(SpriteShape.Coin);
-        HubUi.Drop(coin.gameObject, 5f, 0.3f);
-        var sign = HubUi.Label(root, "Sige", "+", 76, Color.white, new Vector2(-40, 4), new Vector2(60, 110));
-        HubUi.Outlined(sign, CoinEdge, 5f);
-        var num = HubUi.Label(root, "Num", "0", 76, Color.white, new Vector2(80, 4), new Vector2(200, 110), TextAnchor.MiddleLeft);
-        HubUi.Outlined(num, CoinEdge, 5f);
+        var coin = UIFactory.Rect(root, "Coin", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 100));
+        UIFactory.Image(coin, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Coin);
+        UIFactory.Drop(coin.gameObject, 5f, 0.3f);
+        var sign = UIFactory.Label(root, "Sige", "+", 76, Color.white, new Vector2(-40, 4), new Vector2(60, 110));
+        UIFactory.Outlined(sign, CoinEdge, 5f);
+        var num = UIFactory.Label(root, "Num", "0", 76, Color.white, new Vector2(80, 4), new Vector2(200, 110), TextAnchor.MiddleLeft);
+        UIFactory.Outlined(num, CoinEdge, 5f);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
 
     private static GameObject HeartTemplate(Transform parent)
     {
-        var root = HubUi.Rect(parent, "HeartAdd", HubUi.Centre, Vector2.Zero, new Vector2(120, 120));
+        var root = UIFactory.Rect(parent, "HeartAdd", UIFactory.Centre, Vector2.Zero, new Vector2(120, 120));
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<HeartAdd>();
-        var heart = HubUi.Rect(root, "Heart", HubUi.Centre, Vector2.Zero, new Vector2(120, 120));
-        HubUi.Image(heart, HubUi.Pink).sprite = Sprite.Shape(SpriteShape.Heart);
-        var num = HubUi.Label(root, "Num", "1", 52, Color.white, new Vector2(0, 4), new Vector2(100, 80));
-        HubUi.Outlined(num, Color.Hex("#A3194A"), 3f);
+        var heart = UIFactory.Rect(root, "Heart", UIFactory.Centre, Vector2.Zero, new Vector2(120, 120));
+        UIFactory.Image(heart, Palette.Pink).sprite = Sprite.Shape(SpriteShape.Heart);
+        var num = UIFactory.Label(root, "Num", "1", 52, Color.white, new Vector2(0, 4), new Vector2(100, 80));
+        UIFactory.Outlined(num, Color.Hex("#A3194A"), 3f);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
 
     private static GameObject PromptTemplate(Transform parent)
     {
-        var root = HubUi.Rect(parent, "Prompt", HubUi.Centre, Vector2.Zero, new Vector2(820, 130));
+        var root = UIFactory.Rect(parent, "Prompt", UIFactory.Centre, Vector2.Zero, new Vector2(820, 130));
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<Prompt>();
-        var img = HubUi.Image(root, HubUi.Cream, 65f);
+        var img = UIFactory.Image(root, Palette.Cream, 65f);
         img.gradientBottom = Color.Hex("#FFE3C2");
-        HubUi.Drop(root.gameObject, 10f, 0.3f);
-        HubUi.Label(root, "Text", "", 56, HubUi.Ink, Vector2.Zero, new Vector2(780, 110));
+        UIFactory.Drop(root.gameObject, 10f, 0.3f);
+        UIFactory.Label(root, "Text", "", 56, Palette.Ink, Vector2.Zero, new Vector2(780, 110));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

@@ -12,13 +12,11 @@ public partial class UIHUD : Behaviour
 {
     public const int BackgroundPrice = 2000;
 
-    private static readonly PerRun<UIHUD> single = new();
-
     /// <summary>The one created last in this run.</summary>
     public static UIHUD? instance
     {
-        get => single.Value;
-        private set => single.Value = value;
+        get => Engine.Current.Get<InstanceSlot<UIHUD>>().value;
+        private set => Engine.Current.Get<InstanceSlot<UIHUD>>().value = value;
     }
 
     public SceneController? sceneController;

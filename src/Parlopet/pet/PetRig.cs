@@ -18,7 +18,7 @@ public static class PetRig
     public static GameObject Build(Scene scene, Transform? parent = null)
     {
         // The microphone opens half a second from now; have it ready without holding a frame up.
-        MicrophoneSystem.For(Engine.Current).Prepare();
+        Engine.Current.Get<MicrophoneSystem>().Prepare();
         var root = new GameObject(RootName);
         if (parent is not null) root.transform.SetParent(parent, false);
 

@@ -6,17 +6,18 @@ public sealed class PlayerAninationManager : Behaviour
     public const string IdleParameter = "Idle";
     public const string TalkParameter = "Talk";
 
-    private static readonly PetSingleton<PlayerAninationManager> single = new();
-
     /// <summary>The pet's animation manager, set when it is created.</summary>
-    public static PlayerAninationManager? instance => single.Get();
+    public static PlayerAninationManager? instance =>
+        Engine.CurrentOrNull is { } e && e.TryGet<InstanceSlot<PlayerAninationManager>>(out var slot) ? slot.Live : null;
+
+    private static InstanceSlot<PlayerAninationManager> Slot => Engine.Current.Get<InstanceSlot<PlayerAninationManager>>();
 
     /// <summary>The pet's animator (scene data).</summary>
     public Animator? animator;
 
-    protected override void Awake() => single.Set(this);
+    protected override void Awake() => Slot.value = this;
 
-    protected override void OnDestroy() => single.Release(this);
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void PLayerIdle()
     {

@@ -6,10 +6,11 @@ namespace Parlopet;
 /// </summary>
 public sealed class PlayerAudioManager : Behaviour
 {
-    private static readonly PetSingleton<PlayerAudioManager> single = new();
-
     /// <summary>The pet's audio manager, set when it is created.</summary>
-    public static PlayerAudioManager? instance => single.Get();
+    public static PlayerAudioManager? instance =>
+        Engine.CurrentOrNull is { } e && e.TryGet<InstanceSlot<PlayerAudioManager>>(out var slot) ? slot.Live : null;
+
+    private static InstanceSlot<PlayerAudioManager> Slot => Engine.Current.Get<InstanceSlot<PlayerAudioManager>>();
 
     public AudioRecorder? recorder;
     public AudioPlayer? player;
@@ -27,7 +28,7 @@ public sealed class PlayerAudioManager : Behaviour
     /// <summary>The clip waiting to be (or being) played.</summary>
     public AudioClip? currentClip => _currentClip;
 
-    protected override void Awake() => single.Set(this);
+    protected override void Awake() => Slot.value = this;
 
     /// <summary>
     /// Loudness (RMS) of the pet's voice as it is heard now, for lip sync: the player's output over the last 1024
@@ -63,7 +64,7 @@ public sealed class PlayerAudioManager : Behaviour
     {
         recorder?.OnRecordingEnd?.RemoveListener(OnRecordingEnd);
         player?.OnPlaybackEnd?.RemoveListener(OnPlayingEnd);
-        single.Release(this);
+        Slot.Release(this);
     }
 
     public void StartRecording()

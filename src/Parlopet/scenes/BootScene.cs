@@ -10,7 +10,6 @@ public static class BootScene
 {
     private static readonly Color Fur = Color.Hex("#F2A65A");
     private static readonly Color Cream = Color.Hex("#FFF1DC");
-    private static readonly Color Ink = Color.Hex("#2B2330");
     private static readonly Color Blush = Color.Hex("#F58FA0");
     private static readonly Color Grass = Color.Hex("#84C96C");
     private static readonly Color Meadow = Color.Hex("#A9DA8C");
@@ -124,7 +123,7 @@ public static class BootScene
 
         foreach (var side in new[] { -1f, 1f })
         {
-            var eye = Shape(PrimitiveType.Sphere, "Eye", Ink, head.transform, 0.9f);
+            var eye = Shape(PrimitiveType.Sphere, "Eye", Palette.DeepInk, head.transform, 0.9f);
             eye.transform.localPosition = new Vector3(0.2f * side, 0.08f, -0.42f);
             eye.transform.localScale = new Vector3(0.14f, 0.17f, 0.1f);
             var glint = Shape(PrimitiveType.Sphere, "Glint", Color.white, eye.transform);

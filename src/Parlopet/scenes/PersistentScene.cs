@@ -16,9 +16,9 @@ public static class PersistentScene
         var events = new GameObject("EventSystem");
         events.AddComponent<EventSystem>();
 
-        var canvas = ShellUi.Canvas("FaderCanvas", 1000);
-        var cover = ShellUi.Fill(canvas.transform, "Fader");
-        var image = ShellUi.Image(cover, CoverColor);
+        var canvas = UIFactory.CreateCanvas("FaderCanvas", 1000);
+        var cover = UIFactory.Fill(canvas.transform, "Fader");
+        var image = UIFactory.Image(cover, CoverColor);
         image.gradientBottom = Color.Hex("#120B22");
         image.raycastTarget = true;
         var group = cover.gameObject.AddComponent<CanvasGroup>();

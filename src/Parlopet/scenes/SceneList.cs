@@ -17,11 +17,11 @@ public static class SceneList
         catalog.Register(SceneShop.Name, SceneShop.Build);
         // Stand-ins until each mini-game's own scene replaces its line.
         catalog.Register(GameData.SceneFllowMe, SceneFollowMe.Build);
-        catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, HubUi.Green));
-        catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, HubUi.Orange));
-        catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, HubUi.Orange));
-        catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, HubUi.Blue));
+        catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, Palette.Green));
+        catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, Palette.Orange));
+        catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
+        catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, Palette.Blue));
         catalog.Register(GameData.SceneBranches, MiniGamePlaceholder.For("Branches", HubArt.Branches, Color.Hex("#C98B4E")));
-        catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, HubUi.Purple));
+        catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, Palette.Purple));
     }
 }

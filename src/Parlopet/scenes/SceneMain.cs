@@ -26,19 +26,19 @@ public static class SceneMain
         hud.buttonnormal = HubArt.PlateNormal;
         hud.buttonselect = HubArt.PlateSelect;
 
-        var canvas = HubUi.Canvas("HUDCanvas", 10);
+        var canvas = UIFactory.CreateCanvas("HUDCanvas", 10);
         var root = canvas.transform;
         var top = TopMenu(root, hud, out var coinIcon, out var heartIcon);
         Backgrounds(top, hud);
         Board(root, hud);
         TapReward(root);
 
-        var popupCanvas = HubUi.Canvas("PopupCanvas", 15);
-        var layer = HubUi.Fill(popupCanvas.transform, "Popups");
-        var promptTarget = HubUi.Rect(layer, "PromptTarget", HubUi.Centre, new Vector2(0, 420), new Vector2(10, 10));
+        var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
+        var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
+        var promptTarget = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 420), new Vector2(10, 10));
         RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget);
 
-        var panelCanvas = HubUi.Canvas("PanelCanvas", 20);
+        var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);
     }
 
@@ -68,37 +68,37 @@ public static class SceneMain
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)
     {
-        var top = HubUi.Rect(root, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
+        var top = UIFactory.Rect(root, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
         hud.topmenu = top.gameObject;
-        var end = HubUi.Rect(root, "TopMenuEndPos", new Vector2(0.5f, 1f), new Vector2(0, -105 - BannerRoom), new Vector2(10, 10));
+        var end = UIFactory.Rect(root, "TopMenuEndPos", new Vector2(0.5f, 1f), new Vector2(0, -105 - BannerRoom), new Vector2(10, 10));
         hud.topmenuendpos = end.gameObject;
 
-        hud.coinnum = HubUi.Counter(top, "CoinNum", SpriteShape.Coin, RewardPopups.CoinGold, new Vector2(0f, 0.5f), new Vector2(170, 0), 320, out coinIcon);
-        hud.heartnum = HubUi.Counter(top, "HeartNum", SpriteShape.Heart, HubUi.Pink, new Vector2(0f, 0.5f), new Vector2(500, 0), 280, out heartIcon);
+        hud.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(170, 0), 320, out coinIcon);
+        hud.heartnum = UIFactory.Counter(top, "HeartNum", SpriteShape.Heart, Palette.Pink, new Vector2(0f, 0.5f), new Vector2(500, 0), 280, out heartIcon);
 
         var size = new Vector2(124, 124);
-        HubUi.Button(top, "ShowPanelVideo", hud.ShowPanelVideo, new Vector2(1f, 0.5f), new Vector2(-362, 0), size, HubUi.Red, radius: 62f);
+        UIFactory.Button(top, "ShowPanelVideo", hud.ShowPanelVideo, new Vector2(1f, 0.5f), new Vector2(-362, 0), size, Palette.Red, radius: 62f);
         AddShape(top.Find("ShowPanelVideo")!, SpriteShape.Play, 64f, new Vector2(6, 0));
-        HubUi.Button(top, "ShowPanelRate", hud.ShowPanelRate, new Vector2(1f, 0.5f), new Vector2(-220, 0), size, HubUi.Orange, radius: 62f);
+        UIFactory.Button(top, "ShowPanelRate", hud.ShowPanelRate, new Vector2(1f, 0.5f), new Vector2(-220, 0), size, Palette.Orange, radius: 62f);
         AddShape(top.Find("ShowPanelRate")!, SpriteShape.Star, 76f, Vector2.Zero);
-        HubUi.Button(top, "ShowPanelSetting", hud.ShowPanelSetting, new Vector2(1f, 0.5f), new Vector2(-78, 0), size, HubUi.Purple, radius: 62f);
+        UIFactory.Button(top, "ShowPanelSetting", hud.ShowPanelSetting, new Vector2(1f, 0.5f), new Vector2(-78, 0), size, Palette.Purple, radius: 62f);
         AddShape(top.Find("ShowPanelSetting")!, SpriteShape.Gear, 76f, Vector2.Zero);
 
         // Under the top menu, so that they make room for a banner together with it.
-        HubUi.Button(top, "ButtonShop", hud.ButtonShop, new Vector2(0f, 0.5f), new Vector2(95, -215), new Vector2(180, 180), HubUi.Green,
+        UIFactory.Button(top, "ButtonShop", hud.ButtonShop, new Vector2(0f, 0.5f), new Vector2(95, -215), new Vector2(180, 180), Palette.Green,
             HubArt.Bag, "Shop", captionSize: 40);
         return top;
     }
 
     private static void AddShape(Transform parent, SpriteShape shape, float size, Vector2 offset)
     {
-        var rt = HubUi.Rect(parent, "Icon", HubUi.Centre, offset, new Vector2(size, size));
-        HubUi.Image(rt, Color.white).sprite = Sprite.Shape(shape);
+        var rt = UIFactory.Rect(parent, "Icon", UIFactory.Centre, offset, new Vector2(size, size));
+        UIFactory.Image(rt, Color.white).sprite = Sprite.Shape(shape);
     }
 
     private static void Backgrounds(Transform root, UIHUD hud)
     {
-        var menu = HubUi.Rect(root, "Menu_SceneMain", new Vector2(1f, 0.5f), new Vector2(-95, -570), new Vector2(220, 940));
+        var menu = UIFactory.Rect(root, "Menu_SceneMain", new Vector2(1f, 0.5f), new Vector2(-95, -570), new Vector2(220, 940));
         hud.Menu_SceneMain = menu.gameObject;
         var seasons = new (string name, Action act, Sprite icon, string caption)[]
         {
@@ -113,10 +113,10 @@ public static class SceneMain
         var xmas = SeasonButton(menu, "ButtonSceneChristmas", hud.ButtonSceneChristmas, HubArt.Tree, "Christmas", 360 - 3 * 240, false);
         xmas.gameObject.GetComponent<Image>()!.sprite = HubArt.PlateNormal;
 
-        var holder = HubUi.Rect(root, "ButtonSceneMainHolder", new Vector2(1f, 0.5f), new Vector2(-95, -210), new Vector2(190, 190));
-        var back = HubUi.Button(holder, "ButtonSceneMain", hud.ButtonSceneMain, HubUi.Centre, Vector2.Zero, new Vector2(180, 180), HubUi.Green, radius: 90f).transform;
+        var holder = UIFactory.Rect(root, "ButtonSceneMainHolder", new Vector2(1f, 0.5f), new Vector2(-95, -210), new Vector2(190, 190));
+        var back = UIFactory.Button(holder, "ButtonSceneMain", hud.ButtonSceneMain, UIFactory.Centre, Vector2.Zero, new Vector2(180, 180), Palette.Green, radius: 90f).transform;
         AddShape(back, SpriteShape.Home, 96f, new Vector2(0, 4));
-        HubUi.Outlined(HubUi.Label(back, "Caption", "Back", 36, Color.white, new Vector2(0, -108), new Vector2(220, 50)), Color.Hex("#2B1A3D").WithAlpha(0.8f), 3f);
+        UIFactory.Outlined(UIFactory.Label(back, "Caption", "Back", 36, Color.white, new Vector2(0, -108), new Vector2(220, 50)), Palette.Shade.WithAlpha(0.8f), 3f);
         var mirror = holder.gameObject.AddComponent<HubMenuMirror>();
         mirror.menu = menu.gameObject;
         mirror.child = back.gameObject;
@@ -126,51 +126,51 @@ public static class SceneMain
     /// <summary>A round plate with the season's picture, its name under it and, while not bought, a price tag.</summary>
     private static Transform SeasonButton(Transform parent, string name, Action act, Sprite icon, string caption, float y, bool forSale)
     {
-        var rt = HubUi.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(180, 180));
-        var img = HubUi.Image(rt, Color.white, raycast: true);
+        var rt = UIFactory.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(180, 180));
+        var img = UIFactory.Image(rt, Color.white, raycast: true);
         img.sprite = HubArt.PlateNormal;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         button.onClick.AddListener(act);
-        HubUi.Icon(rt, "Icon", icon, new Vector2(0, 4), 112);
-        var label = HubUi.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50));
-        HubUi.Outlined(label, Color.Hex("#2B1A3D").WithAlpha(0.8f), 3f);
+        UIFactory.Icon(rt, "Icon", icon, new Vector2(0, 4), 112);
+        var label = UIFactory.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50));
+        UIFactory.Outlined(label, Palette.Shade.WithAlpha(0.8f), 3f);
         if (forSale)
         {
-            var tag = HubUi.Rect(rt, "Bought", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(170, 60));
-            var tagImg = HubUi.Image(tag, Color.Hex("#FF7A59"), 30f);
+            var tag = UIFactory.Rect(rt, "Bought", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(170, 60));
+            var tagImg = UIFactory.Image(tag, Color.Hex("#FF7A59"), 30f);
             tagImg.gradientBottom = Color.Hex("#E0533A");
-            HubUi.Drop(tag.gameObject, 4f, 0.3f);
-            var coin = HubUi.Rect(tag, "Coin", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(46, 46));
-            HubUi.Image(coin, RewardPopups.CoinGold).sprite = Sprite.Shape(SpriteShape.Coin);
-            HubUi.Label(tag, "Price", UIHUD.BackgroundPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Color.white, new Vector2(22, 1), new Vector2(110, 56));
+            UIFactory.Drop(tag.gameObject, 4f, 0.3f);
+            var coin = UIFactory.Rect(tag, "Coin", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(46, 46));
+            UIFactory.Image(coin, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Coin);
+            UIFactory.Label(tag, "Price", UIHUD.BackgroundPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, Color.white, new Vector2(22, 1), new Vector2(110, 56));
             // Under the tag, so that it goes with it once bought; placed on the plate's upper right.
-            var lockRt = HubUi.Rect(tag, "Lock", HubUi.Centre, new Vector2(66, 120), new Vector2(58, 58));
-            HubUi.Image(lockRt, Color.Hex("#6B5B95")).sprite = Sprite.Shape(SpriteShape.Lock);
+            var lockRt = UIFactory.Rect(tag, "Lock", UIFactory.Centre, new Vector2(66, 120), new Vector2(58, 58));
+            UIFactory.Image(lockRt, Color.Hex("#6B5B95")).sprite = Sprite.Shape(SpriteShape.Lock);
         }
         return rt;
     }
 
     private static void Board(Transform root, UIHUD hud)
     {
-        var board = HubUi.Rect(root, "GameBoard", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1040, 540));
-        var img = HubUi.Image(board, HubUi.Cream.WithAlpha(0.92f), 60f);
+        var board = UIFactory.Rect(root, "GameBoard", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1040, 540));
+        var img = UIFactory.Image(board, Palette.Cream.WithAlpha(0.92f), 60f);
         img.gradientBottom = Color.Hex("#FFEBD1").WithAlpha(0.92f);
-        HubUi.Drop(board.gameObject, 14f, 0.3f);
+        UIFactory.Drop(board.gameObject, 14f, 0.3f);
         var games = new (string name, Action act, Sprite icon, string caption, Color color)[]
         {
-            ("ButtonFllowMe", hud.ButtonFllowMe, HubArt.FollowMe, "Follow Me", HubUi.Pink),
-            ("ButtonMove", hud.ButtonMove, HubArt.Paws, "Walkabout", HubUi.Green),
-            ("ButtonRun", hud.ButtonRun, HubArt.Bolt, "Runner", HubUi.Orange),
-            ("ButtonRockPaperScissors", hud.ButtonRockPaperScissors, HubArt.Scissors, "Rock Paper Scissors", HubUi.Blue),
+            ("ButtonFllowMe", hud.ButtonFllowMe, HubArt.FollowMe, "Follow Me", Palette.Pink),
+            ("ButtonMove", hud.ButtonMove, HubArt.Paws, "Walkabout", Palette.Green),
+            ("ButtonRun", hud.ButtonRun, HubArt.Bolt, "Runner", Palette.Orange),
+            ("ButtonRockPaperScissors", hud.ButtonRockPaperScissors, HubArt.Scissors, "Rock Paper Scissors", Palette.Blue),
             ("ButtonBranches", hud.ButtonBranches, HubArt.Branches, "Branches", Color.Hex("#C98B4E")),
-            ("ButtonSkyJump", hud.ButtonSkyJump, HubArt.SkyJump, "Sky Jump", HubUi.Purple),
+            ("ButtonSkyJump", hud.ButtonSkyJump, HubArt.SkyJump, "Sky Jump", Palette.Purple),
         };
         for (var i = 0; i < games.Length; i++)
         {
             var g = games[i];
             var pos = new Vector2(-333 + (i % 3) * 333, 125 - (i / 3) * 252);
-            var b = HubUi.Button(board, g.name, g.act, HubUi.Centre, pos, new Vector2(308, 228), g.color, g.icon, g.caption,
+            var b = UIFactory.Button(board, g.name, g.act, UIFactory.Centre, pos, new Vector2(308, 228), g.color, g.icon, g.caption,
                 iconSize: 124, captionSize: g.caption.Length > 12 ? 30 : 42, radius: 48f);
             b.transform.Find("Icon")!.localPosition += new Vector3(0, 8, 0);
         }
@@ -178,8 +178,8 @@ public static class SceneMain
 
     private static void TapReward(Transform root)
     {
-        var rt = HubUi.Rect(root, "TapReward", new Vector2(0f, 0.5f), new Vector2(140, 40), new Vector2(200, 300));
-        var img = HubUi.Picture(rt, HubArt.Balloon);
+        var rt = UIFactory.Rect(root, "TapReward", new Vector2(0f, 0.5f), new Vector2(140, 40), new Vector2(200, 300));
+        var img = UIFactory.Picture(rt, HubArt.Balloon);
         img.raycastTarget = true;
         var touch = rt.gameObject.AddComponent<TouchManager>();
         var bob = rt.gameObject.AddComponent<HubBob>();

@@ -17,9 +17,9 @@ public static class SceneShop
         shop.fishbuttonnormal = HubArt.CardNormal;
         shop.fishbuttonselect = HubArt.CardSelect;
 
-        var canvas = HubUi.Canvas("ShopCanvas", 10);
+        var canvas = UIFactory.CreateCanvas("ShopCanvas", 10);
         var root = canvas.transform;
-        var back = HubUi.Image(HubUi.Fill(root, "Background"), Color.Hex("#FFE3C2"));
+        var back = UIFactory.Image(UIFactory.Fill(root, "Background"), Color.Hex("#FFE3C2"));
         back.gradientBottom = Color.Hex("#FFB98A");
         Stripes(root);
 
@@ -27,8 +27,8 @@ public static class SceneShop
         Previews(root, shop);
         LowerPanel(root, shop);
 
-        var layer = HubUi.Fill(HubUi.Canvas("PopupCanvas", 15).transform, "Popups");
-        var target = HubUi.Rect(layer, "PromptTarget", HubUi.Centre, new Vector2(0, 380), new Vector2(10, 10));
+        var layer = UIFactory.Fill(UIFactory.CreateCanvas("PopupCanvas", 15).transform, "Popups");
+        var target = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 380), new Vector2(10, 10));
         RewardPopups.Build(layer, new Vector2(0, 120), null, null, target);
     }
 
@@ -36,31 +36,31 @@ public static class SceneShop
     {
         for (var i = 0; i < 7; i++)
         {
-            var s = HubUi.Rect(root, $"Stripe{i}", new Vector2(0.5f, 0.5f), new Vector2(-900 + i * 300, 0), new Vector2(120, 2600));
+            var s = UIFactory.Rect(root, $"Stripe{i}", new Vector2(0.5f, 0.5f), new Vector2(-900 + i * 300, 0), new Vector2(120, 2600));
             s.localRotation = Rotation.Euler(0, 0, 20f);
-            HubUi.Image(s, Color.white.WithAlpha(0.12f));
+            UIFactory.Image(s, Color.white.WithAlpha(0.12f));
         }
     }
 
     private static void TopBar(Transform root, UIShop shop)
     {
-        var top = HubUi.Rect(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
-        var back = HubUi.Button(top, "ButtonBack", shop.ButtonBack, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(124, 124), HubUi.Blue, radius: 62f);
-        var chevron = HubUi.Rect(back.transform, "Icon", HubUi.Centre, new Vector2(-4, 0), new Vector2(70, 70));
-        HubUi.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
+        var top = UIFactory.Rect(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
+        var back = UIFactory.Button(top, "ButtonBack", shop.ButtonBack, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(124, 124), Palette.Blue, radius: 62f);
+        var chevron = UIFactory.Rect(back.transform, "Icon", UIFactory.Centre, new Vector2(-4, 0), new Vector2(70, 70));
+        UIFactory.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
 
-        shop.coinnum = CounterButton(top, "BuyCoin", shop.BuyCoin, SpriteShape.Coin, RewardPopups.CoinGold, -460, 300);
-        shop.heartnum = CounterButton(top, "BuyHeart", shop.BuyHeart, SpriteShape.Heart, HubUi.Pink, -150, 260);
+        shop.coinnum = CounterButton(top, "BuyCoin", shop.BuyCoin, SpriteShape.Coin, Palette.Gold, -460, 300);
+        shop.heartnum = CounterButton(top, "BuyHeart", shop.BuyHeart, SpriteShape.Heart, Palette.Pink, -150, 260);
 
-        var title = HubUi.Label(root, "Title", "Background Shop", 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
+        var title = UIFactory.Label(root, "Title", "Background Shop", 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
         title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
-        HubUi.Outlined(title, Color.Hex("#C0562A"), 5f);
+        UIFactory.Outlined(title, Color.Hex("#C0562A"), 5f);
         ShopKit.TitleMarquee(title);
     }
 
     private static Text CounterButton(Transform parent, string name, Action act, SpriteShape icon, Color iconColor, float x, float width)
     {
-        var label = HubUi.Counter(parent, name, icon, iconColor, new Vector2(1f, 0.5f), new Vector2(x, 0), width, out _);
+        var label = UIFactory.Counter(parent, name, icon, iconColor, new Vector2(1f, 0.5f), new Vector2(x, 0), width, out _);
         var pill = label.transform.parent!.gameObject;
         var img = pill.GetComponent<Image>()!;
         img.raycastTarget = true;
@@ -72,68 +72,68 @@ public static class SceneShop
 
     private static void Previews(Transform root, UIShop shop)
     {
-        var frame = HubUi.Rect(root, "PreviewFrame", HubUi.Centre, new Vector2(0, 190), new Vector2(700, 840));
-        HubUi.Image(frame, Color.white, 56f);
-        HubUi.Drop(frame.gameObject, 16f, 0.3f);
+        var frame = UIFactory.Rect(root, "PreviewFrame", UIFactory.Centre, new Vector2(0, 190), new Vector2(700, 840));
+        UIFactory.Image(frame, Color.white, 56f);
+        UIFactory.Drop(frame.gameObject, 16f, 0.3f);
         var previews = new GameObject[Names.Length];
         for (var i = 0; i < Names.Length; i++)
         {
-            var p = HubUi.Rect(frame, "Preview" + Names[i], HubUi.Centre, Vector2.Zero, new Vector2(660, 800));
+            var p = UIFactory.Rect(frame, "Preview" + Names[i], UIFactory.Centre, Vector2.Zero, new Vector2(660, 800));
             var clip = p.gameObject.AddComponent<RectMask2D>();
             _ = clip;
-            var img = HubUi.Image(HubUi.Fill(p, "Picture"), Color.white, 40f);
+            var img = UIFactory.Image(UIFactory.Fill(p, "Picture"), Color.white, 40f);
             img.sprite = HubArt.Preview(i + 1);
-            var name = HubUi.Label(p, "Name", Names[i], 72, Color.white, new Vector2(0, -330), new Vector2(600, 100));
-            HubUi.Outlined(name, Color.Hex("#2B1A3D").WithAlpha(0.7f), 5f);
+            var name = UIFactory.Label(p, "Name", Names[i], 72, Color.white, new Vector2(0, -330), new Vector2(600, 100));
+            UIFactory.Outlined(name, Palette.Shade.WithAlpha(0.7f), 5f);
             previews[i] = p.gameObject;
         }
         shop.fishtankbg = previews;
 
-        var left = HubUi.Button(root, "ButtonLeft", shop.ButtonLeft, HubUi.Centre, new Vector2(-445, 190), new Vector2(130, 130), HubUi.Orange, radius: 65f);
-        HubUi.Image(HubUi.Rect(left.transform, "Icon", HubUi.Centre, new Vector2(-4, 0), new Vector2(70, 70)), Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
-        var right = HubUi.Button(root, "ButtonRight", shop.ButtonRight, HubUi.Centre, new Vector2(445, 190), new Vector2(130, 130), HubUi.Orange, radius: 65f);
-        var chevron = HubUi.Rect(right.transform, "Icon", HubUi.Centre, new Vector2(4, 0), new Vector2(70, 70));
+        var left = UIFactory.Button(root, "ButtonLeft", shop.ButtonLeft, UIFactory.Centre, new Vector2(-445, 190), new Vector2(130, 130), Palette.Orange, radius: 65f);
+        UIFactory.Image(UIFactory.Rect(left.transform, "Icon", UIFactory.Centre, new Vector2(-4, 0), new Vector2(70, 70)), Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
+        var right = UIFactory.Button(root, "ButtonRight", shop.ButtonRight, UIFactory.Centre, new Vector2(445, 190), new Vector2(130, 130), Palette.Orange, radius: 65f);
+        var chevron = UIFactory.Rect(right.transform, "Icon", UIFactory.Centre, new Vector2(4, 0), new Vector2(70, 70));
         chevron.localRotation = Rotation.Euler(0, 0, 180f);
-        HubUi.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
+        UIFactory.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ChevronLeft);
         ShopKit.PreviewCarousel(frame, shop, left, right);
     }
 
     private static void LowerPanel(Transform root, UIShop shop)
     {
-        var panel = HubUi.Rect(root, "DownPanel", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(1040, 500));
-        var img = HubUi.Image(panel, HubUi.Cream, 60f);
+        var panel = UIFactory.Rect(root, "DownPanel", new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(1040, 500));
+        var img = UIFactory.Image(panel, Palette.Cream, 60f);
         img.gradientBottom = Color.Hex("#FFEBD1");
-        HubUi.Drop(panel.gameObject, 14f, 0.3f);
+        UIFactory.Drop(panel.gameObject, 14f, 0.3f);
         shop.downpanel = panel.gameObject;
-        shop.downpanelmoveend = HubUi.Rect(root, "DownPanelMoveEnd", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(10, 10)).gameObject;
+        shop.downpanelmoveend = UIFactory.Rect(root, "DownPanelMoveEnd", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(10, 10)).gameObject;
 
         var icons = new[] { HubArt.Leaf, HubArt.Sun, HubArt.Snowflake };
         var actions = new Action[] { shop.ClickFishTangBg1, shop.ClickFishTangBg2, shop.ClickFishTangBg3 };
         var entries = new GameObject[Names.Length];
         for (var i = 0; i < Names.Length; i++)
         {
-            var e = HubUi.Rect(panel, "ClickFishTangBg" + (i + 1), HubUi.Centre, new Vector2(-330 + i * 330, 0), new Vector2(300, 420));
-            var card = HubUi.Image(e, Color.white, raycast: true);
+            var e = UIFactory.Rect(panel, "ClickFishTangBg" + (i + 1), UIFactory.Centre, new Vector2(-330 + i * 330, 0), new Vector2(300, 420));
+            var card = UIFactory.Image(e, Color.white, raycast: true);
             card.sprite = HubArt.CardNormal;
             var b = e.gameObject.AddComponent<Button>();
             b.targetGraphic = card;
             b.onClick.AddListener(actions[i]);
-            var thumb = HubUi.Rect(e, "Thumb", HubUi.Centre, new Vector2(0, 62), new Vector2(214, 232));
-            HubUi.Image(thumb, Color.white).sprite = HubArt.Preview(i + 1);
-            HubUi.Icon(e, "Icon", icons[i], new Vector2(86, 160), 86);
-            HubUi.Label(e, "Name", Names[i], 46, HubUi.Ink, new Vector2(0, -88), new Vector2(280, 60));
+            var thumb = UIFactory.Rect(e, "Thumb", UIFactory.Centre, new Vector2(0, 62), new Vector2(214, 232));
+            UIFactory.Image(thumb, Color.white).sprite = HubArt.Preview(i + 1);
+            UIFactory.Icon(e, "Icon", icons[i], new Vector2(86, 160), 86);
+            UIFactory.Label(e, "Name", Names[i], 46, Palette.Ink, new Vector2(0, -88), new Vector2(280, 60));
 
-            var buy = HubUi.Rect(e, "BuyCoin", HubUi.Centre, new Vector2(0, -158), new Vector2(200, 70));
-            var buyImg = HubUi.Image(buy, Color.Hex("#FF7A59"), 35f);
+            var buy = UIFactory.Rect(e, "BuyCoin", UIFactory.Centre, new Vector2(0, -158), new Vector2(200, 70));
+            var buyImg = UIFactory.Image(buy, Color.Hex("#FF7A59"), 35f);
             buyImg.gradientBottom = Color.Hex("#E0533A");
-            HubUi.Image(HubUi.Rect(buy, "Coin", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(54, 54)), RewardPopups.CoinGold).sprite = Sprite.Shape(SpriteShape.Coin);
-            HubUi.Label(buy, "Price", UIShop.Price.ToString(CultureInfo.InvariantCulture), 44, Color.white, new Vector2(26, 1), new Vector2(120, 64));
+            UIFactory.Image(UIFactory.Rect(buy, "Coin", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(54, 54)), Palette.Gold).sprite = Sprite.Shape(SpriteShape.Coin);
+            UIFactory.Label(buy, "Price", UIShop.Price.ToString(CultureInfo.InvariantCulture), 44, Color.white, new Vector2(26, 1), new Vector2(120, 64));
 
-            var owned = HubUi.Rect(e, "Bought", HubUi.Centre, new Vector2(0, -158), new Vector2(200, 70));
-            var ownedImg = HubUi.Image(owned, HubUi.Green, 35f);
+            var owned = UIFactory.Rect(e, "Bought", UIFactory.Centre, new Vector2(0, -158), new Vector2(200, 70));
+            var ownedImg = UIFactory.Image(owned, Palette.Green, 35f);
             ownedImg.gradientBottom = Color.Hex("#3FA98A");
-            HubUi.Image(HubUi.Rect(owned, "Check", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), Color.white).sprite = Sprite.Shape(SpriteShape.Check);
-            HubUi.Label(owned, "Owned", "Owned", 40, Color.white, new Vector2(24, 1), new Vector2(140, 64));
+            UIFactory.Image(UIFactory.Rect(owned, "Check", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), Color.white).sprite = Sprite.Shape(SpriteShape.Check);
+            UIFactory.Label(owned, "Owned", "Owned", 40, Color.white, new Vector2(24, 1), new Vector2(140, 64));
             entries[i] = e.gameObject;
         }
         shop.fishtankbgmenu = entries;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet;
 
 /// <summary>
@@ -11,17 +9,17 @@ public class AudioManager : Behaviour
 {
     public const int PoolSize = 5;
 
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public AudioManager? instance;
         public float musicVolume = 0.75f;
         public float sfxVolume = 0.75f;
     }
 
     // Statics belong to the run (the engine), so each test's engine starts fresh.
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
-
-    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+    private static RunState Run => Engine.Current.Get<RunState>();
 
     /// <summary>The live manager, or none.</summary>
     public static AudioManager? instance

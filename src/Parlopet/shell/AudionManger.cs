@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet;
 
 /// <summary>
@@ -8,17 +6,17 @@ namespace Parlopet;
 /// </summary>
 public class AudionManger : Behaviour
 {
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public AudionManger? inter;
         public bool musiceOff;
         public bool soundOff;
         public Action<string>? started;
     }
 
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
-
-    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+    private static RunState Run => Engine.Current.Get<RunState>();
 
     /// <summary>The single manager, created (and kept across scene changes) on first use.</summary>
     public static AudionManger inter

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Parlopet;
@@ -25,7 +24,12 @@ public sealed class BuildSettings
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "buildsettings.json");
 
-    private static readonly ConditionalWeakTable<Engine, BuildSettings> perEngine = new();
+    private sealed class InUse : IEngineState<InUse>
+    {
+        public BuildSettings? settings;
+
+        public static InUse Create(Engine engine) => new();
+    }
 
     /// <summary>The settings the running game was started with (the file's, unless the boot chose others).</summary>
     public static BuildSettings Current
@@ -33,17 +37,13 @@ public sealed class BuildSettings
         get
         {
             var engine = Engine.Current;
-            if (!perEngine.TryGetValue(engine, out var s))
-            {
-                s = Load(warn: engine.Logger.Warning);
-                perEngine.AddOrUpdate(engine, s);
-            }
-            return s;
+            var inUse = engine.Get<InUse>();
+            return inUse.settings ??= Load(warn: engine.Logger.Warning);
         }
     }
 
     /// <summary>Makes <paramref name="settings"/> the ones <see cref="Current"/> returns for <paramref name="engine"/>.</summary>
-    public static void Use(Engine engine, BuildSettings settings) => perEngine.AddOrUpdate(engine, settings);
+    public static void Use(Engine engine, BuildSettings settings) => engine.Get<InUse>().settings = settings;
 
     /// <summary>Reads the file; a missing or damaged one gives the built-in defaults and a warning.</summary>
     public static BuildSettings Load(string? path = null, Action<string>? warn = null)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
@@ -13,15 +12,18 @@ public class Fader : Behaviour
     private static readonly Vector3 Behind = new(0f, 0f, 2f);
     private static readonly Vector3 InFront = new(0f, 0f, -2f);
 
-    private sealed class Shared { public bool isFading; }
-
     // Shared by every fader of the run (the engine), so separate runs never see each other's flag.
-    private static readonly ConditionalWeakTable<Engine, Shared> shared = new();
+    private sealed class Shared : IEngineState<Shared>
+    {
+        public bool isFading;
+
+        public static Shared Create(Engine engine) => new();
+    }
 
     public static bool isFading
     {
-        get => shared.GetOrCreateValue(Engine.Current).isFading;
-        set => shared.GetOrCreateValue(Engine.Current).isFading = value;
+        get => Engine.Current.Get<Shared>().isFading;
+        set => Engine.Current.Get<Shared>().isFading = value;
     }
 
     public float fadeSpeed = 0.75f;

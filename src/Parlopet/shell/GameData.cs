@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
@@ -34,16 +33,16 @@ public static partial class GameData
         SceneD = 3,
     }
 
-    private sealed class RunState
+    private sealed class RunState : IEngineState<RunState>
     {
+        public static RunState Create(Engine engine) => new();
+
         public GameSceneBackground currentgamescene = GameSceneBackground.SceneA;
         public readonly List<RaycastResult> results = new();
     }
 
     // In-memory state belongs to the run, which is the engine: a fresh engine starts at SceneA again.
-    private static readonly ConditionalWeakTable<Engine, RunState> runs = new();
-
-    private static RunState Run => runs.GetOrCreateValue(Engine.Current);
+    private static RunState Run => Engine.Current.Get<RunState>();
 
     /// <summary>The background last passed to <see cref="SetCurrentGameSceneBackGround"/> in this run; SceneA at start-up.</summary>
     public static GameSceneBackground currentgamescene

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parlopet.Platform.Tests.Tweening;
 
 namespace Parlopet.Platform.Tests.Animation;
 
@@ -36,7 +35,7 @@ public class AnimatorTests
     [Fact]
     public void Bools_switch_idle_to_talk_and_back_with_a_cross_fade_and_hooks_run_once_each()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddBool("Idle", true).AddBool("Talk");
         var layer = c.AddLayer("Base");
         var idle = layer.AddState("Idle", Hold("Idle", "Body", 0f));
@@ -75,7 +74,7 @@ public class AnimatorTests
     [Fact]
     public void A_trigger_fires_one_transition_and_is_spent()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddTrigger("Death").AddTrigger("Unused");
         var layer = c.AddLayer("Base");
         var run = layer.AddState("Run", Hold("Run", "Body", 0f));
@@ -118,7 +117,7 @@ public class AnimatorTests
     [Fact]
     public void A_move_returns_to_standing_at_exit_time_and_the_clip_name_follows()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddFloat("Speed", 1f);
         var layer = c.AddLayer("Base");
         var standing = layer.AddState("Standing", Hold("Standing", "Body", 0f));
@@ -156,7 +155,7 @@ public class AnimatorTests
     [Fact]
     public void Animator_speed_scales_every_layer_and_zero_freezes_it()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController();
         c.AddLayer("Base").AddState("Loop", Hold("Loop", "Body", 0f, 2f));
         var (animator, _, _) = Figure(c);
@@ -175,7 +174,7 @@ public class AnimatorTests
     [InlineData(AnimatorLayerBlending.Additive, 0.5f, 2f + 0.5f * (10f - 2f))]
     public void A_second_layer_blends_over_the_first_by_its_weight(AnimatorLayerBlending blending, float weight, float headY)
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController();
         var baseLayer = c.AddLayer("Base");
         baseLayer.AddState("Sway", new AnimationClip("Sway", 1f)
@@ -194,7 +193,7 @@ public class AnimatorTests
     [Fact]
     public void Clip_info_is_empty_without_a_playing_clip()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController();
         var layer = c.AddLayer("Base");
         var still = layer.AddState("Still");
@@ -218,7 +217,7 @@ public class AnimatorTests
     [Fact]
     public void Int_and_float_conditions_pick_the_transition()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddInt("Pick").AddFloat("Move");
         var layer = c.AddLayer("Base");
         var idle = layer.AddState("Idle");
@@ -256,7 +255,7 @@ public class AnimatorTests
     [Fact]
     public void A_copied_figure_animates_its_own_children()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddBool("Up");
         var layer = c.AddLayer("Base");
         var down = layer.AddState("Down", Hold("Down", "Body", 0f));
@@ -277,13 +276,13 @@ public class AnimatorTests
         EngineObject.Destroy(copy);
         animator.gameObject.SetActive(false);
         w.Frames(2);
-        Assert.Equal(0, w.Engine.GetSystem(e => new AnimationSystem(e)).Count);
+        Assert.Equal(0, w.Engine.Get<AnimationSystem>().Count);
     }
 
     [Fact]
     public void Children_made_after_the_controller_was_set_are_still_animated()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var c = new AnimatorController().AddBool("Walk");
         c.AddLayer("Base").AddState("Walk", Hold("Walk", "Body", 4f));
         var root = new GameObject("Climber");

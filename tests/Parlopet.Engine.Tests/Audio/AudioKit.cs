@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 /// <summary>A headless engine whose output keeps every mixed sample, and clip makers.</summary>
 internal sealed class AudioKit : IDisposable

@@ -1,7 +1,7 @@
 using System.Text;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 public class ClipTests
 {

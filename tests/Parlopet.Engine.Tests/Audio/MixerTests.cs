@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 public class MixerTests
 {

@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 public class MixingTests
 {
@@ -247,7 +247,9 @@ public class MixingTests
         {
             var engine = new Platform.Engine(new EngineOptions
             {
-                Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = path },
+                Headless = true,
+                Logger = Logger.ForTests(),
+                Settings = new() { ["audio-out"] = path },
             });
             var host = new HeadlessHost(engine);
             engine.Catalog.Register("A", _ => { });
@@ -281,9 +283,11 @@ public class MixingTests
     {
         var engine = new Platform.Engine(new EngineOptions
         {
-            Headless = true, Logger = Logger.ForTests(), Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
+            Headless = true,
+            Logger = Logger.ForTests(),
+            Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
         });
-        var system = AudioSystem.For(engine);
+        var system = engine.Get<AudioSystem>();
         Assert.Null(system.CapturePath);
         Assert.Contains(engine.Logger.Lines, l => l.level == LogLevel.Error && l.text.Contains("--audio-out"));
         new HeadlessHost(engine).RunFrames(3);

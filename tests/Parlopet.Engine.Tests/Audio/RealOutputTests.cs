@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Parlopet.Platform;
+using Parlopet.Testing;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Platform.Tests.Audio;
 
 /// <summary>The raylib output played into a private PulseAudio null sink, recorded from the sink's monitor.</summary>
 [Collection(RealOutputCollection.Name)]

@@ -10,12 +10,36 @@ public class FrameOrderTests
         public void Step(Engine engine) => Recorder.Journal.Add(stage.ToString());
     }
 
-    private sealed class PhysicsProbe() : Probe(FrameStage.Physics);
-    private sealed class UIEventsProbe() : Probe(FrameStage.UIEvents);
-    private sealed class AnimationProbe() : Probe(FrameStage.Animation);
-    private sealed class VisibilityProbe() : Probe(FrameStage.Visibility);
-    private sealed class TweensProbe() : Probe(FrameStage.Tweens);
-    private sealed class AudioProbe() : Probe(FrameStage.Audio);
+    private sealed class PhysicsProbe() : Probe(FrameStage.Physics), IEngineState<PhysicsProbe>
+    {
+        public static PhysicsProbe Create(Engine engine) => new();
+    }
+
+    private sealed class UIEventsProbe() : Probe(FrameStage.UIEvents), IEngineState<UIEventsProbe>
+    {
+        public static UIEventsProbe Create(Engine engine) => new();
+    }
+
+    private sealed class AnimationProbe() : Probe(FrameStage.Animation), IEngineState<AnimationProbe>
+    {
+        public static AnimationProbe Create(Engine engine) => new();
+    }
+
+    private sealed class VisibilityProbe() : Probe(FrameStage.Visibility), IEngineState<VisibilityProbe>
+    {
+        public static VisibilityProbe Create(Engine engine) => new();
+    }
+
+    private sealed class TweensProbe() : Probe(FrameStage.Tweens), IEngineState<TweensProbe>
+    {
+        public static TweensProbe Create(Engine engine) => new();
+    }
+
+    private sealed class AudioProbe() : Probe(FrameStage.Audio), IEngineState<AudioProbe>
+    {
+        public static AudioProbe Create(Engine engine) => new();
+    }
+
 
     private sealed class RenderProbe : IRenderer
     {
@@ -45,12 +69,12 @@ public class FrameOrderTests
             new GameObject("a").AddComponent<Recorder>();
             new GameObject("r").AddComponent<RoutineNoter>();
         });
-        w.Engine.GetSystem(_ => new AudioProbe());
-        w.Engine.GetSystem(_ => new TweensProbe());
-        w.Engine.GetSystem(_ => new VisibilityProbe());
-        w.Engine.GetSystem(_ => new AnimationProbe());
-        w.Engine.GetSystem(_ => new UIEventsProbe());
-        w.Engine.GetSystem(_ => new PhysicsProbe());
+        w.Engine.Get<AudioProbe>();
+        w.Engine.Get<TweensProbe>();
+        w.Engine.Get<VisibilityProbe>();
+        w.Engine.Get<AnimationProbe>();
+        w.Engine.Get<UIEventsProbe>();
+        w.Engine.Get<PhysicsProbe>();
         w.Engine.Renderer = new RenderProbe();
         w.Frames(1);
         Recorder.Reset();

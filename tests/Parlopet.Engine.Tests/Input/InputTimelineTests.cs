@@ -11,10 +11,22 @@ public class InputTimelineTests
     [InlineData("1.0 key Banana", "input:1: unknown key 'Banana'")]
     [InlineData("-1 key Escape", "input:1: '-1' is not a time")]
     [InlineData("1 axis Horizontal", "input:1: 'axis' takes 2 arguments, got 1")]
+    [InlineData("1 keydown PageDown,F12", "input:1: unknown key 'PageDown,F12'")]
+    [InlineData("1 key Escape,Z", "input:1: unknown key 'Escape,Z'")]
+    [InlineData("1 key 27", "input:1: unknown key '27'")]
+    [InlineData("1 jump\u001b[31mred", "input:1: unknown event 'jump\\u001B[31mred'")]
     public void Malformed_lines_say_what_and_where(string text, string message)
     {
         var e = Assert.Throws<TimelineFormatException>(() => InputTimeline.Parse(text));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void A_long_token_is_shown_cut_to_sixty_characters_on_one_line()
+    {
+        var e = Assert.Throws<TimelineFormatException>(() => InputTimeline.Parse("1 " + new string('x', 5_000_000)));
+        Assert.Contains("'" + new string('x', 60) + "…'", e.Message);
+        Assert.True(e.Message.Length < 200);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
-using Parlopet.Engine.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Audio;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>The --mic-file device: a WAV spoken in as if live, on the engine's clock.</summary>
 public class FileMicrophoneTests
@@ -16,7 +16,7 @@ public class FileMicrophoneTests
         var samples = new float[(int)(seconds * rate)];
         for (var i = 0; i < samples.Length; i++) samples[i] = i / 1e6f;
         var mic = new MicrophoneFileBackend("voice.wav (file)", samples, rate, () => kit.Engine.Clock.realtimeExact);
-        MicrophoneSystem.For(kit.Engine).UseBackend(mic);
+        kit.Engine.Get<MicrophoneSystem>().UseBackend(mic);
         return (kit, mic);
     }
 

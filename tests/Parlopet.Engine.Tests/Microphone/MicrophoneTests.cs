@@ -1,7 +1,7 @@
-using Parlopet.Engine.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Audio;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>The Microphone facade: backend choice, recordings into clips, their ends, and bad requests.</summary>
 public class MicrophoneTests
@@ -14,7 +14,7 @@ public class MicrophoneTests
         var kit = new AudioKit();
         var samples = new float[(int)(seconds * Rate)];
         Array.Fill(samples, value);
-        MicrophoneSystem.For(kit.Engine).UseBackend(new MicrophoneFileBackend("mic", samples, Rate, () => kit.Engine.Clock.realtimeExact));
+        kit.Engine.Get<MicrophoneSystem>().UseBackend(new MicrophoneFileBackend("mic", samples, Rate, () => kit.Engine.Clock.realtimeExact));
         return kit;
     }
 

@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using Parlopet.Engine.Tests.Audio;
 using Parlopet.Platform;
+using Parlopet.Platform.Tests.Audio;
+using Parlopet.Testing;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 /// <summary>
 /// The OpenAL backend records a private PulseAudio daemon's virtual microphone: a pipe source fed in real time
@@ -35,7 +36,7 @@ public class OpenALCaptureTests
         {
             var backend = OpenALMicrophoneBackend.Create(logger);
             Assert.True(backend is OpenALMicrophoneBackend, "OpenAL did not load: " + string.Join(" | ", logger.Lines));
-            MicrophoneSystem.For(engine).UseBackend(backend);
+            engine.Get<MicrophoneSystem>().UseBackend(backend);
 
             var devices = Microphone.devices;
             Assert.True(devices.Length > 0 && devices[0].Contains(fifo), "the pipe source is not the first device: " + string.Join(" | ", devices));

@@ -1,7 +1,7 @@
 using System.Text;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Microphones;
+namespace Parlopet.Platform.Tests.Microphones;
 
 public class OpenALDeviceListTests
 {

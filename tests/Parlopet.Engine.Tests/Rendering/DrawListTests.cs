@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Rendering;
+namespace Parlopet.Platform.Tests.Rendering;
 
 public class DrawListTests
 {
@@ -33,7 +33,7 @@ public class DrawListTests
         cam.cullingMask = ~(1 << 3);
 
         var list = new CameraDrawList();
-        RenderWorld.Of(t.Engine).PrepareCamera(cam, list);
+        t.Engine.Get<RenderWorld>().PrepareCamera(cam, list);
         Assert.Equal(new[] { "near", "far", "glassFar", "glassNear" }, list.items.Select(i => i.renderer.name));
         Assert.Equal(cam.worldToCameraMatrix, list.view);
         Assert.Equal(new Vector3(0, 0, -10), list.eye);
@@ -51,13 +51,13 @@ public class DrawListTests
         var order = new List<string>();
         Camera.onPreRender += c => order.Add($"pre:{probe.calls.Count}");
 
-        RenderWorld.Of(t.Engine).PrepareCamera(cam, new CameraDrawList());
+        t.Engine.Get<RenderWorld>().PrepareCamera(cam, new CameraDrawList());
         Assert.Single(probe.calls);
         Assert.Equal(new[] { "pre:1" }, order);
 
         go.transform.position = new Vector3(0, 0, -50);
         child.transform.localPosition = Vector3.Zero;
-        RenderWorld.Of(t.Engine).PrepareCamera(cam, new CameraDrawList());
+        t.Engine.Get<RenderWorld>().PrepareCamera(cam, new CameraDrawList());
         Assert.Single(probe.calls);
     }
 
@@ -72,6 +72,6 @@ public class DrawListTests
         var mirror = t.AddCamera(Vector3.Zero);
         mirror.depth = 10;
         mirror.targetTexture = new RenderTexture(64, 64);
-        Assert.Equal(new[] { mirror, bottom, top }, RenderWorld.Of(t.Engine).CamerasInDrawOrder());
+        Assert.Equal(new[] { mirror, bottom, top }, t.Engine.Get<RenderWorld>().CamerasInDrawOrder());
     }
 }

@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Rendering;
+namespace Parlopet.Platform.Tests.Rendering;
 
 public class GpuLifetimeTests
 {

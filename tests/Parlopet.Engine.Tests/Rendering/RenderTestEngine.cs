@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Rendering;
+namespace Parlopet.Platform.Tests.Rendering;
 
 /// <summary>A headless engine with a 540×960 screen for rendering tests.</summary>
 internal sealed class RenderTestEngine : IDisposable

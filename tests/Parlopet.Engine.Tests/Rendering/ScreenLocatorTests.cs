@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Rendering;
+namespace Parlopet.Platform.Tests.Rendering;
 
 public class ScreenLocatorTests
 {

@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Rendering;
+namespace Parlopet.Platform.Tests.Rendering;
 
 public class TextureAndBoundsTests
 {

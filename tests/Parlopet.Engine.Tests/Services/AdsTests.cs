@@ -2,37 +2,25 @@ namespace Parlopet.Platform.Tests;
 
 public class AdsTests
 {
-    private sealed class AdWorld : IDisposable
+    private static TestWorld AdWorld(string mode)
     {
-        public AdWorld(string mode)
-        {
-            Engine = new Engine(new EngineOptions
-            {
-                Headless = true,
-                Logger = Logger.ForTests(),
-                Settings = new Dictionary<string, string> { ["ads"] = mode },
-            });
-            Host = new HeadlessHost(Engine);
-            MobileAds.Initialize("test-app");
-        }
+        var w = new TestWorld(ads: mode);
+        MobileAds.Initialize("test-app");
+        return w;
+    }
 
-        public Engine Engine { get; }
-        public HeadlessHost Host { get; }
-        public void Dispose() => Engine.Dispose();
-
-        public InterstitialAd LoadedInterstitial()
-        {
-            var ad = new InterstitialAd("unit-i");
-            ad.LoadAd(new AdRequest().AddTestDevice("dev"));
-            Host.RunSeconds(AdSystem.LoadSeconds + 0.1);
-            return ad;
-        }
+    private static InterstitialAd LoadedInterstitial(TestWorld w)
+    {
+        var ad = new InterstitialAd("unit-i");
+        ad.LoadAd(new AdRequest().AddTestDevice("dev"));
+        w.Host.RunSeconds(AdSystem.LoadSeconds + 0.1);
+        return ad;
     }
 
     [Fact]
     public void Off_mode_loads_nothing_and_reports_the_failure_on_a_later_frame()
     {
-        using var w = new AdWorld("off");
+        using var w = AdWorld("off");
         var ad = new InterstitialAd("unit-i");
         var failed = 0;
         ad.OnAdFailedToLoad += (_, _) => failed++;
@@ -52,7 +40,7 @@ public class AdsTests
     [Fact]
     public void On_mode_loads_after_a_moment_and_the_card_closes_only_after_its_countdown()
     {
-        using var w = new AdWorld("on");
+        using var w = AdWorld("on");
         var ad = new InterstitialAd("unit-i");
         int loaded = 0, closed = 0;
         ad.OnAdLoaded += (_, _) => loaded++;
@@ -83,7 +71,7 @@ public class AdsTests
     [InlineData(AdSystem.VideoSeconds + 0.5, ShowResult.Finished)]
     public void A_placement_video_finishes_only_when_watched_to_the_end(double watchSeconds, ShowResult expected)
     {
-        using var w = new AdWorld("on");
+        using var w = AdWorld("on");
         w.Host.RunSeconds(AdSystem.PlacementReadySeconds + 0.1);
         Assert.True(PlacementAds.IsReady(PlacementAds.RewardedPlacement));
         var results = new List<ShowResult>();
@@ -105,7 +93,7 @@ public class AdsTests
     [Fact]
     public void Rewarded_video_rewards_when_watched_and_closes_either_way()
     {
-        using var w = new AdWorld("on");
+        using var w = AdWorld("on");
         var video = RewardedVideoAd.Instance;
         Assert.Same(video, RewardedVideoAd.Instance);
         var events = new List<string>();
@@ -133,8 +121,8 @@ public class AdsTests
     [Fact]
     public void Instant_mode_loads_and_finishes_on_the_next_frame()
     {
-        using var w = new AdWorld("instant");
-        var ad = w.LoadedInterstitial();
+        using var w = AdWorld("instant");
+        var ad = LoadedInterstitial(w);
         var closed = 0;
         ad.OnAdClosed += (_, _) => closed++;
         ad.Show();
@@ -153,8 +141,8 @@ public class AdsTests
     [Fact]
     public void Only_one_card_at_a_time_and_unknown_placements_fail()
     {
-        using var w = new AdWorld("on");
-        var ad = w.LoadedInterstitial();
+        using var w = AdWorld("on");
+        var ad = LoadedInterstitial(w);
         ad.Show();
         var card = MobileAds.currentCard;
         var results = new List<ShowResult>();
@@ -168,7 +156,7 @@ public class AdsTests
     [Fact]
     public void An_empty_ad_unit_id_fails_to_load_and_a_destroyed_ad_stays_silent()
     {
-        using var w = new AdWorld("on");
+        using var w = AdWorld("on");
         var noId = new BannerView("", AdSize.SmartBanner, AdPosition.Top);
         var failed = false;
         noId.OnAdFailedToLoad += (_, e) => failed = e.Message.Contains("ad-unit id");
@@ -191,13 +179,13 @@ public class AdsTests
         banner.Hide();
         Assert.False(banner.isVisible);
         banner.Destroy();
-        Assert.Empty(AdSystem.Current.Banners);
+        Assert.Empty(Engine.Current.Get<AdSystem>().Banners);
     }
 
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_frame_goes_on()
     {
-        using var w = new AdWorld("instant");
+        using var w = AdWorld("instant");
         var ad = new InterstitialAd("unit-i");
         ad.OnAdLoaded += (_, _) => throw new InvalidOperationException("boom");
         ad.LoadAd(new AdRequest());

@@ -8,7 +8,7 @@ public class LocalizationTests
         var settings = new Dictionary<string, string>();
         if (lang is not null) settings["lang"] = lang;
         var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = settings });
-        Localization.AddPhrases(typeof(LocalizationTests).Assembly, "Parlopet.Engine.Tests.Services.TestPhrases");
+        Localization.AddPhrases(typeof(LocalizationTests).Assembly, "Parlopet.Platform.Tests.Services.TestPhrases");
         return engine;
     }
 

@@ -7,7 +7,7 @@ public class TweenComponentTests
     [Fact]
     public void Plays_its_configured_tween_when_started_and_again_on_demand()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var go = new GameObject("icon");
         var pop = go.AddComponent<TweenScale>();
         pop.from = new Vector3(0.5f);
@@ -34,7 +34,7 @@ public class TweenComponentTests
     [Fact]
     public void Waits_when_not_set_to_play_on_start_and_stops_when_disabled()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var go = new GameObject("arrow");
         var move = go.AddComponent<TweenPosition>();
         move.playOnStart = false;
@@ -55,7 +55,7 @@ public class TweenComponentTests
     [Fact]
     public void A_copy_plays_its_own_tween()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var template = new GameObject("icon");
         var spin = template.AddComponent<TweenRotation>();
         spin.to = new Vector3(0, 0, 360);

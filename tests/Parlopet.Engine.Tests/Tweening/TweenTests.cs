@@ -7,7 +7,7 @@ public class TweenTests
     [Fact]
     public void Untold_ease_is_quadratic_ease_out_and_the_end_is_exact()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("a").transform;
         Tween.Move(t, new Vector3(10.3f, 0, 0), 1f);
         w.Frames(30);
@@ -21,7 +21,7 @@ public class TweenTests
     [InlineData(false, false)]
     public void Real_time_tweens_ignore_a_zero_time_scale(bool realtime, bool expectDone)
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("a").transform;
         var done = false;
         Time.timeScale = 0f;
@@ -35,7 +35,7 @@ public class TweenTests
     [Fact]
     public void Jump_with_negative_height_dips_at_mid_time_and_lands_on_the_target()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("panel").transform;
         t.position = new Vector3(0, 500, 0);
         // The shop's panel: end where it is, dip down to a marker 200 lower.
@@ -58,7 +58,7 @@ public class TweenTests
     [Fact]
     public void Snapping_writes_whole_units_on_every_frame()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("a").transform;
         t.position = new Vector3(0.4f, 10f, 0);
         Tween.Jump(t, new Vector3(7, 10, 3), -33.3f, 2, 0.7f, snapping: true).SetEase(Ease.Linear);
@@ -76,7 +76,7 @@ public class TweenTests
     [Fact]
     public void Delay_reads_the_start_value_late_and_callbacks_come_in_time_order()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var log = new List<(string what, float at)>();
         var t = new GameObject("a").transform;
         Tween.MoveY(t, 10f, 0.2f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() =>
@@ -102,7 +102,7 @@ public class TweenTests
     [Fact]
     public void Destroying_the_target_or_the_linked_object_ends_the_tween_silently()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var calls = 0;
         var go = new GameObject("popup");
         var moving = Tween.Move(go.transform, Vector3.One, 0.5f).OnComplete(() => calls++);
@@ -119,13 +119,13 @@ public class TweenTests
         Assert.False(moving.IsPlaying);
         Assert.False(fading.IsPlaying);
         Assert.Equal(frozen, value);
-        Assert.Equal(0, w.Engine.GetSystem(e => new TweenSystem(e)).ActiveCount);
+        Assert.Equal(0, w.Engine.Get<TweenSystem>().ActiveCount);
     }
 
     [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reuses_its_body()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("a").transform;
         var first = Tween.MoveLocal(t, Vector3.One, 0.1f);
         w.Frames(10);
@@ -142,7 +142,7 @@ public class TweenTests
     [Fact]
     public void Loops_yoyo_and_kill_with_complete()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = new GameObject("a").transform;
         var rounds = 0;
         Tween.Scale(t, 3f, 0.25f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() => rounds++);
@@ -165,7 +165,7 @@ public class TweenTests
     [Fact]
     public void A_throwing_callback_is_logged_and_other_tweens_keep_running()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var a = new GameObject("a").transform;
         var b = new GameObject("b").transform;
         Tween.Move(a, Vector3.One, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));
@@ -178,7 +178,7 @@ public class TweenTests
     [Fact]
     public void Missing_target_gives_a_dead_handle_and_a_warning()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var t = Tween.Move(null!, Vector3.One, 1f).SetEase(Ease.Linear).OnComplete(() => { });
         Assert.False(t.IsPlaying);
         Assert.Contains(w.Engine.Logger.Lines, l => l.text.Contains("Tween.Move"));

@@ -7,7 +7,7 @@ public class UiTweenTests
     [Fact]
     public void A_paused_game_still_flies_and_fades_a_pop_up_and_books_it_once()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var canvas = UIFactory.CreateCanvas("Hud");
         var popup = UIFactory.CreateRect("CoinAdd", canvas.transform, new Vector2(100, 40));
         var group = popup.gameObject.AddComponent<CanvasGroup>();
@@ -32,7 +32,7 @@ public class UiTweenTests
     [Fact]
     public void Tween_alpha_component_fades_a_graphic_in_on_start()
     {
-        using var w = new TweenWorld();
+        using var w = new TestWorld();
         var canvas = UIFactory.CreateCanvas("Hud");
         var arrow = UIFactory.CreateImage("Arrow", canvas.transform, Color.white, new Vector2(50, 50));
         var fade = arrow.gameObject.AddComponent<TweenAlpha>();

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.UI;
+namespace Parlopet.Platform.Tests.UI;
 
 public class ControlsTests
 {
     [Fact]
     public void Toggle_flips_on_click_and_shows_its_check_mark()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var toggle = UIFactory.CreateToggle("Run", canvas.transform, "Run", new Vector2(400, 100));
         var seen = new List<bool>();
@@ -26,7 +26,7 @@ public class ControlsTests
     [Fact]
     public void Scroll_view_drags_its_content_and_stops_at_the_ends()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
         view.movementType = ScrollRect.MovementType.Clamped;
@@ -55,7 +55,7 @@ public class ControlsTests
     [Fact]
     public void Layout_groups_place_children_in_order()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var column = UIFactory.CreateRect("Column", canvas.transform, new Vector2(400, 1000));
         var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -88,7 +88,7 @@ public class ControlsTests
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_hierarchy()
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var canvas = world.Canvas();
         var outer = UIFactory.CreateStretched("Outer", canvas.transform);
         outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
@@ -102,7 +102,7 @@ public class ControlsTests
         var img2 = reset.gameObject.AddComponent<Image>();
 
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.Engine.Get<UISystem>(), items, visual: true);
         Assert.Equal(0.25f, items.Single(i => i.graphic == img).alpha, 4);
         Assert.Equal(0.8f, items.Single(i => i.graphic == img2).alpha, 4);
     }
@@ -113,7 +113,7 @@ public class ControlsTests
     [InlineData(1f, 0f)]
     public void A_panel_shrunk_to_nothing_draws_none_of_its_contents(float sx, float sy)
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var canvas = world.Canvas();
         var panel = UIFactory.CreateRect("Main", canvas.transform, new Vector2(800, 600));
         var back = panel.gameObject.AddComponent<Image>();
@@ -121,38 +121,38 @@ public class ControlsTests
         var visible = UIFactory.CreateText("Other", canvas.transform, "Still here", 56, new Vector2(600, 100));
         panel.localScale = new Vector3(sx, sy, 1f);
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.Engine.Get<UISystem>(), items, visual: true);
         Assert.DoesNotContain(items, i => i.graphic == back || i.graphic == label);
         Assert.Contains(items, i => i.graphic == visible);
 
         panel.localScale = new Vector3(0.01f, 0.01f, 1f); // tiny but still there
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.Engine.Get<UISystem>(), items, visual: true);
         Assert.Contains(items, i => i.graphic == label);
     }
 
     [Fact]
     public void Press_feedback_shrinks_the_drawing_but_not_the_hit_area()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var button = UIFactory.CreateButton("Play", canvas.transform, "Play", new Vector2(400, 200));
         world.Down(new Vector2(540, 960));
-        world.host.RunFrames(20);
+        world.Host.RunFrames(20);
         Assert.Equal(button.pressedScale, button.visualScale, 3);
         Assert.Equal(Vector3.One, button.transform.localScale);
         var items = new List<UIDrawItem>();
-        UIWalker.Collect(UISystem.Find(world.engine)!, items, visual: true);
+        UIWalker.Collect(world.Engine.Get<UISystem>(), items, visual: true);
         var drawn = items.First(i => i.graphic == button.targetGraphic).matrix;
         Assert.Equal(button.pressedScale, drawn.M11, 3);
         world.Up(new Vector2(540, 960));
-        world.host.RunFrames(20);
+        world.Host.RunFrames(20);
         Assert.Equal(1f, button.visualScale);
     }
 
     [Fact]
     public void Rows_scrolled_out_of_the_viewport_cannot_be_tapped()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
         var clicks = new List<int>();
@@ -173,16 +173,16 @@ public class ControlsTests
     [Fact]
     public void One_event_system_serves_every_scene()
     {
-        using var world = new UIWorld();
-        world.engine.Catalog.Register("A", _ => { world.Canvas("A1"); world.Canvas("A2", 3); });
-        world.engine.Catalog.Register("B", _ => world.Canvas("B1"));
+        using var world = new TestWorld();
+        world.Engine.Catalog.Register("A", _ => { world.Canvas("A1"); world.Canvas("A2", 3); });
+        world.Engine.Catalog.Register("B", _ => world.Canvas("B1"));
         SceneManager.LoadSceneAsync("A", LoadSceneMode.Additive);
-        world.host.RunFrames(2);
+        world.Host.RunFrames(2);
         var es = EventSystem.current;
         Assert.NotNull(es);
         SceneManager.UnloadSceneAsync(SceneManager.GetSceneByName("A")!);
         SceneManager.LoadSceneAsync("B", LoadSceneMode.Additive);
-        world.host.RunFrames(3);
+        world.Host.RunFrames(3);
         Assert.Same(es, EventSystem.current);
         Assert.Single(EngineObject.FindObjectsOfType<EventSystem>());
     }

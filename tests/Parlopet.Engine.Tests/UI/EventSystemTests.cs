@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.UI;
+namespace Parlopet.Platform.Tests.UI;
 
 public class EventSystemTests
 {
@@ -31,7 +31,7 @@ public class EventSystemTests
     private static Image Box(Transform parent, string name, Vector2 pos, Vector2 size) =>
         UIFactory.CreateImage(name, parent, Color.white, size, pos);
 
-    private static string? TopAt(UIWorld world, Vector2 p)
+    private static string? TopAt(TestWorld world, Vector2 p)
     {
         var list = new List<RaycastResult>();
         EventSystem.current!.RaycastAll(new PointerEventData(EventSystem.current) { position = p }, list);
@@ -41,7 +41,7 @@ public class EventSystemTests
     [Fact]
     public void Ray_casts_find_the_top_most_graphic()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var high = world.Canvas("High", 5);
         var low = world.Canvas("Low", 0);
         var under = Box(low.transform, "Under", Vector2.Zero, new Vector2(400, 400));
@@ -69,7 +69,7 @@ public class EventSystemTests
     [Fact]
     public void Click_needs_the_release_on_the_object_that_took_the_press()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var a = Box(canvas.transform, "A", new Vector2(-300, 0), new Vector2(200, 200)).gameObject.AddComponent<Presser>();
         var b = Box(canvas.transform, "B", new Vector2(300, 0), new Vector2(200, 200)).gameObject.AddComponent<Presser>();
@@ -91,7 +91,7 @@ public class EventSystemTests
     [Fact]
     public void Drag_starts_past_the_threshold_and_cancels_the_click_of_a_child()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var list = Box(canvas.transform, "List", Vector2.Zero, new Vector2(600, 600));
         var listRec = list.gameObject.AddComponent<Recorder>();
@@ -119,7 +119,7 @@ public class EventSystemTests
     [Fact]
     public void Event_bubbles_to_the_nearest_parent_handler()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var parent = Box(canvas.transform, "Parent", Vector2.Zero, new Vector2(400, 400));
         var rec = parent.gameObject.AddComponent<Recorder>();
@@ -134,7 +134,7 @@ public class EventSystemTests
     [InlineData("group")]
     public void A_non_interactable_button_does_not_click(string how)
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var panel = UIFactory.CreateStretched("Panel", canvas.transform);
         var button = UIFactory.CreateButton("Play", panel, "Play", new Vector2(300, 120));
@@ -155,7 +155,7 @@ public class EventSystemTests
     [Fact]
     public void Slider_and_scrollbar_follow_a_drag()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var slider = UIFactory.CreateSlider("Volume", canvas.transform, new Vector2(600, 60), new Vector2(0, 300));
         slider.minValue = 0;
@@ -190,7 +190,7 @@ public class EventSystemTests
     [Fact]
     public void Cloned_button_calls_the_clone()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var row = UIFactory.CreateRect("Row", canvas.transform, new Vector2(400, 100), new Vector2(0, 300));
         var counter = row.gameObject.AddComponent<ClickCounter>();
@@ -225,7 +225,7 @@ public class EventSystemTests
     [Fact]
     public void Tap_object_hits_the_button_centre()
     {
-        using var world = new UIWorld(540, 960);
+        using var world = new TestWorld(width: 540, height: 960);
         var canvas = world.Canvas();
         var button = UIFactory.CreateButton("ButtonSkyJump", canvas.transform, "Sky Jump", new Vector2(300, 120));
         button.rectTransform.anchorMin = button.rectTransform.anchorMax = new Vector2(1, 0);
@@ -233,14 +233,14 @@ public class EventSystemTests
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
-        var at = world.engine.Input.Locate(button.gameObject);
+        var at = world.Engine.Input.Locate(button.gameObject);
         Assert.Equal(new Vector2(540 - 100, 50), at!.Value);
 
-        world.engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0.05 tap-object ButtonSkyJump\n")));
-        world.host.RunFrames(8);
+        world.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0.05 tap-object ButtonSkyJump\n")));
+        world.Host.RunFrames(8);
         Assert.Equal(1, clicks);
 
         button.gameObject.SetActive(false);
-        Assert.Null(world.engine.Input.Locate(button.gameObject));
+        Assert.Null(world.Engine.Input.Locate(button.gameObject));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.UI;
+namespace Parlopet.Platform.Tests.UI;
 
 public class RectTransformTests
 {
@@ -14,7 +14,7 @@ public class RectTransformTests
     [InlineData(CanvasScaleMode.Expand, 300, 900, 0.2777778f)] // 300/1080: a narrow window fits the width
     public void Canvas_scale_follows_its_mode(CanvasScaleMode mode, int w, int h, float expected)
     {
-        using var world = new UIWorld(w, h);
+        using var world = new TestWorld(width: w, height: h);
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         canvas.scaleMode = mode;
         world.Frame();
@@ -28,7 +28,7 @@ public class RectTransformTests
     [Fact]
     public void Factory_canvases_keep_the_whole_reference_frame_on_screen()
     {
-        using var world = new UIWorld(900, 600);
+        using var world = new TestWorld(width: 900, height: 600);
         Assert.Equal(CanvasScaleMode.Expand, world.Canvas().scaleMode);
     }
 
@@ -38,7 +38,7 @@ public class RectTransformTests
     [InlineData(1080, 1920)]
     public void Anchored_corner_box_follows_the_screen_edge(int w, int h)
     {
-        using var world = new UIWorld(w, h);
+        using var world = new TestWorld(width: w, height: h);
         var canvas = world.Canvas();
         var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(200, 100));
         box.anchorMin = box.anchorMax = Vector2.One;
@@ -59,7 +59,7 @@ public class RectTransformTests
     [Fact]
     public void Stretched_rectangle_tracks_a_resize_and_keeps_its_offsets()
     {
-        using var world = new UIWorld(540, 960);
+        using var world = new TestWorld(width: 540, height: 960);
         var canvas = world.Canvas();
         var panel = UIFactory.CreateStretched("Panel", canvas.transform, 40);
         var child = UIFactory.CreateRect("Child", panel, new Vector2(100, 100));
@@ -67,8 +67,8 @@ public class RectTransformTests
         child.pivot = Vector2.Zero;
         Assert.Equal(new Vector2(1000, 1840), panel.rect.size);
 
-        world.engine.ScreenWidth = 1920;
-        world.engine.ScreenHeight = 1080;
+        world.Engine.ScreenWidth = 1920;
+        world.Engine.ScreenHeight = 1080;
         world.Frame();
 
         var s = canvas.scaleFactor;
@@ -82,7 +82,7 @@ public class RectTransformTests
     [Fact]
     public void Scale_and_rotation_act_around_the_pivot()
     {
-        using var world = new UIWorld(1080, 1920); // scale 1: canvas units are pixels
+        using var world = new TestWorld(width: 1080, height: 1920); // scale 1: canvas units are pixels
         var canvas = world.Canvas();
         var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(100, 100), new Vector2(0, 0));
         box.pivot = new Vector2(0, 0); // pivot at the bottom left, placed at the screen centre
@@ -103,7 +103,7 @@ public class RectTransformTests
     [Fact]
     public void Local_position_and_anchored_position_stay_in_step()
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var canvas = world.Canvas();
         var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(100, 100));
         box.anchorMin = box.anchorMax = new Vector2(0, 1); // top left of a 1080×1920 canvas
@@ -126,7 +126,7 @@ public class RectTransformTests
     [Fact]
     public void Adding_a_graphic_upgrades_the_transform_in_place()
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var canvas = world.Canvas();
         var go = new GameObject("Plain");
         go.transform.SetParent(canvas.transform, false);
@@ -148,7 +148,7 @@ public class RectTransformTests
     [Fact]
     public void Instantiate_keeps_rect_layout_under_a_new_parent()
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var canvas = world.Canvas();
         var a = UIFactory.CreateRect("A", canvas.transform, new Vector2(400, 400));
         var row = UIFactory.CreateImage("Row", a, Color.white, new Vector2(100, 50));

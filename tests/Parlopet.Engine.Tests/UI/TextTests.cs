@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.UI;
+namespace Parlopet.Platform.Tests.UI;
 
 public class TextTests
 {
@@ -34,14 +34,14 @@ public class TextTests
     [Fact]
     public void Damaged_or_missing_font_falls_back_and_says_why()
     {
-        using var world = new UIWorld();
+        using var world = new TestWorld();
         var bad = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ttf");
         File.WriteAllBytes(bad, new byte[] { 0, 1, 0, 0, 0, 9 });
         try
         {
             Assert.True(Font.Load(bad).isFallback);
             Assert.True(Font.Load("/no/such/font.ttf").isFallback);
-            Assert.Equal(2, world.engine.Logger.Lines.Count(l => l.text.Contains("using the built-in font")));
+            Assert.Equal(2, world.Engine.Logger.Lines.Count(l => l.text.Contains("using the built-in font")));
         }
         finally { File.Delete(bad); }
     }
@@ -49,7 +49,7 @@ public class TextTests
     [Fact]
     public void Wrapping_breaks_between_words_and_alignment_places_lines()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var font = Font.Load(GameFontPath());
         var word = font.GetAdvance('a', 40) * 4; // "aaaa"
@@ -74,7 +74,7 @@ public class TextTests
     [Fact]
     public void Best_fit_shrinks_until_the_text_fits()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var t = UIFactory.CreateText("Title", canvas.transform, "Parlopet the talking pet", 120, new Vector2(400, 200));
         t.font = Font.Load(GameFontPath());
@@ -96,7 +96,7 @@ public class TextTests
     [Fact]
     public void A_cloned_label_lays_out_on_its_own()
     {
-        using var world = new UIWorld(1080, 1920);
+        using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
         var wide = UIFactory.CreateRect("Wide", canvas.transform, new Vector2(1000, 300));
         var narrow = UIFactory.CreateRect("Narrow", canvas.transform, new Vector2(200, 300));

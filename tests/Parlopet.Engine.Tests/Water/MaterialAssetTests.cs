@@ -1,6 +1,6 @@
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Water;
+namespace Parlopet.Platform.Tests.Water;
 
 public class MaterialAssetTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform;
 
-namespace Parlopet.Engine.Tests.Water;
+namespace Parlopet.Platform.Tests.Water;
 
 public class PlanarReflectionTests
 {

@@ -11,7 +11,7 @@ public class AudioManagerTests
     [InlineData(7, -1, 0f, 0f)] // anything but 1 reads as off
     public void Volumes_follow_the_stored_switches(int? isMusic, int? isSound, float music, float sfx)
     {
-        using var world = new SoundWorld(p =>
+        using var world = GameWorld.WithScene(_ => { }, "Sounds", prefs: p =>
         {
             if (isMusic is int m) p.SetInt("IsMusic", m);
             if (isSound is int s) p.SetInt("IsSound", s);
@@ -33,13 +33,13 @@ public class AudioManagerTests
     [Fact]
     public void The_pool_is_five_named_children_and_a_sixth_effect_cuts_the_first()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var manager = SoundAssets.CreateAudioManager();
         var names = manager.audioSourceList.Select(s => s.gameObject.name).ToArray();
         Assert.Equal(new[] { "AudioSource1", "AudioSource2", "AudioSource3", "AudioSource4", "AudioSource5" }, names);
         Assert.All(manager.audioSourceList, s => Assert.Same(manager.thisT, s.transform.parent));
 
-        var clips = Enumerable.Range(1, 6).Select(i => SoundWorld.Tone("fx" + i, 1.0)).ToArray();
+        var clips = Enumerable.Range(1, 6).Select(i => GameWorld.Tone(0.3f, 1.0, name: "fx" + i)).ToArray();
         var ids = clips.Select(AudioManager.PlaySound).ToArray();
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 0 }, ids);
         Assert.Same(clips[5], AudioManager.GetPLayAudioSource(0)!.clip);
@@ -54,10 +54,10 @@ public class AudioManagerTests
     [Fact]
     public void Paused_music_resumes_where_it_stopped_at_the_music_volume()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var manager = SoundAssets.CreateAudioManager();
         var music = manager.musicSource!;
-        SoundWorld.WaitLoaded(music.clip);
+        GameWorld.WaitLoaded(music.clip);
         Assert.False(music.isPlaying); // the scene data starts it with ResumeMusic, not on creation
         AudioManager.ResumeMusic();
         world.Host.RunFrames(30);
@@ -65,7 +65,7 @@ public class AudioManagerTests
         Assert.Equal(0f, music.volume);
         Assert.False(music.isPlaying);
         var at = music.timeSamples;
-        Assert.Equal(30 * SoundWorld.FrameSamples, at);
+        Assert.Equal(30 * GameWorld.FrameSamples, at);
         world.Host.RunFrames(20);
         AudioManager.SetMusicVolume(0.4f);
         Assert.Equal(0.4f, music.volume); // the paused source takes it too
@@ -73,13 +73,13 @@ public class AudioManagerTests
         AudioManager.ResumeMusic();
         Assert.Equal(0.4f, music.volume);
         world.Host.RunFrames(10);
-        Assert.Equal(at + 10 * SoundWorld.FrameSamples, music.timeSamples);
+        Assert.Equal(at + 10 * GameWorld.FrameSamples, music.timeSamples);
     }
 
     [Fact]
     public void Named_sounds_create_a_silent_manager_on_demand_and_a_second_manager_removes_itself()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         Assert.False(AudioManager.GetAudioIsPlay(null));
         AudioManager.PauseMusic();
         AudioManager.ResumeMusic();
@@ -101,7 +101,7 @@ public class AudioManagerTests
     [Fact]
     public void Interface_sounds_play_the_shell_clips()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var manager = SoundAssets.CreateAudioManager();
         AudioManager.PlayButtonClick();
         AudioManager.PlayButtonGetCoin();

@@ -7,7 +7,7 @@ public class AudionMangerTests
     [Fact]
     public void Manager_creates_itself_once_and_survives_scene_changes()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var m = AudionManger.inter;
         Assert.Same(m, AudionManger.inter);
         Assert.Equal("AudionManger", m.gameObject.name);
@@ -20,7 +20,7 @@ public class AudionMangerTests
     [Fact]
     public void Same_sound_with_isOnlyOne_starts_once_until_it_has_ended()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var first = AudionManger.inter.Play("Coin", false, true); // half a second
         Assert.NotNull(first);
         Assert.Equal("Coin", first!.gameObject.name);
@@ -41,7 +41,7 @@ public class AudionMangerTests
     [Fact]
     public void Three_sounds_at_once_make_three_players_and_a_fourth_later_reuses_the_first()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var m = AudionManger.inter;
         var a = m.Play("Left");
         var b = m.Play("Right");
@@ -61,7 +61,7 @@ public class AudionMangerTests
     [Fact]
     public void A_name_without_a_resource_plays_nothing_and_logs_nothing()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var player = AudionManger.inter.Play("No Such Sound");
         Assert.NotNull(player);
         Assert.Null(player!.audioClip);
@@ -76,7 +76,7 @@ public class AudionMangerTests
     [InlineData("/etc/passwd")]
     public void A_name_that_leaves_the_sound_folder_is_reported(string name)
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         Assert.Null(AudionManger.inter.Play(name));
         Assert.Contains(world.Engine.Logger.Lines, l => l.text.StartsWith("Not Found Audion:Sound/"));
     }
@@ -84,7 +84,7 @@ public class AudionMangerTests
     [Fact]
     public void Music_has_one_looping_player_that_switches_clips_and_follows_the_music_switch()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var m = AudionManger.inter;
         var music = m.Play("HubTheme", true)!;
         Assert.Same(music, m.musiceObj);
@@ -115,7 +115,7 @@ public class AudionMangerTests
     [Fact]
     public void Sound_off_plays_no_sound_and_both_off_play_nothing()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         AudionManger.soundOff = true;
         Assert.Null(AudionManger.inter.Play("Tap"));
         Assert.NotNull(AudionManger.inter.Play("HubTheme", true));
@@ -126,11 +126,11 @@ public class AudionMangerTests
     [Fact]
     public void Play_button_plays_its_clip_by_name_under_Sound()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var go = new GameObject("Btn");
         var button = go.AddComponent<Button>();
         var play = go.AddComponent<AudionPlayButton>();
-        play.audion = SoundWorld.Tone("Choose", 0.1); // a stand-in with the name of a real sound
+        play.audion = GameWorld.Tone(0.3f, 0.1, name: "Choose"); // a stand-in with the name of a real sound
         button.onClick.Invoke();
         var player = Assert.Single(AudionManger.inter.audioSources);
         Assert.Equal("Choose", player.audioClip!.name);

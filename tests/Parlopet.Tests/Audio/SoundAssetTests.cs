@@ -18,7 +18,7 @@ public class SoundAssetTests
     [MemberData(nameof(Names))]
     public void Every_sound_the_game_plays_loads_and_is_audible(string path)
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
         Assert.True(SpinWait.SpinUntil(() => clip!.loadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(20)));
@@ -39,7 +39,7 @@ public class SoundAssetTests
     [Fact]
     public void Music_decodes_in_the_background_and_a_source_waits_silently_for_it()
     {
-        using var world = new SoundWorld();
+        using var world = GameWorld.WithScene(_ => { }, "Sounds");
         var clip = Resources.Load<AudioClip>("Music/RunnerTheme")!;
         Assert.True(clip.loadInBackground);
         Assert.Equal(2, clip.channels);
@@ -56,7 +56,7 @@ public class SoundAssetTests
         }
         Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
         world.Host.RunFrames(10);
-        Assert.InRange(source.timeSamples, 10 * SoundWorld.FrameSamples, 11 * SoundWorld.FrameSamples);
+        Assert.InRange(source.timeSamples, 10 * GameWorld.FrameSamples, 11 * GameWorld.FrameSamples);
         Assert.True(source.isPlaying);
     }
 }

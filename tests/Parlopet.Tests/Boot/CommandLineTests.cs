@@ -5,7 +5,7 @@ namespace Parlopet.Tests;
 public class CommandLineTests
 {
     [Theory]
-    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "extra" }, "unexpected argument 'extra'")]
     [InlineData(new[] { "--frames" }, "option --frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, not '0'")]
@@ -13,7 +13,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs TIME:PATH")]
     [InlineData(new[] { "--ads", "maybe" }, "--ads takes off, on or instant, not 'maybe'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
-    [InlineData(new[] { "--mic-file", "/no/such.wav" }, "--mic-file /no/such.wav: no such file")]
+    [InlineData(new[] { "--mic-file", "/no/such.wav" }, "--mic-file '/no/such.wav': no such file")]
     [InlineData(new[] { "--headless" }, "--headless needs --seconds or --frames")]
     [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "1:a.png" }, "--screenshot needs the window")]
     public void Bad_options_exit_with_code_2_and_one_line(string[] args, string message)
@@ -39,6 +39,63 @@ public class CommandLineTests
         finally { File.Delete(file); }
     }
 
+    [Theory]
+    [InlineData("--input", "/dev/zero")]
+    [InlineData("--mic-file", "/dev/zero")]
+    [InlineData("--input", "fifo")]
+    [InlineData("--mic-file", "fifo")]
+    [InlineData("--input", "folder")]
+    public void Devices_pipes_and_folders_are_refused_at_once(string option, string what)
+    {
+        var dir = Directory.CreateTempSubdirectory("parlopet-special-").FullName;
+        try
+        {
+            var path = what switch
+            {
+                "fifo" => Path.Combine(dir, "fifo"),
+                "folder" => dir,
+                _ => what,
+            };
+            if (what == "fifo")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+            var err = new StringWriter();
+            var code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(dir, "data"), option, path], new StringWriter(), err);
+            Assert.Equal(2, code);
+            var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(what == "folder" ? "folder" : "not a regular file", line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_timeline_over_the_size_limit_is_refused()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using (var f = File.OpenWrite(file)) f.SetLength(CommandLine.MaxTimelineBytes + 1);
+            var err = new StringWriter();
+            Assert.Equal(2, Launcher.Run(["--headless", "--frames", "1", "--input", file], new StringWriter(), err));
+            Assert.Contains("at most 16 MB are read", err.ToString());
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_never_stops_the_game()
+    {
+        var dir = Directory.CreateTempSubdirectory("parlopet-log-").FullName;
+        try
+        {
+            Assert.Equal(0, Launcher.Run(["--headless", "--seconds", "7", "--data-dir", dir, "--log", "/dev/full"], new StringWriter(), new StringWriter()));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void A_data_dir_that_is_a_file_is_refused()
     {
@@ -47,7 +104,7 @@ public class CommandLineTests
         {
             var err = new StringWriter();
             Assert.Equal(2, Launcher.Run(new[] { "--headless", "--frames", "1", "--data-dir", file }, new StringWriter(), err));
-            Assert.Contains($"--data-dir {file}: that is a file", err.ToString());
+            Assert.Contains($"--data-dir '{file}': that is a file", err.ToString());
         }
         finally { File.Delete(file); }
     }

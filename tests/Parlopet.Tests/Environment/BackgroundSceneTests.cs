@@ -12,7 +12,7 @@ public class BackgroundSceneTests
     [InlineData(4, "SceneChristmas")]
     public void Each_background_is_a_lit_scene_with_flat_ground_round_the_pet_and_its_walkabout_coins(int tag, string name)
     {
-        using var world = new EnvironmentWorld(visibleCoins: true);
+        using var world = new StandInHub(visibleCoins: true);
         world.HubManager.ChangeBackGround(tag);
         world.Host.RunFrames(3);
         var scene = SceneManager.GetSceneByName(name)!;
@@ -42,7 +42,7 @@ public class BackgroundSceneTests
     [Fact]
     public void The_summer_pond_is_a_flat_bounded_surface_of_its_own()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         world.HubManager.ChangeBackGround(2);
         world.Host.RunFrames(3);
         var pond = SceneManager.GetSceneByName(SceneSummer.Name)!.GetRootGameObjects()[0].transform.Find("Pond")!;
@@ -57,7 +57,7 @@ public class BackgroundSceneTests
     [Fact]
     public void A_background_hands_the_sky_and_haze_back_when_it_goes_even_across_a_swap()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         var before = (RenderSettings.fog, RenderSettings.ambientLight, RenderSettings.skyboxTopColor);
         world.HubManager.ChangeBackGround(1);
         world.Host.RunFrames(2);

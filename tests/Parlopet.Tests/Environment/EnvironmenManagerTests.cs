@@ -7,7 +7,7 @@ public class EnvironmenManagerTests
     [Fact]
     public void The_first_background_loads_at_once_without_a_fade_and_a_later_one_fades_in_its_place()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         var manager = world.HubManager;
 
         manager.ChangeBackGround(1);
@@ -15,7 +15,7 @@ public class EnvironmenManagerTests
         world.Host.RunFrames(2);
         Assert.Equal(1, world.Loaded(SceneAutumn.Name));
         Assert.Equal(0, world.Switches(SceneAutumn.Name));
-        Assert.Equal(EnvironmentWorld.Hub, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(StandInHub.Hub, SceneManager.GetActiveScene()!.name);
 
         manager.ChangeBackGround(2);
         Assert.True(world.Controller.isFading);
@@ -24,9 +24,9 @@ public class EnvironmenManagerTests
         Assert.True(world.Host.RunUntil(() => world.Loaded(SceneSummer.Name) == 1, 1.5));
         world.Host.RunFrames(2);
         Assert.Equal(0, world.Loaded(SceneAutumn.Name));
-        Assert.Equal(EnvironmentWorld.Hub, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(StandInHub.Hub, SceneManager.GetActiveScene()!.name);
         // Swapped in under the cover, the new background shows no Walkabout coins at all.
-        Assert.False(world.Coins(SceneSummer.Name)!.gameObject.activeSelf);
+        Assert.False(world.CoinsIn(SceneSummer.Name)!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class EnvironmenManagerTests
     [InlineData(1)]
     public void Any_tag_but_2_3_4_shows_autumn_and_asking_for_the_shown_one_again_does_nothing(int tag)
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         var manager = world.HubManager;
         Assert.Equal(SceneAutumn.Name, manager.GetSceneName(tag));
         manager.ChangeBackGround(tag);
@@ -58,10 +58,10 @@ public class EnvironmenManagerTests
     [InlineData(true)]
     public void The_walkabout_coins_of_the_first_background_go_two_seconds_after_it_loads_unless_they_are_wanted(bool visible)
     {
-        using var world = new EnvironmentWorld(visibleCoins: visible);
+        using var world = new StandInHub(visibleCoins: visible);
         world.HubManager.ChangeBackGround(3);
         world.Host.RunSeconds(1.95);
-        var coins = world.Coins(SceneWinter.Name)!;
+        var coins = world.CoinsIn(SceneWinter.Name)!;
         Assert.True(coins.gameObject.activeSelf);
         Assert.True(coins.transform.childCount >= 5);
 
@@ -72,7 +72,7 @@ public class EnvironmenManagerTests
     [Fact]
     public void Removing_unloads_the_held_scene_and_keeps_its_name_and_with_nothing_held_does_nothing()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         var manager = world.HubManager;
         manager.RemoveCurrentScene();
         world.Host.RunFrames(2);
@@ -99,29 +99,29 @@ public class EnvironmenManagerTests
     [InlineData(4f, 0.2f)]
     public void Leaving_the_hub_takes_its_background_along_whatever_the_delay_and_fade(float removetime, float fadeDuration)
     {
-        using var world = new EnvironmentWorld(fadeDuration: fadeDuration);
+        using var world = new StandInHub(fadeDuration: fadeDuration);
         world.HubManager.ChangeBackGround(2);
         world.Host.RunFrames(2);
-        EngineObject.FindObjectOfType<LeaveButton>()!.Leave(EnvironmentWorld.Away, removetime);
+        EngineObject.FindObjectOfType<LeaveButton>()!.Leave(StandInHub.Away, removetime);
 
         world.Host.RunSeconds(removetime + 2f * fadeDuration + 0.5f);
-        Assert.Equal(EnvironmentWorld.Away, SceneManager.GetActiveScene()!.name);
-        Assert.Equal(0, world.Loaded(EnvironmentWorld.Hub));
+        Assert.Equal(StandInHub.Away, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(0, world.Loaded(StandInHub.Hub));
         Assert.Equal(0, world.Loaded(SceneSummer.Name));
     }
 
     [Fact]
     public void Going_from_the_hub_to_the_walkabout_leaves_exactly_the_walkabouts_own_background_with_its_coins()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         world.HubManager.ChangeBackGround(1);
         world.Host.RunSeconds(2.5);
-        EngineObject.FindObjectOfType<LeaveButton>()!.Leave(EnvironmentWorld.Walk, 1.5f);
+        EngineObject.FindObjectOfType<LeaveButton>()!.Leave(StandInHub.Walk, 1.5f);
 
         world.Host.RunSeconds(4);
-        Assert.Equal(EnvironmentWorld.Walk, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(StandInHub.Walk, SceneManager.GetActiveScene()!.name);
         Assert.Equal(1, world.Loaded(SceneAutumn.Name));
-        Assert.True(world.Coins(SceneAutumn.Name)!.gameObject.activeInHierarchy);
+        Assert.True(world.CoinsIn(SceneAutumn.Name)!.gameObject.activeInHierarchy);
 
         // And the Walkabout's own delayed removal, run while it is still there, empties the stage again.
         EnvironmenManager.instance!.RemoveCurrentScene();
@@ -132,17 +132,17 @@ public class EnvironmenManagerTests
     [Fact]
     public void Leaving_while_a_swap_is_still_loading_its_new_background_unloads_that_one_when_it_arrives()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         world.HubManager.ChangeBackGround(1);
         world.Host.RunFrames(2);
         world.HubManager.ChangeBackGround(3);
         // The cover is opaque and the winter scene is on its way: the controller takes a new switch now.
         Assert.True(world.Host.RunUntil(() => !world.Controller.isFading, 1.5));
         Assert.Equal(0, world.Loaded(SceneWinter.Name));
-        world.Controller.FadeAndLoadScene(EnvironmentWorld.Away);
+        world.Controller.FadeAndLoadScene(StandInHub.Away);
 
         world.Host.RunSeconds(3);
-        Assert.Equal(EnvironmentWorld.Away, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(StandInHub.Away, SceneManager.GetActiveScene()!.name);
         Assert.Equal(0, world.Loaded(SceneWinter.Name));
         Assert.Equal(0, world.Loaded(SceneAutumn.Name));
     }
@@ -150,11 +150,11 @@ public class EnvironmenManagerTests
     [Fact]
     public void A_swap_the_controller_drops_mid_fade_counts_as_shown_and_removal_still_takes_the_scene_on_screen()
     {
-        using var world = new EnvironmentWorld();
+        using var world = new StandInHub();
         var manager = world.HubManager;
         manager.ChangeBackGround(1);
         world.Host.RunFrames(2);
-        world.Controller.FadeAndLoadScene(EnvironmentWorld.Away, SceneController.NoScene);
+        world.Controller.FadeAndLoadScene(StandInHub.Away, SceneController.NoScene);
         manager.ChangeBackGround(2);
         Assert.Equal(SceneSummer.Name, manager.defeaultscenename);
         manager.ChangeBackGround(2);

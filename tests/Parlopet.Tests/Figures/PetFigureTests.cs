@@ -26,7 +26,7 @@ public class PetFigureTests
     public void EachPetStandsOnTheFloorFacingForwardWithTheIdleAndTalkStates(string name)
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build(name));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build(name));
         world.Seconds(1);
 
         Assert.Equal(name, pet.petName);
@@ -59,7 +59,7 @@ public class PetFigureTests
     public void AnUnknownNameGetsTheDefaultPetWithoutComplaint(string? asked, string shown)
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build(asked));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build(asked));
         world.Seconds(0.5);
         Assert.Equal(shown, pet.petName);
         Assert.Equal(PetFigure.DefaultPetName, "Cat");
@@ -70,7 +70,7 @@ public class PetFigureTests
     public void TheBoolsSwitchBetweenIdleAndTalk()
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build("Dog"));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Dog"));
         var a = pet.animator;
         world.Frames(2);
         Assert.True(InIdle(a));
@@ -98,7 +98,7 @@ public class PetFigureTests
     {
         PetFigure pet = null!;
         AudioSource voice = null!;
-        using var world = new FigureWorld(_ =>
+        using var world = GameWorld.WithScene(_ =>
         {
             pet = PetFigure.Build(name);
             voice = pet.gameObject.AddComponent<AudioSource>();
@@ -111,7 +111,7 @@ public class PetFigureTests
         float Opened() => pet.mouth.openness;
 
         // A loud voice while idle does not move the mouth.
-        voice.clip = FigureWorld.Tone(0.3f);
+        voice.clip = GameWorld.Tone(0.3f);
         voice.Play();
         Assert.True(world.MaxOver(0.5, Opened) < 0.01f);
 
@@ -120,7 +120,7 @@ public class PetFigureTests
         Assert.True(Rotation.Angle(jaw.localRotation, jawRest) > 10f, "the jaw did not drop");
 
         voice.Stop();
-        voice.clip = FigureWorld.Tone(0f);
+        voice.clip = GameWorld.Tone(0f);
         voice.Play();
         world.Seconds(0.3);
         Assert.True(world.MaxOver(0.5, Opened) < 0.02f);
@@ -131,7 +131,7 @@ public class PetFigureTests
     public void WithoutAVoiceSourceATalkingPetStillMovesItsMouth()
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build("Pig"));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Pig"));
         Talk(pet.animator, true);
         var open = world.MaxOver(1, () => pet.mouth.openness);
         Assert.True(open > 0.5f);
@@ -141,7 +141,7 @@ public class PetFigureTests
     public void HearingPerksTheEarsUpAndQuietLetsThemDown()
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build("Rabbit"));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Rabbit"));
         world.Seconds(0.2);
         var ear = pet.ears.parts[0];
         var rest = ear.part.localRotation;
@@ -160,7 +160,7 @@ public class PetFigureTests
     public void ACopiedPetMovesItsOwnEarsAndMouth()
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build("Fox"));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Fox"));
         var copy = EngineObject.Instantiate(pet);
         world.Frames(2);
         var ear = pet.ears.parts[0].part;
@@ -185,7 +185,7 @@ public class PetFigureTests
     public void TheEyesBlinkEveryFewSecondsAndAreOpenMostOfTheTime()
     {
         PetFigure pet = null!;
-        using var world = new FigureWorld(_ => pet = PetFigure.Build("Lion"));
+        using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Lion"));
         int frames = 0, open = 0, blinks = 0;
         var wasShut = false;
         for (var i = 0; i < 12 * 60; i++)
@@ -208,7 +208,7 @@ public class PetFigureTests
         var (speech, rate) = Voices.Speech;
         PetFigure pet = null!;
         GameObject rig = null!;
-        using var world = new PetWorld(w => w.File(Voices.Track(1.0, speech, 8.0, rate), rate), build: s =>
+        using var world = GameWorld.WithPet(w => w.File(Voices.Track(1.0, speech, 8.0, rate), rate), build: s =>
         {
             rig = PetRig.Build(s);
             pet = PetFigure.Build("Elephant", rig.transform);
@@ -239,7 +239,8 @@ public class PetFigureTests
     [Fact]
     public void ThePreviewSceneShowsTheVariantsPetLitAndInView()
     {
-        using var world = new FigureWorld(_ => { }, "com.tamblewick.parlopetmoose", PetPreviewScene.Name, register: true);
+        using var world = new GameWorld();
+        world.Load(PetPreviewScene.Name);
         world.Frames(2);
         var pet = EngineObject.FindObjectOfType<PetFigure>()!;
         Assert.Equal("Moose", pet.petName);

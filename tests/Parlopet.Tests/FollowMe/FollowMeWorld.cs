@@ -1,5 +1,4 @@
 using Parlopet.Platform;
-using Parlopet.Tests.Hub;
 using Type = Parlopet.PlayerAnimation.AnimationType;
 
 namespace Parlopet.Tests.FollowMe;
@@ -7,14 +6,14 @@ namespace Parlopet.Tests.FollowMe;
 /// <summary>The whole game, headless, brought from the hub into Follow Me; taps go through the input timeline.</summary>
 internal sealed class FollowMeWorld : IDisposable
 {
-    public FollowMeWorld(string ads = "instant", int? coins = null, int? bestScore = null)
+    public FollowMeWorld(string ads = "instant", int? coins = null, int? bestScore = null, int seed = 5)
     {
-        Hub = new HubWorld(coins, ads: ads);
+        Hub = new GameWorld(ads: ads, coins: coins, seed: seed);
         if (bestScore is int b) Preferences.SetInt(GameDate.BestScoreKey, b);
         AudionManger.started += path => Sounds.Add(path);
     }
 
-    public HubWorld Hub { get; }
+    public GameWorld Hub { get; }
     public HeadlessHost Host => Hub.Host;
     public Engine Engine => Hub.Engine;
 

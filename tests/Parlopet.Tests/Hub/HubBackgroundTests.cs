@@ -9,7 +9,7 @@ public class HubBackgroundTests
     [InlineData(1999, false, 1999)]
     public void A_tank_background_costs_2000_coins(int coins, bool buys, int left)
     {
-        using var world = new HubWorld(coins).ToHub();
+        using var world = new GameWorld(coins: coins).ToHub();
         world.Tap("ChangeFishSceneBackgroud2");
         Assert.Equal(buys, GameData.GetGameSceneBackGroundIsBuy(2));
         Assert.Equal(buys ? 2 : 1, GameData.GetCurrentGameSceneBackgroundTag());
@@ -27,7 +27,7 @@ public class HubBackgroundTests
     [Fact]
     public void The_debit_is_booked_when_its_pop_up_lands_and_a_second_purchase_meanwhile_sees_the_old_balance()
     {
-        using var world = new HubWorld(2000).ToHub();
+        using var world = new GameWorld(coins: 2000).ToHub();
         world.Tap("ChangeFishSceneBackgroud2");
         world.Host.RunSeconds(1.0);
         Assert.Equal(2000, world.Coins);
@@ -49,7 +49,7 @@ public class HubBackgroundTests
     [InlineData(-1, 1)]
     public void Autumn_Christmas_and_tags_outside_the_range_are_never_charged(int tag, int stored)
     {
-        using var world = new HubWorld(2500).ToHub();
+        using var world = new GameWorld(coins: 2500).ToHub();
         world.Hud.ChangeFishSceneBackgroud(tag);
         world.Host.RunSeconds(2.5);
         Assert.Equal(2500, world.Coins);
@@ -60,7 +60,7 @@ public class HubBackgroundTests
     [Fact]
     public void Christmas_hides_the_tank_menu_and_the_way_back_returns_to_the_tank_shown_before()
     {
-        using var world = new HubWorld(2000).ToHub();
+        using var world = new GameWorld(coins: 2000).ToHub();
         world.Tap("ChangeFishSceneBackgroud3");
         world.Host.RunSeconds(3);
         world.Tap("ButtonSceneChristmas");
@@ -81,10 +81,10 @@ public class HubBackgroundTests
     [Fact]
     public void After_a_restart_in_the_Christmas_scene_the_way_back_leads_to_autumn()
     {
-        var dir = HubWorld.NewDataDir();
+        var dir = GameWorld.NewDataDir();
         try
         {
-            using (var first = new HubWorld(2000, dir).ToHub())
+            using (var first = new GameWorld(coins: 2000, dataDir: dir).ToHub())
             {
                 first.Hud.ChangeFishSceneBackgroud(3);
                 first.Host.RunSeconds(2.5);
@@ -92,7 +92,7 @@ public class HubBackgroundTests
                 first.Host.RunSeconds(0.5);
                 Assert.Equal(3, GameData.GetLastGameSceneBackGround());
             }
-            using var second = new HubWorld(dataDir: dir).ToHub();
+            using var second = new GameWorld(dataDir: dir).ToHub();
             Assert.Equal(4, GameData.GetCurrentGameSceneBackgroundTag());
             Assert.Equal(1, GameData.GetLastGameSceneBackGround());
             second.Hud.ButtonSceneMain();

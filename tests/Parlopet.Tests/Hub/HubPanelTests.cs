@@ -10,7 +10,7 @@ public class HubPanelTests
     [InlineData(0.5f, "1.2", "2176.0")]
     public void The_setting_bars_show_their_mapped_values(float bar, string pitch, string shifter)
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         GameData.ChangePatchData(bar);
         GameData.ChangeShifterData(bar);
         world.Tap("ShowPanelSetting");
@@ -21,7 +21,7 @@ public class HubPanelTests
     [Fact]
     public void Dragging_a_bar_stores_its_raw_value_and_relabels()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         world.Tap("ShowPanelSetting");
         world.Hud.patch!.transform.Find("Bar")!.gameObject.GetComponent<Scrollbar>()!.value = 1f;
         Assert.Equal(1f, GameData.GetPatchData());
@@ -34,7 +34,7 @@ public class HubPanelTests
     [Fact]
     public void A_second_panel_request_during_a_fade_is_dropped()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         world.Tap("ShowPanelSetting");
         Assert.True(world.Hud.isFading);
         world.Host.RunSeconds(0.5);
@@ -54,11 +54,11 @@ public class HubPanelTests
     [Fact]
     public void Rating_opens_the_store_page_of_this_variant()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         world.Hud.ShowPanelRate();
         world.Host.RunSeconds(1.1);
         world.Tap("ClickRate");
-        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + HubWorld.AppId }, world.OpenedUrls);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + GameWorld.Moose }, world.OpenedUrls);
         world.Host.RunSeconds(1.1);
         Assert.False(world.Hud.panelrate!.activeSelf);
     }
@@ -69,7 +69,7 @@ public class HubPanelTests
     [InlineData(5000.0)]
     public void A_rewarded_video_grants_exactly_300_whatever_the_sdk_reports(double reported)
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         var video = RewardedVideoAd.Instance;
         video.reward = new Reward("coins", reported);
         world.Host.RunUntil(video.IsLoaded, 3);
@@ -84,7 +84,7 @@ public class HubPanelTests
     [Fact]
     public void Watching_from_the_video_panel_closes_it_and_grants_300()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         world.Tap("ShowPanelVideo");
         world.Host.RunSeconds(1.1);
         world.Tap("WatchVideo");
@@ -99,7 +99,7 @@ public class HubPanelTests
     [InlineData(true)]
     public void The_back_key_quits_from_the_hub(bool panelOpen)
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         if (panelOpen) world.Tap("ShowPanelSetting");
         Assert.False(world.Engine.QuitRequested);
         world.Key("Escape");
@@ -109,7 +109,7 @@ public class HubPanelTests
     [Fact]
     public void The_banner_moves_the_top_menu_down()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         Assert.True(world.Logged("HandleAdLoaded event received"));
         Assert.Equal(world.Hud.topmenuendpos!.transform.position, world.Hud.topmenu!.transform.position);
         Assert.True(world.Hud.bannerView!.isVisible);

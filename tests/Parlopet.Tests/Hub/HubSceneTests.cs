@@ -13,7 +13,7 @@ public class HubSceneTests
     [InlineData("ButtonSkyJump", "SceneSkyJump")]
     public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene)
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         world.Tap(button);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == scene, 3));
         world.Settle();
@@ -25,7 +25,7 @@ public class HubSceneTests
     [Fact]
     public void Every_control_is_named_after_its_operation()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         foreach (var name in new[]
         {
             "ButtonFllowMe", "ButtonMove", "ButtonRun", "ButtonRockPaperScissors", "ButtonBranches", "ButtonSkyJump", "ButtonShop",

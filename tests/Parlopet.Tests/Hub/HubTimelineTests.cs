@@ -7,10 +7,10 @@ public class HubTimelineTests
     [Fact]
     public void A_headless_timeline_buying_summer_with_2000_coins_leaves_0_in_the_preferences_file_2_s_later()
     {
-        var dir = HubWorld.NewDataDir();
+        var dir = GameWorld.NewDataDir();
         try
         {
-            var file = AppPaths.For(HubWorld.AppId, dir).PreferencesFile;
+            var file = AppPaths.For(GameWorld.Moose, dir).PreferencesFile;
             var seed = new PreferenceStore(file, null);
             seed.SetInt(GameData.CoinName, 2000);
             seed.Flush();
@@ -18,7 +18,7 @@ public class HubTimelineTests
             File.WriteAllText(timeline, "7.5 tap-object ChangeFishSceneBackgroud2\n");
 
             var output = new StringWriter();
-            var code = Launcher.Run(new[] { "--headless", "--seconds", "9.5", "--ads", "instant", "--app-id", HubWorld.AppId, "--data-dir", dir, "--input", timeline }, output, output);
+            var code = Launcher.Run(new[] { "--headless", "--seconds", "9.5", "--ads", "instant", "--app-id", GameWorld.Moose, "--data-dir", dir, "--input", timeline }, output, output);
 
             Assert.Equal(0, code);
             var saved = new PreferenceStore(file, null);

@@ -10,7 +10,7 @@ public class PopupTests
     [InlineData(300, "+", "300", 400)]
     public void A_coin_pop_up_shows_sign_and_amount_and_books_when_it_lands(int amount, string sign, string num, int after)
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         CoinManager.instance!.AddCoin(amount);
         var popup = EngineObject.FindObjectsOfType<CoinAdd>().Single(p => p.gameObject.activeInHierarchy);
         Assert.Equal(sign, popup.transform.Find("Sige")!.gameObject.GetComponent<Text>()!.text);
@@ -25,7 +25,7 @@ public class PopupTests
     [Fact]
     public void A_pop_up_whose_scene_unloads_books_nothing()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         CoinManager.instance!.AddCoin(50);
         world.Tap("ButtonSkyJump");
         world.Host.RunSeconds(4);
@@ -36,7 +36,7 @@ public class PopupTests
     [Fact]
     public void Amounts_still_in_the_air_when_the_game_quits_are_booked_once()
     {
-        var world = new HubWorld().ToHub();
+        var world = new GameWorld().ToHub();
         var prefs = world.Engine.Preferences;
         CoinManager.instance!.AddCoin(300);
         CoinManager.instance.AddCoin(-50);
@@ -51,7 +51,7 @@ public class PopupTests
     [Fact]
     public void Pop_ups_fly_and_book_while_the_game_is_paused()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         Time.timeScale = 0f;
         CoinManager.instance!.AddCoin(5);
         HeartManager.instance!.AddHeart(7);
@@ -67,7 +67,7 @@ public class PopupTests
     [Fact]
     public void The_coin_pool_grows_from_5_to_6_and_the_prompt_pool_from_20_to_21_and_they_stay()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         var coins = ObjectPoolManager.PoolOf(CoinManager.instance!.coinmodel!)!;
         var prompts = ObjectPoolManager.PoolOf(PromptManager.instance!.heatmodel!)!;
         Assert.Equal((5, 20), (coins.count, prompts.count));
@@ -83,7 +83,7 @@ public class PopupTests
     [Fact]
     public void Spawning_without_a_template_logs_and_gives_nothing()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         Assert.Null(ObjectPoolManager.Spawn(null));
         Assert.True(world.Logged("NullReferenceException: obj unspecified"));
     }
@@ -91,7 +91,7 @@ public class PopupTests
     [Fact]
     public void A_coin_effect_returns_to_the_pool_only_after_its_first_start()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         var template = new GameObject("Sparkle");
         template.AddComponent<CoinEffect>();
         template.SetActive(false);
@@ -109,7 +109,7 @@ public class PopupTests
     [Fact]
     public void Each_tap_on_the_balloon_earns_a_heart_and_every_50th_a_coin()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         for (var i = 0; i < 50; i++)
         {
             world.Tap("TapReward", 1);
@@ -125,7 +125,7 @@ public class PopupTests
     [Fact]
     public void A_drag_that_ends_on_the_balloon_is_no_tap()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         var touch = world.Find("TapReward").GetComponent<TouchManager>()!;
         var data = new PointerEventData(null) { position = new System.Numerics.Vector2(100, 100) };
         touch.OnPointerDown(data);

@@ -4,7 +4,7 @@ namespace Parlopet.Tests.Hub;
 
 public class ShopTests
 {
-    private static UIShop OpenShop(HubWorld world)
+    private static UIShop OpenShop(GameWorld world)
     {
         world.Tap("ButtonShop");
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == SceneShop.Name, 3));
@@ -15,7 +15,7 @@ public class ShopTests
     [Fact]
     public void Exactly_100_coins_buy_a_background_at_once_and_a_second_tap_says_bought()
     {
-        using var world = new HubWorld(100).ToHub();
+        using var world = new GameWorld(coins: 100).ToHub();
         var shop = OpenShop(world);
         Assert.Equal("100", shop.coinnum!.text);
         world.Tap("ClickFishTangBg2");
@@ -39,7 +39,7 @@ public class ShopTests
     [Fact]
     public void Without_100_coins_nothing_is_bought()
     {
-        using var world = new HubWorld(99).ToHub();
+        using var world = new GameWorld(coins: 99).ToHub();
         var shop = OpenShop(world);
         world.Tap("ClickFishTangBg3");
         Assert.False(GameData.GetGameSceneBackGroundIsBuy(3));
@@ -51,7 +51,7 @@ public class ShopTests
     [Fact]
     public void A_background_bought_in_the_shop_is_owned_in_the_hub()
     {
-        using var world = new HubWorld(100).ToHub();
+        using var world = new GameWorld(coins: 100).ToHub();
         OpenShop(world);
         world.Tap("ClickFishTangBg3");
         world.Tap("ButtonBack");
@@ -67,7 +67,7 @@ public class ShopTests
     [Fact]
     public void The_back_key_leaves_the_shop_for_the_hub()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         OpenShop(world);
         world.Key("Escape");
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain && UIHUD.instance is not null, 3));
@@ -77,7 +77,7 @@ public class ShopTests
     [Fact]
     public void The_lower_panel_dips_and_comes_back_to_where_it_was()
     {
-        using var world = new HubWorld().ToHub();
+        using var world = new GameWorld().ToHub();
         var shop = OpenShop(world);
         world.Host.RunSeconds(3);
         var rest = shop.downpanel!.transform.position;

@@ -10,7 +10,7 @@ public class DecorationTests
     [InlineData(0.3f)]
     public void A_horizontal_or_upward_light_is_dusk_exactly(float y)
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var grab = new GameObject("Sun").AddComponent<LightGrab>();
         var c = grab.GetLightColor(Vector3.Normalize(new Vector3(1f, y, 0f)));
         Assert.Equal(new Color(1f, 0.5f, 0.2f, 0f), c);
@@ -19,7 +19,7 @@ public class DecorationTests
     [Fact]
     public void A_light_straight_down_is_nearly_noon()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var grab = new GameObject("Sun").AddComponent<LightGrab>();
         var c = grab.GetLightColor(-Vector3.UnitY);
         // t per channel is 1 − e^(−5·extinction): 0.895, 0.936, 0.970 of the way from dusk to white.
@@ -44,7 +44,7 @@ public class DecorationTests
     [Fact]
     public void A_tap_without_turning_the_camera_leaves_the_light_where_it_was()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var (_, grab, light) = SunAndCamera();
         world.Frame();
         var before = grab.transform.rotation;
@@ -59,7 +59,7 @@ public class DecorationTests
     [Fact]
     public void While_held_the_light_turns_with_the_camera_and_stops_on_release()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var (cam, grab, _) = SunAndCamera();
         world.Frame();
         var start = grab.transform.rotation;
@@ -82,7 +82,7 @@ public class DecorationTests
     [Fact]
     public void A_spinner_turns_about_its_own_axes_at_its_rate()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var blades = new GameObject("Blades");
         blades.transform.rotation = Rotation.Euler(0f, 90f, 0f); // facing +X: its own z is the world's x
         var spin = blades.AddComponent<RotateObject>();
@@ -100,7 +100,7 @@ public class DecorationTests
     [Fact]
     public void A_line_follows_both_ends_and_without_a_far_end_shows_nothing()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var kite = new GameObject("Kite");
         kite.transform.position = new Vector3(3, 8, 10);
         var post = new GameObject("Post");
@@ -128,7 +128,7 @@ public class DecorationTests
     [Fact]
     public void A_line_to_the_pet_finds_its_hand_by_name()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var hand = new GameObject(MuppetsLine.PlayerLinePosName);
         hand.transform.position = new Vector3(0.4f, 1.2f, 0f);
         var kite = new GameObject("Kite");
@@ -143,7 +143,7 @@ public class DecorationTests
     [Fact]
     public void Renderer_layers_change_through_the_whole_subtree_inactive_parts_included()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var root = new GameObject("Character");
         var body = Primitive.Create(PrimitiveType.Cube, "Body");
         body.transform.SetParent(root.transform);

@@ -5,7 +5,7 @@ namespace Parlopet.Tests.Kit;
 
 public class KitButtonTests
 {
-    private static GUI_Button MakeButton(KitWorld world, string name = "Play", Vector2 at = default)
+    private static GUI_Button MakeButton(GameWorld world, string name = "Play", Vector2 at = default)
     {
         var b = UIFactory.CreateButton(name, world.Canvas.transform, name, new Vector2(400, 140), at);
         var go = b.gameObject;
@@ -20,7 +20,7 @@ public class KitButtonTests
     [Fact]
     public void Both_looks_load_from_their_material_files_and_the_grey_one_uses_the_grey_shader()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world);
         world.Frame();
         Assert.Equal("Yarel_ButtonDefulMaterial", button.buttonDefulMaterial?.name);
@@ -35,12 +35,12 @@ public class KitButtonTests
     [Fact]
     public void A_grey_button_ignores_taps_until_cancelled()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world);
         world.Frame();
         var clicks = new List<GameObject>();
         button.SetNewListener(clicks.Add);
-        var at = KitWorld.Centre(button.rectTransform);
+        var at = GameWorld.Centre(button.rectTransform);
 
         button.SetGrayShader();
         Assert.Same(button.buttonGrayMaterial, button.image!.material);
@@ -56,21 +56,21 @@ public class KitButtonTests
     [Fact]
     public void A_new_listener_replaces_the_old_one()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world);
         world.Frame();
         var first = 0;
         var second = 0;
         button.SetNewListener(_ => first++);
         button.SetNewListener(_ => second++);
-        world.Tap(KitWorld.Centre(button.rectTransform));
+        world.Tap(GameWorld.Centre(button.rectTransform));
         Assert.Equal((0, 1), (first, second));
     }
 
     [Fact]
     public void SetActive_false_greys_and_hides_and_true_brings_both_back()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world);
         world.Frame();
         button.SetActive(false);
@@ -86,7 +86,7 @@ public class KitButtonTests
     [Fact]
     public void A_copied_button_calls_its_listener_once_per_tap()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world, at: new Vector2(0, 400));
         world.Frame();
         var copy = EngineObject.Instantiate(button.gameObject, world.Canvas.transform).GetComponent<GUI_Button>()!;
@@ -94,14 +94,14 @@ public class KitButtonTests
         world.Frame();
         var taps = 0;
         copy.SetNewListener(_ => taps++);
-        world.Tap(KitWorld.Centre(copy.rectTransform));
+        world.Tap(GameWorld.Centre(copy.rectTransform));
         Assert.Equal(1, taps);
     }
 
     [Fact]
     public void Greying_a_panel_twice_changes_nothing_more_and_cancelling_restores_the_first_colours()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var panel = UIFactory.CreatePanel("Panel", world.Canvas.transform, UIStyle.panelColor, 30f, 100f);
         var title = UIFactory.CreateText("Title", panel.transform, "Shop", 60, new Vector2(400, 100), color: Color.Hex("#4A3B35"));
         var shadow = title.gameObject.AddComponent<Shadow>();
@@ -138,14 +138,14 @@ public class KitButtonTests
     [Fact]
     public void The_sound_component_subscribes_to_the_button_and_plays_nothing()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var button = MakeButton(world);
         var listeners = button.onClick.listenerCount;
         var sound = button.gameObject.AddComponent<GUI_ButtonPlaySound>();
         world.Frames(2);
         Assert.Same(button, sound.button);
         Assert.Equal(listeners + 1, button.onClick.listenerCount);
-        world.Tap(KitWorld.Centre(button.rectTransform));
+        world.Tap(GameWorld.Centre(button.rectTransform));
         Assert.Empty(EngineObject.FindObjectsOfType<AudioSource>());
     }
 }

@@ -6,7 +6,7 @@ namespace Parlopet.Tests.Kit;
 
 public class ShopKitTests
 {
-    private static UIShop OpenShop(HubWorld world)
+    private static UIShop OpenShop(GameWorld world)
     {
         world.Tap("ButtonShop");
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == SceneShop.Name, 3));
@@ -16,7 +16,7 @@ public class ShopKitTests
     }
 
     /// <summary>A finger drag across the preview, in the timeline's reference pixels (1080×1920, origin top left).</summary>
-    private static void Swipe(HubWorld world, float fromX, float toX, float y, int steps)
+    private static void Swipe(GameWorld world, float fromX, float toX, float y, int steps)
     {
         var t = world.Host.Now + 0.005;
         var lines = new List<string> { $"{F(t)} down {F(fromX)} {F(y)}" };
@@ -30,7 +30,7 @@ public class ShopKitTests
     [Fact]
     public void The_shop_title_has_a_ring_of_marquee_lamps_that_run()
     {
-        using var world = new HubWorld(500).ToHub();
+        using var world = new GameWorld(coins: 500).ToHub();
         OpenShop(world);
         var lamps = world.Find("TitleSign").GetComponentInChildren<GUI_MiLightList>()!;
         Assert.InRange(lamps.lights.Count, 16, 60);
@@ -49,7 +49,7 @@ public class ShopKitTests
     [Fact]
     public void Swiping_the_previews_browses_without_buying_and_a_purchase_swings_the_carousel_to_it()
     {
-        using var world = new HubWorld(500).ToHub();
+        using var world = new GameWorld(coins: 500).ToHub();
         var shop = OpenShop(world);
         var carousel = world.Find("PreviewCarousel").GetComponent<GUI_ScrollChildCenter>()!;
         Assert.Equal(0, carousel.targetIndex); // autumn, the background shown now

@@ -7,7 +7,7 @@ public class WidgetTests
 {
     private static PointerEventData At(float x, float y) => new(null) { position = new Vector2(x, y) };
 
-    private static GUI_ScrollChildCenter Carousel(KitWorld world, int pages, float cell = 600f)
+    private static GUI_ScrollChildCenter Carousel(GameWorld world, int pages, float cell = 600f)
     {
         var view = UIFactory.CreateRect("Carousel", world.Canvas.transform, new Vector2(cell, 400));
         var content = UIFactory.CreateRect("Content", view, new Vector2(cell * pages, 400));
@@ -27,7 +27,7 @@ public class WidgetTests
     [InlineData(12f, 0)]  // a quick one goes back to page 0
     public void A_drag_snaps_to_a_page_by_its_last_speed(float pixelsPerEvent, int expectedPage)
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var carousel = Carousel(world, 3);
         world.Frame();
         var startPage = pixelsPerEvent < 0 ? 0 : 1;
@@ -54,7 +54,7 @@ public class WidgetTests
     [Fact]
     public void Pages_past_the_end_are_the_last_page_and_an_empty_carousel_has_one_spot()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var carousel = Carousel(world, 3, cell: 200f);
         var empty = Carousel(world, 0, cell: 200f);
         world.Frame();
@@ -70,12 +70,12 @@ public class WidgetTests
     [Fact]
     public void A_carousel_moves_with_real_drags_through_the_event_system()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var carousel = Carousel(world, 3);
         carousel.gameObject.AddComponent<Image>().color = Color.clear; // catches the pointer
         world.Frame();
         carousel.SetCenter(0);
-        var p = KitWorld.Centre((RectTransform)carousel.transform);
+        var p = GameWorld.Centre((RectTransform)carousel.transform);
         world.Down(p);
         for (var i = 1; i <= 8; i++) world.Move(p - new Vector2(30 * i, 0));
         world.Up(p - new Vector2(240, 0));
@@ -89,7 +89,7 @@ public class WidgetTests
     [InlineData(-50f, 0f)]
     public void Content_pushed_out_of_the_drag_range_goes_back_to_the_border(float y, float border)
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var content = new GameObject("Content").transform;
         var panel = new GameObject("List").AddComponent<GUI_DragPanel>();
         panel.moveContent = content;
@@ -105,7 +105,7 @@ public class WidgetTests
     [Fact]
     public void A_drag_up_scrolls_the_content_up_and_it_coasts_to_a_stop_inside_the_range()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var content = new GameObject("Content").transform;
         var panel = new GameObject("List").AddComponent<GUI_DragPanel>();
         panel.moveContent = content;
@@ -134,7 +134,7 @@ public class WidgetTests
     [Fact]
     public void A_value_row_starts_300_wide_and_hides_what_it_does_not_show()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var row = UIFactory.CreateRect("Row", world.Canvas.transform, new Vector2(400, 80));
         var bg = UIFactory.CreateImage("Background", row, Color.white, new Vector2(10, 10));
         var slider = UIFactory.CreateSlider("Slider", row, new Vector2(10, 10));
@@ -161,7 +161,7 @@ public class WidgetTests
     [Fact]
     public void A_value_row_built_in_a_scene_is_300_wide_from_its_creation()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         GUI_ValueUI? ui = null;
         world.Engine.Catalog.Register("Rows", _ =>
         {
@@ -183,7 +183,7 @@ public class WidgetTests
     [Fact]
     public void A_fill_bar_shows_its_share_of_the_starting_width()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var bar = UIFactory.CreateImage("Bar", world.Canvas.transform, Color.white, new Vector2(500, 40));
         var fill = bar.gameObject.AddComponent<GUI_SliderImage>();
         world.Frame();
@@ -196,7 +196,7 @@ public class WidgetTests
     [Fact]
     public void A_text_box_hides_an_empty_icon_value_and_shows_the_next_one()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var box = new GameObject("Box").AddComponent<GUI_TextBox>();
         box.valueText = UIFactory.CreateText("Value", world.Canvas.transform, "", 30, new Vector2(100, 40));
         box.iconValueText = UIFactory.CreateText("IconValue", world.Canvas.transform, "", 30, new Vector2(100, 40));
@@ -211,7 +211,7 @@ public class WidgetTests
     [Fact]
     public void Group_alpha_scales_each_graphics_own_alpha()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var panel = UIFactory.CreateImage("Panel", world.Canvas.transform, new Color(1, 1, 1, 0.8f), new Vector2(100, 100));
         var label = UIFactory.CreateText("Label", panel.transform, "Hi", 30, new Vector2(100, 40), color: new Color(0, 0, 0, 0.5f));
         var group = panel.gameObject.AddComponent<GUI_Alpha>();
@@ -222,7 +222,7 @@ public class WidgetTests
         Assert.Equal(0.8f, panel.color.a, 5);
     }
 
-    private static GUI_MiLightList LampRing(KitWorld world, int count)
+    private static GUI_MiLightList LampRing(GameWorld world, int count)
     {
         var ring = new GameObject("Lamps", typeof(RectTransform));
         ring.transform.SetParent(world.Canvas.transform, false);
@@ -241,7 +241,7 @@ public class WidgetTests
     [Fact]
     public void A_running_band_of_seven_wraps_round_a_ring_of_ten()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var list = LampRing(world, 10);
         list.lightType = GUI_MiLightList.LightType.move;
         world.Frame();
@@ -259,7 +259,7 @@ public class WidgetTests
     [Fact]
     public void Flashing_lamps_take_turns_every_beat()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var list = LampRing(world, 6);
         list.speed = 0.3f;
         world.Frame(); // Start runs the first beat: even lamps lit
@@ -272,7 +272,7 @@ public class WidgetTests
     [Fact]
     public void Random_lamps_switch_patterns_now_and_then()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var list = LampRing(world, 8);
         list.randomType = true;
         var seen = new HashSet<GUI_MiLightList.LightType>();
@@ -288,7 +288,7 @@ public class WidgetTests
     [Fact]
     public void A_drag_list_stacks_its_rows_and_scrolls_only_as_far_as_its_last_row()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var viewport = UIFactory.CreateRect("List", world.Canvas.transform, new Vector2(600, 500));
         var list = KitWidgets.DragList(viewport);
         var content = (RectTransform)list.moveContent!;
@@ -299,7 +299,7 @@ public class WidgetTests
         Assert.Equal(-120f, ((RectTransform)content.GetChild(1)).anchoredPosition.Y, 2);
         world.Frame();
 
-        var p = KitWorld.Centre(viewport);
+        var p = GameWorld.Centre(viewport);
         world.Down(p);
         for (var i = 1; i <= 30; i++) world.Move(p + new Vector2(0, 40 * i));
         world.Up(p + new Vector2(0, 1200));
@@ -311,7 +311,7 @@ public class WidgetTests
     [Fact]
     public void Marquee_lamps_go_round_the_border_in_order()
     {
-        using var world = new KitWorld();
+        using var world = GameWorld.ForWidgets();
         var sign = UIFactory.CreateRect("Sign", world.Canvas.transform, new Vector2(400, 200));
         var ring = KitWidgets.MarqueeLamps(sign, 12);
         var at = Enumerable.Range(0, 12).Select(i => ((RectTransform)ring.transform.GetChild(i)).anchoredPosition).ToArray();

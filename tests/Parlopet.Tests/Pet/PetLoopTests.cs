@@ -16,14 +16,14 @@ public class PetLoopTests
 
     private static readonly string[] MachineLines = [IdleStart, IdleReason, IdleEnd, TalkStart, TalkReason, TalkEnd, Recorded, Played];
 
-    private static Animator PetAnimator(PetWorld w) => PlayerAninationManager.instance!.animator!;
+    private static Animator PetAnimator(GameWorld w) => PlayerAninationManager.instance!.animator!;
 
     [Fact]
     public void ThePetRepeatsWhatItHeardAQuarterHigherAfterTheSilence()
     {
         var (speech, rate) = Voices.Speech;
         var track = Voices.Track(1.0, speech, 8.0, rate);
-        using var world = new PetWorld(w => w.File(track, rate), keepOutput: true);
+        using var world = GameWorld.WithPet(w => w.File(track, rate), keepOutput: true);
         var audio = PlayerAudioManager.instance!;
         var talkedAt = double.NaN;
         var backAt = double.NaN;
@@ -48,19 +48,19 @@ public class PetLoopTests
 
         // The reply: the speech, a quarter higher, about as loud.
         var output = world.Output!.Left.ToArray();
-        var reply = output.AsSpan((int)(talkedAt * PetWorld.Rate));
+        var reply = output.AsSpan((int)(talkedAt * GameWorld.Rate));
         var inF0 = PitchMeter.MedianF0(speech, rate);
-        var outF0 = PitchMeter.MedianF0(reply, PetWorld.Rate);
+        var outF0 = PitchMeter.MedianF0(reply, GameWorld.Rate);
         Assert.InRange(outF0 / inF0, 1.25 * 0.96, 1.25 * 1.04);
         Assert.InRange(Voices.Rms(reply.Slice(0, speech.Length * 2)) / Voices.Rms(speech), 0.75, 1.33);
-        Assert.True(Voices.Rms(output.AsSpan(0, (int)(talkedAt * PetWorld.Rate))) < 1e-6, "the recording source was heard");
+        Assert.True(Voices.Rms(output.AsSpan(0, (int)(talkedAt * GameWorld.Rate))) < 1e-6, "the recording source was heard");
     }
 
     [Fact]
     public void ForHalfASecondThePetNeitherListensNorAnimates()
     {
         var (speech, rate) = Voices.Speech;
-        using var world = new PetWorld(w => w.File(speech, rate));
+        using var world = GameWorld.WithPet(w => w.File(speech, rate));
         var recorder = world.Find<AudioRecorder>();
         Assert.True(world.RunUntil(() => world.Count(IdleStart) > 0, 1));
         Assert.InRange(world.Now, Player.InitDelay, Player.InitDelay + 2 * HeadlessHost.FrameSeconds);
@@ -72,7 +72,7 @@ public class PetLoopTests
     [Fact]
     public void AFlagRaisedInTheOtherStateWaitsForItsOwnState()
     {
-        using var world = new PetWorld(w => new FakeMicrophone(8000, 48000));
+        using var world = GameWorld.WithPet(w => new FakeMicrophone(8000, 48000));
         var audio = PlayerAudioManager.instance!;
         var machine = world.Find<Player>();
         world.Seconds(0.6);
@@ -85,7 +85,7 @@ public class PetLoopTests
         Assert.Equal(0, world.Count(TalkReason));
 
         // A clip arrives: talk starts, finds the old flag and goes straight back to idle.
-        var clip = AudioClip.Create("audio", PetWorld.Rate, 1, PetWorld.Rate, false);
+        var clip = AudioClip.Create("audio", GameWorld.Rate, 1, GameWorld.Rate, false);
         audio.OnRecordingEnd(clip);
         world.Frames(2);
         Assert.Equal([IdleReason, IdleEnd, TalkStart, Played, TalkReason, TalkEnd, IdleStart],
@@ -97,11 +97,11 @@ public class PetLoopTests
     [Fact]
     public void TalkTurnsTheIdleBoolOffAndLeavingTalkLeavesTheBoolsToTheNextState()
     {
-        using var world = new PetWorld(w => new FakeMicrophone(8000, 48000));
+        using var world = GameWorld.WithPet(w => new FakeMicrophone(8000, 48000));
         var audio = PlayerAudioManager.instance!;
         world.Seconds(0.6);
         var animator = PetAnimator(world);
-        var clip = AudioClip.Create("audio", PetWorld.Rate / 2, 1, PetWorld.Rate, false);
+        var clip = AudioClip.Create("audio", GameWorld.Rate / 2, 1, GameWorld.Rate, false);
         audio.OnRecordingEnd(clip);
         world.Frames(2);
         Assert.Equal((false, true), (animator.GetBool("Idle"), animator.GetBool("Talk")));
@@ -118,7 +118,7 @@ public class PetLoopTests
     [Fact]
     public void WithoutAMicrophoneThePetStaysIdleAndSaysWhy()
     {
-        using var world = new PetWorld();
+        using var world = GameWorld.WithPet();
         world.Seconds(3);
         Assert.Equal(FSMStateID.IdleFSMStateID, world.Find<Player>().fsmSystem!.mCurrentStateID);
         Assert.Single(world.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text == "Microphone was not find");

@@ -5,7 +5,7 @@ namespace Parlopet.Tests.Pet;
 /// <summary>The voice's pitch shift: frame sizes the library accepts, pitch, level, and nothing lost to its lag.</summary>
 public class PitchShiftEffectTests
 {
-    private const int Rate = PetWorld.Rate;
+    private const int Rate = GameWorld.Rate;
 
     [Theory]
     [InlineData(2176f, 2048)]
@@ -91,7 +91,7 @@ public class PitchShiftEffectTests
     [Fact]
     public void TheOutputLagsOneFrameAndTheLastFrameStillComesOutThroughTheMixer()
     {
-        using var world = new PetWorld(build: s => PetRig.Build(s).GetComponent<Player>()!.enabled = false, keepOutput: true);
+        using var world = GameWorld.WithPet(build: s => PetRig.Build(s).GetComponent<Player>()!.enabled = false, keepOutput: true);
         var audio = PlayerAudioManager.instance!;
         audio.ChangePatch(1f);
         var tone = Sine(300, 0.5);

@@ -7,8 +7,8 @@ public class PlayerTests
 {
     private static AudioClip Tone(double seconds)
     {
-        var frames = (int)Math.Round(seconds * PetWorld.Rate);
-        var clip = AudioClip.Create("audio", frames, 1, PetWorld.Rate, false);
+        var frames = (int)Math.Round(seconds * GameWorld.Rate);
+        var clip = AudioClip.Create("audio", frames, 1, GameWorld.Rate, false);
         var data = new float[frames];
         for (var i = 0; i < frames; i++) data[i] = 0.3f * MathF.Sin(i * 0.06f);
         clip.SetData(data, 0);
@@ -16,7 +16,7 @@ public class PlayerTests
     }
 
     /// <summary>The real rig with the state machine switched off, so the test drives the voice objects itself.</summary>
-    private static PetWorld Rig(Action<PreferenceStore>? prefs = null) => new(build: s =>
+    private static GameWorld Rig(Action<PreferenceStore>? prefs = null) => GameWorld.WithPet(build: s =>
     {
         PetRig.Build(s).GetComponent<Player>()!.enabled = false;
     }, prefs: prefs);
@@ -103,7 +103,7 @@ public class PlayerTests
     [Fact]
     public void WithoutAPlayerTheManagerReportsAStopAndWaits()
     {
-        using var world = new PetWorld(build: s =>
+        using var world = GameWorld.WithPet(build: s =>
         {
             var root = PetRig.Build(s);
             root.GetComponent<Player>()!.enabled = false;

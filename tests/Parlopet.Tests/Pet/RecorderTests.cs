@@ -5,7 +5,7 @@ namespace Parlopet.Tests.Pet;
 /// <summary>The pet's ear on its own: listening, the speech threshold, the lead-in, the silence rule and the cut.</summary>
 public class RecorderTests
 {
-    private const int Rate = PetWorld.Rate;
+    private const int Rate = GameWorld.Rate;
 
     private static void Ear(Scene _)
     {
@@ -15,9 +15,9 @@ public class RecorderTests
     }
 
     /// <summary>A world whose file microphone speaks <paramref name="track"/>; the recorder starts listening at once.</summary>
-    private static (PetWorld world, AudioRecorder recorder, List<AudioClip> clips) Listening(float[] track, Action<AudioRecorder>? setup = null)
+    private static (GameWorld world, AudioRecorder recorder, List<AudioClip> clips) Listening(float[] track, Action<AudioRecorder>? setup = null)
     {
-        var world = new PetWorld(w => w.File(track), Ear);
+        var world = GameWorld.WithPet(w => w.File(track), Ear);
         var recorder = world.Find<AudioRecorder>();
         setup?.Invoke(recorder);
         var clips = new List<AudioClip>();
@@ -26,7 +26,7 @@ public class RecorderTests
         return (world, recorder, clips);
     }
 
-    private static int SourcePosition(PetWorld world) => world.Find<AudioSource>().timeSamples;
+    private static int SourcePosition(GameWorld world) => world.Find<AudioSource>().timeSamples;
 
     [Fact]
     public void SpeechFromOneToThreeSecondsIsCutFromPointEightToFour()
@@ -119,7 +119,7 @@ public class RecorderTests
     public void TheRateIsTheWantedOneClampedToWhatTheDeviceAccepts(int min, int max, int expected)
     {
         var mic = new FakeMicrophone(min, max);
-        using var world = new PetWorld(_ => mic, Ear);
+        using var world = GameWorld.WithPet(_ => mic, Ear);
         var recorder = world.Find<AudioRecorder>();
         Assert.True(recorder.StartRecording());
         Assert.Equal(expected, recorder.recordingFrequency);
@@ -144,7 +144,7 @@ public class RecorderTests
     [Fact]
     public void WithoutAMicrophoneTheRecorderSaysSoAndStaysStopped()
     {
-        using var world = new PetWorld(_ => MicrophoneBackend.None, Ear);
+        using var world = GameWorld.WithPet(_ => MicrophoneBackend.None, Ear);
         var recorder = world.Find<AudioRecorder>();
         Assert.False(recorder.StartRecording());
         recorder.StopRecording();
@@ -156,7 +156,7 @@ public class RecorderTests
     [Fact]
     public void AMicrophoneThatNeverDeliversIsGivenUpOn()
     {
-        using var world = new PetWorld(_ => new FakeMicrophone(8000, 48000, delivers: false), Ear);
+        using var world = GameWorld.WithPet(_ => new FakeMicrophone(8000, 48000, delivers: false), Ear);
         var recorder = world.Find<AudioRecorder>();
         Assert.True(recorder.StartRecording());
         Assert.Equal(AudioRecorder.RecordingState.Prepare, recorder.State);
@@ -172,7 +172,7 @@ public class RecorderTests
     [Fact]
     public void ASlowStartingMicrophoneIsWaitedForWithoutHoldingTheFrame()
     {
-        using var world = new PetWorld(_ => new FakeMicrophone(8000, 48000, silentReads: 5), Ear);
+        using var world = GameWorld.WithPet(_ => new FakeMicrophone(8000, 48000, silentReads: 5), Ear);
         var recorder = world.Find<AudioRecorder>();
         var started = 0;
         (recorder.OnRecordingStart = new AudioRecorderEvent()).AddListener(() => started++);

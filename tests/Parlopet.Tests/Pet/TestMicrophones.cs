@@ -47,7 +47,7 @@ internal sealed class FakeMicrophone(int minFrequency, int maxFrequency, bool de
 /// <summary>Sounds to speak into the file microphone.</summary>
 internal static class Voices
 {
-    public const int Rate = PetWorld.Rate;
+    public const int Rate = GameWorld.Rate;
 
     private static readonly Lazy<(float[] samples, int rate)> fixture = new(() => ReadMono16(FixturePath()));
 

@@ -10,7 +10,7 @@ public class VoiceLevelTests
 {
     private static float LoudestLevel(float[] sound, int rate, out AudioRecorder.RecordingState state)
     {
-        using var world = new PetWorld(w => w.File(Voices.Track(0.3, sound, 0.3, rate), rate), s =>
+        using var world = GameWorld.WithPet(w => w.File(Voices.Track(0.3, sound, 0.3, rate), rate), s =>
         {
             var go = new GameObject("Ear");
             go.AddComponent<AudioSource>();

@@ -15,7 +15,7 @@ public class FaderTests
     [Fact]
     public void Creation_resets_the_shared_flag_and_parks_the_mesh_behind()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Fader.isFading = true;
         var fader = MakeFader();
         world.Host.Frame();
@@ -27,7 +27,7 @@ public class FaderTests
     [Fact]
     public void Fade_rises_to_opaque_at_half_way_and_returns_over_one_and_a_third_seconds()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var fader = MakeFader();
         world.Host.Frame();
         var material = fader.GetComponent<Renderer>()!.material!;
@@ -50,7 +50,7 @@ public class FaderTests
     [Fact]
     public void FadeToBlack_ends_opaque_and_blocks_fades_of_every_fader_meanwhile()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var first = MakeFader("A");
         var second = MakeFader("B");
         world.Host.Frame();
@@ -69,7 +69,7 @@ public class FaderTests
     [Fact]
     public void The_developer_keys_start_the_fades()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var fader = MakeFader();
         world.Host.Frame();
         world.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0.05 key F\n")));

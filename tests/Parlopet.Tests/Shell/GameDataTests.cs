@@ -8,7 +8,7 @@ public class GameDataTests
     [Fact]
     public void Fresh_install_reads_the_defaults()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Assert.Equal(100, GetCoinNum());
         Assert.Equal(0, GetHeartNum());
         Assert.Equal(0.5f, GetPatchData());
@@ -30,7 +30,7 @@ public class GameDataTests
     [InlineData(int.MinValue, 0)]
     public void Coins_are_added_and_never_go_below_zero_or_wrap(int add, int expected)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         AddCoinNum(add);
         Assert.Equal(expected, Preferences.GetInt(CoinName, -1));
         AddCoinNum(0);
@@ -40,7 +40,7 @@ public class GameDataTests
     [Fact]
     public void Hearts_start_at_zero_and_clamp_like_coins()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         AddHeartNum(3);
         AddHeartNum(-5);
         Assert.Equal(0, GetHeartNum());
@@ -51,7 +51,7 @@ public class GameDataTests
     [Fact]
     public void Voice_settings_are_stored_raw()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         ChangePatchData(1.75f);
         ChangeShifterData(-0.25f);
         Assert.Equal(1.75f, GetPatchData());
@@ -67,7 +67,7 @@ public class GameDataTests
     [InlineData((GameSceneBackground)(-1), 1)]
     public void Setting_the_current_background_stores_its_tag_and_keeps_the_value(GameSceneBackground value, int tag)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         SetCurrentGameSceneBackGround(value);
         Assert.Equal(tag, Preferences.GetInt(GameSceneBackGroundName));
         Assert.Equal(value, currentgamescene);
@@ -85,7 +85,7 @@ public class GameDataTests
     [InlineData(5, GameSceneBackground.SceneA)]
     public void Tags_map_back_with_everything_else_as_SceneA(int tag, GameSceneBackground expected)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Assert.Equal(expected, GetGameSceneBackground(tag));
         Preferences.SetInt(GameSceneBackGroundName, tag);
         Assert.Equal(expected, GetCurrentGameSceneBackground());
@@ -95,7 +95,7 @@ public class GameDataTests
     [Fact]
     public void Purchases_use_the_tag_in_the_key_and_tag_1_is_always_owned()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Preferences.SetInt("GameSceneBackGroundIsBuy0", 1);
         Assert.True(GetGameSceneBackGroundIsBuy(0));
         Preferences.SetInt("GameSceneBackGroundIsBuy3", 2);
@@ -109,14 +109,14 @@ public class GameDataTests
     [Fact]
     public void Values_outlive_the_run_but_the_in_memory_background_does_not()
     {
-        var dir = ShellWorld.NewDataDir();
-        using (var first = new ShellWorld(dataDir: dir))
+        var dir = GameWorld.NewDataDir();
+        using (var first = new GameWorld(dataDir: dir))
         {
             AddCoinNum(-40);
             SetCurrentGameSceneBackGround(GameSceneBackground.SceneD);
             first.Host.Frame();
         }
-        using (new ShellWorld(dataDir: dir))
+        using (new GameWorld(dataDir: dir))
         {
             Assert.Equal(60, GetCoinNum());
             Assert.Equal(4, GetCurrentGameSceneBackgroundTag());

@@ -10,7 +10,7 @@ public class PhraseTests
     [MemberData(nameof(Languages))]
     public void Every_phrase_the_game_uses_has_a_text_in_every_shipped_language(string lang)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Assert.True(Localization.SetLanguage(lang));
         foreach (var phrase in new[] { "No Coins", "NoCoin", "Bought", "Loading", "Run", "Continue" })
         {
@@ -24,7 +24,7 @@ public class PhraseTests
     [Fact]
     public void German_is_German_and_an_unshipped_language_reads_English()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         Localization.SetLanguage("de");
         Assert.Equal("Weiter", Localization.Translate("Continue"));
         Localization.SetLanguage("ja");

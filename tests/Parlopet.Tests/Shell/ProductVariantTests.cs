@@ -14,7 +14,7 @@ public class ProductVariantTests
     [InlineData("", null, "")]
     public void Identifier_picks_title_and_pet_name_by_exact_match(string appId, string? title, string petName)
     {
-        using var world = new ShellWorld(appId);
+        using var world = new GameWorld(appId);
         Assert.Equal(title, ProductVariants.Current?.title);
         Assert.Equal(petName, PlayerData.GetPlayName());
     }

@@ -9,7 +9,7 @@ public class SceneControllerTests
     [Fact]
     public void Start_up_loads_the_start_screen_under_an_opaque_cover_and_fades_it_in()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         Assert.Equal(LoadingScene.Name, world.ActiveScene);
         Assert.True(controller.isFading);
@@ -28,7 +28,7 @@ public class SceneControllerTests
     [Fact]
     public void The_start_screen_hands_over_to_the_main_scene_after_five_seconds()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot(2);
         world.Host.RunSeconds(SceneStart.HandOverSeconds - 0.05);
         Assert.Equal(0, world.LogCount(Switch));
@@ -46,7 +46,7 @@ public class SceneControllerTests
     [Fact]
     public void A_hand_over_that_meets_a_running_fade_is_dropped_and_not_retried()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot(2);
         world.Host.RunSeconds(SceneStart.HandOverSeconds - 0.5);
         controller.FadeAndLoadScene("Boot");
@@ -59,7 +59,7 @@ public class SceneControllerTests
     [Fact]
     public void Two_calls_in_one_frame_switch_once()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         controller.FadeAndLoadScene(GameData.SceneMain);
@@ -73,7 +73,7 @@ public class SceneControllerTests
     [Fact]
     public void A_call_while_the_new_scene_loads_is_accepted()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         var calls = 0;
@@ -96,7 +96,7 @@ public class SceneControllerTests
     [Fact]
     public void Leaving_the_scene_named_three_equals_signs_unloads_nothing_and_keeps_the_active_scene()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         controller.FadeAndLoadScene("Boot", SceneController.NoScene);
@@ -109,7 +109,7 @@ public class SceneControllerTests
     [Fact]
     public void The_two_argument_form_unloads_the_named_scene_only()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         controller.FadeAndLoadScene("Boot", SceneController.NoScene);
@@ -127,7 +127,7 @@ public class SceneControllerTests
     [InlineData(2f)]
     public void Each_fade_takes_fade_duration_seconds(float duration)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         controller.fadeDuration = duration;
@@ -147,7 +147,7 @@ public class SceneControllerTests
     [InlineData(-1f)]
     public void A_broken_fade_duration_does_not_hang_the_switch(float duration)
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot(1);
         controller.fadeDuration = duration;
         world.Host.RunFrames(2);
@@ -164,7 +164,7 @@ public class SceneControllerTests
     [InlineData(1, 0.5, null)]
     public void ShowAds_shows_on_a_draw_of_0_the_ready_service_first(int seed, double after, bool? video)
     {
-        using var world = new ShellWorld(ads: "on");
+        using var world = new GameWorld(ads: "on");
         var controller = world.Boot(1);
         world.Host.RunSeconds(after);
         world.Engine.Random.Reseed(seed);
@@ -175,7 +175,7 @@ public class SceneControllerTests
     [Fact]
     public void The_interstitial_is_requested_once_and_not_replaced_after_showing()
     {
-        using var world = new ShellWorld(ads: "on");
+        using var world = new GameWorld(ads: "on");
         var controller = world.Boot(1);
         var first = controller.interstitial;
         world.Host.RunSeconds(1.2);
@@ -197,7 +197,7 @@ public class SceneControllerTests
     [Fact]
     public void Plain_scene_loads_replace_every_scene_but_the_persistent_one()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         var controller = world.Boot();
         var loader = new GameObject("Loader").AddComponent<LevelLoader>();
         loader.LoadLevel(GameData.SceneMain);

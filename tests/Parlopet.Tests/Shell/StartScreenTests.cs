@@ -13,7 +13,7 @@ public class StartScreenTests
     [InlineData("org.example.other", LoadingScene.DefaultTitle)]
     public void The_title_is_the_variants_or_the_scenes_own(string appId, string title)
     {
-        using var world = new ShellWorld(appId);
+        using var world = new GameWorld(appId);
         world.Boot();
         var start = EngineObject.FindObjectOfType<SceneStart>()!;
         Assert.Equal(title, start.loaingtext!.text);
@@ -26,7 +26,7 @@ public class StartScreenTests
     [InlineData("org.example.other")]
     public void Every_start_pauses_the_music(string appId)
     {
-        using var world = new ShellWorld(appId);
+        using var world = new GameWorld(appId);
         world.Boot();
         world.Host.RunSeconds(1.1);
         var music = AudioManager.instance!.musicSource!;
@@ -44,7 +44,7 @@ public class StartScreenTests
     [Fact]
     public void Without_a_scene_controller_the_start_screen_stays_up()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         SceneManager.LoadSceneAsync(LoadingScene.Name, LoadSceneMode.Additive);
         world.Host.RunSeconds(8);
         Assert.True(world.IsLoaded(LoadingScene.Name));
@@ -55,7 +55,7 @@ public class StartScreenTests
     [Fact]
     public void The_start_screen_hands_over_to_the_hub()
     {
-        using var world = new ShellWorld("com.tamblewick.parlopetfox");
+        using var world = new GameWorld("com.tamblewick.parlopetfox");
         world.Boot();
         world.Host.RunSeconds(8);
         Assert.Equal(GameData.SceneMain, world.ActiveScene);
@@ -65,7 +65,7 @@ public class StartScreenTests
     [Fact]
     public void The_cover_catches_the_pointer_only_while_it_fades()
     {
-        using var world = new ShellWorld();
+        using var world = new GameWorld();
         world.Boot();
         var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
         Assert.True(GameData.IsPointerOverUI(middle));

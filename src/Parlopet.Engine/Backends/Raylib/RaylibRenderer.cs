@@ -43,7 +43,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         if (disposed) return;
         gpu.DrainReleases();
-        var world = RenderWorld.Of(e);
+        var world = e.Get<RenderWorld>();
         bound = null;
         try
         {
@@ -62,7 +62,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     public void RenderCamera(Camera camera)
     {
         if (disposed || camera.isDestroyed) return;
-        var world = RenderWorld.Of(engine);
+        var world = engine.Get<RenderWorld>();
         DrawCamera(world, camera);
         if (nesting == 0) RestoreRaylibState();
     }

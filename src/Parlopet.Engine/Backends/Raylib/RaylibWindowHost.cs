@@ -16,17 +16,15 @@ public sealed class RaylibWindowHost
         this.options = options;
     }
 
-    /// <summary>True when a display server is there to open a window on.</summary>
-    public static bool DisplayAvailable() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a display server is there and answers, so a window can be opened on it.</summary>
+    public static bool DisplayAvailable() => DisplayCheck.Problem() is null;
 
     /// <summary>Opens the window and runs until it is closed, the game quits or a time limit is reached.</summary>
     public int Run()
     {
-        if (!DisplayAvailable())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            engine.Logger.Error("No display to open the game window on (DISPLAY is not set). Run it on a desktop, under xvfb-run, or with --headless.");
+            engine.Logger.Error($"No display to open the game window on ({problem}). Run it on a desktop, under xvfb-run, or with --headless.");
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

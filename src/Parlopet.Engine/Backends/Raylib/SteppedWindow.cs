@@ -24,9 +24,9 @@ public sealed class SteppedWindow : IDisposable
     /// <summary>Opens a window of that size for <paramref name="engine"/>; null (with a logged error) when there is no display.</summary>
     public static SteppedWindow? Open(Engine engine, int width = 540, int height = 960, string title = "Parlopet")
     {
-        if (!RaylibWindowHost.DisplayAvailable())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            engine.Logger.Error("No display to open a window on (DISPLAY is not set); run under xvfb-run.");
+            engine.Logger.Error($"No display to open a window on ({problem}); run under xvfb-run.");
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -4,7 +4,7 @@ namespace Parlopet.Platform;
 /// The engine's offline advertising: pending loads, the one card on screen, banners, and the queue of
 /// events that reach the game at the next frame (on the main thread, never inside the call that caused them).
 /// </summary>
-internal sealed class AdSystem : IFrameSystem
+internal sealed class AdSystem : IFrameSystem, IEngineState<AdSystem>
 {
     public const float LoadSeconds = 1.0f;
     public const float PlacementReadySeconds = 1.5f;
@@ -25,8 +25,7 @@ internal sealed class AdSystem : IFrameSystem
         placementsReadyAt = mode == AdsMode.Instant ? 0 : now + PlacementReadySeconds;
     }
 
-    public static AdSystem Of(Engine engine) => engine.GetSystem(e => new AdSystem(e));
-    public static AdSystem Current => Of(Engine.Current);
+    public static AdSystem Create(Engine engine) => new(engine);
 
     public FrameStage stage => FrameStage.Tweens;
     public AdsMode mode { get; set; }

@@ -3,7 +3,7 @@ namespace Parlopet.Platform;
 /// <summary>A strip ad at the top or bottom of the screen, drawn once it has loaded and until it is hidden or destroyed.</summary>
 public sealed class BannerView
 {
-    private readonly AdSystem ads = AdSystem.Current;
+    private readonly AdSystem ads = Engine.Current.Get<AdSystem>();
 
     public BannerView(string adUnitId, AdSize size, AdPosition position)
     {

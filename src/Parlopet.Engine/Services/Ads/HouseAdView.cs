@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using static Parlopet.Platform.UIFactory;
+
 namespace Parlopet.Platform;
 
 /// <summary>
@@ -11,7 +13,6 @@ internal sealed class HouseAdView : IAdPresenter
     public const int SortingOrder = 5000;
     public const string CloseButtonName = "HouseAdClose";
 
-    private static readonly Color Ink = Color.Hex("#2B2233");
 
     private readonly GameObject root;
     private readonly GameObject cardRoot;
@@ -51,25 +52,25 @@ internal sealed class HouseAdView : IAdPresenter
         shadow.softness = 30f;
 
         var tag = Rect(card, "AdTag", new Vector2(0f, 1f), new Vector2(110, -70), new Vector2(130, 64));
-        Paint(tag, Color.white.WithAlpha(0.9f), 20f);
-        Label(tag, "AD", 38, Ink, FontStyle.Bold);
+        Image(tag, Color.white.WithAlpha(0.9f), 20f);
+        Label(Fill(tag, "Text"), "AD", 38, UIStyle.deepTextColor, style: FontStyle.Bold);
 
         var logoRect = Rect(card, "Logo", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(420, 420));
-        logo = Paint(logoRect, Color.white, 0f);
+        logo = Image(logoRect, Color.white, 0f);
         logo.sprite = Sprite.Shape(SpriteShape.Circle);
-        logoLetter = Label(logoRect, "", 220, Ink, FontStyle.Bold);
+        logoLetter = Label(Fill(logoRect, "Text"), "", 220, UIStyle.deepTextColor, style: FontStyle.Bold);
         artBox = Rect(logoRect, "Art", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
         artBox.localScale = new Vector3(0.62f, 0.62f, 1f);
 
-        title = Label(Rect(card, "Title", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(860, 150)), "", 96, Color.white, FontStyle.Bold);
+        title = Label(Rect(card, "Title", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(860, 150)), "", 96, Color.white, style: FontStyle.Bold);
         title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 0.35f);
-        tagline = Label(Rect(card, "Tagline", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(820, 90)), "", 46, Color.white);
+        tagline = Label(Rect(card, "Tagline", new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(820, 90)), "", 46, Color.white, style: FontStyle.Normal);
 
         var back = Rect(card, "Progress", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(700, 30));
-        Paint(back, new Color(0, 0, 0, 0.25f), 15f);
+        Image(back, new Color(0, 0, 0, 0.25f), 15f);
         progressBack = back.gameObject;
         var fill = Fill(back, "Fill");
-        progress = Paint(fill, Color.white, 15f);
+        progress = Image(fill, Color.white, 15f);
         progress.type = Image.Type.Filled;
         progress.fillMethod = Image.FillMethod.Horizontal;
 
@@ -80,7 +81,7 @@ internal sealed class HouseAdView : IAdPresenter
         control = button.gameObject.AddComponent<Button>();
         control.targetGraphic = buttonImage;
         control.onClick.AddListener(() => shown?.Close());
-        controlText = Label(Fill(button, "Label"), "", 50, Ink, FontStyle.Bold);
+        controlText = Label(Fill(button, "Label"), "", 50, UIStyle.deepTextColor, style: FontStyle.Bold);
 
         cardRoot.SetActive(false);
     }
@@ -153,56 +154,10 @@ internal sealed class HouseAdView : IAdPresenter
         var rt = Rect(root.transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 150));
         var back = rt.gameObject.AddComponent<Image>(); // a tap on the strip is the ad's, not the game's
         var tag = Rect(rt, "AdTag", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 50));
-        Paint(tag, Color.white.WithAlpha(0.9f), 14f);
-        Label(tag, "AD", 30, Ink, FontStyle.Bold);
-        var t = Label(Rect(rt, "Title", new Vector2(0.5f, 0.66f), new Vector2(40, 0), new Vector2(800, 70)), "", 50, Color.white, FontStyle.Bold);
-        var line = Label(Rect(rt, "Tagline", new Vector2(0.5f, 0.28f), new Vector2(40, 0), new Vector2(800, 50)), "", 34, Color.white);
+        Image(tag, Color.white.WithAlpha(0.9f), 14f);
+        Label(Fill(tag, "Text"), "AD", 30, UIStyle.deepTextColor, style: FontStyle.Bold);
+        var t = Label(Rect(rt, "Title", new Vector2(0.5f, 0.66f), new Vector2(40, 0), new Vector2(800, 70)), "", 50, Color.white, style: FontStyle.Bold);
+        var line = Label(Rect(rt, "Tagline", new Vector2(0.5f, 0.28f), new Vector2(40, 0), new Vector2(800, 50)), "", 34, Color.white, style: FontStyle.Normal);
         return (rt.gameObject, back, t, line);
-    }
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SetParent(parent, false);
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
-
-    private static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = Vector2.Zero;
-        rt.offsetMax = Vector2.Zero;
-        return rt;
-    }
-
-    private static Image Paint(RectTransform rt, Color color, float radius)
-    {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    private static Text Label(RectTransform rt, string text, int size, Color color, FontStyle style = FontStyle.Normal)
-    {
-        var t = rt.gameObject.GetComponent<Text>() is null && rt.gameObject.GetComponent<Image>() is null
-            ? rt.gameObject.AddComponent<Text>()
-            : Fill(rt, "Text").gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.fontStyle = style;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        t.raycastTarget = false;
-        return t;
     }
 }

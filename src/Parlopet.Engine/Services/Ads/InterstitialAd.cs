@@ -3,7 +3,7 @@ namespace Parlopet.Platform;
 /// <summary>A full-screen ad: load it, then show it once it has loaded.</summary>
 public sealed class InterstitialAd
 {
-    private readonly AdSystem ads = AdSystem.Current;
+    private readonly AdSystem ads = Engine.Current.Get<AdSystem>();
     private bool loaded;
     private bool destroyed;
 

@@ -10,14 +10,14 @@ public static class PlacementAds
 
     /// <summary>Whether an ad for the placement (the default one when none is named) can be shown now.</summary>
     public static bool IsReady(string? placementId = null) =>
-        Known(placementId ?? DefaultPlacement) && AdSystem.Current.placementsReady;
+        Known(placementId ?? DefaultPlacement) && Engine.Current.Get<AdSystem>().placementsReady;
 
-    public static bool isShowing => AdSystem.Current.card is not null;
+    public static bool isShowing => Engine.Current.Get<AdSystem>().card is not null;
 
     /// <summary>Shows the placement's video; the callback gets its result on a later frame, never during this call.</summary>
     public static void Show(string? placementId = null, Action<ShowResult>? resultCallback = null)
     {
-        var ads = AdSystem.Current;
+        var ads = Engine.Current.Get<AdSystem>();
         var placement = placementId ?? DefaultPlacement;
         void Fail(string why)
         {

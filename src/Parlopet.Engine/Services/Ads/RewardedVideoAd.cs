@@ -16,7 +16,7 @@ public sealed class RewardedVideoAd
     {
         get
         {
-            var ads = AdSystem.Current;
+            var ads = Engine.Current.Get<AdSystem>();
             return ads.rewardedVideo ??= new RewardedVideoAd(ads);
         }
     }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet.Platform;
 
 /// <summary>Records custom events: one JSON line per event in the persistent data folder, and a debug log line.</summary>
@@ -7,10 +5,7 @@ public static class Analytics
 {
     public const string FileName = "analytics.jsonl";
 
-    private static readonly ConditionalWeakTable<Engine, AnalyticsRecorder> recorders = new();
-
-    internal static AnalyticsRecorder Recorder(Engine engine) =>
-        recorders.GetValue(engine, e => new AnalyticsRecorder(e, () => Path.Combine(Application.persistentDataPath, FileName)));
+    internal static AnalyticsRecorder Recorder(Engine engine) => engine.Get<AnalyticsRecorder>();
 
     /// <summary>The file events go to in this run.</summary>
     public static string filePath => Recorder(Engine.Current).FilePath;

@@ -5,8 +5,11 @@ using System.Text.Json;
 namespace Parlopet.Platform;
 
 /// <summary>Appends events to a JSON-lines file. A write failure is reported once and the game goes on.</summary>
-internal sealed class AnalyticsRecorder(Engine engine, Func<string> path)
+internal sealed class AnalyticsRecorder(Engine engine, Func<string> path) : IEngineState<AnalyticsRecorder>
 {
+    public static AnalyticsRecorder Create(Engine engine) =>
+        new(engine, () => Path.Combine(Application.persistentDataPath, Analytics.FileName));
+
     private string? filePath;
     private bool failureReported;
 

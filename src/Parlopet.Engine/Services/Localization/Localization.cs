@@ -1,14 +1,11 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet.Platform;
 
 /// <summary>Translates phrase names into display text from .resx phrase tables, in the language of --lang.</summary>
 public static class Localization
 {
-    private static readonly ConditionalWeakTable<Engine, PhraseBook> books = new();
-
-    internal static PhraseBook Book(Engine engine) => books.GetValue(engine, e => new PhraseBook(e));
+    internal static PhraseBook Book(Engine engine) => engine.Get<PhraseBook>();
 
     /// <summary>
     /// Adds the phrase table <paramref name="baseName"/> (a .resx compiled into <paramref name="assembly"/>, with its

@@ -9,8 +9,10 @@ namespace Parlopet.Platform;
 /// name (the build runs with invariant globalization, so cultures cannot be looked up); a missing phrase is
 /// reported once and shown as its name.
 /// </summary>
-internal sealed partial class PhraseBook
+internal sealed partial class PhraseBook : IEngineState<PhraseBook>
 {
+    public static PhraseBook Create(Engine engine) => new(engine);
+
     private sealed record Table(Assembly assembly, string baseName);
 
     private readonly Engine engine;

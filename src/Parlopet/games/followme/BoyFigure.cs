@@ -113,6 +113,6 @@ internal static class BoyFigure
         FigureBuilder.Ball(head, "Nose", np, new Vector3(0.08f, 0.065f, 0.07f), Color.Hex("#F5B08C")).localRotation = FigureBuilder.Facing(nn);
         var (mp, mn) = f.skull.Front(0f, -0.2f);
         var arc = FigureMeshes.Shared("boy-smile", () => FigureMeshes.Arc(0.5f, 120f, 0.07f));
-        FigureBuilder.MeshPart(head, "Smile", arc, mp + mn * 0.005f, default, new Vector3(0.2f, 0.2f, 0.2f), FigureBuilder.Ink).localRotation = FigureBuilder.Facing(mn);
+        FigureBuilder.MeshPart(head, "Smile", arc, mp + mn * 0.005f, default, new Vector3(0.2f, 0.2f, 0.2f), Palette.DeepInk).localRotation = FigureBuilder.Facing(mn);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using static Parlopet.IconCanvas;
 
 namespace Parlopet;
@@ -9,7 +8,12 @@ public static class FollowMeArt
 {
     private const int Size = 128;
 
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, Sprite>> cache = new();
+    private sealed class Painted : IEngineState<Painted>
+    {
+        public static Painted Create(Engine engine) => new();
+
+        public readonly Dictionary<string, Sprite> sprites = new();
+    }
 
     public static readonly Color ArrowGreen = Color.Hex("#45C768");
     public static readonly Color ErrorRed = Color.Hex("#FF5A5F");
@@ -17,7 +21,7 @@ public static class FollowMeArt
 
     private static Sprite Get(string name, Func<Sprite> paint)
     {
-        var map = cache.GetOrCreateValue(Engine.Current);
+        var map = Engine.Current.Get<Painted>().sprites;
         if (!map.TryGetValue(name, out var s) || !s) map[name] = s = paint();
         return s;
     }
@@ -26,8 +30,8 @@ public static class FollowMeArt
 
     /// <summary>A round plate with a darker rim below, the base of every face.</summary>
     private static IconCanvas Plate(Color color) => new IconCanvas(Size, Size)
-        .Fill(Circle(V(0, -0.05f), 0.92f), Color.Lerp(color, Color.Hex("#2B1A3D"), 0.3f))
-        .Fill(Circle(Vector2.Zero, 0.92f), color, Vertical(Color.Lerp(color, Color.Hex("#2B1A3D"), 0.1f), Color.Lerp(color, Color.white, 0.25f), -0.9f, 0.9f))
+        .Fill(Circle(V(0, -0.05f), 0.92f), Color.Lerp(color, Palette.Shade, 0.3f))
+        .Fill(Circle(Vector2.Zero, 0.92f), color, Vertical(Color.Lerp(color, Palette.Shade, 0.1f), Color.Lerp(color, Color.white, 0.25f), -0.9f, 0.9f))
         .Fill(Ellipse(V(-0.38f, 0.46f), V(0.22f, 0.12f)), Color.white.WithAlpha(0.35f));
 
     /// <summary>A move not shown yet: a soft lilac plate with a white question mark.</summary>
@@ -49,7 +53,7 @@ public static class FollowMeArt
 
     /// <summary>A bold white upward arrow with a soft dark edge, for the direction buttons.</summary>
     public static Sprite ButtonArrow => Get(nameof(ButtonArrow), () => new IconCanvas(Size, Size)
-        .Fill(Union(Triangle(V(0, 0.8f), V(-0.68f, 0.02f), V(0.68f, 0.02f), 0.12f), Box(V(0, -0.4f), V(0.24f, 0.46f), 0.1f)), Color.Hex("#2B1A3D").WithAlpha(0.25f), soft: 6f)
+        .Fill(Union(Triangle(V(0, 0.8f), V(-0.68f, 0.02f), V(0.68f, 0.02f), 0.12f), Box(V(0, -0.4f), V(0.24f, 0.46f), 0.1f)), Palette.Shade.WithAlpha(0.25f), soft: 6f)
         .Fill(Union(Triangle(V(0, 0.74f), V(-0.6f, 0.06f), V(0.6f, 0.06f), 0.08f), Box(V(0, -0.36f), V(0.2f, 0.42f), 0.06f)), Color.white)
         .ToSprite(nameof(ButtonArrow)));
 }

@@ -1,16 +1,14 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet;
 
 /// <summary>
 /// The statics of Follow Me (the game record, the game-over flag, the screens' singletons), kept per engine so that
 /// tests running side by side never share a game.
 /// </summary>
-internal sealed class FollowMeRun
+internal sealed class FollowMeRun : IEngineState<FollowMeRun>
 {
-    private static readonly ConditionalWeakTable<Engine, FollowMeRun> runs = new();
+    public static FollowMeRun Create(Engine engine) => new();
 
-    public static FollowMeRun Current => runs.GetOrCreateValue(Engine.Current);
+    public static FollowMeRun Current => Engine.Current.Get<FollowMeRun>();
 
     public int countdownNO = 4;
     public int gameLevel = 1;

@@ -44,8 +44,8 @@ public static class SceneFollowMe
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
         var ui = FollowMeScreens.PlayScreen(out var coinIcon);
         FollowMeScreens.WireBadges(ui, manager.boyLight, manager.playeraLight);
-        var popups = HubUi.Canvas("PopupCanvas", 15);
-        var layer = HubUi.Fill(popups.transform, "Popups");
+        var popups = UIFactory.CreateCanvas("PopupCanvas", 15);
+        var layer = UIFactory.Fill(popups.transform, "Popups");
         RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null);
         FollowMeScreens.ResultPanel();
 

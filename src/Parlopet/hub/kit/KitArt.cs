@@ -1,20 +1,19 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Parlopet;
 
 /// <summary>Pictures the widget kit paints itself: the marquee lamp, lit (with its glow) and unlit. Made once per engine.</summary>
 public static class KitArt
 {
-    private sealed class Set
+    private sealed class Set : IEngineState<Set>
     {
+        public static Set Create(Engine engine) => new();
+
         public Sprite? lampOn;
         public Sprite? lampOff;
     }
 
-    private static readonly ConditionalWeakTable<Engine, Set> sets = new();
-
-    private static Set Current => sets.GetValue(Engine.Current, static _ => new Set());
+    private static Set Current => Engine.Current.Get<Set>();
 
     /// <summary>A lit bulb in a soft halo, 64 px.</summary>
     public static Sprite LampOn => Current.lampOn is { } s && s ? s : Current.lampOn = Bulb(64, 0.36f, Color.Hex("#FFF7CF"), Color.Hex("#FFB92E"), Color.Hex("#FFD54A"), "LampOn");

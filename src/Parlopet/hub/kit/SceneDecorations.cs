@@ -72,7 +72,7 @@ public static class SceneDecorations
     public static Transform Windmill(Transform? parent, Vector3 position, float yaw = 0f, float scale = 1f, bool snowyRoof = false)
     {
         var root = Group(parent, "Windmill", position, yaw, scale);
-        var b = new DecorMeshes();
+        var b = new MeshBuilder();
         var wall = Color.Hex("#EFE6D6");
         var band = Color.Hex("#B9A98D");
         b.Prism(Vector3.Zero, -0.3f, 1.6f, 0.95f, 0.78f, 8, wall);
@@ -84,7 +84,7 @@ public static class SceneDecorations
         b.Box(new Vector3(0f, 3.2f, -0.62f), new Vector3(0.36f, 0.36f, 0.5f), DarkWood); // the axle's housing
         Part(root, "Tower", b.Build("WindmillTower"), Painted("Windmill"), Vector3.Zero);
 
-        var s = new DecorMeshes();
+        var s = new MeshBuilder();
         var cloth = Color.Hex("#F6EEDC");
         s.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.22f), Wood);
         for (var k = 0; k < 4; k++)
@@ -95,8 +95,8 @@ public static class SceneDecorations
             s.Box(up * 1.15f, new Vector3(0.09f, 2.3f, 0.07f), Wood, q);
             // Sail cloth on one side of each arm, with slats across it.
             var z = new Vector3(0, 0, 0.02f);
-            s.TwoSided(up * 0.45f + z, up * 2.2f + z, up * 2.2f + side * 0.55f + z, cloth);
-            s.TwoSided(up * 0.45f + z, up * 2.2f + side * 0.55f + z, up * 0.45f + side * 0.55f + z, cloth);
+            s.DoubleSided(up * 0.45f + z, up * 2.2f + z, up * 2.2f + side * 0.55f + z, cloth);
+            s.DoubleSided(up * 0.45f + z, up * 2.2f + side * 0.55f + z, up * 0.45f + side * 0.55f + z, cloth);
             for (var slat = 0; slat < 4; slat++)
                 s.Box(up * (0.7f + slat * 0.45f) + side * 0.28f, new Vector3(0.56f, 0.035f, 0.05f), Wood, q);
         }
@@ -114,7 +114,7 @@ public static class SceneDecorations
     public static Transform Kite(Transform? parent, Vector3 anchor, float height, Color color, Color trim, float sway = 1.4f)
     {
         var root = Group(parent, "Kite", anchor);
-        var stake = new DecorMeshes();
+        var stake = new MeshBuilder();
         stake.Prism(Vector3.Zero, -0.1f, 0.55f, 0.05f, 0.035f, 6, Wood);
         Part(root, "Stake", stake.Build("KiteStake"), Painted("KiteStake"), Vector3.Zero);
         var knot = Group(root, "StringKnot", new Vector3(0f, 0.5f, 0f));
@@ -125,20 +125,20 @@ public static class SceneDecorations
         var flyer = Group(orbit, "KiteBody", new Vector3(sway, 0f, 0f));
         flyer.localRotation = Rotation.Euler(-20f, 0f, 0f);
 
-        var k = new DecorMeshes();
+        var k = new MeshBuilder();
         Vector3 top = new(0, 0.75f, 0), bottom = new(0, -1.05f, 0), left = new(-0.6f, 0.15f, 0), right = new(0.6f, 0.15f, 0), mid = new(0, 0.15f, 0);
-        k.TwoSided(top, left, mid, color);
-        k.TwoSided(top, mid, right, trim);
-        k.TwoSided(mid, left, bottom, trim);
-        k.TwoSided(mid, bottom, right, color);
+        k.DoubleSided(top, left, mid, color);
+        k.DoubleSided(top, mid, right, trim);
+        k.DoubleSided(mid, left, bottom, trim);
+        k.DoubleSided(mid, bottom, right, color);
         k.Box(new Vector3(0, -0.15f, 0.02f), new Vector3(0.035f, 1.8f, 0.03f), DarkWood);
         k.Box(new Vector3(0, 0.15f, 0.02f), new Vector3(1.2f, 0.035f, 0.03f), DarkWood);
         for (var i = 0; i < 5; i++)
         {
             // A tail of little bows that drifts off to one side.
             var c = new Vector3(MathF.Sin(i * 0.9f) * 0.12f, -1.2f - i * 0.32f, 0.05f * i);
-            k.TwoSided(c, c + new Vector3(-0.13f, 0.06f, 0), c + new Vector3(-0.13f, -0.06f, 0), i % 2 == 0 ? trim : color);
-            k.TwoSided(c, c + new Vector3(0.13f, 0.06f, 0), c + new Vector3(0.13f, -0.06f, 0), i % 2 == 0 ? trim : color);
+            k.DoubleSided(c, c + new Vector3(-0.13f, 0.06f, 0), c + new Vector3(-0.13f, -0.06f, 0), i % 2 == 0 ? trim : color);
+            k.DoubleSided(c, c + new Vector3(0.13f, 0.06f, 0), c + new Vector3(0.13f, -0.06f, 0), i % 2 == 0 ? trim : color);
         }
         Part(flyer, "Kite", k.Build("KiteMesh"), Painted("Kite", twoSided: true), Vector3.Zero);
         var bridle = Group(flyer, "Bridle", new Vector3(0f, -0.1f, 0.05f));
@@ -152,7 +152,7 @@ public static class SceneDecorations
     public static Transform LampPost(Transform? parent, Vector3 position, float yaw, Color glow, bool light = true)
     {
         var root = Group(parent, "LampPost", position, yaw);
-        var p = new DecorMeshes();
+        var p = new MeshBuilder();
         var iron = Color.Hex("#3D3A3F");
         p.Prism(Vector3.Zero, -0.1f, 2.5f, 0.07f, 0.05f, 6, iron);
         p.Prism(Vector3.Zero, -0.1f, 0.15f, 0.16f, 0.12f, 6, iron);
@@ -161,7 +161,7 @@ public static class SceneDecorations
         var hook = Group(root, "Hook", new Vector3(0.58f, 2.42f, 0f));
 
         var lantern = Group(root, "Lantern", new Vector3(0.58f, 1.85f, 0f));
-        var l = new DecorMeshes();
+        var l = new MeshBuilder();
         l.Prism(Vector3.Zero, -0.2f, 0.2f, 0.17f, 0.2f, 8, glow);
         var cap = Color.Hex("#6B2B22");
         l.Prism(Vector3.Zero, 0.2f, 0.3f, 0.22f, 0.06f, 8, cap, cap);
@@ -188,7 +188,7 @@ public static class SceneDecorations
     public static Transform Snowflake(Transform? parent, Vector3 position, float size, Transform? hangFrom = null, float turn = 35f)
     {
         var root = Group(parent, "Snowflake", position, 0f, size);
-        var f = new DecorMeshes();
+        var f = new MeshBuilder();
         var ice = Color.Hex("#EAF4FF");
         for (var k = 0; k < 6; k++)
         {
@@ -221,7 +221,7 @@ public static class SceneDecorations
     public static Transform Star(Transform? parent, Vector3 position, float size, Color color, float turn = 45f)
     {
         var root = Group(parent, "TreeStar", position, 0f, size);
-        var s = new DecorMeshes();
+        var s = new MeshBuilder();
         s.Star(Vector3.Zero, 0.5f, 0.22f, 5, 0.16f, color);
         var star = Part(root, "Star", s.Build("Star"), Painted("Star", glow: color * 0.7f), Vector3.Zero);
         Spin(star, new Vector3(0f, turn, 0f));
@@ -245,11 +245,11 @@ public static class SceneDecorations
             var (x, r, speed, phase) = fish[i];
             var lane = Group(root, "FishLane", new Vector3(x, -depth, 0f), phase);
             Spin(lane.gameObject, new Vector3(0f, speed, 0f));
-            var body = new DecorMeshes();
+            var body = new MeshBuilder();
             var c = palette[i % palette.Length];
             // A flat lozenge body with a forked tail; the head points +z, along the circle's tangent.
             body.Prism(Vector3.Zero, -0.03f, 0.03f, 0.1f, 0.1f, 6, c, c);
-            body.TwoSided(new Vector3(0, 0, -0.09f), new Vector3(0.08f, 0, -0.2f), new Vector3(-0.08f, 0, -0.2f), palette[(i + 1) % palette.Length]);
+            body.DoubleSided(new Vector3(0, 0, -0.09f), new Vector3(0.08f, 0, -0.2f), new Vector3(-0.08f, 0, -0.2f), palette[(i + 1) % palette.Length]);
             var go = Part(lane, "Fish", body.Build("Fish"), Painted("Fish", twoSided: true), new Vector3(r, 0f, 0f));
             go.transform.localScale = new Vector3(1.1f, 1f, 1.6f);
             // Turning +y carries the fish at +x towards −z: face that way for a positive speed.

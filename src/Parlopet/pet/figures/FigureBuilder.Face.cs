@@ -48,7 +48,7 @@ internal sealed partial class FigureBuilder
     {
         Ball(eye, "White", Vector3.Zero, new Vector3(s, s * 1.1f, s * 0.62f), white, gloss: 0.3f);
         Ball(eye, "Iris", new Vector3(0f, -s * 0.02f, s * 0.16f), new Vector3(s * 0.8f, s * 0.9f, s * 0.46f), iris, gloss: Shiny);
-        Ball(eye, "Pupil", new Vector3(0f, -s * 0.02f, s * 0.26f), new Vector3(s * 0.46f, s * 0.54f, s * 0.3f), Ink, gloss: Shiny);
+        Ball(eye, "Pupil", new Vector3(0f, -s * 0.02f, s * 0.26f), new Vector3(s * 0.46f, s * 0.54f, s * 0.3f), Palette.DeepInk, gloss: Shiny);
         Glow(eye, "Shine", new Vector3(s * 0.17f, s * 0.2f, s * 0.4f), new Vector3(s * 0.28f, s * 0.28f, s * 0.12f), White);
         Glow(eye, "Sparkle", new Vector3(-s * 0.15f, -s * 0.2f, s * 0.39f), new Vector3(s * 0.12f, s * 0.12f, s * 0.06f), White);
     }
@@ -115,7 +115,7 @@ internal sealed partial class FigureBuilder
             foreach (var side in new[] { -1f, 1f })
             {
                 var (sp, sn) = m.Front(side * w * 0.45f, m.axes.Y * (lipHeight + 0.02f));
-                MeshPart(head, "Smile", arc, sp + sn * 0.01f, default, new Vector3(w * 0.5f, w * 0.42f, w * 0.5f), Ink).localRotation = Facing(sn);
+                MeshPart(head, "Smile", arc, sp + sn * 0.01f, default, new Vector3(w * 0.5f, w * 0.42f, w * 0.5f), Palette.DeepInk).localRotation = Facing(sn);
             }
         }
 

@@ -18,7 +18,6 @@ namespace Parlopet;
 /// </summary>
 internal sealed partial class FigureBuilder
 {
-    public static readonly Color Ink = Color.Hex("#2A1E1C");
     public static readonly Color MouthDark = Color.Hex("#5E1F2E");
     public static readonly Color Tongue = Color.Hex("#F2808F");
     public static readonly Color White = Color.Hex("#FFFFFF");

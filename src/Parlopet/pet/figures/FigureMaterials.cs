@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Parlopet;
 
 /// <summary>
@@ -8,13 +6,18 @@ namespace Parlopet;
 /// </summary>
 internal static class FigureMaterials
 {
-    private static readonly ConditionalWeakTable<Engine, Dictionary<(Color, float, bool), Material>> perEngine = new();
+    private sealed class Made : IEngineState<Made>
+    {
+        public readonly Dictionary<(Color, float, bool), Material> materials = new();
+
+        public static Made Create(Engine engine) => new();
+    }
 
     /// <param name="gloss">0 for soft fur, up to 1 for wet eyes.</param>
     /// <param name="glow">Lit by its own colour (eye highlights stay white in shade).</param>
     public static Material Get(Color color, float gloss, bool glow = false)
     {
-        var cache = perEngine.GetOrCreateValue(Engine.Current);
+        var cache = Engine.Current.Get<Made>().materials;
         var key = (color, gloss, glow);
         if (cache.TryGetValue(key, out var m) && m) return m;
         m = new Material(Shader.Standard) { name = "Pet-" + color, color = color };

@@ -10,12 +10,17 @@ internal static class FigureMeshes
 {
     private const int Sides = 10;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, Dictionary<string, Mesh>> perEngine = new();
+    private sealed class Made : IEngineState<Made>
+    {
+        public readonly Dictionary<string, Mesh> meshes = new();
+
+        public static Made Create(Engine engine) => new();
+    }
 
     /// <summary>A shared mesh by name, made by <paramref name="make"/> the first time it is asked for in this engine.</summary>
     public static Mesh Shared(string key, Func<Mesh> make)
     {
-        var cache = perEngine.GetOrCreateValue(Engine.Current);
+        var cache = Engine.Current.Get<Made>().meshes;
         if (!cache.TryGetValue(key, out var mesh) || mesh.isDestroyed) cache[key] = mesh = make();
         return mesh;
     }

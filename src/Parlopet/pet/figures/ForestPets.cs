@@ -14,7 +14,7 @@ internal static class ForestPets
         f.RoundEars(fur, tan, 0.3f, spread: 0.66f, height: 0.74f);
         f.Eyes(0.25f, 0.1f, 0.23f);
         f.Cheeks(0.41f, -0.13f, 0.15f);
-        f.Muzzle(tan, new Vector3(0.32f, 0.21f, 0.24f), -0.17f, FigureBuilder.Ink, 0.15f);
+        f.Muzzle(tan, new Vector3(0.32f, 0.21f, 0.24f), -0.17f, Palette.DeepInk, 0.15f);
         FigureBuilder.Ball(f.tail, "Tail", new Vector3(0f, 0f, -0.03f), new Vector3(0.18f, 0.18f, 0.18f), fur);
     }
 
@@ -42,7 +42,7 @@ internal static class ForestPets
         }
         f.Eyes(0.23f, 0.1f, 0.24f);
         f.Cheeks(0.37f, -0.11f, 0.13f);
-        f.Muzzle(cream, new Vector3(0.26f, 0.18f, 0.24f), -0.18f, FigureBuilder.Ink, 0.11f, push: 0.45f);
+        f.Muzzle(cream, new Vector3(0.26f, 0.18f, 0.24f), -0.18f, Palette.DeepInk, 0.11f, push: 0.45f);
         FigureBuilder.Ball(f.tail, "Tail", new Vector3(0f, 0.05f, -0.05f), new Vector3(0.16f, 0.2f, 0.12f), cream);
     }
 

@@ -40,7 +40,7 @@ internal static class HomePets
         f.FloppyEars(brown, 0.5f, 0.28f, spread: 0.86f, height: 0.5f);
         f.Eyes(0.25f, 0.09f, 0.24f);
         f.Cheeks(0.4f, -0.14f, 0.14f);
-        f.Muzzle(cream, new Vector3(0.32f, 0.21f, 0.26f), -0.17f, FigureBuilder.Ink, 0.15f);
+        f.Muzzle(cream, new Vector3(0.32f, 0.21f, 0.26f), -0.17f, Palette.DeepInk, 0.15f);
         FigureBuilder.Shape(f.tail, "Tail", PrimitiveType.Capsule, new Vector3(0f, 0.18f, -0.1f), new Vector3(0.13f, 0.22f, 0.13f), fur, new Vector3(-40f, 0f, 0f));
     }
 

@@ -39,7 +39,7 @@ internal static class JunglePets
             FigureBuilder.Patch(f.head, "EyePatch", f.skull, new Vector3(side * 0.45f, 0.12f, 1f), new Vector3(0.34f, 0.36f, 0.12f), black, 0.2f);
         f.PointedEars(grey, white, 0.34f, spread: 0.72f, lean: 30f, height: 0.6f);
         f.Eyes(0.24f, 0.07f, 0.25f, Color.Hex("#F59A25"));
-        f.Muzzle(black, new Vector3(0.22f, 0.15f, 0.26f), -0.2f, FigureBuilder.Ink, 0.1f, push: 0.35f);
+        f.Muzzle(black, new Vector3(0.22f, 0.15f, 0.26f), -0.2f, Palette.DeepInk, 0.1f, push: 0.35f);
         // The ringed tail curling up behind.
         f.tailMount.localPosition = new Vector3(0f, 0.22f, -0.42f);
         for (var i = 0; i < 22; i++)

@@ -7,13 +7,12 @@ internal sealed class PortraitPainter(RectTransform root)
 {
     private int count;
 
-    public static readonly Color Ink = Color.Hex("#2B2233");
     public static readonly Color White = Color.Hex("#FFFFFF");
     public static readonly Color Blush = new(1f, 0.45f, 0.55f, 0.45f);
 
     private RectTransform Part(float x, float y, float w, float h, float rotation)
     {
-        var rt = ShellUi.Rect(root, $"Part{count++}", ShellUi.Centre, new Vector2(x, y), new Vector2(w, h));
+        var rt = UIFactory.Rect(root, $"Part{count++}", UIFactory.Centre, new Vector2(x, y), new Vector2(w, h));
         if (rotation != 0f) rt.localRotation = Rotation.Euler(0f, 0f, rotation);
         return rt;
     }
@@ -22,14 +21,14 @@ internal sealed class PortraitPainter(RectTransform root)
     public void Ellipse(float x, float y, float w, float h, Color c, float rotation = 0f)
     {
         var rt = Part(x, y, w, h, rotation);
-        if (MathF.Abs(w - h) < 0.5f) ShellUi.Shape(rt, SpriteShape.Circle, c);
-        else ShellUi.Image(rt, c, MathF.Min(w, h) * 0.5f);
+        if (MathF.Abs(w - h) < 0.5f) UIFactory.Shape(rt, SpriteShape.Circle, c);
+        else UIFactory.Image(rt, c, MathF.Min(w, h) * 0.5f);
     }
 
     public void Circle(float x, float y, float d, Color c) => Ellipse(x, y, d, d, c);
 
     public void Box(float x, float y, float w, float h, float radius, Color c, float rotation = 0f) =>
-        ShellUi.Image(Part(x, y, w, h, rotation), c, radius);
+        UIFactory.Image(Part(x, y, w, h, rotation), c, radius);
 
     /// <summary>A pair of shapes mirrored about the vertical axis (rotation mirrored too).</summary>
     public void PairEllipse(float dx, float y, float w, float h, Color c, float rotation = 0f)
@@ -48,7 +47,7 @@ internal sealed class PortraitPainter(RectTransform root)
     public void Eyes(float dx, float y, float size, Color? white = null)
     {
         PairEllipse(dx, y, size, size * 1.08f, white ?? White);
-        PairEllipse(dx + size * 0.04f, y + size * 0.02f, size * 0.6f, size * 0.66f, Ink);
+        PairEllipse(dx + size * 0.04f, y + size * 0.02f, size * 0.6f, size * 0.66f, Palette.DeepInk);
         PairEllipse(dx - size * 0.1f, y + size * 0.18f, size * 0.22f, size * 0.22f, White);
     }
 
@@ -57,7 +56,7 @@ internal sealed class PortraitPainter(RectTransform root)
     /// <summary>A smile as a dark crescent: a dark ellipse half-covered by one of the face colour.</summary>
     public void Smile(float x, float y, float w, Color face)
     {
-        Ellipse(x, y, w, w * 0.55f, Ink);
+        Ellipse(x, y, w, w * 0.55f, Palette.DeepInk);
         Ellipse(x, y + w * 0.14f, w * 1.05f, w * 0.5f, face);
         Ellipse(x, y - w * 0.12f, w * 0.42f, w * 0.18f, Color.Hex("#FF6F91"));
     }

@@ -22,6 +22,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     // The callback carries no user pointer, so the one open stream's ring is reached through a static.
     private static SampleRing? activeRing;
+    // When the callback last ran (Stopwatch ticks), 0 before the first time.
+    private static long lastFillTicks;
+
+    // A device that ran and then took nothing this long is gone; one that never started gets longer.
+    private const double StalledAfterSeconds = 1.5;
+    private const double NeverStartedAfterSeconds = 6.0;
+    private readonly long openedTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
     private readonly SampleRing ring;
     private readonly Logger logger;
@@ -80,6 +87,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             }
             // Room for about 0.75 s: far more than the lead, so a long frame never overflows it.
             var ring = new SampleRing(32768);
+            Volatile.Write(ref lastFillTicks, 0);
             Volatile.Write(ref activeRing, ring);
             RL.SetAudioStreamCallback(s, &Fill);
             RL.SetAudioStreamVolume(s, PanLawCompensation);
@@ -106,6 +114,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public void Write(ReadOnlySpan<float> interleaved) => ring.Write(interleaved);
 
+    public bool Stalled
+    {
+        get
+        {
+            if (disposed) return false;
+            var last = Volatile.Read(ref lastFillTicks);
+            return last == 0
+                ? System.Diagnostics.Stopwatch.GetElapsedTime(openedTicks).TotalSeconds > NeverStartedAfterSeconds
+                : System.Diagnostics.Stopwatch.GetElapsedTime(last).TotalSeconds > StalledAfterSeconds;
+        }
+    }
+
     private void ReportUnderruns(double now)
     {
         var count = ring.Underruns;
@@ -120,6 +140,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         try
         {
+            Volatile.Write(ref lastFillTicks, System.Diagnostics.Stopwatch.GetTimestamp());
             var dest = new Span<float>(buffer, (int)frames * 2);
             var ring = Volatile.Read(ref activeRing);
             if (ring is null) dest.Clear();
@@ -135,10 +156,21 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (disposed) return;
         disposed = true;
-        RL.StopAudioStream(stream);
-        RL.UnloadAudioStream(stream);
         Volatile.Write(ref activeRing, null);
-        if (ownsDevice) RL.CloseAudioDevice();
+        // A sound server that died mid-run can leave the device's teardown waiting for an audio thread that
+        // never answers: give it a moment, then leave it behind rather than hold up quitting (and the save lock).
+        var stream = this.stream;
+        var ownsDevice = this.ownsDevice;
+        var teardown = new Thread(() =>
+        {
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+            if (ownsDevice) RL.CloseAudioDevice();
+        })
+        { IsBackground = true, Name = "Sound device teardown" };
+        teardown.Start();
+        if (!teardown.Join(TimeSpan.FromMilliseconds(300)))
+            logger.Warning("The sound device did not close in time; leaving it behind");
         if (ring.Underruns > 0) logger.Debug($"Audio output: {ring.Underruns} underrun(s) in this run");
     }
 }

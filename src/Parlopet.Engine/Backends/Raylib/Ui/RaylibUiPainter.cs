@@ -27,8 +27,7 @@ internal static class RaylibUiPainter
 
     public static void Paint(Engine engine)
     {
-        var system = UISystem.Find(engine);
-        if (system is null) return;
+        if (!engine.TryGet<UISystem>(out var system)) return;
         EnsureState(engine.Logger);
         UIWalker.Collect(system, items, visual: true);
         if (items.Count == 0) return;

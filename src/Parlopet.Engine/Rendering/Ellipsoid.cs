@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Parlopet;
+namespace Parlopet.Platform;
 
 /// <summary>A round part's shape (centre and half-axes, in its parent's space), for placing features on its surface.</summary>
-internal readonly record struct Ellipsoid(Vector3 centre, Vector3 axes)
+public readonly record struct Ellipsoid(Vector3 centre, Vector3 axes)
 {
     /// <summary>The surface point in direction <paramref name="direction"/> from the centre, and the outward normal there.</summary>
     public (Vector3 point, Vector3 normal) Surface(Vector3 direction)

@@ -3,20 +3,18 @@ using Parlopet.Platform;
 namespace Parlopet.Tests.Backgrounds;
 
 /// <summary>
-/// A headless game engine with the real background scenes, a persistent scene holding the scene controller
-/// (as the game's own does) and a stand-in hub: an active scene with an environment manager and a button that
-/// leaves the way the hub's mini-game buttons do (delayed removal on the hub, then the controller's switch).
+/// The game with the real background scenes, a persistent scene holding the scene controller (as the game's own
+/// does) and a stand-in hub: an active scene with an environment manager and a button that leaves the way the
+/// hub's mini-game buttons do (delayed removal on the hub, then the controller's switch).
 /// </summary>
-internal sealed class EnvironmentWorld : IDisposable
+internal sealed class StandInHub : GameWorld
 {
     public const string Hub = "TestHub";
     public const string Away = "TestAway";
     public const string Walk = "TestWalk";
 
-    public EnvironmentWorld(bool visibleCoins = false, float fadeDuration = 1f)
+    public StandInHub(bool visibleCoins = false, float fadeDuration = 1f) : base(ads: "off")
     {
-        Engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["ads"] = "off", ["lang"] = "en" } });
-        GameBoot.Configure(Engine);
         Engine.Catalog.Register("TestPersistent", s =>
         {
             var cover = new GameObject("Cover").AddComponent<CanvasGroup>();
@@ -41,29 +39,21 @@ internal sealed class EnvironmentWorld : IDisposable
             go.AddComponent<EnvironmenManager>();
             go.AddComponent<ShowOnStart>();
         });
-        Host = new HeadlessHost(Engine);
         SceneManager.LoadSceneAsync("TestPersistent", LoadSceneMode.Additive);
-        Host.RunUntil(() => Controller is { isFading: false } && SceneManager.GetActiveScene()?.name == Hub, 3);
+        Host.RunUntil(() => EngineObject.FindObjectOfType<SceneController>() is { isFading: false } && ActiveScene == Hub, 3);
         HubManager = EnvironmenManager.instance!;
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
     public EnvironmenManager HubManager { get; }
-    public SceneController Controller => EngineObject.FindObjectOfType<SceneController>()!;
-
-    public int Loaded(string scene) => Engine.LoadedScenes.Count(s => s.name == scene);
 
     public int Switches(string scene) => Engine.Logger.Lines.Count(l => l.text == "=====FadeAndLoadScene=========" + scene);
 
-    public MoveSceneCoinManager? Coins(string scene) =>
+    public MoveSceneCoinManager? CoinsIn(string scene) =>
         SceneManager.GetSceneByName(scene)?.GetRootGameObjects()
             .Select(r => r.GetComponentInChildren<MoveSceneCoinManager>(true)).FirstOrDefault(c => c is not null);
 
     /// <summary>Warnings and errors written so far.</summary>
-    public IEnumerable<string> Complaints => Engine.Logger.Lines.Where(l => l.level != LogLevel.Debug).Select(l => l.text);
-
-    public void Dispose() => Engine.Dispose();
+    public IEnumerable<string> Complaints => Problems.Select(l => l.text);
 }
 
 /// <summary>The hub's mini-game button in short: the removal is delayed on the hub object, the switch goes through the controller.</summary>

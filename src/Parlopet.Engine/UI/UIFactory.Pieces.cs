@@ -1,30 +1,17 @@
 using System.Numerics;
 
-namespace Parlopet;
+namespace Parlopet.Platform;
 
-/// <summary>Builders for the hub's and shop's screens, in one look: cream cards, rounded plates, painted icons, bold labels.</summary>
-public static class HubUi
+// The small pieces screens are put together from: anchored rects, images, labels, outlines and shadows, and the
+// rounded buttons, counters and pop-up cards of the game's look.
+public static partial class UIFactory
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Color Ink = Color.Hex("#4A3B35");
-    public static readonly Color Cream = Color.Hex("#FFF8EC");
-    public static readonly Color Orange = Color.Hex("#FFB02E");
-    public static readonly Color Green = Color.Hex("#5CC8A8");
-    public static readonly Color Pink = Color.Hex("#FF6F91");
-    public static readonly Color Blue = Color.Hex("#4DA6FF");
-    public static readonly Color Purple = Color.Hex("#9B7BFF");
-    public static readonly Color Red = Color.Hex("#FF5A5F");
-
-    public static Canvas Canvas(string name, int sortingOrder)
-    {
-        var c = UIFactory.CreateCanvas(name, sortingOrder);
-        return c;
-    }
 
     /// <summary>A rect centred on its anchor (fractions of the parent) at an offset in canvas units.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = UIFactory.CreateRect(name, parent, size);
+        var rt = CreateRect(name, parent, size);
         rt.anchorMin = anchor;
         rt.anchorMax = anchor;
         rt.pivot = Centre;
@@ -32,7 +19,8 @@ public static class HubUi
         return rt;
     }
 
-    public static RectTransform Fill(Transform parent, string name) => UIFactory.CreateStretched(name, parent);
+    /// <summary>A rect that fills its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name) => CreateStretched(name, parent);
 
     public static Image Image(RectTransform rt, Color color, float cornerRadius = 0f, bool raycast = false)
     {
@@ -40,6 +28,13 @@ public static class HubUi
         img.color = color;
         img.cornerRadius = cornerRadius;
         img.raycastTarget = raycast;
+        return img;
+    }
+
+    public static Image Shape(RectTransform rt, SpriteShape shape, Color color)
+    {
+        var img = Image(rt, color);
+        img.sprite = Sprite.Shape(shape);
         return img;
     }
 
@@ -54,14 +49,15 @@ public static class HubUi
     public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 position, float size, Color? tint = null) =>
         Picture(Rect(parent, name, Centre, position, new Vector2(size, size)), sprite, tint);
 
-    public static Text Label(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
+    /// <summary>A one-line label that never catches taps; bold unless <paramref name="style"/> says otherwise.</summary>
+    public static Text Label(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold)
     {
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
         t.color = color;
         t.alignment = alignment;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        t.fontStyle = style;
         t.raycastTarget = false;
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         return t;
@@ -82,7 +78,7 @@ public static class HubUi
     public static Shadow Drop(GameObject go, float distance = 10f, float alpha = 0.28f)
     {
         var s = go.AddComponent<Shadow>();
-        s.effectColor = new Color(0.18f, 0.1f, 0.05f, alpha);
+        s.effectColor = UIStyle.shadowColor.WithAlpha(alpha);
         s.effectDistance = new Vector2(0f, -distance);
         s.softness = 16f;
         return s;
@@ -94,7 +90,7 @@ public static class HubUi
     {
         var rt = Rect(parent, name, anchor, position, size);
         var img = Image(rt, color, radius < 0f ? MathF.Min(size.X, size.Y) * 0.3f : radius, raycast: true);
-        img.gradientBottom = Color.Lerp(color, Color.Hex("#2B1A3D"), 0.14f);
+        img.gradientBottom = Color.Lerp(color, UIStyle.shadeColor, 0.14f);
         Drop(rt.gameObject);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
@@ -110,7 +106,7 @@ public static class HubUi
         {
             var y = icon is null ? 0f : -size.Y * 0.3f;
             var t = Label(rt, "Text", caption!, captionSize, Color.white, new Vector2(0, y), new Vector2(size.X - 16f, captionSize * 1.3f));
-            Outlined(t, Color.Lerp(color, Color.Hex("#2B1A3D"), 0.45f), 3f);
+            Outlined(t, Color.Lerp(color, UIStyle.shadeColor, 0.45f), 3f);
         }
         return button;
     }
@@ -119,13 +115,12 @@ public static class HubUi
     public static Text Counter(Transform parent, string name, SpriteShape icon, Color iconColor, Vector2 anchor, Vector2 position, float width, out RectTransform iconRect)
     {
         var rt = Rect(parent, name, anchor, position, new Vector2(width, 104));
-        Image(rt, Cream.WithAlpha(0.96f), 52f);
+        Image(rt, UIStyle.panelColor.WithAlpha(0.96f), 52f);
         Drop(rt.gameObject, 6f, 0.22f);
         iconRect = Rect(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(58, 2), new Vector2(96, 96));
         var img = Image(iconRect, iconColor);
         img.sprite = Sprite.Shape(icon);
-        var t = Label(Rect(rt, "Num", new Vector2(0f, 0.5f), new Vector2(width * 0.5f + 50f, 0), new Vector2(width - 120f, 90)), "0", 58, Ink, TextAnchor.MiddleCenter);
-        return t;
+        return Label(Rect(rt, "Num", new Vector2(0f, 0.5f), new Vector2(width * 0.5f + 50f, 0), new Vector2(width - 120f, 90)), "0", 58, UIStyle.textColor, TextAnchor.MiddleCenter);
     }
 
     /// <summary>
@@ -140,18 +135,17 @@ public static class HubUi
         Image(bg, new Color(0.12f, 0.07f, 0.2f, 0.62f), raycast: true);
         bg.gameObject.AddComponent<CanvasGroup>();
         var main = Rect(root, "Main", Centre, new Vector2(0, 40), cardSize);
-        var card = Image(main, Cream, 64f, raycast: true);
-        card.gradientBottom = Color.Hex("#FFEFD6");
+        var card = Image(main, UIStyle.panelColor, 64f, raycast: true);
+        card.gradientBottom = UIStyle.panelBottomColor;
         Drop(main.gameObject, 18f, 0.35f);
         var header = Rect(main, "Header", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(cardSize.X * 0.78f, 140));
         var headerImg = Image(header, accent, 70f);
-        headerImg.gradientBottom = Color.Lerp(accent, Color.Hex("#2B1A3D"), 0.18f);
+        headerImg.gradientBottom = Color.Lerp(accent, UIStyle.shadeColor, 0.18f);
         Drop(header.gameObject, 8f, 0.25f);
         Outlined(Label(Rect(header, "Title", Centre, Vector2.Zero, new Vector2(cardSize.X * 0.74f, 120)), title, 68, Color.white),
-            Color.Lerp(accent, Color.Hex("#2B1A3D"), 0.5f), 4f);
-        var closeButton = Button(main, closeName, close, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(120, 120), Red, radius: 60f);
-        var x = Rect(closeButton.transform, "Icon", Centre, Vector2.Zero, new Vector2(64, 64));
-        Image(x, Color.white).sprite = Sprite.Shape(SpriteShape.Cross);
+            Color.Lerp(accent, UIStyle.shadeColor, 0.5f), 4f);
+        var closeButton = Button(main, closeName, close, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(120, 120), UIStyle.closeColor, radius: 60f);
+        Shape(Rect(closeButton.transform, "Icon", Centre, Vector2.Zero, new Vector2(64, 64)), SpriteShape.Cross, Color.white);
         panel.SetActive(false);
         return main;
     }

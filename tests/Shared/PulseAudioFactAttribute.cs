@@ -1,7 +1,7 @@
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Testing;
 
 /// <summary>A test that needs PulseAudio's daemon and tools; skipped, with the reason, where they are not installed.</summary>
-public sealed class PulseAudioFactAttribute : FactAttribute
+internal sealed class PulseAudioFactAttribute : FactAttribute
 {
     public PulseAudioFactAttribute()
     {

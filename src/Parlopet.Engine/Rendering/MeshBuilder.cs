@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Parlopet;
+namespace Parlopet.Platform;
 
 /// <summary>
-/// Collects flat-shaded, vertex-coloured triangles for the low-poly scenery and bakes them into one mesh.
+/// Collects flat-shaded, vertex-coloured triangles for low-poly scenery, props and decorations and bakes them into one mesh.
 /// Every triangle gets its own three vertices, so each face keeps its own normal and colour. Points pass
 /// through <see cref="transform"/> first, which lets one shape be stamped many times into one mesh (one draw).
 /// </summary>
@@ -49,11 +49,31 @@ public sealed class MeshBuilder
         Emit(a, b, c, color);
     }
 
+    /// <summary>A face turned so that its front looks along <paramref name="outward"/>; a face with no area is left out.</summary>
+    public void TriangleFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
+    {
+        a = Vector3.Transform(a, transform);
+        b = Vector3.Transform(b, transform);
+        c = Vector3.Transform(c, transform);
+        outward = Vector3.TransformNormal(outward, transform);
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-14f) return;
+        if (Vector3.Dot(n, outward) < 0f) (b, c) = (c, b);
+        Emit(a, b, c, color);
+    }
+
     /// <summary>Two faces a-b-c and a-c-d, fronts as for <see cref="Triangle"/>.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Triangle(a, b, c, color);
         Triangle(a, c, d, color);
+    }
+
+    /// <summary>Two faces a-b-c and a-c-d, fronts looking along <paramref name="outward"/>.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        TriangleFacing(a, b, c, outward, color);
+        TriangleFacing(a, c, d, outward, color);
     }
 
     /// <summary>A face seen from both sides (leaves, petals, ribbons' bows).</summary>
@@ -64,18 +84,23 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box (in builder space) around <paramref name="center"/>.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, Color? top = null)
+    public void Box(Vector3 center, Vector3 size, Color color, Color? top = null) => Box(center, size, Quaternion.Identity, color, top ?? color);
+
+    /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color, Quaternion rotation) => Box(center, size, rotation, color, color);
+
+    private void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color, Color top)
     {
         var h = size / 2f;
         Span<Vector3> p = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
-            p[i] = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            p[i] = center + Vector3.Transform(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z), rotation);
         Face(p[0], p[1], p[3], p[2], center, color); // −Z
         Face(p[4], p[5], p[7], p[6], center, color); // +Z
         Face(p[0], p[4], p[6], p[2], center, color); // −X
         Face(p[1], p[5], p[7], p[3], center, color); // +X
         Face(p[0], p[1], p[5], p[4], center, color); // −Y
-        Face(p[2], p[3], p[7], p[6], center, top ?? color); // +Y
+        Face(p[2], p[3], p[7], p[6], center, top); // +Y
     }
 
     /// <summary>A square beam from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> thick.</summary>
@@ -155,6 +180,53 @@ public sealed class MeshBuilder
                 col = shade(mid, n);
             }
             TriangleOutward(p[a], p[b], p[c], center, col);
+        }
+    }
+
+    /// <summary>
+    /// A tapered prism standing on the y axis from <paramref name="y0"/> to <paramref name="y1"/> above
+    /// <paramref name="baseCenter"/>, its corners half a side off the x axis; radius 0 at the top makes a cone.
+    /// </summary>
+    public void Prism(Vector3 baseCenter, float y0, float y1, float r0, float r1, int sides, Color side, Color? cap = null)
+    {
+        Vector3 Ring(float r, float y, int k)
+        {
+            var a = MathF.Tau * k / sides + MathF.PI / sides;
+            return baseCenter + new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+        }
+        var axisTop = baseCenter + new Vector3(0, y1, 0);
+        var axisBottom = baseCenter + new Vector3(0, y0, 0);
+        for (var k = 0; k < sides; k++)
+        {
+            var a0 = Ring(r0, y0, k);
+            var a1 = Ring(r0, y0, k + 1);
+            var b0 = Ring(r1, y1, k);
+            var b1 = Ring(r1, y1, k + 1);
+            var mid = (a0 + a1 + b0 + b1) * 0.25f;
+            var outward = mid - new Vector3(baseCenter.X, mid.Y, baseCenter.Z);
+            if (r1 <= 1e-5f) TriangleFacing(a0, a1, axisTop, outward, side);
+            else Quad(a0, a1, b1, b0, outward, side);
+            if (cap is { } c)
+            {
+                TriangleFacing(axisBottom, a0, a1, -Vector3.UnitY, c);
+                if (r1 > 1e-5f) TriangleFacing(axisTop, b0, b1, Vector3.UnitY, c);
+            }
+        }
+    }
+
+    /// <summary>A flat star or flake outline in the xy plane: <paramref name="points"/> tips, both faces.</summary>
+    public void Star(Vector3 center, float outer, float inner, int points, float thickness, Color color)
+    {
+        var front = new Vector3(0, 0, -thickness * 0.5f);
+        var back = new Vector3(0, 0, thickness * 0.5f);
+        for (var i = 0; i < points * 2; i++)
+        {
+            float a0 = MathF.PI / 2 + MathF.PI * i / points, a1 = MathF.PI / 2 + MathF.PI * (i + 1) / points;
+            float r0 = i % 2 == 0 ? outer : inner, r1 = i % 2 == 0 ? inner : outer;
+            var p0 = center + new Vector3(MathF.Cos(a0) * r0, MathF.Sin(a0) * r0, 0);
+            var p1 = center + new Vector3(MathF.Cos(a1) * r1, MathF.Sin(a1) * r1, 0);
+            TriangleFacing(center + front, p0, p1, -Vector3.UnitZ, color);
+            TriangleFacing(center + back, p0, p1, Vector3.UnitZ, color);
         }
     }
 

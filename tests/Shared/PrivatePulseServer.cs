@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Parlopet.Engine.Tests.Audio;
+namespace Parlopet.Testing;
 
 /// <summary>
 /// A PulseAudio daemon of the test's own with one null sink ("game_out"), in private folders so nothing
