@@ -8,6 +8,7 @@ public static class Program
     {
         if (args is ["--kit-shots", var dir]) return KitShowcase.Run(dir);
         if (args is ["--kit-preview", var previewDir]) return KitShowcase.Preview(previewDir);
+        if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -34,6 +34,31 @@ public class FollowMeFigureTests
         }
     }
 
+    [Theory]
+    [InlineData(Type.Left, -1f, 0f)]
+    [InlineData(Type.Right, 1f, 0f)]
+    [InlineData(Type.Up, 0f, 1f)]
+    [InlineData(Type.Down, 0f, -1f)]
+    public void Moves_go_the_way_the_player_sees_them(Type move, float side, float up)
+    {
+        using var w = new FollowMeWorld().Start();
+        w.Manager.enabled = false;
+        GameDate.animationSpeed = 1f;
+        foreach (var figure in new[] { w.Boy, w.Player })
+        {
+            var head = figure.GetComponentsInChildren<Transform>().First(t => t.name == "Head");
+            var rest = head.position;
+            figure.Play(move);
+            w.Host.RunSeconds(0.42);
+            var moved = head.position - rest;
+            // The camera looks along +Z: the player's left is -X.
+            if (side != 0f) Assert.True(moved.X * side > 0.25f, $"{figure.name} {move}: {moved}");
+            if (up != 0f) Assert.True(moved.Y * up > 0.12f, $"{figure.name} {move}: {moved}");
+            w.Host.RunUntil(() => figure.isStanding, 3);
+            w.Host.RunSeconds(0.3);
+        }
+    }
+
     [Fact]
     public void Win_and_lose_hold_and_the_pets_second_layer_blends_in_while_it_moves()
     {

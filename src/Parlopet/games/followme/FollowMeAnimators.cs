@@ -120,9 +120,9 @@ public static class FollowMeAnimators
     {
         var clip = new AnimationClip("Up", MoveLength, loop: false);
         clip.AddScale(BoyRig, (0f, I), (0.14f, V(1.08f, 0.86f, 1.08f)), (0.3f, V(0.94f, 1.08f, 0.94f)), (0.5f, I), (0.74f, V(1.06f, 0.9f, 1.06f)), (0.9f, I), (1f, I));
-        clip.AddPosition(BoyRig, (0f, O), (0.16f, O), (0.44f, V(0f, 0.9f, 0f)), (0.72f, O), (1f, O));
-        clip.AddRotation(BoyArmL, (0f, O), (0.14f, V(0f, 0f, -10f)), (0.4f, V(0f, 0f, 165f)), (0.7f, V(0f, 0f, 150f)), (0.94f, O), (1f, O));
-        clip.AddRotation(BoyArmR, (0f, O), (0.14f, V(0f, 0f, 10f)), (0.4f, V(0f, 0f, -165f)), (0.7f, V(0f, 0f, -150f)), (0.94f, O), (1f, O));
+        clip.AddPosition(BoyRig, (0f, O), (0.16f, O), (0.44f, V(0f, 0.75f, 0f)), (0.72f, O), (1f, O));
+        clip.AddRotation(BoyArmL, (0f, O), (0.14f, V(0f, 0f, -10f)), (0.4f, V(0f, 0f, 145f)), (0.7f, V(0f, 0f, 135f)), (0.94f, O), (1f, O));
+        clip.AddRotation(BoyArmR, (0f, O), (0.14f, V(0f, 0f, 10f)), (0.4f, V(0f, 0f, -145f)), (0.7f, V(0f, 0f, -135f)), (0.94f, O), (1f, O));
         clip.AddRotation(BoyLegL, (0f, O), (0.3f, O), (0.44f, V(-20f, 0f, 10f)), (0.66f, O), (1f, O));
         clip.AddRotation(BoyLegR, (0f, O), (0.3f, O), (0.44f, V(20f, 0f, -10f)), (0.66f, O), (1f, O));
         clip.AddRotation(BoyHead, (0f, O), (0.4f, V(-16f, 0f, 0f)), (0.72f, V(4f, 0f, 0f)), (0.95f, O), (1f, O));
@@ -151,8 +151,8 @@ public static class FollowMeAnimators
         var clip = new AnimationClip("Win", 0.8f);
         clip.AddCurve(BoyRig, ClipProperty.Position, t => V(0f, 0.32f * MathF.Abs(MathF.Sin(t * MathF.PI)), 0f));
         clip.AddCurve(BoyRig, ClipProperty.Rotation, t => V(0f, 10f * MathF.Sin(t * 2f * MathF.PI), 0f));
-        clip.AddCurve(BoyArmL, ClipProperty.Rotation, t => V(0f, 0f, 150f + 22f * MathF.Sin(t * 4f * MathF.PI)));
-        clip.AddCurve(BoyArmR, ClipProperty.Rotation, t => V(0f, 0f, -150f + 22f * MathF.Sin(t * 4f * MathF.PI)));
+        clip.AddCurve(BoyArmL, ClipProperty.Rotation, t => V(0f, 0f, 140f + 22f * MathF.Sin(t * 4f * MathF.PI)));
+        clip.AddCurve(BoyArmR, ClipProperty.Rotation, t => V(0f, 0f, -140f + 22f * MathF.Sin(t * 4f * MathF.PI)));
         clip.AddCurve(BoyLegL, ClipProperty.Rotation, t => V(0f, 0f, 10f * MathF.Abs(MathF.Sin(t * MathF.PI))));
         clip.AddCurve(BoyLegR, ClipProperty.Rotation, t => V(0f, 0f, -10f * MathF.Abs(MathF.Sin(t * MathF.PI))));
         clip.AddCurve(BoyHead, ClipProperty.Rotation, t => V(-10f, 0f, 8f * MathF.Sin(t * 2f * MathF.PI)));
@@ -229,7 +229,7 @@ public static class FollowMeAnimators
     {
         var clip = new AnimationClip("Up", MoveLength, loop: false);
         clip.AddScale(PetRig, (0f, I), (0.15f, V(1.14f, 0.82f, 1.14f)), (0.3f, V(0.9f, 1.14f, 0.9f)), (0.55f, I), (0.74f, V(1.14f, 0.84f, 1.14f)), (0.9f, I), (1f, I));
-        clip.AddPosition(PetRig, (0f, O), (0.17f, O), (0.45f, V(0f, 1.1f, 0f)), (0.73f, O), (1f, O));
+        clip.AddPosition(PetRig, (0f, O), (0.17f, O), (0.45f, V(0f, 0.8f, 0f)), (0.73f, O), (1f, O));
         clip.AddRotation(PetHead, (0f, O), (0.42f, V(-18f, 0f, 0f)), (0.75f, V(6f, 0f, 0f)), (1f, O));
         return clip;
     }
@@ -254,9 +254,9 @@ public static class FollowMeAnimators
     private static AnimationClip PetLose()
     {
         var clip = new AnimationClip("Lose", 1.2f, loop: false);
-        clip.AddRotation(PetRig, (0f, O), (0.8f, V(14f, 0f, 0f)));
-        clip.AddScale(PetRig, (0f, I), (0.8f, V(1.06f, 0.88f, 1.06f)));
-        clip.AddRotation(PetHead, (0f, O), (0.9f, V(30f, 0f, 8f)));
+        clip.AddRotation(PetRig, (0f, O), (0.8f, V(6f, 0f, 0f)));
+        clip.AddScale(PetRig, (0f, I), (0.8f, V(1.03f, 0.96f, 1.03f)));
+        clip.AddRotation(PetHead, (0f, O), (0.9f, V(18f, 0f, 12f)));
         clip.AddRotation(PetTail, (0f, O), (0.8f, V(-30f, 0f, 0f)));
         return clip;
     }

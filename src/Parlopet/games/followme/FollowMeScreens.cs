@@ -151,8 +151,9 @@ internal static class FollowMeScreens
     {
         var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
         var root = UIFactory.Fill(canvas.transform, "GameOverUI");
-        UIFactory.Image(UIFactory.Fill(root, "Bg"), new Color(0.12f, 0.07f, 0.2f, 0.55f), raycast: true);
-        var card = UIFactory.Rect(root, "Main", UIFactory.Centre, new Vector2(0, 60), new Vector2(880, 1000));
+        UIFactory.Image(UIFactory.Fill(root, "Bg"), new Color(0.12f, 0.07f, 0.2f, 0.38f), raycast: true);
+        // Low on the screen, so that the boy cheering and the pet hanging its head stay in view above it.
+        var card = UIFactory.Rect(root, "Main", UIFactory.Centre, new Vector2(0, -330), new Vector2(880, 800));
         var cardImg = UIFactory.Image(card, Palette.Cream, 64f, raycast: true);
         cardImg.gradientBottom = Color.Hex("#FFEFD6");
         UIFactory.Drop(card.gameObject, 18f, 0.35f);
@@ -167,18 +168,18 @@ internal static class FollowMeScreens
         UIFactory.Outlined(UIFactory.Label(header, "Title", "Game Over", 72, Color.white, Vector2.Zero, new Vector2(680, 120)), Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
 
         var ui = root.gameObject.AddComponent<GameOverUI>();
-        ui.levelLabel = Row(card, "Level", "Level", SpriteShape.Play, Palette.Blue, 230);
-        ui.scoreLabel = Row(card, "Score", "Score", SpriteShape.Star, Palette.Orange, 70);
-        ui.bestScoreLabel = Row(card, "BestScore", "Best", SpriteShape.Heart, Palette.Red, -90);
+        ui.levelLabel = Row(card, "Level", "Level", SpriteShape.Play, Palette.Blue, 200);
+        ui.scoreLabel = Row(card, "Score", "Score", SpriteShape.Star, Palette.Orange, 60);
+        ui.bestScoreLabel = Row(card, "BestScore", "Best", SpriteShape.Heart, Palette.Red, -80);
 
-        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -330), new Vector2(360, 160), Palette.Green, 56f, "Again", 64);
-        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -330), new Vector2(360, 160), Palette.Blue, 56f, "Back", 64);
+        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, "Again", 64);
+        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, "Back", 64);
         return ui;
     }
 
     private static Text Row(Transform card, string name, string caption, SpriteShape icon, Color color, float y)
     {
-        var row = UIFactory.Rect(card, name + "Row", UIFactory.Centre, new Vector2(0, y), new Vector2(720, 130));
+        var row = UIFactory.Rect(card, name + "Row", UIFactory.Centre, new Vector2(0, y), new Vector2(720, 120));
         UIFactory.Image(row, Color.Hex("#FFE9CC"), 45f);
         var iconRt = UIFactory.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(84, 84));
         UIFactory.Image(iconRt, color).sprite = Sprite.Shape(icon);

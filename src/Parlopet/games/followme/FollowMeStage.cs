@@ -73,6 +73,7 @@ public static class FollowMeStage
         var root = new GameObject("Stage").transform;
         Ground(root, look);
         Platform(root);
+        Foreground(root, look);
         return root;
     }
 
@@ -122,6 +123,40 @@ public static class FollowMeStage
         }
     }
 
+    /// <summary>Bushes, flowers (or snow and presents) in front of the stage, under the buttons.</summary>
+    private static void Foreground(Transform root, Look look)
+    {
+        var group = FigureBuilder.Node(root, "Foreground", Vector3.Zero);
+        (float x, float z, float s)[] bushes = [(-2.2f, -2.1f, 0.55f), (-0.8f, -2.6f, 0.42f), (0.9f, -2.3f, 0.5f), (2.1f, -2.8f, 0.58f), (-1.6f, -3.3f, 0.5f), (1.3f, -3.5f, 0.46f), (0f, -3.9f, 0.4f)];
+        var rng = new Random(7);
+        for (var i = 0; i < bushes.Length; i++)
+        {
+            var (x, z, s) = bushes[i];
+            var leaf = look.snow ? Color.Hex("#F4F8FD") : Color.Lerp(look.trees[i % look.trees.Length], look.ground, 0.35f);
+            var bush = FigureBuilder.Node(group, "Bush", new Vector3(x, -0.36f, z));
+            bush.localScale = new Vector3(s);
+            Part(bush, "Puff", PrimitiveType.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.9f, 0.55f, 0.7f), leaf);
+            Part(bush, "Puff", PrimitiveType.Sphere, new Vector3(0.32f, 0.22f, 0.05f), new Vector3(0.55f, 0.5f, 0.5f), Color.Lerp(leaf, Color.white, 0.12f));
+            Part(bush, "Puff", PrimitiveType.Sphere, new Vector3(-0.3f, 0.18f, -0.04f), new Vector3(0.5f, 0.42f, 0.45f), leaf);
+            if (look.night && i % 2 == 0)
+            {
+                var box = Part(bush, "Present", PrimitiveType.Cube, new Vector3(0.1f, 0.42f, -0.2f), new Vector3(0.3f, 0.26f, 0.3f), i % 4 == 0 ? Color.Hex("#FF5A5F") : Color.Hex("#45C768"), 0.2f, new Vector3(0f, 20f, 0f));
+                Part(box, "Ribbon", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.25f, 1.05f, 1.05f), Color.Hex("#FFD23F"), 0.3f);
+            }
+        }
+        if (look.snow) return;
+        Color[] petals = [Color.Hex("#FFFFFF"), Color.Hex("#FFD95A"), Color.Hex("#FF9EC4"), Color.Hex("#B8A6FF")];
+        for (var i = 0; i < 16; i++)
+        {
+            var p = new Vector3((float)rng.NextDouble() * 4.6f - 2.3f, -0.34f, -1.9f - (float)rng.NextDouble() * 2.2f);
+            var flower = FigureBuilder.Node(group, "Flower", p);
+            flower.localScale = new Vector3(0.7f);
+            Part(flower, "Stem", PrimitiveType.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.03f, 0.09f, 0.03f), Color.Hex("#4E8F3A"));
+            Part(flower, "Bloom", PrimitiveType.Sphere, new Vector3(0f, 0.19f, 0f), new Vector3(0.16f, 0.1f, 0.16f), petals[i % petals.Length], 0.1f);
+            Part(flower, "Heart", PrimitiveType.Sphere, new Vector3(0f, 0.22f, -0.02f), new Vector3(0.07f, 0.06f, 0.07f), Color.Hex("#FFB02E"), 0.1f);
+        }
+    }
+
     private static void Platform(Transform root)
     {
         Part(root, "StageBase", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0.6f), new Vector3(5.6f, 0.16f, 3.6f), WoodDark, 0.15f);
@@ -156,7 +191,7 @@ public static class FollowMeStage
         var light = lamp.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Color.Hex("#FFE9A8");
-        light.intensity = 0.9f;
+        light.intensity = 0.5f;
         light.range = 4f;
         go.SetActive(false);
         return go;
