@@ -7,7 +7,9 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--kit-shots", var dir]) return KitShowcase.Run(dir);
+        if (args is ["--fx-shots", var fxDir]) return EffectsShowcase.Run(fxDir);
         if (args is ["--kit-preview", var previewDir]) return KitShowcase.Preview(previewDir);
+        if (args is ["--engine-shots", var engineDir]) return EngineShowcase.Run(engineDir);
         if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -44,6 +44,11 @@ public static class Input
         }
     }
 
+    /// <summary>Named buttons: "Jump" (Space, pad A), "Submit" (Enter, Space, pad Start or A), "Cancel" (Escape, pad B).</summary>
+    public static bool GetButton(string buttonName) => S.GetButton(buttonName);
+    public static bool GetButtonDown(string buttonName) => S.GetButtonDown(buttonName);
+    public static bool GetButtonUp(string buttonName) => S.GetButtonUp(buttonName);
+
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
 }

@@ -33,6 +33,18 @@ public sealed class InputState
     public Vector2 stick { get; private set; }
 
     public bool GetKey(KeyCode k) => held[(int)k];
+
+    /// <summary>Named buttons ("Jump", "Submit", "Cancel"): held, pressed this frame, released this frame.</summary>
+    public bool GetButton(string name) => AnyOf(name, held);
+    public bool GetButtonDown(string name) => AnyOf(name, down);
+    public bool GetButtonUp(string name) => AnyOf(name, up);
+
+    private static bool AnyOf(string name, bool[] state)
+    {
+        foreach (var k in InputMapping.KeysFor(name))
+            if (state[(int)k]) return true;
+        return false;
+    }
     public bool GetKeyDown(KeyCode k) => down[(int)k];
     public bool GetKeyUp(KeyCode k) => up[(int)k];
 
@@ -57,6 +69,12 @@ public sealed class InputState
                 // Said once: a source that fails every frame must not bury the log.
                 if (failedSources.Add(s)) engine.Logger.Error($"Input source {s.GetType().Name} failed: {e.Message}");
             }
+        }
+
+        for (var b = 0; b < raw.padButtons.Length; b++)
+        {
+            var k = InputMapping.KeyFor((GamepadButton)b);
+            if (raw.padButtons[b] && k != KeyCode.None) raw.keys[(int)k] = true;
         }
 
         // A press and release inside one frame counts as held for this frame, so its release shows next frame.

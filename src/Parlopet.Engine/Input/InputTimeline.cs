@@ -11,12 +11,17 @@ namespace Parlopet.Platform;
 /// 3.0 tap-object ButtonSkyJump
 /// 4.0 key Escape   (keydown / keyup to hold)
 /// 5.0 axis Horizontal 1.0
+/// 6.0 swipe left   (a quick drag from the centre across a fifth of the screen: left, right, up or down)
+/// 7.0 hold Space 0.5   (the key is held for that many seconds)
 /// </code>
 /// </summary>
 public sealed class InputTimeline
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
+    private const int SwipeSteps = 3;
+    private const double SwipeStepSeconds = 0.03;
+
     /// <summary>A timeline is text written by hand or by a script; anything larger is a mistake.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
@@ -71,10 +76,15 @@ public sealed class InputTimeline
             KeyCode Key()
             {
                 Arity(3);
+                return KeyNamed(parts[2]);
+            }
+
+            KeyCode KeyNamed(string name)
+            {
                 // One plain key name: Enum.TryParse would also take "A,B" (the two OR'd) and numbers.
-                if (!parts[2].All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(parts[2][0])
-                    || !Enum.TryParse<KeyCode>(parts[2], ignoreCase: true, out var k) || !Enum.IsDefined(k) || k is KeyCode.None or KeyCode.Count)
-                    throw new TimelineFormatException($"{Where()}: unknown key {DisplayText.Quote(parts[2])}");
+                if (!name.All(char.IsAsciiLetterOrDigit) || !char.IsAsciiLetter(name[0])
+                    || !Enum.TryParse<KeyCode>(name, ignoreCase: true, out var k) || !Enum.IsDefined(k) || k is KeyCode.None or KeyCode.Count)
+                    throw new TimelineFormatException($"{Where()}: unknown key {DisplayText.Quote(name)}");
                 return k;
             }
 
@@ -99,12 +109,41 @@ public sealed class InputTimeline
                 case "keyup":
                     ev = new TimelineEvent(t, TimelineEventKind.KeyUp, 0, 0, null, Key(), 0, lineNo);
                     break;
+                case "swipe":
+                    {
+                        Arity(3);
+                        var (dx, dy) = parts[2] switch
+                        {
+                            "left" => (-ReferenceWidth / 5f, 0f),
+                            "right" => (ReferenceWidth / 5f, 0f),
+                            "up" => (0f, -ReferenceHeight / 5f),
+                            "down" => (0f, ReferenceHeight / 5f),
+                            _ => throw new TimelineFormatException($"{Where()}: unknown swipe direction {DisplayText.Quote(parts[2])} (left, right, up, down)"),
+                        };
+                        const float cx = ReferenceWidth / 2f, cy = ReferenceHeight / 2f;
+                        // Down, three moves a frame or two apart, up: a flick the drag handlers see as one drag.
+                        events.Add(new TimelineEvent(t, TimelineEventKind.Down, cx, cy, null, KeyCode.None, 0, lineNo));
+                        for (var k = 1; k <= SwipeSteps; k++)
+                            events.Add(new TimelineEvent(t + k * SwipeStepSeconds, TimelineEventKind.Move, cx + dx * k / SwipeSteps, cy + dy * k / SwipeSteps, null, KeyCode.None, 0, lineNo));
+                        ev = new TimelineEvent(t + (SwipeSteps + 1) * SwipeStepSeconds, TimelineEventKind.Up, cx + dx, cy + dy, null, KeyCode.None, 0, lineNo);
+                        break;
+                    }
+                case "hold":
+                    {
+                        if (parts.Length != 4) throw new TimelineFormatException($"{Where()}: 'hold' takes 2 arguments, got {parts.Length - 2}");
+                        var seconds = Num(3, "seconds");
+                        if (seconds <= 0f) throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(parts[3])} is not a positive number of seconds");
+                        var held = KeyNamed(parts[2]);
+                        events.Add(new TimelineEvent(t, TimelineEventKind.KeyDown, 0, 0, null, held, 0, lineNo));
+                        ev = new TimelineEvent(t + seconds, TimelineEventKind.KeyUp, 0, 0, null, held, 0, lineNo);
+                        break;
+                    }
                 case "axis":
                     Arity(4);
                     ev = new TimelineEvent(t, TimelineEventKind.Axis, 0, 0, parts[2], KeyCode.None, Num(3, "a value"), lineNo);
                     break;
                 default:
-                    throw new TimelineFormatException($"{Where()}: unknown event {DisplayText.Quote(verb)} (tap, down, move, up, tap-object, key, keydown, keyup, axis)");
+                    throw new TimelineFormatException($"{Where()}: unknown event {DisplayText.Quote(verb)} (tap, down, move, up, tap-object, swipe, key, keydown, keyup, hold, axis)");
             }
             events.Add(ev);
         }

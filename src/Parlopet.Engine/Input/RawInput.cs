@@ -23,6 +23,9 @@ public sealed class RawInput
     /// <summary>Gamepad left stick, x right, y up, each −1..1.</summary>
     public Vector2 stick;
 
+    /// <summary>Gamepad buttons held; the engine turns them into the keys of <see cref="InputMapping"/>.</summary>
+    public readonly bool[] padButtons = new bool[(int)GamepadButton.Count];
+
     /// <summary>Axis values pinned by a timeline ("axis Horizontal 1.0"), by name.</summary>
     public readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
 
@@ -30,6 +33,7 @@ public sealed class RawInput
     {
         Array.Clear(keys);
         Array.Clear(keysPressed);
+        Array.Clear(padButtons);
         pointerHeld = false;
         pointerPressed = false;
         pointerPositionKnown = false;

@@ -5,7 +5,8 @@ namespace Parlopet.Platform;
 /// <summary>
 /// A shader and its inputs. <see cref="color"/> is "_Color", <see cref="mainTexture"/> is "_MainTex".
 /// A material draws blended (after the opaque ones, back to front) when its queue is 2500 or more or its
-/// colour's alpha is below 1. "_Cull" (0 off, 1 front, 2 back) and "_ZWrite" (0 or 1) change the raster state.
+/// colour's alpha is below 1; blended materials sort far to near together, whatever their queue below 3000.
+/// "_Cull" (0 off, 1 front, 2 back) and "_ZWrite" (0 or 1) change the raster state, "_Blend" 1 blends additively.
 /// </summary>
 public sealed class Material : EngineObject
 {

@@ -45,7 +45,11 @@ internal static class PngDecoder
 
         var channels = colorType switch
         {
-            0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4,
+            0 => 1,
+            2 => 3,
+            3 => 1,
+            4 => 2,
+            6 => 4,
             _ => throw new InvalidDataException($"unknown colour type {colorType}"),
         };
         var bitsPerPixel = channels * bitDepth;

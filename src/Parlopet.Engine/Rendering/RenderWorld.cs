@@ -163,7 +163,10 @@ internal sealed class RenderWorld : IFrameSystem, IEngineState<RenderWorld>
             {
                 var mat = r.MaterialAt(s);
                 if (mat is null || mat.isDestroyed) mat = DefaultMaterial;
-                list.items.Add(new DrawItem(r, mesh, s, mat, model, distance, mat.renderQueue, mat.transparent, r.sortingOrder));
+                // A see-through material sorts with everything blended, whatever its queue says.
+                var blended = mat.transparent;
+                var queue = blended ? Math.Max(mat.renderQueue, Material.TransparentQueue) : mat.renderQueue;
+                list.items.Add(new DrawItem(r, mesh, s, mat, model, distance, queue, blended, r.sortingOrder));
             }
         }
         list.items.Sort(DrawItem.Compare);

@@ -109,7 +109,11 @@ public abstract class Renderer : Behaviour
     {
         leftWhileVisible = false;
         Engine.Current.Get<RenderWorld>().Add(this);
+        Enabled();
     }
+
+    /// <summary>Runs after the renderer has joined the world (its OnEnable is sealed so that always happens).</summary>
+    private protected virtual void Enabled() { }
 
     protected sealed override void OnDisable()
     {

@@ -77,8 +77,14 @@ internal static class UIWalker
             if (c is not Graphic gr || !gr.enabled || gr.isDestroyed) continue;
             into.Add(new UIDrawItem
             {
-                graphic = gr, matrix = m, alpha = alpha, clip = clip, blocksRaycasts = blocks, interactable = inter,
-                hidden = hideOwn, sortingOrder = order,
+                graphic = gr,
+                matrix = m,
+                alpha = alpha,
+                clip = clip,
+                blocksRaycasts = blocks,
+                interactable = inter,
+                hidden = hideOwn,
+                sortingOrder = order,
             });
         }
         for (var i = 0; i < t.childCount; i++)

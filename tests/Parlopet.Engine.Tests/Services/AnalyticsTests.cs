@@ -12,7 +12,12 @@ public class AnalyticsTests
         {
             Assert.True(Analytics.CustomEvent("game_over", new Dictionary<string, object?>
             {
-                ["coins"] = 12, ["distance"] = 3.5f, ["skipped"] = true, ["note"] = "two\nlines \"quoted\"", ["none"] = null, ["bad"] = float.NaN,
+                ["coins"] = 12,
+                ["distance"] = 3.5f,
+                ["skipped"] = true,
+                ["note"] = "two\nlines \"quoted\"",
+                ["none"] = null,
+                ["bad"] = float.NaN,
             }));
             Assert.True(Analytics.CustomEvent("user_end_session"));
             Assert.Equal(Path.Combine(dir, Analytics.FileName), Analytics.filePath);

@@ -25,16 +25,19 @@ public class CommandLineTests
         Assert.Contains(message, line);
     }
 
-    [Fact]
-    public void A_bad_timeline_line_exits_with_code_2_naming_file_and_line()
+    [Theory]
+    [InlineData("2.0 wiggle", "unknown event 'wiggle'")]
+    [InlineData("2.0 swipe sideways", "unknown swipe direction 'sideways'")]
+    public void A_bad_timeline_line_exits_with_code_2_naming_file_and_line(string line, string message)
     {
         var file = Path.GetTempFileName();
-        File.WriteAllText(file, "1.0 tap 1 2\n2.0 wiggle\n");
+        File.WriteAllText(file, "1.0 tap 1 2\n" + line + "\n");
         try
         {
             var err = new StringWriter();
             Assert.Equal(2, Launcher.Run(new[] { "--headless", "--frames", "1", "--input", file }, new StringWriter(), err));
-            Assert.Contains($"{file}:2: unknown event 'wiggle'", err.ToString());
+            Assert.Contains($"{file}:2: {message}", err.ToString());
+            Assert.Single(err.ToString().Trim().Split('\n'));
         }
         finally { File.Delete(file); }
     }

@@ -15,6 +15,10 @@ internal sealed unsafe class RaylibGpuMesh : IGpuResource
     private readonly RaylibGpuResources owner;
     private readonly uint[] buffers = new uint[5];
     private (int first, int count)[] ranges = [];
+    private ushort[] indexScratch = [];
+    private int vertexCount;
+    private bool hasUvs;
+    private bool hasColors;
 
     public RaylibGpuMesh(RaylibGpuResources owner) => this.owner = owner;
 
@@ -28,9 +32,17 @@ internal sealed unsafe class RaylibGpuMesh : IGpuResource
 
     public void Release() => owner.QueueRelease(this);
 
-    /// <summary>Builds fresh buffers from the mesh; the old ones are freed first.</summary>
+    /// <summary>
+    /// Brings the buffers up to date with the mesh: rewritten in place when only the values changed (particles
+    /// and other meshes rebuilt every frame keep their buffers and allocate nothing), else made afresh.
+    /// </summary>
     public void Upload(Mesh mesh)
     {
+        if (CanRefresh(mesh))
+        {
+            Refresh(mesh);
+            return;
+        }
         Free();
         version = mesh.version;
         var v = mesh.VertexSpan;
@@ -41,6 +53,9 @@ internal sealed unsafe class RaylibGpuMesh : IGpuResource
         var meshColors = mesh.ColorSpan;
         for (var i = 0; i < n; i++) colors[i] = meshColors.Length == n ? meshColors[i].ToVector4() : Vector4.One;
         var positions = v.ToArray();
+        vertexCount = n;
+        hasUvs = mesh.UvSpan.Length == n;
+        hasColors = meshColors.Length == n;
 
         indexed = n <= ushort.MaxValue;
         ushort[] indices = [];
@@ -73,6 +88,39 @@ internal sealed unsafe class RaylibGpuMesh : IGpuResource
         Rlgl.DisableVertexArray();
     }
 
+    private bool CanRefresh(Mesh mesh)
+    {
+        var n = mesh.VertexSpan.Length;
+        if (vao == 0 || !indexed || n != vertexCount || n == 0 || mesh.NormalSpan.Length != n) return false;
+        if (hasUvs != (mesh.UvSpan.Length == n) || hasColors != (mesh.ColorSpan.Length == n)) return false;
+        var subs = mesh.Submeshes;
+        if (subs.Count != ranges.Length) return false;
+        for (var i = 0; i < subs.Count; i++)
+            if (subs[i].Length != ranges[i].count) return false;
+        return true;
+    }
+
+    private void Refresh(Mesh mesh)
+    {
+        version = mesh.version;
+        var n = vertexCount;
+        fixed (Vector3* p = mesh.VertexSpan) Rlgl.UpdateVertexBuffer(buffers[0], p, n * sizeof(Vector3), 0);
+        if (hasUvs) fixed (Vector2* p = mesh.UvSpan) Rlgl.UpdateVertexBuffer(buffers[1], p, n * sizeof(Vector2), 0);
+        fixed (Vector3* p = mesh.NormalSpan) Rlgl.UpdateVertexBuffer(buffers[2], p, n * sizeof(Vector3), 0);
+        // Colour is four floats in order, like the shader's vec4.
+        if (hasColors) fixed (Color* p = mesh.ColorSpan) Rlgl.UpdateVertexBuffer(buffers[3], p, n * sizeof(Color), 0);
+        var total = ranges.Length == 0 ? 0 : ranges[^1].first + ranges[^1].count;
+        if (total == 0 || buffers[4] == 0) return;
+        if (indexScratch.Length < total) indexScratch = new ushort[total];
+        var at = 0;
+        foreach (var tris in mesh.Submeshes)
+            foreach (var t in tris) indexScratch[at++] = (ushort)t;
+        // The element buffer belongs to the vertex array bound at the time: bind ours, not the last one drawn.
+        Rlgl.EnableVertexArray(vao);
+        fixed (ushort* p = indexScratch) Rlgl.UpdateVertexBufferElements(buffers[4], p, total * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
+    }
+
     /// <summary>Frees the GPU buffers now (render thread only).</summary>
     public void Free()
     {
@@ -84,6 +132,7 @@ internal sealed unsafe class RaylibGpuMesh : IGpuResource
         }
         vao = 0;
         version = -1;
+        vertexCount = 0;
     }
 
     private static uint Attribute<T>(uint slot, T[] data, int components) where T : unmanaged

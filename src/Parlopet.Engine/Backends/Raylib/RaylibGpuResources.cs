@@ -51,6 +51,7 @@ internal sealed unsafe class RaylibGpuResources : IDisposable
         {
             case Texture2D t when !t.isDestroyed: return Texture(t).Id;
             case RenderTexture rt when !rt.isDestroyed: return Target(rt).Texture.Id;
+            case FontAtlas a: return Atlas(a).Id;
             default: return 0;
         }
     }
@@ -65,6 +66,19 @@ internal sealed unsafe class RaylibGpuResources : IDisposable
             live.Add(g);
         }
         if (g.version != texture.version) g.Upload(texture);
+        return g.texture;
+    }
+
+    /// <summary>The texture of a 3D text font atlas, rasterised on first use.</summary>
+    public RlTexture Atlas(FontAtlas atlas)
+    {
+        if (atlas.gpu is not RaylibFontAtlasTexture g || !live.Contains(g))
+        {
+            g = new RaylibFontAtlasTexture(this);
+            atlas.gpu = g;
+            live.Add(g);
+            g.Build(atlas);
+        }
         return g.texture;
     }
 
@@ -100,6 +114,7 @@ internal sealed unsafe class RaylibGpuResources : IDisposable
             case RaylibGpuMesh m: m.Free(); break;
             case GpuTexture t: t.Free(); break;
             case GpuTarget t: t.Free(); break;
+            case RaylibFontAtlasTexture a: a.Free(); break;
         }
     }
 

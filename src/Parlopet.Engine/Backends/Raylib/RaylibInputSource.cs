@@ -9,6 +9,15 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
 
+    private static readonly (Raylib_cs.GamepadButton pad, GamepadButton button)[] padMap =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.A), (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.B),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.X), (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start), (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Back),
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DPadUp), (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DPadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
+    ];
+
     private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public void Poll(Engine engine, RawInput raw)
@@ -38,7 +47,12 @@ internal sealed class RaylibInputSource : IInputSource
             var y = -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             // Small dead zone: resting sticks drift a little.
             raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
-            if (RL.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) raw.keysPressed[(int)KeyCode.Escape] = true;
+            foreach (var (pad, button) in padMap)
+            {
+                if (RL.IsGamepadButtonDown(0, pad)) raw.padButtons[(int)button] = true;
+                // A press released before the poll still counts once.
+                if (RL.IsGamepadButtonPressed(0, pad) && InputMapping.KeyFor(button) is var k && k != KeyCode.None) raw.keysPressed[(int)k] = true;
+            }
         }
     }
 

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private RenderTexture? bound;
     private int nesting;
     private int pass;
+    private BlendMode blendMode = BlendMode.Alpha;
     private bool nestingReported;
     private bool disposed;
 
@@ -189,6 +190,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         if (list.items.Count == 0) return;
         pass++;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        blendMode = BlendMode.Alpha;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         var sun = world.Sun();
@@ -211,6 +214,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             var (first, count) = mesh.Range(item.submesh);
             if (count == 0) continue;
 
+            // A blend mode change flushes raylib's batch, which unbinds the program: bind it again after one.
+            if (SetRasterState(item.material, item.transparent, list.invertCulling)) current = null;
             var program = shaders.Get(item.material.shader.name);
             if (program != current)
             {
@@ -222,7 +227,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
                 program.pass = pass;
                 SetFrameUniforms(world, program, list, lightDir, lightColor);
             }
-            SetRasterState(item.material, item.transparent, list.invertCulling);
             SetDrawUniforms(program, item, list);
 
             Rlgl.EnableVertexArray(mesh.vao);
@@ -299,7 +303,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
 
     private bool IsBoundTarget(Texture? t) => t is not null && ReferenceEquals(t, bound);
 
-    private static void SetRasterState(Material m, bool transparent, bool inverted)
+    /// <summary>Sets culling, depth writes and blending; true when the blend mode changed.</summary>
+    private bool SetRasterState(Material m, bool transparent, bool inverted)
     {
         // Front faces wind clockwise on screen, which GL calls back faces: culling "back" means culling GL's front.
         var cull = m.props.floats.TryGetValue("_Cull", out var c) ? (int)c : 2;
@@ -316,13 +321,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         if (transparent)
         {
             Rlgl.EnableColorBlend();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            var additive = m.props.floats.TryGetValue("_Blend", out var b) && b >= 0.5f;
+            var mode = additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (mode != blendMode)
+            {
+                Rlgl.SetBlendMode(mode);
+                blendMode = mode;
+                return true;
+            }
         }
         else Rlgl.DisableColorBlend();
+        return false;
     }
 
     /// <summary>Leaves GL as raylib's 2D drawing expects it.</summary>
-    private static void RestoreRaylibState()
+    private void RestoreRaylibState()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -333,6 +346,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        blendMode = BlendMode.Alpha;
     }
 
     private static void BindTexture(int loc, int unit, uint id)

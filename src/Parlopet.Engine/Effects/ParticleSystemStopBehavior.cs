@@ -1,0 +1,8 @@
+namespace Parlopet.Platform;
+
+/// <summary>Whether <see cref="ParticleSystem.Stop(bool, ParticleSystemStopBehavior)"/> lets living particles finish.</summary>
+public enum ParticleSystemStopBehavior
+{
+    StopEmittingAndClear,
+    StopEmitting,
+}
