@@ -62,6 +62,8 @@ public class FollowMeRulesTests
         w.Sounds.Clear();
         w.Answer(right: true);
         Assert.Equal(["Sound/Choose", "Sound/VOICE MALE Yeah 1 (mono)", "Sound/VOICE MALE Yeah 4 (mono)"], w.Sounds);
+        // And stars burst over the pet.
+        Assert.NotNull(GameObject.Find("StarBurst"));
     }
 
     [Fact]

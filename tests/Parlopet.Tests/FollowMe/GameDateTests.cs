@@ -55,4 +55,18 @@ public class GameDateTests
         GameDate.Init();
         Assert.Equal((1, 0, 4, 1f, 3, 17), (GameDate.gameLevel, GameDate.gameScore, GameDate.countdownNO, GameDate.animationSpeed, GameDate.playerLife, GameDate.bestScore));
     }
+
+    [Fact]
+    public void InitScene_starts_a_fresh_record_and_loads_Start_alone()
+    {
+        using var w = new GameWorld(prefs: p => p.SetInt(GameDate.BestScoreKey, 9));
+        w.Engine.Catalog.Register("Boot-FollowMe", s => new GameObject("Init").AddComponent<InitScene>());
+        w.Engine.Catalog.Register(InitScene.StartScene, s => new GameObject("StartScreen"));
+        GameDate.gameLevel = 12;
+        w.Load("Boot-FollowMe");
+        w.Frames(4);
+        Assert.Equal((1, 9), (GameDate.gameLevel, GameDate.bestScore));
+        Assert.True(w.IsLoaded(InitScene.StartScene));
+        Assert.False(w.IsLoaded("Boot-FollowMe"));
+    }
 }

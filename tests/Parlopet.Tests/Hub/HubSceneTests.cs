@@ -5,20 +5,20 @@ namespace Parlopet.Tests.Hub;
 public class HubSceneTests
 {
     [Theory]
-    [InlineData("ButtonFllowMe", "SceneFollowMe")]
+    [InlineData("ButtonFllowMe", "SceneFollowMe", "BackButton")]
     [InlineData("ButtonMove", "SceneMove")]
     [InlineData("ButtonRun", "SceneRunMain")]
     [InlineData("ButtonRockPaperScissors", "SceneRockPaperScissors")]
     [InlineData("ButtonBranches", "SceneBranches")]
     [InlineData("ButtonSkyJump", "SceneSkyJump")]
-    public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene)
+    public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene, string back = "ButtonBack")
     {
         using var world = new GameWorld().ToHub();
         world.Tap(button);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == scene, 3));
         world.Settle();
         Assert.False(SceneManager.GetSceneByName(GameData.SceneMain) is not null);
-        world.Tap("ButtonBack");
+        world.Tap(back);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain, 3));
     }
 

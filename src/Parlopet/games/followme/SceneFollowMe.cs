@@ -49,6 +49,8 @@ public static class SceneFollowMe
         RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null);
         FollowMeScreens.ResultPanel();
 
+        var effects = new GameObject("FollowMeEffects").AddComponent<FollowMeEffects>();
+        effects.starSpot = FollowMeStage.PetSpot + new Vector3(0f, 1.9f, -0.2f);
         new GameObject("FollowMeKeys").AddComponent<FollowMeKeys>();
         new GameObject("FollowMeMusic").AddComponent<FollowMeMusic>();
     }
