@@ -52,7 +52,7 @@ public class FollowMeFigureTests
             w.Host.RunSeconds(0.42);
             var moved = head.position - rest;
             // The camera looks along +Z: the player's left is -X.
-            if (side != 0f) Assert.True(moved.X * side > 0.25f, $"{figure.name} {move}: {moved}");
+            if (side != 0f) Assert.True(moved.X * side > 0.2f, $"{figure.name} {move}: {moved}");
             if (up != 0f) Assert.True(moved.Y * up > 0.12f, $"{figure.name} {move}: {moved}");
             w.Host.RunUntil(() => figure.isStanding, 3);
             w.Host.RunSeconds(0.3);

@@ -102,9 +102,9 @@ public static class FollowMeAnimators
     private static AnimationClip BoySide(string name, float s)
     {
         var clip = new AnimationClip(name, MoveLength, loop: false);
-        clip.AddPosition(BoyRig, (0f, O), (0.12f, V(s * 0.04f, -0.02f, 0f)), (0.32f, V(s * 0.62f, 0.16f, 0f)), (0.45f, V(s * 0.7f, 0f, 0f)),
-            (0.7f, V(s * 0.7f, 0f, 0f)), (0.92f, O), (1f, O));
-        clip.AddRotation(BoyRig, (0f, O), (0.3f, V(0f, 0f, -s * 14f)), (0.5f, V(0f, 0f, -s * 9f)), (0.72f, V(0f, 0f, -s * 8f)), (0.92f, O), (1f, O));
+        clip.AddPosition(BoyRig, (0f, O), (0.12f, V(s * 0.04f, -0.02f, 0f)), (0.32f, V(s * 0.42f, 0.16f, 0f)), (0.45f, V(s * 0.48f, 0f, 0f)),
+            (0.7f, V(s * 0.48f, 0f, 0f)), (0.92f, O), (1f, O));
+        clip.AddRotation(BoyRig, (0f, O), (0.3f, V(0f, 0f, -s * 7f)), (0.5f, V(0f, 0f, -s * 4f)), (0.72f, V(0f, 0f, -s * 4f)), (0.92f, O), (1f, O));
         var (near, far) = s > 0f ? (BoyArmL, BoyArmR) : (BoyArmR, BoyArmL);
         clip.AddRotation(near, (0f, O), (0.3f, V(0f, 0f, s * 105f)), (0.72f, V(0f, 0f, s * 100f)), (0.94f, O), (1f, O));
         clip.AddRotation(far, (0f, O), (0.3f, V(0f, 0f, s * 25f)), (0.72f, V(0f, 0f, s * 20f)), (0.94f, O), (1f, O));
@@ -134,13 +134,13 @@ public static class FollowMeAnimators
     {
         var clip = new AnimationClip("Down", MoveLength, loop: false);
         // The legs fold (they shorten from the hips) while the whole body sinks by as much, so the feet stay down.
-        const float sink = 0.36f, hip = BoyFigure.HipHeight;
+        const float sink = 0.42f, hip = BoyFigure.HipHeight;
         var fold = (hip - sink) / hip;
         clip.AddPosition(BoyRig, (0f, O), (0.3f, V(0f, -sink, 0f)), (0.66f, V(0f, -sink, 0f)), (0.92f, O), (1f, O));
         clip.AddScale(BoyHips, (0f, I), (0.3f, V(1.25f, fold, 1.1f)), (0.66f, V(1.25f, fold, 1.1f)), (0.92f, I), (1f, I));
-        clip.AddRotation(BoyTorso, (0f, O), (0.3f, V(14f, 0f, 0f)), (0.66f, V(12f, 0f, 0f)), (0.92f, O), (1f, O));
-        clip.AddRotation(BoyArmL, (0f, O), (0.3f, V(-75f, 0f, 18f)), (0.66f, V(-70f, 0f, 16f)), (0.92f, O), (1f, O));
-        clip.AddRotation(BoyArmR, (0f, O), (0.3f, V(-75f, 0f, -18f)), (0.66f, V(-70f, 0f, -16f)), (0.92f, O), (1f, O));
+        clip.AddRotation(BoyTorso, (0f, O), (0.3f, V(18f, 0f, 0f)), (0.66f, V(16f, 0f, 0f)), (0.92f, O), (1f, O));
+        clip.AddRotation(BoyArmL, (0f, O), (0.3f, V(-40f, 0f, 62f)), (0.66f, V(-38f, 0f, 58f)), (0.92f, O), (1f, O));
+        clip.AddRotation(BoyArmR, (0f, O), (0.3f, V(-40f, 0f, -62f)), (0.66f, V(-38f, 0f, -58f)), (0.92f, O), (1f, O));
         clip.AddRotation(BoyHead, (0f, O), (0.3f, V(-10f, 0f, 0f)), (0.66f, V(-8f, 0f, 0f)), (0.92f, O), (1f, O));
         return clip;
     }
@@ -164,8 +164,8 @@ public static class FollowMeAnimators
     {
         var clip = new AnimationClip("Lose", 1.2f, loop: false);
         clip.AddScale(BoyRig, (0f, I), (0.8f, V(1.02f, 0.93f, 1.02f)));
-        clip.AddRotation(BoyTorso, (0f, O), (0.8f, V(22f, 0f, 0f)));
-        clip.AddRotation(BoyHead, (0f, O), (0.9f, V(32f, 0f, -8f)));
+        clip.AddRotation(BoyTorso, (0f, O), (0.8f, V(12f, 0f, 0f)));
+        clip.AddRotation(BoyHead, (0f, O), (0.9f, V(22f, 0f, -10f)));
         clip.AddRotation(BoyArmL, (0f, O), (0.8f, V(-14f, 0f, -6f)));
         clip.AddRotation(BoyArmR, (0f, O), (0.8f, V(-14f, 0f, 6f)));
         return clip;
@@ -217,9 +217,9 @@ public static class FollowMeAnimators
     private static AnimationClip PetSide(string name, float s)
     {
         var clip = new AnimationClip(name, MoveLength, loop: false);
-        clip.AddPosition(PetRig, (0f, O), (0.3f, V(s * 0.7f, 0.35f, 0f)), (0.45f, V(s * 0.85f, 0f, 0f)), (0.7f, V(s * 0.85f, 0f, 0f)),
-            (0.86f, V(s * 0.3f, 0.18f, 0f)), (1f, O));
-        clip.AddRotation(PetRig, (0f, O), (0.3f, V(0f, s * 12f, -s * 16f)), (0.5f, V(0f, s * 8f, -s * 10f)), (0.72f, V(0f, s * 8f, -s * 10f)), (1f, O));
+        clip.AddPosition(PetRig, (0f, O), (0.3f, V(s * 0.36f, 0.35f, 0f)), (0.45f, V(s * 0.44f, 0f, 0f)), (0.7f, V(s * 0.44f, 0f, 0f)),
+            (0.86f, V(s * 0.2f, 0.18f, 0f)), (1f, O));
+        clip.AddRotation(PetRig, (0f, O), (0.3f, V(0f, s * 12f, -s * 9f)), (0.5f, V(0f, s * 8f, -s * 6f)), (0.72f, V(0f, s * 8f, -s * 6f)), (1f, O));
         clip.AddScale(PetRig, (0f, I), (0.12f, V(1.08f, 0.9f, 1.08f)), (0.3f, I), (0.48f, V(1.08f, 0.9f, 1.08f)), (0.6f, I), (1f, I));
         clip.AddRotation(PetHead, (0f, O), (0.3f, V(0f, s * 28f, s * 10f)), (0.72f, V(0f, s * 24f, s * 8f)), (1f, O));
         return clip;

@@ -10,15 +10,15 @@ namespace Parlopet;
 public static class FollowMeStage
 {
     /// <summary>Where the figures stand: the demonstrator on the player's left, the pet on the right.</summary>
-    public static readonly Vector3 BoySpot = new(-1.05f, 0f, 0f);
-    public static readonly Vector3 PetSpot = new(1.05f, 0f, 0f);
+    public static readonly Vector3 BoySpot = new(-0.94f, 0f, 0f);
+    public static readonly Vector3 PetSpot = new(0.94f, 0f, 0f);
 
     public const float BoyScale = 0.72f;
-    public const float PetScale = 0.74f;
+    public const float PetScale = 0.7f;
 
     public static readonly Vector3 CameraPosition = new(0f, 2.05f, -6.6f);
     public static readonly Vector3 CameraTarget = new(0f, 0.35f, 0f);
-    public const float FieldOfView = 50f;
+    public const float FieldOfView = 52f;
 
     /// <summary>The colours of one background.</summary>
     public readonly record struct Look(Color skyTop, Color skyBottom, Color ambient, Color sun, float sunIntensity,
