@@ -110,7 +110,8 @@ public static class FollowMeShots
             Logger = new Logger(),
             Seed = 11,
             ApplicationIdentifier = "com.tamblewick.parlopet" + animal.ToLowerInvariant(),
-            Settings = new Dictionary<string, string> { ["ads"] = "off", ["lang"] = "en" },
+            Ads = AdsMode.Off,
+            Language = "en",
         });
         GameBoot.Configure(engine);
         using var window = SteppedWindow.Open(engine);

@@ -24,7 +24,7 @@ internal class GameWorld : IDisposable, IInputSource
     private bool pointerAdded;
     private Canvas? canvas;
 
-    public GameWorld(string appId = Moose, string ads = "instant", string? dataDir = null, int? seed = null, int? coins = null,
+    public GameWorld(string appId = Moose, AdsMode ads = AdsMode.Instant, string? dataDir = null, int? seed = null, int? coins = null,
         string lang = "en", Action<PreferenceStore>? prefs = null, int width = 540, int height = 960)
     {
         ownsDataDir = dataDir is null;

@@ -25,7 +25,7 @@ public class FollowMeScreenTests
     [Fact]
     public void Back_after_game_over_requests_no_second_advertisement_and_goes_home()
     {
-        using var w = new FollowMeWorld(ads: "on").Start();
+        using var w = new FollowMeWorld(ads: AdsMode.On).Start();
         w.Host.RunSeconds(1.5);
         // A seed whose next draw shows an ad: the game-over request shows the interstitial.
         w.Engine.Random.Reseed(1);
@@ -48,7 +48,7 @@ public class FollowMeScreenTests
     [Fact]
     public void The_play_screens_back_button_requests_an_advertisement_and_goes_home()
     {
-        using var w = new FollowMeWorld(ads: "on").Start();
+        using var w = new FollowMeWorld(ads: AdsMode.On).Start();
         w.Host.RunSeconds(1.5);
         w.Engine.Random.Reseed(1);
         w.Hub.Tap("BackButton");

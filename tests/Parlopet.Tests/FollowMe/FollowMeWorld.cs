@@ -6,7 +6,7 @@ namespace Parlopet.Tests.FollowMe;
 /// <summary>The whole game, headless, brought from the hub into Follow Me; taps go through the input timeline.</summary>
 internal sealed class FollowMeWorld : IDisposable
 {
-    public FollowMeWorld(string ads = "instant", int? coins = null, int? bestScore = null, int seed = 5)
+    public FollowMeWorld(AdsMode ads = AdsMode.Instant, int? coins = null, int? bestScore = null, int seed = 5)
     {
         Hub = new GameWorld(ads: ads, coins: coins, seed: seed);
         if (bestScore is int b) Preferences.SetInt(GameDate.BestScoreKey, b);

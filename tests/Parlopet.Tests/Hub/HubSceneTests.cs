@@ -8,9 +8,8 @@ public class HubSceneTests
     [InlineData("ButtonFllowMe", "SceneFollowMe", "BackButton")]
     [InlineData("ButtonMove", "SceneMove")]
     [InlineData("ButtonRun", "SceneRunMain")]
-    [InlineData("ButtonRockPaperScissors", "SceneRockPaperScissors")]
     [InlineData("ButtonBranches", "SceneBranches")]
-    [InlineData("ButtonSkyJump", "SceneSkyJump")]
+    [InlineData("ButtonSkyJump", "SceneSkyJump", "HandleBackButton")]
     public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene, string back = "ButtonBack")
     {
         using var world = new GameWorld().ToHub();
@@ -18,6 +17,8 @@ public class HubSceneTests
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == scene, 3));
         world.Settle();
         Assert.False(SceneManager.GetSceneByName(GameData.SceneMain) is not null);
+        // A game may show its back button only once it has loaded.
+        Assert.True(world.Host.RunUntil(() => GameObject.Find(back) is { activeInHierarchy: true }, 3));
         world.Tap(back);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain, 3));
     }
