@@ -86,7 +86,7 @@ public static class FollowMeShots
         p.Answer(false);
         p.Seconds(0.5);
         p.Answer(true);
-        p.Seconds(0.05);
+        p.Seconds(0.5);
         return true;
     }
 
