@@ -71,6 +71,24 @@ public class RunnerShopTests
         Assert.Contains("\"amount\":5", spent[0]);
     }
 
+    [Fact]
+    public void An_animal_bought_with_coins_joins_the_owned_characters_and_its_row_says_owned()
+    {
+        using var r = new RunnerGameWorld(coins: 1600);
+        OpenShop(r);
+        r.W.Tap("OpenCharacterList");
+        Assert.False(Buy("Moose").interactable); // the variant's own pet comes free
+        Assert.True(Buy("Dog").interactable);
+        Assert.False(Buy("Dog").GetComponentInParent<ShopItemListItem>()!.premiumText.transform.parent!.gameObject.activeSelf);
+        r.W.Tap("BuyDog");
+        Assert.Equal(100, r.W.Coins);
+        Assert.Contains("Dog", PlayerData.instance!.characters);
+        Assert.False(Buy("Dog").interactable);
+        Assert.Equal("Owned", Buy("Dog").GetComponentInChildren<Text>()!.text);
+        Assert.False(Buy("Crocodile").interactable); // 100 coins left
+        Assert.Single(r.Events(), l => l.Contains("\"event\":\"currency_spent\"") && l.Contains("\"item_name\":\"Dog\"") && l.Contains("\"type\":\"soft\""));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -69,13 +69,11 @@ public static class SceneRunShop
     private static T List<T>(Transform root, string name, GameObject template) where T : ShopList
     {
         var panel = KitUi.Panel(root, name, new Vector2(0.5f), new Vector2(0, 10), new Vector2(980, 860), Palette.Cream.WithAlpha(0.6f), 48f);
-        var rows = KitUi.Rect(panel.transform, "Rows", new Vector2(0.5f), Vector2.Zero, new Vector2(940, 820));
-        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 14f;
-        layout.childAlignment = TextAnchor.UpperCenter;
+        // The animals do not fit on one screen: every list scrolls.
+        var scroll = UIFactory.CreateScrollView("Rows", panel.transform, new Vector2(940, 820), Vector2.Zero, 14f);
         var list = panel.gameObject.AddComponent<T>();
         list.itemTemplate = template;
-        list.listRoot = rows;
+        list.listRoot = scroll.content!;
         panel.gameObject.SetActive(false);
         return list;
     }

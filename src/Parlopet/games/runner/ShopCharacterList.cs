@@ -13,6 +13,7 @@ public sealed class ShopCharacterList : ShopList
             row.buyButton.name = "Buy" + name;
             row.nameText.text = name;
             row.icon.sprite = c.icon;
+            if (c.icon is null && c.characterName.Length > 0) Portrait(row.icon, c.characterName);
             row.countText.gameObject.SetActive(false);
             ShopRows.Prices(row, c.cost, c.premiumCost);
             var character = c;
@@ -20,6 +21,16 @@ public sealed class ShopCharacterList : ShopList
             m_RefreshCallback += () => RefreshRow(row, character);
             RefreshRow(row, character);
         }
+    }
+
+    // The animal's face, drawn from shapes at its usual 600-unit size and scaled into the icon's place.
+    private static void Portrait(Image icon, string animal)
+    {
+        icon.enabled = false;
+        var box = UIFactory.CreateRect("Portrait", icon.transform, new System.Numerics.Vector2(600, 600));
+        var scale = icon.rectTransform.sizeDelta.X / 680f;
+        box.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        AnimalPortrait.Paint(box, animal);
     }
 
     private static void RefreshRow(ShopItemListItem row, Character c)

@@ -15,7 +15,8 @@ public static class ShopRows
     {
         row.buyButton.interactable = false;
         if (row.buyButton.GetComponentInChildren<Text>() is { } label) label.text = "Owned";
-        row.pricetext.color = Color.black;
-        row.premiumText.color = Color.black;
+        // Nothing left to pay: no prices on an owned row.
+        (row.pricetext.transform.parent ?? row.pricetext.transform).gameObject.SetActive(false);
+        (row.premiumText.transform.parent ?? row.premiumText.transform).gameObject.SetActive(false);
     }
 }
