@@ -167,6 +167,22 @@ public class RunnerFlowTests
         Assert.Equal(LoadoutState.Name, r.Top);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_loadout_back_asks_for_an_interstitial_only_if_none_was_asked_for_since_the_scene_loaded(bool alreadyAsked, bool shows)
+    {
+        using var r = new RunnerGameWorld(ads: AdsMode.On);
+        r.Manager.AdsIsShow = alreadyAsked;
+        Assert.True(r.W.RunUntil(() => PlacementAds.IsReady(), 3));
+        // The scene controller shows an ad on one call in two: pick a draw that shows one.
+        var seed = Enumerable.Range(1, 50).First(s => new Rng(s).Range(0, 2) == 0);
+        r.W.Engine.Random.Reseed(seed);
+        RunnerShopLink.Back();
+        Assert.Equal(shows, PlacementAds.isShowing);
+        Assert.True(r.W.RunUntil(() => r.W.ActiveScene == GameData.SceneMain, 15));
+    }
+
     [Fact]
     public void Three_hearts_whatever_the_lives_and_the_countdown_shrinks_each_number_then_vanishes()
     {
