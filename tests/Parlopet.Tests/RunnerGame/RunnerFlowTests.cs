@@ -67,8 +67,11 @@ public class RunnerFlowTests
         Assert.Equal(1, r.Count("ad_complete"));
         Assert.True(r.Track.isRerun);
         Assert.Equal(1, r.Character.currentLife);
+        Assert.False(r.Character.character!.animator!.GetBool("Dead"));
         Assert.Equal(50, r.W.Coins);
         Assert.True(r.W.RunUntil(() => r.Track.isMoving, 6));
+        r.W.Frames(20);
+        Assert.True(r.Character.character.animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
         r.Track.StopMove();
         r.Character.coins = 12;
 

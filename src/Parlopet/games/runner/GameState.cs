@@ -77,6 +77,12 @@ public sealed class GameState : AState
             m_TimeSinceStart = 0f;
             character.currentLife = character.maxLife;
         }
+        // A continued run gets up again: the death pose of the last crash would hold otherwise.
+        else if (character.character?.animator is { } animator)
+        {
+            animator.SetBool(s_DeadHash, false);
+            animator.Play("Idle");
+        }
 
         currentModifier.OnRunStart(this);
         trackManager.Begin();
