@@ -75,5 +75,6 @@ public class CoinAdd : Behaviour
         ObjectPoolManager.Unspawn(gameObject);
         GameData.AddCoinNum(addcoinnum);
         if (UIHUD.instance) UIHUD.instance!.ChangeCoinNum();
+        if (UIMove.instance) UIMove.instance!.ChangeCoinNum();
     }
 }
