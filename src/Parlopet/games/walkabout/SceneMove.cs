@@ -46,7 +46,6 @@ public static class SceneMove
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         BackgroundCamera.Apply(go.AddComponent<Camera>());
-        go.AddComponent<AudioListener>();
         var orbit = go.AddComponent<OrbitCamera>();
         orbit.input = new WalkaboutViewInput();
         orbit.distance = 5f;
@@ -68,6 +67,8 @@ public static class SceneMove
         controller.center = new Vector3(0f, PetHeight * 0.5f, 0f);
         var figure = PetFigure.Build(PlayerData.GetPlayName(), pet.transform);
         figure.transform.localScale = new Vector3(PetScale);
+        // The controller keeps its skin's width off the ground: the feet go down by as much to stand on it.
+        figure.transform.localPosition = new Vector3(0f, -controller.skinWidth, 0f);
         figure.animator.controller = PetWalkAnimator.Shared;
         pet.AddComponent<PlayerMove>();
     }
