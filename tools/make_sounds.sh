@@ -56,6 +56,13 @@ render_loop() {
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
 
+echo "branches"
+(cd "$here" && python3 branches_sfx.py "$sound/Branches")
+n="$(cd "$here" && python3 branches_music.py "$tmp/branches.raw" | awk '{print $3}')"
+sox -R -t f32 -r 44100 -c 2 "$tmp/branches.raw" -C 4 "$music/BranchesTheme.ogg" \
+  highpass 25 reverb 25 50 70 100 3 -6 trim "${n}s" "${n}s" norm -8
+echo "  music BranchesTheme.ogg: $n samples"
+
 echo "font"
 cp "$font_src" "$fonts/GameFont.ttf"
 {
@@ -66,3 +73,4 @@ cp "$font_src" "$fonts/GameFont.ttf"
 } >"$fonts/GameFont-LICENSE.txt"
 
 "$here/check_sounds.sh" "$sound" "$music"
+"$here/check_sounds.sh" "$sound/Branches" "$music"

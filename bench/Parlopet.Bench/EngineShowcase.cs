@@ -4,8 +4,9 @@ using Parlopet.Platform;
 namespace Parlopet.Bench;
 
 /// <summary>
-/// The engine's physics in one picture (run under xvfb-run): a stack of boxes falling onto bumpy generated ground,
-/// a capsule walking over it with a character controller, and trigger pads that light up while it stands on them.
+/// The engine's physics and effects in one picture (run under xvfb-run): a stack of boxes falling onto bumpy
+/// generated ground, a capsule walking over it with a character controller, trigger pads that light up and burst
+/// into stars when it steps on them, and 3D text counting its visits.
 /// <c>dotnet run -c Release --project bench/Parlopet.Bench -- --engine-shots DIR</c>.
 /// </summary>
 public static class EngineShowcase
@@ -18,7 +19,13 @@ public static class EngineShowcase
         if (window is null) return 1;
         Build();
         var path = Path.Combine(outDir, "engine.png");
-        for (var i = 0; i < 170; i++) window.Frame();
+        // Once the boxes have landed, wait for a pad's burst to be in full flight.
+        for (var i = 0; i < 900; i++)
+        {
+            window.Frame();
+            var since = Time.time - LightUpPad.lastBurst;
+            if (i > 150 && since is > 0.18f and < 0.22f) break;
+        }
         var ok = window.Capture(path);
         Console.WriteLine(ok ? $"wrote {path}" : $"could not write {path}");
         foreach (var l in engine.Logger.Lines)
@@ -44,7 +51,7 @@ public static class EngineShowcase
         for (var i = 0; i < 10; i++)
         {
             var box = Primitive.Create(PrimitiveType.Cube, "Box" + i);
-            box.transform.position = new Vector3(0.6f + 0.12f * (i % 3), 2.5f + i * 1.05f, 4.2f + 0.1f * (i % 2));
+            box.transform.position = new Vector3(0.1f + 0.12f * (i % 3), 2.5f + i * 1.05f, 4.6f + 0.1f * (i % 2));
             box.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
             box.transform.rotation = Rotation.Euler(0f, i * 17f, 0f);
             box.GetComponent<Renderer>()!.material!.color = Color.Hex(colours[i % colours.Length]);
@@ -57,13 +64,32 @@ public static class EngineShowcase
         {
             var a = i * MathF.PI / 2f + 0.4f;
             var pad = Primitive.Create(PrimitiveType.Cube, "Pad" + i);
-            pad.transform.position = new Vector3(-0.5f + 2.2f * MathF.Cos(a), 0.1f, 0.5f + 2.2f * MathF.Sin(a));
+            var spot = new Vector3(-0.5f + 2.2f * MathF.Cos(a), 5f, 0.5f + 2.2f * MathF.Sin(a));
+            // Laid on the bumps where a ray straight down meets the ground.
+            var groundY = Physics.Raycast(spot, -Vector3.UnitY, out var hit) ? hit.point.Y : 0f;
+            pad.transform.position = new Vector3(spot.X, groundY + 0.04f, spot.Z);
             pad.transform.localScale = new Vector3(1.1f, 0.12f, 1.1f);
             var zone = pad.AddComponent<BoxCollider>();
             zone.isTrigger = true;
             zone.size = new Vector3(1f, 20f, 1f);
-            pad.AddComponent<LightUpPad>();
+            var label = new GameObject("Visits" + i);
+            label.transform.position = pad.transform.position + new Vector3(0f, 1.45f, 0f);
+            var text = label.AddComponent<TextMesh>();
+            text.anchor = TextAnchor.MiddleCenter;
+            text.alignment = TextAlignment.Center;
+            text.characterSize = 0.35f;
+            text.color = Color.Hex("#2B3A4A");
+            pad.AddComponent<LightUpPad>().label = text;
         }
+
+        var title = new GameObject("Title");
+        title.transform.position = new Vector3(-0.3f, 3.6f, 6f);
+        var words = title.AddComponent<TextMesh>();
+        words.text = "Jitter2 physics";
+        words.anchor = TextAnchor.MiddleCenter;
+        words.alignment = TextAlignment.Center;
+        words.characterSize = 0.7f;
+        words.color = Color.Hex("#FFFFFF");
 
         var walker = Primitive.Create(PrimitiveType.Capsule, "Walker");
         walker.transform.position = new Vector3(1.7f, 1.5f, 0.5f);
@@ -92,14 +118,24 @@ public static class EngineShowcase
         }
     }
 
-    /// <summary>Glows while something stands on it.</summary>
+    /// <summary>Glows while something stands on it, bursts into stars as it arrives and counts the visits.</summary>
     private sealed class LightUpPad : Behaviour, ITriggerHandler
     {
+        public static float lastBurst = -10f;
+        public TextMesh? label;
         private int inside;
+        private int visits;
 
         protected override void Start() => Paint();
 
-        public void OnTriggerEnter(Collider other) { inside++; Paint(); }
+        public void OnTriggerEnter(Collider other)
+        {
+            inside++;
+            visits++;
+            ParticleEffects.StarBurst(transform.position + new Vector3(0f, 0.4f, 0f));
+            lastBurst = Time.time;
+            Paint();
+        }
 
         public void OnTriggerExit(Collider other) { inside--; Paint(); }
 
@@ -108,6 +144,7 @@ public static class EngineShowcase
             var m = GetComponent<Renderer>()!.material!;
             m.color = inside > 0 ? Color.Hex("#FFE35A") : Color.Hex("#5A6B7A");
             m.SetColor("_EmissionColor", inside > 0 ? Color.Hex("#C9A800") : Color.Hex("#000000"));
+            if (label is not null) label.text = visits == 1 ? "1 visit" : $"{visits} visits";
         }
     }
 }

@@ -56,6 +56,7 @@ public class PhysicsBench
             var zone = go.AddComponent<BoxCollider>();
             zone.size = new Vector3(3, 3, 3);
             zone.isTrigger = true;
+            go.AddComponent<ZoneCounter>();
         }
         for (var i = 0; i < rayStarts.Length; i++) rayStarts[i] = new Vector3(i % 40 * 4 - 80, 20, i / 40 * 4 - 50);
         physics = PhysicsWorld.Of(engine);
@@ -90,5 +91,16 @@ public class PhysicsBench
             if (Physics.Raycast(rayStarts[i], down, out var hit, 40f) && hit.distance < 19.5f) n++;
         hits = n;
         return n;
+    }
+
+    /// <summary>Counts what passes through, as a game's pickup or goal zone would.</summary>
+    private sealed class ZoneCounter : Behaviour, ITriggerHandler
+    {
+        public int inside;
+        public int stays;
+
+        public void OnTriggerEnter(Collider other) => inside++;
+        public void OnTriggerStay(Collider other) => stays++;
+        public void OnTriggerExit(Collider other) => inside--;
     }
 }

@@ -286,10 +286,14 @@ public class Transform : Component
     /// <summary>Called after <see cref="SetParent(Transform?, bool)"/> moved this transform.</summary>
     protected virtual void OnParentChanged(bool worldPositionStays) { }
 
+    /// <summary>Changes whenever any transform moves: lets the physics queries skip a sync when nothing did.</summary>
+    internal static int anyChange;
+
     private void MarkDirty()
     {
         worldDirty = true;
         version++;
+        anyChange++;
         OnTransformChanged();
         foreach (var c in children) c.MarkDirty();
     }

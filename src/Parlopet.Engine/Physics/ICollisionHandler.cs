@@ -2,7 +2,8 @@ namespace Parlopet.Platform;
 
 /// <summary>
 /// Behaviours on an object whose solid collider starts or stops touching another (or on the object of the rigid
-/// body that collider belongs to). Implement only the ones you need. Called in the physics stage.
+/// body that collider belongs to). Contacts need a dynamic body on one side. Called in the physics stage, also to
+/// behaviours that are switched off; implement only the ones you need.
 /// </summary>
 public interface ICollisionHandler
 {

@@ -125,11 +125,13 @@ internal sealed partial class PhysicsWorld
                 var first = sa.collider.instanceId < sb.collider.instanceId ? sa : sb;
                 var second = first == sa ? sb : sa;
                 // How fast the second side comes at the first.
-                var rel = ToV(second.body!.Velocity) - ToV(first.body!.Velocity);
+                var rel = VelocityBefore(second) - VelocityBefore(first);
                 current[key] = MakePair(key, first.collider, second.collider, false, rel);
             }
         }
     }
+
+    private static Vector3 VelocityBefore(ColliderState s) => s.body?.Tag is BodyState b ? b.velocityBefore : Vector3.Zero;
 
     private static long Key(Collider a, Collider b)
     {

@@ -26,7 +26,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     private double accumulator;
     private bool bodiesDirty;
     private bool anyShapeDirty;
-    private int syncedFrame = -1;
+    private int syncedChange = -1;
 
     private PhysicsWorld(Engine engine)
     {
@@ -65,13 +65,11 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         set { if (IsFinite(value)) world.Gravity = ToJ(value); }
     }
 
-    internal int ColliderCount => colliders.Count;
-
     // Frame --------------------------------------------------------------------------------------------------
 
     public void Step(Engine e)
     {
-        SyncTransforms();
+        Sync(forStep: true);
         var h = Math.Clamp(fixedDeltaTime, 1e-4f, 0.1f);
         accumulator += e.Clock.deltaTime;
         var steps = 0;
@@ -84,16 +82,24 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (steps > 0)
         {
             PrepareKinematic(steps * h);
+            for (var i = 0; i < bodies.Count; i++) bodies[i].velocityBefore = ToV(bodies[i].body.Velocity);
             for (var i = 0; i < steps; i++) world.Step(h, false);
             WriteBack();
+            // The poses just written back are already where the bodies are.
+            syncedChange = Transform.anyChange;
         }
         UpdateContacts();
     }
 
     /// <summary>Brings every collider to its transform and rebuilds changed shapes.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(forStep: false);
+
+    /// <summary>
+    /// Before a step a kinematic body only learns its target (the step carries it there, pushing what is in the
+    /// way); between steps it is put there at once, so queries find it where its transform is.
+    /// </summary>
+    private void Sync(bool forStep)
     {
-        syncedFrame = engine.Clock.frameCount;
         anyShapeDirty = false;
         if (bodiesDirty)
         {
@@ -101,22 +107,23 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             for (var i = 0; i < colliders.Count; i++)
             {
                 var s = colliders[i].state!;
-                if (colliders[i].FindRigidbody() != s.rigidbody) s.shapeDirty = true;
+                if (CarrierOf(colliders[i]) != s.rigidbody) s.shapeDirty = true;
             }
         }
         for (var i = 0; i < colliders.Count; i++) SyncCollider(colliders[i].state!);
         for (var i = bodies.Count - 1; i >= 0; i--)
         {
             var b = bodies[i];
-            if (b.colliders.Count == 0 || b.rigidbody.isDestroyed) { DropBody(b); continue; }
-            SyncBody(b);
+            if (!WantsBody(b.rigidbody)) { DropBody(b); continue; }
+            SyncBody(b, forStep);
         }
+        syncedChange = Transform.anyChange;
     }
 
-    /// <summary>Before a query: rebuild what changed since the last sync (once a frame, or after a shape edit).</summary>
+    /// <summary>Before a query: catch up with transforms moved and shapes edited since the last sync, if any were.</summary>
     private void EnsureSynced()
     {
-        if (anyShapeDirty || syncedFrame != engine.Clock.frameCount) SyncTransforms();
+        if (anyShapeDirty || syncedChange != Transform.anyChange) SyncTransforms();
     }
 
     private void SyncCollider(ColliderState s)
@@ -127,7 +134,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (!s.shapeDirty)
         {
             // Moved, reparented or rescaled: a new rigid body above it or a new scale means new shapes.
-            if (c.FindRigidbody() != s.rigidbody || t.lossyScale != s.builtScale) s.shapeDirty = true;
+            if (CarrierOf(c) != s.rigidbody || t.lossyScale != s.builtScale) s.shapeDirty = true;
             else if (s.rigidbody is { } rb && rb.gameObject != c.gameObject && !Near(Relative(c, rb), s.builtRelative)) s.shapeDirty = true;
         }
         if (s.shapeDirty) Rebuild(s);
@@ -135,7 +142,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         s.transformVersion = t.version;
     }
 
-    private void SyncBody(BodyState b)
+    private void SyncBody(BodyState b, bool forStep)
     {
         var rb = b.rigidbody;
         var t = rb.transform;
@@ -143,10 +150,24 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         if (b.settingsVersion != rb.settingsVersion || b.massDirty) ApplySettings(b);
         if (t.version != b.writtenVersion)
         {
-            if (rb.isKinematic)
+            if (rb.isKinematic && forStep)
             {
                 b.targetPosition = t.position;
                 b.targetRotation = t.rotation;
+            }
+            else if (rb.isKinematic)
+            {
+                if (!b.hasFrom)
+                {
+                    b.fromPosition = ToV(jb.Position);
+                    b.fromRotation = ToQ(jb.Orientation);
+                    b.hasFrom = true;
+                }
+                b.targetPosition = t.position;
+                b.targetRotation = t.rotation;
+                jb.Position = ToJ(t.position);
+                jb.Orientation = ToJ(t.rotation);
+                RefreshTree(jb);
             }
             else
             {
@@ -184,7 +205,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         }
         jb.AffectedByGravity = rb.useGravity;
         jb.AllowedMotion = rb.freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        if (jb.Shapes.Count > 0) jb.SetMassInertia(rb.mass);
+        jb.SetMassInertia(rb.mass);
         b.settingsVersion = rb.settingsVersion;
         b.massDirty = false;
         jb.SetActivationState(true);
@@ -197,6 +218,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             var b = bodies[i];
             if (!b.rigidbody.isKinematic) continue;
             var jb = b.body;
+            if (b.hasFrom)
+            {
+                jb.Position = ToJ(b.fromPosition);
+                jb.Orientation = ToJ(b.fromRotation);
+                b.hasFrom = false;
+            }
             var from = ToV(jb.Position);
             var v = (b.targetPosition - from) / span;
             var fromRot = ToQ(jb.Orientation);
@@ -223,10 +250,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             {
                 jb.Velocity = JVector.Zero;
                 jb.AngularVelocity = JVector.Zero;
-                var moved = false;
-                if (Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition) > 1e-12f) { jb.Position = ToJ(b.targetPosition); moved = true; }
-                if (MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f) { jb.Orientation = ToJ(b.targetRotation); moved = true; }
-                if (moved) RefreshTree(jb);
+                // Snap off the integration's rounding; the tree's padded boxes need telling only of a real jump.
+                var drift = Vector3.DistanceSquared(ToV(jb.Position), b.targetPosition);
+                var turned = MathF.Abs(Quaternion.Dot(ToQ(jb.Orientation), b.targetRotation)) < 1f - 1e-7f;
+                if (drift > 1e-12f) jb.Position = ToJ(b.targetPosition);
+                if (turned) jb.Orientation = ToJ(b.targetRotation);
+                if (drift > 1e-6f || turned) RefreshTree(jb);
                 continue;
             }
             if (!jb.IsActive) continue;
@@ -271,6 +300,25 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
 
     public void BodiesChanged() => bodiesDirty = anyShapeDirty = true;
 
+    private static bool WantsBody(Rigidbody rb) => !rb.isDestroyed && rb.gameObject.activeInHierarchy;
+
+    /// <summary>A rigid body is simulated while its object is active, with or without colliders (then it is a point mass).</summary>
+    public void RefreshBody(Rigidbody rb)
+    {
+        BodiesChanged();
+        if (WantsBody(rb))
+        {
+            if (rb.state is null) ApplySettings(CreateBody(rb));
+        }
+        else if (rb.state is { } b) DropBody(b);
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        BodiesChanged();
+        if (rb.state is { } b) DropBody(b);
+    }
+
     public void ShapeEdited() => anyShapeDirty = true;
 
     /// <summary>Throws away the collider's shapes and makes them again from its settings.</summary>
@@ -281,8 +329,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         var c = s.collider;
         var t = c.transform;
         s.builtScale = t.lossyScale;
-        // Meshes never join a moving body: Jitter's triangles have no volume to weigh.
-        var rb = c is MeshCollider ? null : c.FindRigidbody();
+        var rb = CarrierOf(c);
         s.rigidbody = rb;
         if (c.isTrigger) { if (!triggers.Contains(c)) triggers.Add(c); }
         else triggers.Remove(c);
@@ -319,6 +366,10 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
         foreach (var shape in s.shapes) byShape[shape.ShapeId] = s;
     }
 
+    /// <summary>The rigid body whose Jitter body carries the collider's shapes. Meshes never join a moving body:
+    /// Jitter's triangles have no volume to weigh, so they stay on a static body of their own.</summary>
+    private static Rigidbody? CarrierOf(Collider c) => c is MeshCollider ? null : c.FindRigidbody();
+
     private BodyState CreateBody(Rigidbody rb)
     {
         var jb = world.CreateRigidBody();
@@ -352,7 +403,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
                 {
                     b.colliders.Remove(s);
                     b.massDirty = true;
-                    if (b.colliders.Count == 0) DropBody(b);
                 }
             }
         }
@@ -416,7 +466,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     /// <summary>For "tap-object": where the main camera sees the centre of the object's enabled colliders.</summary>
     private Vector2? LocateCollider(GameObject go)
     {
-        if (!go.activeInHierarchy) return null;
+        // UI controls are the UI locator's, whatever the order the locators were added in.
+        if (!go.activeInHierarchy || go.transform is RectTransform) return null;
         Bounds? box = null;
         foreach (var c in go.GetComponentsInChildren<Collider>())
         {

@@ -25,7 +25,14 @@ public sealed class Rigidbody : Component
     public bool isKinematic
     {
         get => kinematic;
-        set { if (kinematic != value) { kinematic = value; settingsVersion++; } }
+        set
+        {
+            if (kinematic == value) return;
+            kinematic = value;
+            settingsVersion++;
+            // A kinematic body has no velocity of its own: either way the switch starts from rest.
+            storedVelocity = storedAngularVelocity = Vector3.Zero;
+        }
     }
 
     public bool useGravity
@@ -122,11 +129,17 @@ public sealed class Rigidbody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    internal override void OnAttached() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnAttached()
+    {
+        if (gameObject.activeInHierarchy) PhysicsWorld.TryOfEngine()?.RefreshBody(this);
+    }
 
-    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.RefreshBody(this);
 
-    internal override void OnRemoved() => PhysicsWorld.TryOfEngine()?.BodiesChanged();
+    internal override void OnRemoved()
+    {
+        if (state is not null) PhysicsWorld.TryOfEngine()?.RemoveBody(this);
+    }
 
     protected internal override void OnCloned(CloneMap map)
     {

@@ -21,7 +21,7 @@ public static class SceneList
         catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, Palette.Orange));
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
         catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, Palette.Blue));
-        catalog.Register(GameData.SceneBranches, MiniGamePlaceholder.For("Branches", HubArt.Branches, Color.Hex("#C98B4E")));
+        catalog.Register(SceneBranches.Name, SceneBranches.Build);
         catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, Palette.Purple));
     }
 }

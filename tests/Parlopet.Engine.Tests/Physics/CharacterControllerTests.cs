@@ -45,6 +45,21 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_jump_into_a_ceiling_stops_under_it_with_the_above_flag()
+    {
+        using var w = new TestWorld();
+        var cc = Walker(w);
+        Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(4, 1, 4));
+        var flags = cc.Move(new Vector3(0, 2, 0));
+        Assert.Equal(CollisionFlags.Above, flags);
+        Assert.False(cc.isGrounded);
+        // Head (at y + 1) a skin below the ceiling's underside at 3.
+        Assert.InRange(cc.transform.position.Y, 1.9f, 2f);
+        w.Frames(1);
+        Assert.True(cc.velocity.Y > 0f);
+    }
+
+    [Fact]
     public void It_climbs_a_low_step_is_blocked_by_a_high_one_and_falls_down_a_ledge_with_gravity()
     {
         using var w = new TestWorld();
