@@ -117,7 +117,7 @@ public sealed class BackgroundKit
         var manager = group.gameObject.AddComponent<MoveSceneCoinManager>();
         var mesh = PropMeshes.Coin();
         var gold = Scenery.Glowing("Coin", new Color(0.18f, 0.12f, 0f), 0.7f);
-        manager.CoinEffect = ClickCoin.EffectTemplate(group);
+        manager.CoinEffect = ClickCoin.EffectTemplate(root);
         for (var i = 0; i < CoinPositions.Length; i++)
         {
             var p = CoinPositions[i];
