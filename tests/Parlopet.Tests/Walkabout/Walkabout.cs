@@ -64,3 +64,16 @@ internal static class Walkabout
         return best;
     }
 }
+
+/// <summary>A hand on the direction: pins "Horizontal" and "Vertical" every frame to what the test sets.</summary>
+internal sealed class Hand : IInputSource
+{
+    public float x;
+    public float y;
+
+    public void Poll(Engine engine, RawInput raw)
+    {
+        raw.axisOverrides["Horizontal"] = x;
+        raw.axisOverrides["Vertical"] = y;
+    }
+}

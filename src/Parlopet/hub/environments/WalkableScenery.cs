@@ -12,10 +12,10 @@ public static class WalkableScenery
     /// <summary>Radius of the invisible fence round the walkable ground.</summary>
     public const float EdgeRadius = 26f;
 
-    // Flat or scattered cover the pet walks through, and things far off or in the sky.
+    // Flat or scattered cover the pet walks through (soft snow too), and things far off or in the sky.
     private static readonly HashSet<string> passThrough = new(StringComparer.Ordinal)
     {
-        "Grass", "LeafLitter", "Flowers", "Coin", "Cloud", "Moon", "Stars", "SunDisc", "Pond", "LilyPads", "Reeds",
+        "Grass", "LeafLitter", "Flowers", "SnowDrift", "Coin", "Cloud", "Moon", "Stars", "SunDisc", "Pond", "LilyPads", "Reeds",
     };
 
     private static readonly HashSet<string> skippedGroups = new(StringComparer.Ordinal)
