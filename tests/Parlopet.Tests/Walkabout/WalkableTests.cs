@@ -117,7 +117,8 @@ public class WalkableTests
         w.Thaw();
         var thing = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.name == name)
             .OrderBy(r => Flat(r.transform.position).Length()).First();
-        var solid = thing.GetComponent<Collider>() ?? EngineObject.FindObjectsOfType<Collider>().First(c => c.gameObject.name == name + "EdgeWall");
+        var solids = EngineObject.FindObjectsOfType<Collider>().Where(c => !c.isTrigger && (c.gameObject.name == name || c.gameObject.name == name + "EdgeWall")).ToHashSet();
+        Assert.NotEmpty(solids);
         var centre = Flat(thing.bounds.center);
         var pet = Walkabout.Pet;
         var away = Vector3.Normalize(SceneMove.StartPosition - centre);
@@ -132,7 +133,7 @@ public class WalkableTests
             w.Frame();
             // The pet's middle, well inside its capsule: it touches the scenery only if the pet is in it.
             var core = pet.transform.position + new Vector3(0f, SceneMove.PetHeight * 0.5f, 0f);
-            var inside = Physics.OverlapSphere(core, SceneMove.PetRadius * 0.6f).Where(c => c.gameObject.name.StartsWith(name, StringComparison.Ordinal));
+            var inside = Physics.OverlapSphere(core, SceneMove.PetRadius * 0.6f).Where(solids.Contains);
             Assert.True(!inside.Any(), $"the pet went into the {name} at {pet.transform.position}");
         }
     }
