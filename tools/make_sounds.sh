@@ -55,6 +55,8 @@ render_loop() {
 }
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
+render_loop rps "$music/RockPaperTheme.ogg" "25 55 70 100 0 -6"
+render_loop sky "$music/SkyJumpTheme.ogg" "40 40 90 100 10 -6"
 
 echo "branches"
 (cd "$here" && python3 branches_sfx.py "$sound/Branches")

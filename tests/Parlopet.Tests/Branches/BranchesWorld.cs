@@ -10,7 +10,7 @@ namespace Parlopet.Tests.Branches;
 /// </summary>
 internal sealed class BranchesWorld : IDisposable
 {
-    public BranchesWorld(int seed = 1, string ads = "on", Action<PreferenceStore>? prefs = null)
+    public BranchesWorld(int seed = 1, AdsMode ads = AdsMode.On, Action<PreferenceStore>? prefs = null)
     {
         W = new GameWorld(ads: ads, seed: seed, prefs: prefs);
         W.Engine.Catalog.Register("BranchesBoot", s =>

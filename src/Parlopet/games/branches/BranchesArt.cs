@@ -76,7 +76,7 @@ internal static class BranchesArt
 
     private const int Flutes = 11;
 
-    /// <summary>The bark's radius at angle <paramref name="a"/>: deep grooves between rounded ridges, the same at both ends so segments join.</summary>
+    /// <summary>The bark's radius at corner <paramref name="corner"/>: deep grooves between rounded ridges, the same at both ends so segments join.</summary>
     private static float BarkRadius(int corner)
     {
         var groove = corner % 2 == 1;
