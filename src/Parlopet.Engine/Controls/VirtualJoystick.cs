@@ -68,8 +68,11 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IPointerUp
     {
         var rt = UIFactory.Rect(parent, name, anchor, position, new Vector2(size, size));
         UIFactory.Image(rt, baseColor, size * 0.5f, raycast: true);
-        var ring = UIFactory.Rect(rt, "Ring", UIFactory.Centre, Vector2.Zero, new Vector2(size * 0.92f, size * 0.92f));
-        UIFactory.Shape(ring, SpriteShape.Ring, knobColor.WithAlpha(0.55f));
+        // A dark rim under a light ring: the base reads on snow as well as on dark grass.
+        var rim = UIFactory.Rect(rt, "Rim", UIFactory.Centre, Vector2.Zero, new Vector2(size, size));
+        UIFactory.Shape(rim, SpriteShape.Ring, UIStyle.shadeColor.WithAlpha(0.35f));
+        var ring = UIFactory.Rect(rt, "Ring", UIFactory.Centre, Vector2.Zero, new Vector2(size * 0.9f, size * 0.9f));
+        UIFactory.Shape(ring, SpriteShape.Ring, knobColor.WithAlpha(0.7f));
         var knobSize = size * 0.42f;
         var knob = UIFactory.Rect(rt, "Knob", UIFactory.Centre, Vector2.Zero, new Vector2(knobSize, knobSize));
         var img = UIFactory.Image(knob, knobColor, knobSize * 0.5f);

@@ -14,6 +14,11 @@ public class ClickCoin : Behaviour, ITriggerHandler
     /// <summary>Height of the sparkle above the coin's centre.</summary>
     public const float EffectRise = 0.5f;
 
+    /// <summary>Degrees a second the coin turns on its edge, so it glints from afar.</summary>
+    public const float SpinSpeed = 90f;
+
+    protected override void Update() => transform.Rotate(Vector3.UnitY, SpinSpeed * Time.deltaTime, relativeToSelf: false);
+
     public void OnTriggerEnter(Collider other)
     {
         if (isDestroyed || other.GetComponent<PlayerMove>() is null) return;

@@ -35,7 +35,7 @@ public static class SceneMove
         var root = canvas.transform;
         var coinIcon = TopMenu(root, ui);
         RunToggle(root, ui);
-        VirtualJoystick.Create(root, "Joystick", Vector2.Zero, new Vector2(250, 330), 400f, Palette.Cream.WithAlpha(0.45f), Palette.Cream);
+        VirtualJoystick.Create(root, "Joystick", Vector2.Zero, new Vector2(250, 330), 400f, Palette.Shade.WithAlpha(0.18f), Palette.Cream);
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
@@ -48,10 +48,11 @@ public static class SceneMove
         BackgroundCamera.Apply(go.AddComponent<Camera>());
         var orbit = go.AddComponent<OrbitCamera>();
         orbit.input = new WalkaboutViewInput();
-        orbit.distance = 5f;
-        orbit.pivotHeight = 1f;
+        orbit.distance = 5.5f;
+        // Looking at a point above the pet puts it low in the picture, with the way ahead in view.
+        orbit.pivotHeight = 1.5f;
         var motor = orbit.GetMotor();
-        motor.localPitch = 14f;
+        motor.localPitch = 16f;
         motor.minPitch = -5f;
         motor.maxPitch = 55f;
         return orbit;
