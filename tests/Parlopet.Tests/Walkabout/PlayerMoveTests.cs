@@ -59,6 +59,38 @@ public class PlayerMoveTests
         Assert.True(MathF.Abs(motor.localYaw) > 5f, $"a drag did not orbit the camera ({motor.localYaw})");
     }
 
+    [Theory]
+    // Y, run toggle, state, play speed of its cycle
+    [InlineData(0f, false, "Idle", 1f)]
+    [InlineData(0.5f, false, "Walk", 0.5f)]
+    [InlineData(1f, false, "Walk", 1f)]
+    [InlineData(1f, true, "Run", 2f)]
+    [InlineData(-1f, false, "Walk", -1f)]
+    [InlineData(-1f, true, "Run", -2f)]
+    public void The_figure_walks_or_runs_at_the_pace_of_Move_and_backwards_when_it_is_negative(float y, bool run, string state, float pace)
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        if (run) w.Tap("ChangeToggleValue");
+        w.Steer(0f, y);
+        var figure = w.Find<PetFigure>();
+        var rig = figure.transform.Find("Rig")!;
+        var low = float.PositiveInfinity;
+        var high = float.NegativeInfinity;
+        for (var f = 0; f < 60; f++)
+        {
+            w.Frame();
+            low = MathF.Min(low, rig.localPosition.Y);
+            high = MathF.Max(high, rig.localPosition.Y);
+        }
+        var info = figure.animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(info.IsName(state), $"the figure is not in {state}");
+        Assert.Equal(pace, info.speed, 3);
+        // Walking and running bob the body; standing does not.
+        if (state == "Idle") Assert.Equal(0f, high - low, 3);
+        else Assert.True(high - low > 0.05f, $"no bob while in {state} ({high - low})");
+    }
+
     [Fact]
     public void The_pet_turns_by_X_times_3_degrees_a_frame()
     {
