@@ -40,9 +40,39 @@ public static class WalkableScenery
             if (r is null || r.bounds.min.Y > ReachHeight + terrain.Height(t.position.X, t.position.Z)) continue;
             // Leaves, pads and other paper-thin pieces lie flat: nothing to bump into.
             if (r.bounds.size.Y < 0.12f) continue;
-            filter.gameObject.AddComponent<MeshCollider>().sharedMesh = mesh;
+            Solid(filter.gameObject, mesh);
         }
         Ring(root, "WorldEdge", Vector3.Zero, new Vector2(EdgeRadius, EdgeRadius), 4f, terrain);
+    }
+
+    /// <summary>Pieces up to this many triangles collide in their own shape; bigger ones by a simple stand-in.</summary>
+    public const int MeshShapeTriangles = 100;
+
+    // A collider per mesh collider costs time for each triangle when the scene loads (the hub loads these
+    // scenes too), so big meshes get a box, or a trunk for trees, fitted to their bounds.
+    private static void Solid(GameObject go, Mesh mesh)
+    {
+        var b = mesh.bounds;
+        if (mesh.triangles.Length / 3 <= MeshShapeTriangles)
+        {
+            go.AddComponent<MeshCollider>().sharedMesh = mesh;
+            return;
+        }
+        if (go.name == "Tree")
+        {
+            // The trunk, thickened towards the low branches so the pet stops short of the foliage; the
+            // Christmas tree's branches sweep the ground.
+            var spread = MathF.Min(b.size.X, b.size.Z);
+            var trunk = go.AddComponent<CapsuleCollider>();
+            trunk.radius = spread * (go.transform.parent?.name == "ChristmasTree" ? 0.4f : 0.12f);
+            trunk.height = MathF.Max(b.max.Y, trunk.radius * 2f);
+            trunk.center = new Vector3(b.center.X, trunk.height * 0.5f, b.center.Z);
+            trunk.direction = 1;
+            return;
+        }
+        var box = go.AddComponent<BoxCollider>();
+        box.center = b.center;
+        box.size = b.size;
     }
 
     /// <summary>An invisible wall along an ellipse round <paramref name="center"/> (a pond's bank).</summary>
