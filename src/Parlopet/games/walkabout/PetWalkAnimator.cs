@@ -26,7 +26,8 @@ public static class PetWalkAnimator
 
     private static AnimatorController Build()
     {
-        var c = new AnimatorController().AddFloat(MoveParameter);
+        // The figure's mouth sets "Talk" on its animator; walking, the pet never talks, but the parameter is there.
+        var c = new AnimatorController().AddFloat(MoveParameter).AddBool(PetAnimatorController.TalkParameter);
         var layer = c.AddLayer("Base");
         var idle = layer.AddState(IdleState, IdleClip());
         var walk = layer.AddState(WalkState, WalkClip());

@@ -93,8 +93,8 @@ public static class SceneMove
     {
         var size = 240f;
         var rt = UIFactory.Rect(root, "ChangeToggleValue", new Vector2(1f, 0f), new Vector2(-210, 330), new Vector2(size, size));
-        var on = UIFactory.Rect(rt, "IsToggle", UIFactory.Centre, Vector2.Zero, new Vector2(size + 44, size + 44));
-        UIFactory.Shape(on, SpriteShape.Ring, Palette.Gold);
+        var on = UIFactory.Rect(rt, "IsToggle", UIFactory.Centre, Vector2.Zero, new Vector2(size + 56, size + 56));
+        UIFactory.Shape(on, SpriteShape.Ring, Color.white);
         ui.IsToggle = on.gameObject;
         var face = UIFactory.Rect(rt, "Face", UIFactory.Centre, Vector2.Zero, new Vector2(size, size));
         var img = UIFactory.Image(face, Palette.Orange, size * 0.5f, raycast: true);
@@ -106,6 +106,11 @@ public static class SceneMove
             UIFactory.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ArrowUp);
         }
         UIFactory.Outlined(UIFactory.Label(face, "Caption", "Run", 52, Color.white, new Vector2(0, -62), new Vector2(220, 70)), Palette.Shade.WithAlpha(0.7f), 3f);
+        // An "ON" tag over the button while running is on.
+        var tag = UIFactory.Rect(on, "On", UIFactory.Centre, new Vector2(0, size * 0.5f + 40), new Vector2(130, 64));
+        UIFactory.Image(tag, Palette.Green, 32f);
+        UIFactory.Drop(tag.gameObject, 4f, 0.3f);
+        UIFactory.Outlined(UIFactory.Label(tag, "Text", "ON", 42, Color.white, Vector2.Zero, new Vector2(130, 60)), Palette.Shade.WithAlpha(0.6f), 3f);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = img;
         toggle.isOn = false;
