@@ -48,6 +48,34 @@ public class OrbitCameraTests
         Assert.Equal(-24f, motor.localYaw, 3);
     }
 
+    private sealed class RightStick : IInputSource
+    {
+        public Vector2 value;
+        public void Poll(Engine engine, RawInput raw) => raw.rightStick = value;
+    }
+
+    [Fact]
+    public void The_view_input_takes_the_pointer_first_and_else_the_right_stick_scaled_to_the_frame_time()
+    {
+        using var w = new TestWorld(_ => { });
+        var stick = new RightStick { value = new Vector2(0.5f, -0.25f) };
+        w.Engine.Input.AddSource(stick);
+        var input = new OrbitCameraInput();
+        w.Frame();
+        var scale = Time.deltaTime / OrbitCameraInput.ReferenceFrame;
+        Assert.Equal((0.5f * scale, -0.25f * scale), (input.GetHorizontal(), input.GetVertical()));
+        // Pointer motion wins over the stick.
+        w.Move(new Vector2(100, 100));
+        w.Move(new Vector2(130, 100));
+        Assert.Equal(3f, input.GetHorizontal(), 4);
+        input.useGamepad = false;
+        w.Frame();
+        Assert.Equal(0f, input.GetHorizontal());
+        input.useGamepad = true;
+        input.enabled = false;
+        Assert.Equal(0f, input.GetHorizontal());
+    }
+
     private static (TestWorld w, OrbitCamera cam, Transform anchor) Rig()
     {
         var w = new TestWorld(_ => { });

@@ -35,6 +35,31 @@ public class PlayerMoveTests
         if (!follows) Assert.False(motor.hasTarget);
     }
 
+    /// <summary>Holds Shift or the gamepad's right trigger.</summary>
+    private sealed class RunKey(bool shift, float trigger) : IInputSource
+    {
+        public void Poll(Engine engine, RawInput raw)
+        {
+            raw.keys[(int)KeyCode.LeftShift] = shift;
+            raw.rightTrigger = trigger;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 2f)]
+    [InlineData(false, 1f, 2f)]
+    [InlineData(false, 0.3f, 1f)]
+    public void Shift_or_the_right_trigger_held_runs_like_the_toggle(bool shift, float trigger, float move)
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        w.Engine.Input.AddSource(new RunKey(shift, trigger));
+        w.Steer(0f, 1f);
+        w.Seconds(0.5);
+        Assert.Equal(move, Walkabout.Pet.animator!.GetFloat("Move"), 4);
+        Assert.False(UIMove.instance!.IsPointRunButton);
+    }
+
     [Fact]
     public void Walking_forward_swings_the_camera_behind_the_pet_and_standing_lets_the_player_orbit_it()
     {
