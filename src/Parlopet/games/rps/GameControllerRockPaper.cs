@@ -61,6 +61,9 @@ public class GameControllerRockPaper : Behaviour
     public GameObject[] startAnimObject = Array.Empty<GameObject>();
     public bool AdsIsShow;
 
+    /// <summary>How wide the coin count may grow (the room beside the coin icon); a longer count shrinks.</summary>
+    public float coinLabelMaxWidth = float.PositiveInfinity;
+
     /// <summary>The start button, for the keys that press it without a tap.</summary>
     public GameObject? startButton;
 
@@ -206,7 +209,12 @@ public class GameControllerRockPaper : Behaviour
         SetCoin();
     }
 
-    public void SetCoin() => SetText(coinUI, GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture));
+    public void SetCoin()
+    {
+        SetText(coinUI, GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture));
+        var label = coinUI ? coinUI!.GetComponent<TextMesh>() : null;
+        if (label) CounterFit.Fit(label!, coinLabelMaxWidth);
+    }
 
     // The label's drop shadow is a text mesh of its own under it; both show the same words.
     private static void SetText(GameObject? target, string text)
