@@ -1,5 +1,6 @@
 using Parlopet.Platform;
 using Parlopet.Tests.Branches;
+using Parlopet.Tests.Rps;
 using Parlopet.Tests.SkyJump;
 
 namespace Parlopet.Tests;
@@ -8,12 +9,12 @@ namespace Parlopet.Tests;
 public class ConfirmKeyTests
 {
     [Fact]
-    public void Branches_starts_on_Space_without_turning_the_trunk_and_plays_again_on_Enter_but_not_on_a_press_from_the_run()
+    public void Branches_starts_on_the_gamepad_A_without_turning_the_trunk_and_plays_again_on_Enter_but_not_on_a_press_from_the_run()
     {
         using var w = new BranchesWorld(ads: AdsMode.Off);
         var angle = w.TrunkAngle;
         w.W.Seconds(0.5);
-        w.W.Key("Space");
+        w.W.Pad(GamepadButton.A);
         Assert.Equal(GameStateBranches.Playing, w.State);
         w.W.Frames(20);
         Assert.Equal(angle, w.TrunkAngle, 3);
