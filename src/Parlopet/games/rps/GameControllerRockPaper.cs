@@ -117,6 +117,9 @@ public class GameControllerRockPaper : Behaviour
         switch (name)
         {
             case RockPaperTap.StartButton:
+                // The button is still under the finger while it slides away; a second start would deal the
+                // computer's first hand again as soon as it arrived.
+                if (startPressed) break;
                 Log.Debug("=======StartButton========");
                 startPressed = true;
                 if (target) StartCoroutine(animateButton(target!));
