@@ -6,7 +6,7 @@ public class HubSceneTests
 {
     [Theory]
     [InlineData("ButtonFllowMe", "SceneFollowMe", "BackButton")]
-    [InlineData("ButtonMove", "SceneMove")]
+    [InlineData("ButtonMove", "SceneMove", "Back")]
     [InlineData("ButtonRun", "SceneRunMain")]
     [InlineData("ButtonBranches", "SceneBranches")]
     [InlineData("ButtonSkyJump", "SceneSkyJump", "HandleBackButton")]
