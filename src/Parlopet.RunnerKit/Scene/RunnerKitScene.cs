@@ -62,7 +62,8 @@ public static class RunnerKitScene
         controller.trackManager = track;
         track.characterController = controller;
 
-        var camGo = new GameObject("RunnerCamera");
+        // Tagged so that taps on 3D objects and distance-faded sounds find it as the main camera.
+        var camGo = new GameObject("RunnerCamera") { tag = "MainCamera" };
         camGo.transform.SetParent(slotGo.transform, false);
         camGo.transform.localPosition = new Vector3(0f, 4.1f, -6.6f);
         camGo.transform.localRotation = Rotation.Euler(17f, 0f, 0f);

@@ -58,6 +58,28 @@ public class RunnerObstacleTests
     }
 
     [Fact]
+    public void A_cart_down_the_street_is_quieter_than_the_one_in_front_and_out_of_earshot_silent()
+    {
+        using var r = new RunnerGameWorld();
+        Assert.Same(r.Track.characterController.transform.root, Camera.main?.transform.root);
+
+        // Every cart loops its jingle; unfaded, a street of them drowns the music and clips the mix.
+        var near = r.Track.segments[0];
+        var far = r.Track.segments[^1];
+        var patrol = Template<PatrollingObstacle>();
+        patrol.Spawn(near, 0.9f);
+        var front = near.objectRoot.GetChild(near.objectRoot.childCount - 1).GetComponent<AudioSource>()!;
+        patrol.Spawn(far, 0.9f);
+        var distant = far.objectRoot.GetChild(far.objectRoot.childCount - 1).GetComponent<AudioSource>()!;
+        r.W.Frames(2);
+        Assert.True(front.volume > 0.2f, $"front cart at {front.volume}");
+        Assert.True(distant.volume < front.volume, $"distant {distant.volume} vs front {front.volume}");
+        distant.transform.position = Camera.main!.transform.position + new Vector3(0f, 0f, 200f);
+        r.W.Frames(1);
+        Assert.Equal(0f, distant.volume);
+    }
+
+    [Fact]
     public void A_missile_launches_when_its_segment_is_next_and_stops_with_the_track()
     {
         using var r = new RunnerGameWorld();
