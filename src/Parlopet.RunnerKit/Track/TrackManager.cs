@@ -165,6 +165,7 @@ public sealed class TrackManager : Behaviour
         characterController.Begin();
         characterController.trackManager = this;
         while (segments.Count < desiredSegmentCount) SpawnNewSegment();
+        LayLeadIn();
         PlaceCharacter();
         SpawnClouds();
         return true;
@@ -265,6 +266,24 @@ public sealed class TrackManager : Behaviour
         characterController.transform.position += offset;
         if (cloudRoot is not null) cloudRoot.position += offset;
         recentred?.Invoke(offset);
+    }
+
+    /// <summary>
+    /// The character starts just inside the first piece and the camera sits behind it: a bare piece (no obstacles,
+    /// no coins) laid before the first keeps the street under the camera instead of the empty void.
+    /// </summary>
+    private void LayLeadIn()
+    {
+        var zone = currentTheme?.zones.FirstOrDefault();
+        if (zone is null || zone.segmentTemplates.Length == 0 || segments.Count == 0) return;
+        var lead = Instantiate(zone.segmentTemplates[0], m_TrackRoot);
+        lead.gameObject.SetActive(true);
+        lead.manager = this;
+        lead.transform.localPosition = Vector3.Zero;
+        lead.transform.localRotation = Quaternion.Identity;
+        lead.transform.position = segments[0].transform.position - (lead.exitPoint - lead.transform.position);
+        lead.startDistance = -lead.worldLength;
+        m_PastSegments.Add(lead);
     }
 
     private void RemovePastSegments()

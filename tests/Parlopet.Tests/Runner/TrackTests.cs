@@ -27,6 +27,22 @@ public class TrackTests
     }
 
     [Fact]
+    public void The_street_reaches_under_the_camera_from_the_start_and_the_piece_behind_goes_once_passed()
+    {
+        using var f = new TrackFixture(coins: false);
+        f.Track.Begin();
+        var cam = f.Parts.camera.transform.position;
+        var pieces = EngineObject.FindObjectsOfType<TrackSegment>();
+        // The camera stands behind the character, who starts just inside the first piece: something must be under it.
+        Assert.Contains(pieces, p => p.transform.position.Z <= cam.Z && cam.Z <= p.exitPoint.Z);
+        var behind = Assert.Single(pieces, p => p.exitPoint.Z <= f.Track.segments[0].transform.position.Z + 0.01f);
+        Assert.Empty(behind.objectRoot.GetComponentsInChildren<Obstacle>());
+
+        f.Host.RunUntil(() => f.Track.worldDistance > TrackManager.k_SegmentRemovalDistance + 1f, 20);
+        Assert.False(behind);
+    }
+
+    [Fact]
     public void Lane_changes_glide_sideways_and_stop_at_the_edges()
     {
         using var f = new TrackFixture(coins: false);
