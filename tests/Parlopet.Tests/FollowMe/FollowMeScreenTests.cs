@@ -46,6 +46,18 @@ public class FollowMeScreenTests
     }
 
     [Fact]
+    public void Escape_pressed_again_during_the_fade_rolls_for_no_second_advertisement()
+    {
+        using var w = new FollowMeWorld(ads: AdsMode.On).Start();
+        w.Host.RunSeconds(1.5);
+        w.Engine.Random.Reseed(Walkabout.CoinTests.SeedSkippingTheFirstAdOnly(w.Hub));
+        w.Hub.Key("Escape");
+        w.Hub.Key("Escape");
+        Assert.Null(MobileAds.currentCard);
+        Assert.True(w.Host.RunUntil(() => w.Hub.ActiveScene == GameData.SceneMain, 8));
+    }
+
+    [Fact]
     public void The_play_screens_back_button_requests_an_advertisement_and_goes_home()
     {
         using var w = new FollowMeWorld(ads: AdsMode.On).Start();
