@@ -15,8 +15,12 @@ public static class SceneMain
 
     public static void Build(Scene scene)
     {
-        World();
-        Pet(scene);
+        var view = World();
+        var (pet, figure) = Pet(scene);
+        var stage = new GameObject("HubStage").AddComponent<HubStage>();
+        stage.view = view;
+        stage.pet = pet;
+        stage.figure = figure;
         var env = new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         env.IsVisibleCoinManager = false;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
@@ -42,29 +46,30 @@ public static class SceneMain
         HubPanels.Build(panelCanvas.transform, hud);
     }
 
-    /// <summary>The camera looks down a little more than the backgrounds' own framing, so that the whole pet stands above the game board.</summary>
-    public static readonly Vector3 CameraAngles = new(12f, 0f, 0f);
-
     // The background scenes bring the sun, sky and haze; the hub brings the camera that frames the pet in front of them.
-    private static void World()
+    private static Camera World()
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        BackgroundCamera.Apply(cameraObject.AddComponent<Camera>());
-        cameraObject.transform.rotation = Rotation.Euler(CameraAngles);
+        var camera = cameraObject.AddComponent<Camera>();
+        BackgroundCamera.Apply(camera);
+        var f = HubFraming.For(SceneAutumn.Name);
+        cameraObject.transform.position = f.cameraPosition;
+        cameraObject.transform.rotation = Rotation.Euler(f.pitch, 0f, 0f);
+        camera.fieldOfView = f.fieldOfView;
+        return camera;
     }
 
-    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, sized to stand above the game board.</summary>
-    private static void Pet(Scene scene)
+    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, every animal as big.</summary>
+    private static (Transform rig, Transform figure) Pet(Scene scene)
     {
         var rig = PetRig.Build(scene);
-        rig.transform.position = PetSpot;
+        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
         var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        figure.transform.localScale = new Vector3(PetScale);
+        figure.transform.localScale = new Vector3(HubStage.FitScale(size));
+        return (rig.transform, figure.transform);
     }
-
-    public static readonly Vector3 PetSpot = new(0f, 0f, 0f);
-    public const float PetScale = 0.55f;
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)
     {
