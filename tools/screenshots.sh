@@ -21,6 +21,7 @@ hub-winter      | 10   | -   | SetGameSceneBackGround=3,GameSceneBackGroundIsBuy
 hub-christmas   | 10   | -   | SetGameSceneBackGround=4                                                  | -
 hub-settings    | 11   | -   | SetGameSceneBackGround=1                                                  | 8.5 tap-object ShowPanelSetting
 shop            | 13   | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop
+shop-browse     | 10.6 | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop;9.6 tap-object ButtonRight
 TABLE
 )
 

@@ -44,6 +44,11 @@ public static class SceneMain
 
         var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);
+
+        // The mini-game and shop buttons click as they leave; every other control gets the click here.
+        string[] leaving = ["ButtonFllowMe", "ButtonMove", "ButtonRun", "ButtonRockPaperScissors", "ButtonBranches", "ButtonSkyJump", "ButtonShop"];
+        ClickSound.AddUnder(root, leaving);
+        ClickSound.AddUnder(panelCanvas.transform);
     }
 
     // The background scenes bring the sun, sky and haze; the hub brings the camera that frames the pet in front of them.
@@ -78,8 +83,9 @@ public static class SceneMain
         var end = UIFactory.Rect(root, "TopMenuEndPos", new Vector2(0.5f, 1f), new Vector2(0, -105 - BannerRoom), new Vector2(10, 10));
         hud.topmenuendpos = end.gameObject;
 
-        hud.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(170, 0), 320, out coinIcon);
-        hud.heartnum = UIFactory.Counter(top, "HeartNum", SpriteShape.Heart, Palette.Pink, new Vector2(0f, 0.5f), new Vector2(500, 0), 280, out heartIcon);
+        // The two pills share the space left of the three round buttons (which start 616 units in) with a gap between.
+        hud.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(146, 0), 292, out coinIcon);
+        hud.heartnum = UIFactory.Counter(top, "HeartNum", SpriteShape.Heart, Palette.Pink, new Vector2(0f, 0.5f), new Vector2(454, 0), 292, out heartIcon);
 
         var size = new Vector2(124, 124);
         UIFactory.Button(top, "ShowPanelVideo", hud.ShowPanelVideo, new Vector2(1f, 0.5f), new Vector2(-362, 0), size, Palette.Red, radius: 62f);
