@@ -23,6 +23,6 @@ public readonly record struct HubFraming(Vector3 cameraPosition, float pitch, fl
     };
 
     /// <summary>Tallest and widest the pet is drawn, in world units at its spot: every animal reads the same size.</summary>
-    public const float PetHeight = 2.3f;
-    public const float PetWidth = 2.0f;
+    public const float PetHeight = 2.6f;
+    public const float PetWidth = 2.4f;
 }
