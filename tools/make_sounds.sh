@@ -55,6 +55,15 @@ render_loop() {
 }
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
+render_loop rps "$music/RockPaperTheme.ogg" "25 55 70 100 0 -6"
+render_loop sky "$music/SkyJumpTheme.ogg" "40 40 90 100 10 -6"
+
+echo "branches"
+(cd "$here" && python3 branches_sfx.py "$sound/Branches")
+n="$(cd "$here" && python3 branches_music.py "$tmp/branches.raw" | awk '{print $3}')"
+sox -R -t f32 -r 44100 -c 2 "$tmp/branches.raw" -C 4 "$music/BranchesTheme.ogg" \
+  highpass 25 reverb 25 50 70 100 3 -6 trim "${n}s" "${n}s" norm -8
+echo "  music BranchesTheme.ogg: $n samples"
 
 echo "font"
 cp "$font_src" "$fonts/GameFont.ttf"
@@ -66,3 +75,4 @@ cp "$font_src" "$fonts/GameFont.ttf"
 } >"$fonts/GameFont-LICENSE.txt"
 
 "$here/check_sounds.sh" "$sound" "$music"
+"$here/check_sounds.sh" "$sound/Branches" "$music"

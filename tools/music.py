@@ -1,6 +1,6 @@
-"""Composes and renders the two looping music tracks.
+"""Composes and renders the looping music tracks.
 
-usage: python3 music.py hub|runner OUT.raw
+usage: python3 music.py hub|runner|rps|sky OUT.raw
 Writes two back-to-back copies of the loop as raw stereo float32; make_sounds.sh
 runs sox reverb over both and keeps the second copy, so the reverb tail from the
 end of the loop is already present at its start and the loop point is seamless.
@@ -135,7 +135,8 @@ def glock(freq, dur=0.6):
 CHORD_TONES = {
     "C": ["C", "E", "G"], "G": ["G", "B", "D"], "Am": ["A", "C", "E"],
     "F": ["F", "A", "C"], "Em": ["E", "G", "B"], "G7": ["G", "B", "D", "F"],
-    "D": ["D", "F#", "A"],
+    "D": ["D", "F#", "A"], "Dm": ["D", "F", "A"], "E": ["E", "G#", "B"],
+    "E7": ["E", "G#", "B", "D"],
 }
 DUR = {"s": 0.25, "e": 0.5, "q": 1.0, "h": 2.0, "w": 4.0}
 
@@ -351,8 +352,155 @@ def runner():
     return s
 
 
+# --- Rock Paper Scissors theme: a ticking, plucky duel, 124 BPM in A minor ----
+
+RPS_CHORDS = "Am F C G  Am F Dm E  F G Em Am  F G E E7".split()
+RPS_MELODY = [
+    "A4e C5e E5e A5e G5q E5q", "F5e E5e F5e A5e C6q A5q",
+    "G5e E5e C5e E5e G5q C6q", "B5e A5e G5e D5e G5h",
+    "A5e B5e C6e A5e E5q A4q", "F5e G5e A5e F5e C5q F5q",
+    "D5e F5e A5e D6e C6e B5e A5e G5e", "G#5q E5q B4q rq",
+    "C6q. A5e F5q A5q", "D6q. B5e G5q B5q",
+    "E6e D6e B5e G5e E5q G5q", "A5e G5e E5e C5e A4h",
+    "F5e A5e C6e F6e E6q C6q", "D6e B5e G5e B5e D6q G5q",
+    "B5e G#5e E5e G#5e B5q E6q", "D6e B5e G#5e E5e B4q rq",
+]
+
+
+def woodblock(freq):
+    return list(partial_tone(0.12, freq, [(1, 1.0, 0.025), (2.72, 0.4, 0.012), (4.1, 0.15, 0.006)],
+                             attack=0.0005, release=0.01))
+
+
+def rps():
+    s = Loop(124, 16)
+    spb = s.spb
+    # lead: a kalimba-like pluck doubled by a soft pulse an octave down, with echoes
+    for m, start, beats in lead_notes(s, RPS_MELODY):
+        f = hz(m)
+        pluck = voice(f, beats * spb * 0.7, [(T_SOFT, 1.0, 0.32), (T_BRIGHT, 0.5, 0.018)],
+                      attack=0.002, release=0.08)
+        body = voice(f / 2, beats * spb * 0.6, [(T_PULSE, 1.0, 0.5)], attack=0.006, release=0.05)
+        s.add(pluck, start, 0.30, 0.1)
+        s.add(body, start, 0.07, -0.2)
+        s.add(pluck, start + int(0.75 * spb * SR), 0.08, -0.65)
+        s.add(pluck, start + int(1.5 * spb * SR), 0.04, 0.65)
+    # glockenspiel sparkles on the tune's answer phrases
+    for m, start, beats in lead_notes(s, RPS_MELODY[8:12], 8):
+        s.add(glock(hz(m + 12), 0.4), start, 0.05, 0.4)
+
+    stab_cache = {}
+    for bar, ch in enumerate(RPS_CHORDS):
+        notes = chord_notes(ch, midi("E3"))
+        for det, pan in ((0.996, -0.8), (1.004, 0.8)):
+            for m in notes:
+                p = voice(hz(m) * det, 4 * spb, [(T_PAD, 1.0, None)], attack=0.25, release=0.4)
+                s.add(p, s.at(bar, 0), 0.025, pan)
+        # pizzicato chord stabs on the "and"s, skipping the last of the bar for air
+        for beat in (0.5, 1.5, 2.5):
+            for m in notes:
+                if m not in stab_cache:
+                    stab_cache[m] = voice(hz(m + 12), 0.1, [(T_SOFT, 1.0, 0.09), (T_SAW, 0.25, 0.02)],
+                                          attack=0.002, release=0.05)
+                s.add(stab_cache[m], s.at(bar, beat), 0.05, -0.4)
+        # walking staccato bass: root, fifth, octave, fifth with a pickup
+        root = place(CHORD_TONES[ch][0], midi("E2"))
+        fifth = place(CHORD_TONES[ch][2], root)
+        for beat, m, beats in ((0, root, 0.5), (1, fifth, 0.5), (2, root + 12, 0.5), (3, fifth, 0.25), (3.5, root, 0.25)):
+            b = voice(hz(m), beats * spb * 0.9, [(T_BASS, 1.0, 0.3), (T_BRIGHT, 0.25, 0.04)],
+                      attack=0.003, release=0.04)
+            s.add(b, s.at(bar, beat), 0.34, 0.0)
+
+    k, c, sh, cr, sn = kick(0.9), clap(), shaker(), crash(), snare()
+    tick, tock = woodblock(1250), woodblock(880)
+    for bar in range(16):
+        s.add(k, s.at(bar, 0), 0.46)
+        s.add(k, s.at(bar, 2), 0.40)
+        if bar % 2 == 1:
+            s.add(k, s.at(bar, 2.5), 0.26)
+        s.add(c, s.at(bar, 1), 0.15, 0.1)
+        s.add(c, s.at(bar, 3), 0.15, 0.1)
+        # the clock: tick-tock on every beat, the game's timer in the music
+        for beat in range(4):
+            s.add(tick if beat % 2 == 0 else tock, s.at(bar, beat), 0.11, 0.45 if beat % 2 == 0 else -0.45)
+        for e in range(8):
+            s.add(sh, s.at(bar, e * 0.5), 0.07 if e % 2 else 0.035, -0.3)
+    s.add(cr, s.at(0, 0), 0.07, 0.3)
+    s.add(cr, s.at(8, 0), 0.07, -0.3)
+    for i, beat in enumerate((3.0, 3.25, 3.5, 3.75)):
+        s.add(sn, s.at(7, beat), 0.08 + 0.03 * i, 0.0)
+    for i, beat in enumerate((2.0, 2.5, 3.0, 3.25, 3.5, 3.75)):
+        s.add(sn, s.at(15, beat), 0.1 + 0.03 * i, 0.0)
+    return s
+
+
+# --- Sky Jump theme: floating and bright, 124 BPM in F major ------------------
+
+CHORD_TONES.update({"Dm": ["D", "F", "A"], "Bb": ["Bb", "D", "F"], "C7": ["C", "E", "G", "Bb"], "Gm": ["G", "Bb", "D"]})
+
+SKY_CHORDS = "F C Dm Bb  F C Bb C  Dm Am Bb F  Gm C F C7".split()
+SKY_MELODY = [
+    "A5q. C6e A5q F5q", "G5q. E5e C5h", "F5e A5e D6q C6e A5e F5q", "Bb5q A5e G5e F5h",
+    "A5q. C6e F6q E6e D6e", "E6q. D6e C6h", "D6e C6e Bb5e A5e G5q A5e Bb5e", "C6h. rq",
+    "D6q F6e D6e A5q F5q", "E5q A5e C6e E6h", "D6e C6e Bb5e D6e F6q D6q", "C6q. A5e F5h",
+    "G5e Bb5e D6e Bb5e G5q A5e Bb5e", "C6q E6q G6q E6q", "F6q. C6e A5q C6q", "Bb5e A5e G5e E5e C5q rq",
+]
+
+
+def sky():
+    s = Loop(124, 16)
+    spb = s.spb
+    # lead: a bell-bright ocarina that floats, with wide echoes
+    for m, start, beats in lead_notes(s, SKY_MELODY):
+        f = hz(m)
+        v = voice(f, beats * spb * 0.9, [(T_OCARINA, 1.0, 2.0), (T_BRIGHT, 0.25, 0.04)],
+                  attack=0.012, release=0.12, vib=(5.0, 0.007, 0.15))
+        s.add(v, start, 0.26, 0.0)
+        s.add(v, start + int(0.75 * spb * SR), 0.1, 0.65)
+        s.add(v, start + int(1.5 * spb * SR), 0.06, -0.65)
+    # glockenspiel sparkles on top of every second bar's tune
+    for b in range(1, 16, 2):
+        for m, start, beats in lead_notes(s, SKY_MELODY[b:b + 1], b):
+            s.add(glock(hz(m + 12)), start, 0.06, -0.3)
+
+    arp_cache = {}
+    for bar, ch in enumerate(SKY_CHORDS):
+        notes = chord_notes(ch, midi("F4"))
+        # airy pad, wide
+        for det, pan in ((0.996, -0.85), (1.004, 0.85)):
+            for m in chord_notes(ch, midi("C4")):
+                p = voice(hz(m) * det, 4 * spb, [(T_PAD, 1.0, None)], attack=0.5, release=0.6)
+                s.add(p, s.at(bar, 0), 0.03, pan)
+        # rising sixteenth arpeggio like wind under the wings
+        up = notes + [notes[0] + 12, notes[1] + 12]
+        for i in range(16):
+            m = up[i % len(up)]
+            if m not in arp_cache:
+                arp_cache[m] = voice(hz(m), 0.1, [(T_SOFT, 1.0, 0.09), (T_BRIGHT, 0.3, 0.02)], attack=0.002, release=0.05)
+            s.add(arp_cache[m], s.at(bar, i * 0.25), 0.045 if i % 4 else 0.065, 0.4 if (i // 4) % 2 else -0.4)
+        # light bass: root, fifth, octave
+        root = place(CHORD_TONES[ch][0], midi("E2"))
+        fifth = place(CHORD_TONES[ch][2], root)
+        for beat, m, beats in ((0, root, 1.5), (1.5, fifth, 0.5), (2, root + 12, 1), (3, fifth, 1)):
+            b = voice(hz(m), beats * spb * 0.8, [(T_BASS, 1.0, 0.45), (T_BRIGHT, 0.2, 0.04)],
+                      attack=0.004, release=0.06)
+            s.add(b, s.at(bar, beat), 0.32, 0.0)
+
+    k, c, sh, cr = kick(0.7), clap(), shaker(), crash()
+    for bar in range(16):
+        s.add(k, s.at(bar, 0), 0.4)
+        s.add(k, s.at(bar, 2.5), 0.3)
+        s.add(c, s.at(bar, 1), 0.12, -0.1)
+        s.add(c, s.at(bar, 3), 0.12, -0.1)
+        for e in range(8):
+            s.add(sh, s.at(bar, e * 0.5), 0.08 if e % 2 else 0.045, 0.3)
+    s.add(cr, s.at(0, 0), 0.07, -0.3)
+    s.add(cr, s.at(8, 0), 0.07, -0.3)
+    return s
+
+
 if __name__ == "__main__":
     which, path = sys.argv[1], sys.argv[2]
-    song = {"hub": hub, "runner": runner}[which]()
+    song = {"hub": hub, "runner": runner, "rps": rps, "sky": sky}[which]()
     song.render(path)
     print("  music %s: %d samples per loop" % (which, song.n))

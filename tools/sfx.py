@@ -157,6 +157,36 @@ def hit():
     return finish(seq(dur, [(0, thump, 1.0), (0, crunch, 0.6), (0, click_, 0.3)]), fade_in=0.0005, fade_out=0.04)
 
 
+def slide():
+    """A soft whoosh that falls: air past a runner dropping low."""
+    dur = 0.36
+    whoosh = noise_burst(dur, 41, "bp", 1400, 0.9, attack=0.04, decay=0.14)
+    low = partial_tone(dur, exp_sweep(420, 180, 0.3), WARM, attack=0.01)
+    env_decay(low, 0.12, hold=0.04)
+    return finish(seq(dur, [(0, whoosh, 1.0), (0, low, 0.35)]), fade_out=0.05)
+
+
+def power_up():
+    """A bright rising arpeggio with a shimmer on top."""
+    notes = ["C6", "E6", "G6", "C7"]
+    parts = []
+    for i, n in enumerate(notes):
+        tone = partial_tone(0.3, hz(n), BELL, attack=0.002)
+        parts.append((i * 0.06, tone, 0.8 - i * 0.1))
+    sparkle = noise_burst(0.25, 43, "hp", 6000, 0.7, attack=0.01, decay=0.08)
+    parts.append((0.12, sparkle, 0.15))
+    return finish(seq(0.55, parts), fade_out=0.06)
+
+
+def runner_death():
+    """A bonk and a dizzy falling whistle: the runner is knocked out."""
+    bonk = partial_tone(0.25, exp_sweep(260, 70, 0.2), [(1, 1.0, 0.15), (2.7, 0.4, 0.05)], attack=0.001)
+    whistle = partial_tone(0.8, exp_sweep(1400, 380, 0.75), CHIP[:3], attack=0.01, vib_rate=9.0, vib_depth=0.03)
+    env_decay(whistle, 0.4, hold=0.2)
+    soften(whistle, 3500)
+    return finish(seq(1.05, [(0, bonk, 1.0), (0.2, whistle, 0.45)]), fade_out=0.08)
+
+
 def rotate():
     dur = 0.38
     n = n_samples(dur)
@@ -220,6 +250,34 @@ def game_over_jingle():
     return finish(buf, fade_out=0.1)
 
 
+# --- Sky Jump ----------------------------------------------------------------
+
+def sky_hop():
+    """A springy 'boing' up with a puff of air under it: leaving a plane."""
+    dur = 0.34
+    spring = partial_tone(dur, exp_sweep(260, 780, 0.16), [(1, 1.0, None), (2, 0.2, None), (3, 0.08, None)],
+                          attack=0.002, vib_rate=24, vib_depth=0.03)
+    env_decay(spring, 0.1, hold=0.1)
+    air = noise_burst(0.2, 61, "bp", 1800, 0.9, attack=0.02, decay=0.07)
+    ping = partial_tone(0.18, hz("E6"), BELL, attack=0.001)
+    env_decay(ping, 0.05)
+    buf = seq(dur, [(0, spring, 0.9), (0.01, air, 0.35), (0.12, ping, 0.18)])
+    soften(buf, 7000)
+    return finish(buf, fade_out=0.04)
+
+
+def sky_fall():
+    """A slide whistle dropping away below the clouds, and a soft poof far down."""
+    dur = 1.5
+    whistle = partial_tone(1.2, exp_sweep(1500, 190, 1.2), [(1, 1.0, None), (2, 0.08, None)],
+                           attack=0.02, vib_rate=7, vib_depth=0.012, release=0.1)
+    env_decay(whistle, 0.9, hold=0.5)
+    poof = noise_burst(0.3, 62, "lp", 700, 0.7, attack=0.01, decay=0.1)
+    buf = seq(dur, [(0, whistle, 0.7), (1.15, poof, 0.5)])
+    soften(buf, 5000)
+    return finish(buf, fade_out=0.12)
+
+
 SOUNDS = {
     "Up": lambda: direction("C6", -4, MARIMBA),
     "Right": lambda: direction("G5", 0, BELL),
@@ -240,6 +298,11 @@ SOUNDS = {
     "Wrong": wrong,
     "Tap": tap,
     "GameOverJingle": game_over_jingle,
+    "SkyHop": sky_hop,
+    "SkyFall": sky_fall,
+    "Slide": slide,
+    "PowerUp": power_up,
+    "RunnerDeath": runner_death,
 }
 
 

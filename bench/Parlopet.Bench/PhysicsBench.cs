@@ -13,7 +13,7 @@ public class PhysicsBench
 {
     private Engine engine = null!;
     private HeadlessHost host = null!;
-    private PhysicsWorld physics = null!;
+    private IFrameSystem physics = null!;
     private readonly List<Transform> movers = new();
     private readonly Vector3[] rayStarts = new Vector3[1000];
     private int frame;
@@ -59,7 +59,7 @@ public class PhysicsBench
             go.AddComponent<ZoneCounter>();
         }
         for (var i = 0; i < rayStarts.Length; i++) rayStarts[i] = new Vector3(i % 40 * 4 - 80, 20, i / 40 * 4 - 50);
-        physics = PhysicsWorld.Of(engine);
+        physics = engine.SystemsAt(FrameStage.Physics).Single(); // made by the first collider
         // Warm up: the dynamic boxes land, every pair has been seen once.
         for (var i = 0; i < 240; i++) { Move(); host.RunFrames(1); }
     }

@@ -9,6 +9,8 @@ public static class Program
         if (args is ["--kit-shots", var dir]) return KitShowcase.Run(dir);
         if (args is ["--fx-shots", var fxDir]) return EffectsShowcase.Run(fxDir);
         if (args is ["--kit-preview", var previewDir]) return KitShowcase.Preview(previewDir);
+        if (args is ["--runner-shots", var runnerDir]) return RunnerShowcase.Run(runnerDir);
+        if (args is ["--runner-shot", var shot, var shotDir]) return RunnerShowcase.RunOne(shot, shotDir);
         if (args is ["--engine-shots", var engineDir]) return EngineShowcase.Run(engineDir);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

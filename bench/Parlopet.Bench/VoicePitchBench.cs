@@ -35,7 +35,7 @@ public class VoicePitchBench
         for (var i = 0; i < mono.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = mono[i];
         dir = Directory.CreateTempSubdirectory("parlopet-bench-").FullName;
         input = Path.Combine(dir, "reply.wav");
-        WriteWav16(input, mono);
+        Parlopet.Testing.TestWav.Write(input, mono, Rate);
         sox = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "sox")).FirstOrDefault(File.Exists);
     }
 
@@ -89,23 +89,5 @@ public class VoicePitchBench
         var x = new float[n];
         for (var i = 0; i < n; i++) x[i] = BitConverter.ToInt16(bytes, at + 8 + i * 2) / 32768f;
         return (x, rate);
-    }
-
-    private static void WriteWav16(string path, float[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(Rate);
-        w.Write(Rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write((short)Math.Clamp(s * 32767f, -32768f, 32767f));
     }
 }

@@ -85,9 +85,13 @@ public static class CommandLine
                 case "--ads":
                     {
                         var v = Value();
-                        if (v is not ("off" or "on" or "instant"))
-                            throw new CommandLineException($"--ads takes off, on or instant, not {Q(v)}");
-                        o.Ads = v;
+                        o.Ads = v switch
+                        {
+                            "off" => AdsMode.Off,
+                            "on" => AdsMode.On,
+                            "instant" => AdsMode.Instant,
+                            _ => throw new CommandLineException($"--ads takes off, on or instant, not {Q(v)}"),
+                        };
                         break;
                     }
                 case "--lang": o.Lang = NonEmpty(arg, Value()); break;

@@ -12,10 +12,6 @@ public static class GameBoot
         Func<string, bool>? urlOpener = null)
     {
         var prefs = new PreferenceStore(paths.PreferencesFile, logger);
-        var settings = new Dictionary<string, string> { ["ads"] = o.Ads };
-        if (o.MicFile is not null) settings["mic-file"] = o.MicFile;
-        if (o.AudioOut is not null) settings["audio-out"] = o.AudioOut;
-        if (o.Lang is not null) settings["lang"] = o.Lang;
         var engine = new Engine(new EngineOptions
         {
             Headless = o.Headless,
@@ -24,12 +20,13 @@ public static class GameBoot
             Preferences = prefs,
             ApplicationIdentifier = appId,
             Paths = paths,
-            Settings = settings,
+            Ads = o.Ads,
+            Language = o.Lang,
+            MicrophoneFile = o.MicFile,
+            AudioOutFile = o.AudioOut,
             UrlOpener = urlOpener,
         });
         Configure(engine, buildSettings);
-        // Mixing starts with a null output (headless, and until the window host opens the sound card).
-        engine.Get<AudioSystem>();
         return engine;
     }
 
@@ -38,6 +35,7 @@ public static class GameBoot
     {
         engine.MakeCurrent();
         SceneList.RegisterAll(engine.Catalog);
+        PlayerData.PlayNameSource = id => ProductVariants.Find(id)?.petName ?? "";
         BuildSettings.Use(engine, buildSettings ?? BuildSettings.Load(warn: engine.Logger.Warning));
         GamePhrases.Register();
         MobileAds.SetHouseAds(HouseAds.ForFamily(engine.Options.ApplicationIdentifier));

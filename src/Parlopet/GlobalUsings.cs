@@ -1,1 +1,2 @@
 global using Parlopet.Platform;
+global using Parlopet.RunnerKit;

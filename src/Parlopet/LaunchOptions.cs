@@ -13,7 +13,7 @@ public sealed class LaunchOptions
     public string? MicFile { get; set; }
     public string? AudioOut { get; set; }
     public int? Seed { get; set; }
-    public string Ads { get; set; } = "on";
+    public AdsMode Ads { get; set; } = AdsMode.On;
     public string? Lang { get; set; }
     public string? LogFile { get; set; }
     public bool Fullscreen { get; set; }

@@ -61,6 +61,8 @@ public static class Launcher
             return 0;
         }
 
+        // The one host with real devices: its microphone is the system's, through OpenAL.
+        engine.Get<MicrophoneSystem>().UseSystemDevices(() => OpenALMicrophoneBackend.Create(logger));
         var window = new WindowOptions
         {
             Title = GameBoot.WindowTitle(appId),

@@ -12,11 +12,9 @@ internal sealed class TestWorld : IDisposable, IInputSource
     private bool held;
     private bool pointerAdded;
 
-    public TestWorld(Action<Scene>? build = null, string scene = "Test", int width = 540, int height = 960, string? ads = null)
+    public TestWorld(Action<Scene>? build = null, string scene = "Test", int width = 540, int height = 960, AdsMode ads = AdsMode.On)
     {
-        var settings = new Dictionary<string, string>();
-        if (ads is not null) settings["ads"] = ads;
-        Engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Seed = 1, ScreenWidth = width, ScreenHeight = height, Settings = settings });
+        Engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Seed = 1, ScreenWidth = width, ScreenHeight = height, Ads = ads });
         Host = new HeadlessHost(Engine);
         if (build is not null)
         {

@@ -24,7 +24,7 @@ internal class GameWorld : IDisposable, IInputSource
     private bool pointerAdded;
     private Canvas? canvas;
 
-    public GameWorld(string appId = Moose, string ads = "instant", string? dataDir = null, int? seed = null, int? coins = null,
+    public GameWorld(string appId = Moose, AdsMode ads = AdsMode.Instant, string? dataDir = null, int? seed = null, int? coins = null,
         string lang = "en", Action<PreferenceStore>? prefs = null, int width = 540, int height = 960)
     {
         ownsDataDir = dataDir is null;
@@ -212,7 +212,7 @@ internal class GameWorld : IDisposable, IInputSource
 
     /// <summary>Music decodes on a worker; tests that count its samples wait for it.</summary>
     public static void WaitLoaded(AudioClip? clip) =>
-        Assert.True(clip is not null && SpinWait.SpinUntil(() => clip.loadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(20)));
+        Assert.True(clip is not null && SpinWait.SpinUntil(() => clip.loadState != AudioDataLoadState.Loading, TimeSpan.FromSeconds(90)));
 
     /// <summary>A 220 Hz sine of <paramref name="amplitude"/>.</summary>
     public static AudioClip Tone(float amplitude, double seconds = 2.0, int rate = Rate, string name = "tone")

@@ -6,7 +6,7 @@ public static class AudioSetup
     /// <summary>
     /// Makes sure the engine mixes audio and sends it to <paramref name="output"/>. With none (no sound card could be
     /// opened) it warns once and uses a <see cref="NullAudioOutput"/>, so every source's clock keeps running.
-    /// --audio-out (engine option "audio-out") is honoured either way.
+    /// --audio-out (<see cref="EngineOptions.AudioOutFile"/>) is honoured either way.
     /// </summary>
     public static AudioSystem Install(Engine engine, IAudioOutput? output)
     {

@@ -33,7 +33,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
     {
         this.engine = engine;
         this.output = output ?? new NullAudioOutput();
-        if (engine.Options.Settings.TryGetValue("audio-out", out var path) && !string.IsNullOrWhiteSpace(path)) StartCapture(path);
+        if (engine.Options.AudioOutFile is { } path && !string.IsNullOrWhiteSpace(path)) StartCapture(path);
     }
 
     /// <summary>Made with a null output until a host installs a real one.</summary>

@@ -14,17 +14,18 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
     private readonly List<Recording> recordings = new();
     private readonly float[] scratch = new float[4096];
     private MicrophoneBackend? backend;
+    private Func<MicrophoneBackend>? systemDevices;
     private Task<MicrophoneBackend>? preparing;
 
     public MicrophoneSystem(Engine engine) => this.engine = engine;
 
     public static MicrophoneSystem Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Physics;
+    public FrameStage stage => FrameStage.Capture;
 
     /// <summary>
-    /// The backend in use. Unless one was set, the first use picks it: the file of the "mic-file" setting, none in a
-    /// headless engine, the system's capture devices otherwise.
+    /// The backend in use. Unless one was set, the first use picks it: the --mic-file (<see cref="EngineOptions.MicrophoneFile"/>), else the
+    /// system's capture devices if a host offered them (<see cref="UseSystemDevices"/>), else none.
     /// </summary>
     public MicrophoneBackend Backend => backend ??= Prepared() ?? ChooseBackend();
 
@@ -55,6 +56,16 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
             engine.Logger.Warning($"The microphone could not be prepared: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// How the system's capture devices are reached, for a host that has them (the window host's boot code passes
+    /// OpenAL); opened only when the microphone is first wanted, and only without a --mic-file.
+    /// </summary>
+    public void UseSystemDevices(Func<MicrophoneBackend> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        systemDevices = open;
     }
 
     /// <summary>Replaces the backend; open recordings end.</summary>
@@ -212,7 +223,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
 
     private MicrophoneBackend ChooseBackend()
     {
-        if (engine.Options.Settings.TryGetValue("mic-file", out var path) && !string.IsNullOrWhiteSpace(path))
+        if (engine.Options.MicrophoneFile is { } path && !string.IsNullOrWhiteSpace(path))
         {
             var file = MicrophoneFileBackend.Load(path, () => engine.Clock.realtimeExact, out var error);
             if (file is not null)
@@ -223,8 +234,7 @@ public sealed class MicrophoneSystem : IFrameSystem, IDisposable, IEngineState<M
             engine.Logger.Error($"--mic-file {path}: {error}; the game goes on without a microphone");
             return MicrophoneBackend.None;
         }
-        if (engine.IsHeadless) return MicrophoneBackend.None;
-        return OpenALMicrophoneBackend.Create(engine.Logger);
+        return systemDevices?.Invoke() ?? MicrophoneBackend.None;
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ namespace Parlopet.Platform;
 
 /// <summary>
 /// The assets one engine has loaded, by path: sounds (.wav, .ogg) and materials (.mat). The root is the engine
-/// option "assets", else assets/ beside the executable.
+/// option <see cref="EngineOptions.AssetsFolder"/>, else assets/ beside the executable.
 /// </summary>
 internal sealed class ResourceLibrary : IEngineState<ResourceLibrary>
 {
@@ -14,7 +14,7 @@ internal sealed class ResourceLibrary : IEngineState<ResourceLibrary>
     private ResourceLibrary(Engine engine)
     {
         this.engine = engine;
-        Root = engine.Options.Settings.TryGetValue("assets", out var r) && !string.IsNullOrWhiteSpace(r)
+        Root = engine.Options.AssetsFolder is { } r && !string.IsNullOrWhiteSpace(r)
             ? Path.GetFullPath(r)
             : Path.Combine(AppContext.BaseDirectory, "assets");
     }

@@ -35,7 +35,28 @@ public sealed class Engine : IDisposable
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         MakeCurrent();
+        CreateSystems();
     }
+
+    // Made here, in this order, so the order within a stage never depends on what a game touches first
+    // (the UI's object locator also comes before the 3D one this way).
+    private void CreateSystems()
+    {
+        Get<MicrophoneSystem>();
+        Get<UISystem>();
+        Get<AnimationSystem>();
+        Get<AnimationPlayer>();
+        Get<ParticleWorld>();
+        Get<RenderWorld>();
+        Get<TweenSystem>();
+        Get<ScreenAwake>();
+        Get<AdSystem>();
+        Get<UILayoutPass>();
+        Get<AudioSystem>();
+    }
+
+    /// <summary>The systems of <paramref name="stage"/> in the order they run.</summary>
+    internal IReadOnlyList<IFrameSystem> SystemsAt(FrameStage stage) => systems[(int)stage];
 
     /// <summary>The engine of this thread.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
@@ -93,9 +114,9 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// One frame, always in this order:
     /// time → input → scene operations asked for on earlier frames (building the scene runs Awake/OnEnable of
-    /// its new objects once all exist) → Start → physics and triggers → UI pointer events → Update → routines and delayed calls →
-    /// animation → LateUpdate → visibility → tweens → audio mixing → render → end-of-frame routines →
-    /// destruction → preferences flush.
+    /// its new objects once all exist) → Start → microphone capture → physics and triggers → UI pointer events →
+    /// Update → routines and delayed calls → animation → LateUpdate → visibility → tweens → services (keep-awake,
+    /// ads) → UI layout → audio mixing → render → end-of-frame routines → destruction → preferences flush.
     /// </summary>
     public void Step(double realDelta, double realtimeNow)
     {
@@ -104,6 +125,7 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
+        RunStage(FrameStage.Capture);
         RunStage(FrameStage.Physics);
         RunStage(FrameStage.UIEvents);
         Lifecycle.RunUpdates();
@@ -113,6 +135,8 @@ public sealed class Engine : IDisposable
         Lifecycle.RunLateUpdates();
         RunStage(FrameStage.Visibility);
         RunStage(FrameStage.Tweens);
+        RunStage(FrameStage.Services);
+        RunStage(FrameStage.UILayout);
         RunStage(FrameStage.Audio);
         if (Renderer is not null)
         {

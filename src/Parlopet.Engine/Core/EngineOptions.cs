@@ -15,6 +15,18 @@ public sealed class EngineOptions
     /// <summary>Opens web addresses; null uses the system's opener.</summary>
     public Func<string, bool>? UrlOpener { get; init; }
 
-    /// <summary>Free-form settings for subsystems (ads mode, audio-out file, language…), by option name.</summary>
-    public Dictionary<string, string> Settings { get; init; } = new();
+    /// <summary>How the offline advertising behaves (--ads).</summary>
+    public AdsMode Ads { get; init; } = AdsMode.On;
+
+    /// <summary>Interface language code (--lang); none follows the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>A WAV file that plays in as the microphone (--mic-file).</summary>
+    public string? MicrophoneFile { get; init; }
+
+    /// <summary>A WAV file that receives everything mixed (--audio-out).</summary>
+    public string? AudioOutFile { get; init; }
+
+    /// <summary>Where sounds and materials are loaded from; none means assets/ beside the executable.</summary>
+    public string? AssetsFolder { get; init; }
 }

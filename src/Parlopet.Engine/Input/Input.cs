@@ -17,6 +17,9 @@ public static class Input
 
     public static float mouseScrollDelta => S.scrollDelta;
 
+    /// <summary>The gamepad's left stick, x right and y up, each −1..1 (zero without a gamepad).</summary>
+    public static Vector2 gamepadStick => S.stick;
+
     public static int touchCount => S.pointerHeld || S.pointerUp ? 1 : 0;
 
     public static Touch GetTouch(int index)
@@ -48,6 +51,11 @@ public static class Input
     public static bool GetButton(string buttonName) => S.GetButton(buttonName);
     public static bool GetButtonDown(string buttonName) => S.GetButtonDown(buttonName);
     public static bool GetButtonUp(string buttonName) => S.GetButtonUp(buttonName);
+
+    /// <summary>Gamepad buttons by themselves (most scenes use the keys they press instead, see <see cref="InputMapping"/>).</summary>
+    public static bool GetPadButton(GamepadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamepadButton button) => S.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(GamepadButton button) => S.GetPadButtonUp(button);
 
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);

@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] down = new bool[(int)KeyCode.Count];
     private readonly bool[] up = new bool[(int)KeyCode.Count];
+    private readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padDown = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padUp = new bool[(int)GamepadButton.Count];
     private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     private Vector2 lastPointer;
     private bool hasLastPointer;
@@ -48,6 +51,11 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode k) => down[(int)k];
     public bool GetKeyUp(KeyCode k) => up[(int)k];
 
+    /// <summary>A gamepad button itself, for games that give a button a meaning of its own beyond the key it presses.</summary>
+    public bool GetPadButton(GamepadButton b) => padHeld[(int)b];
+    public bool GetPadButtonDown(GamepadButton b) => padDown[(int)b];
+    public bool GetPadButtonUp(GamepadButton b) => padUp[(int)b];
+
     public Vector2? Locate(GameObject go)
     {
         foreach (var locate in ObjectLocators)
@@ -75,6 +83,9 @@ public sealed class InputState
         {
             var k = InputMapping.KeyFor((GamepadButton)b);
             if (raw.padButtons[b] && k != KeyCode.None) raw.keys[(int)k] = true;
+            padDown[b] = raw.padButtons[b] && !padHeld[b];
+            padUp[b] = padHeld[b] && !raw.padButtons[b];
+            padHeld[b] = raw.padButtons[b];
         }
 
         // A press and release inside one frame counts as held for this frame, so its release shows next frame.

@@ -60,7 +60,7 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         if (!enabled || !gameObject.activeInHierarchy || isDestroyed) return CollisionFlags.None;
-        var world = PhysicsWorld.Of(Engine.Current);
+        var world = Engine.Current.Get<PhysicsWorld>();
         var start = transform.position;
         collisionFlags = world.MoveController(this, motion);
         var dt = Time.deltaTime;

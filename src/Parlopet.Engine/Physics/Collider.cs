@@ -47,7 +47,7 @@ public abstract class Collider : Component
 
     /// <summary>Casts a ray against this collider alone.</summary>
     public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) =>
-        PhysicsWorld.Of(Engine.Current).RaycastOne(this, ray, maxDistance, out hitInfo);
+        Engine.Current.Get<PhysicsWorld>().RaycastOne(this, ray, maxDistance, out hitInfo);
 
     /// <summary>The point of the collider's box nearest <paramref name="position"/>.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 position) => bounds.ClosestPoint(position);
@@ -72,7 +72,7 @@ public abstract class Collider : Component
     {
         if (state is null) return;
         state.shapeDirty = true;
-        PhysicsWorld.TryOfEngine()?.ShapeEdited();
+        Engine.CurrentOrNull?.Get<PhysicsWorld>().ShapeEdited();
     }
 
     private void Refresh()
@@ -80,7 +80,7 @@ public abstract class Collider : Component
         if (isDestroyed) return;
         var engine = Engine.CurrentOrNull;
         if (engine is null) return;
-        PhysicsWorld.Of(engine).Refresh(this);
+        engine.Get<PhysicsWorld>().Refresh(this);
     }
 
     internal override void OnAttached()
@@ -93,7 +93,7 @@ public abstract class Collider : Component
     internal override void OnRemoved()
     {
         var engine = Engine.CurrentOrNull;
-        if (engine is not null && state is not null) PhysicsWorld.Of(engine).Unregister(this);
+        if (engine is not null && state is not null) engine.Get<PhysicsWorld>().Unregister(this);
     }
 
     protected internal override void OnCloned(CloneMap map)

@@ -11,7 +11,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = AllLayers;
 
-    private static PhysicsWorld W => PhysicsWorld.Of(Engine.Current);
+    private static PhysicsWorld W => Engine.Current.Get<PhysicsWorld>();
 
     /// <summary>Acceleration of dynamic bodies and of <see cref="CharacterController.SimpleMove"/> (default 9.81 down).</summary>
     public static Vector3 gravity

@@ -49,11 +49,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
 
     public static PhysicsWorld Create(Engine engine) => new(engine);
 
-    public static PhysicsWorld Of(Engine engine) => engine.Get<PhysicsWorld>();
-
-    public static PhysicsWorld? TryOfEngine() => Engine.CurrentOrNull is { } e ? Of(e) : null;
-
-    public static PhysicsWorld? TryOf(Rigidbody rb) => rb.state is null ? null : TryOfEngine();
+    public static PhysicsWorld? TryOf(Rigidbody rb) => rb.state is null ? null : Engine.CurrentOrNull?.Get<PhysicsWorld>();
 
     public FrameStage stage => FrameStage.Physics;
 

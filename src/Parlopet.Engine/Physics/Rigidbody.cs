@@ -131,14 +131,14 @@ public sealed class Rigidbody : Component
 
     internal override void OnAttached()
     {
-        if (gameObject.activeInHierarchy) PhysicsWorld.TryOfEngine()?.RefreshBody(this);
+        if (gameObject.activeInHierarchy) Engine.CurrentOrNull?.Get<PhysicsWorld>().RefreshBody(this);
     }
 
-    internal override void HierarchyActiveChanged(bool active) => PhysicsWorld.TryOfEngine()?.RefreshBody(this);
+    internal override void HierarchyActiveChanged(bool active) => Engine.CurrentOrNull?.Get<PhysicsWorld>().RefreshBody(this);
 
     internal override void OnRemoved()
     {
-        if (state is not null) PhysicsWorld.TryOfEngine()?.RemoveBody(this);
+        if (state is not null) Engine.CurrentOrNull?.Get<PhysicsWorld>().RemoveBody(this);
     }
 
     protected internal override void OnCloned(CloneMap map)

@@ -16,7 +16,7 @@ internal sealed partial class ScreenAwake(Engine engine) : IFrameSystem, IDispos
 
     public static ScreenAwake Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Visibility;
+    public FrameStage stage => FrameStage.Services;
     public int timeout { get; private set; } = SleepTimeout.SystemSetting;
 
     public void Set(int value)
@@ -86,7 +86,9 @@ internal sealed partial class ScreenAwake(Engine engine) : IFrameSystem, IDispos
     {
         if (!held) return;
         held = false;
-        if (OperatingSystem.IsWindows()) SetThreadExecutionState(0x80000000u);
+        // ES_CONTINUOUS alone hands the display back to the power settings.
+        if (OperatingSystem.IsWindows() && SetThreadExecutionState(0x80000000u) == 0)
+            engine.Logger.Warning("Keep-awake: the screen could not be handed back to the power settings");
         if (holder is null) return;
         try { if (!holder.HasExited) holder.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }

@@ -23,7 +23,6 @@ internal sealed class UISystem : IFrameSystem, IEngineState<UISystem>
     {
         this.engine = engine;
         engine.Input.ObjectLocators.Add(UIObjectLocator.Locate);
-        engine.Get<UILayoutPass>();
     }
 
     public static UISystem Create(Engine engine) => new(engine);

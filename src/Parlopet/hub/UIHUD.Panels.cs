@@ -48,7 +48,7 @@ public partial class UIHUD
         var v = bar.value;
         GameData.ChangePatchData(v);
         var pitch = PitchMin + (PitchMax - PitchMin) * v;
-        if (Label(patch) is { } label) label.text = string.Format(CultureInfo.InvariantCulture, "{0:F1}", pitch);
+        if (Label(patch) is { } label) label.text = OneDecimal(pitch);
         if (PlayerAudioManager.instance) PlayerAudioManager.instance!.ChangePatch(pitch);
     }
 
@@ -58,9 +58,13 @@ public partial class UIHUD
         var v = bar.value;
         GameData.ChangeShifterData(v);
         var value = ShifterMin + (ShifterMax - ShifterMin) * v;
-        if (Label(shifter) is { } label) label.text = string.Format(CultureInfo.InvariantCulture, "{0:F1}", value);
+        if (Label(shifter) is { } label) label.text = OneDecimal(value);
         if (PlayerAudioManager.instance) PlayerAudioManager.instance!.ChangeShifter(value);
     }
+
+    // "{0:F1}" alone rounds a midpoint to even, so the default pitch 1.25 would read "1.2".
+    private static string OneDecimal(float value) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:F1}", Math.Round((double)value, 1, MidpointRounding.AwayFromZero));
 
     private static Scrollbar? Bar(GameObject? control) =>
         control is null || !control ? null : control.transform.Find("Bar")?.gameObject.GetComponent<Scrollbar>();

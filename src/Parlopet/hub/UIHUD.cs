@@ -56,7 +56,15 @@ public partial class UIHUD : Behaviour
         InitAds();
         ChangeCoinNum();
         ChangeHeartNum();
-        ChangeFishSceneBackgroud(GameData.GetCurrentGameSceneBackgroundTag());
+        // A stored background that is not owned (a partly recovered preferences file) is not bought behind the
+        // player's back: the hub opens on autumn, and buying stays a tap on its button.
+        var stored = GameData.GetCurrentGameSceneBackgroundTag();
+        if (stored is 2 or 3 && !GameData.GetGameSceneBackGroundIsBuy(stored))
+        {
+            Log.Warning($"The stored background {stored} is not owned; showing autumn");
+            stored = 1;
+        }
+        ChangeFishSceneBackgroud(stored);
     }
 
     protected override void Update()

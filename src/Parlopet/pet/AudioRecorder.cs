@@ -81,6 +81,22 @@ public sealed class AudioRecorder : Behaviour
         }
     }
 
+    // A recorder that goes (its scene unloads, its pet is switched off) must not leave a real device capturing
+    // into its buffer, with the system's recording light on, through the mini-games.
+    protected override void OnDisable() => Abandon();
+
+    protected override void OnDestroy() => Abandon();
+
+    /// <summary>Stops listening without delivering what was heard so far.</summary>
+    private void Abandon()
+    {
+        if (_state == RecordingState.Stop) return;
+        _state = RecordingState.Stop;
+        _time = 0f;
+        heardLevel = 0f;
+        CloseMicrophone();
+    }
+
     public bool StartRecording()
     {
         var devices = Microphone.devices;

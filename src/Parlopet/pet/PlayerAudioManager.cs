@@ -18,6 +18,7 @@ public sealed class PlayerAudioManager : Behaviour
 
     private AudioClip? _currentClip;
     private float[]? _levelBuffer;
+    private bool _stopping;
 
     /// <summary>A new clip has arrived; read and cleared by the idle state.</summary>
     public bool IsRecordingEnd;
@@ -77,9 +78,12 @@ public sealed class PlayerAudioManager : Behaviour
     public void StopRecording()
     {
         if (!recorder) return;
-        // Unsubscribed first: a clip this stop would cut is not taken.
+        // Unsubscribed first: a clip this stop would cut is not taken. The handler is subscribed twice (in Start and
+        // in StartRecording, hence the doubled log line); the other subscription stays, so it ignores the stop's clip.
         recorder!.OnRecordingEnd?.RemoveListener(OnRecordingEnd);
-        recorder.StopRecording();
+        _stopping = true;
+        try { recorder.StopRecording(); }
+        finally { _stopping = false; }
     }
 
     public void StartPlaying()
@@ -105,6 +109,7 @@ public sealed class PlayerAudioManager : Behaviour
 
     public void OnRecordingEnd(AudioClip clip)
     {
+        if (_stopping) return;
         _currentClip = clip;
         IsRecordingEnd = true;
         Log.Debug("=========OnRecordingEnd==========");

@@ -20,8 +20,8 @@ public static class SceneList
         catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, Palette.Green));
         catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, Palette.Orange));
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
-        catalog.Register(GameData.SceneRockPaperScissors, MiniGamePlaceholder.For("Rock Paper Scissors", HubArt.Scissors, Palette.Blue));
-        catalog.Register(GameData.SceneBranches, MiniGamePlaceholder.For("Branches", HubArt.Branches, Color.Hex("#C98B4E")));
-        catalog.Register(GameData.SceneSceneSkyJump, MiniGamePlaceholder.For("Sky Jump", HubArt.SkyJump, Palette.Purple));
+        catalog.Register(SceneRockPaperScissors.Name, SceneRockPaperScissors.Build);
+        catalog.Register(SceneBranches.Name, SceneBranches.Build);
+        catalog.Register(SceneSkyJump.Name, SceneSkyJump.Build);
     }
 }

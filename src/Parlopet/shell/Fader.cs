@@ -51,32 +51,17 @@ public class Fader : Behaviour
     }
 
     /// <summary>Rises to opaque and falls back to the start colour's alpha, then hides behind the scene.</summary>
-    public IEnumerator fade()
-    {
-        if (isFading) yield break;
-        isFading = true;
-        transform.position = InFront;
-        SetAlpha(0f);
-        var t = 0f;
-        while (true)
-        {
-            t += Time.deltaTime * fadeSpeed;
-            SetAlpha(t <= 0.5f ? Mathf.SmoothStep(startColor.a, 1f, 2f * t) : Mathf.SmoothStep(1f, startColor.a, 2f * (t - 0.5f)));
-            var done = t >= 1f;
-            if (done)
-            {
-                Log.Debug("Fade Completed.");
-                isFading = false;
-                transform.position = Behind;
-                SetAlpha(0f);
-            }
-            yield return null;
-            if (done) yield break;
-        }
-    }
+    public IEnumerator fade() =>
+        Fading(t => t <= 0.5f ? Mathf.SmoothStep(startColor.a, 1f, 2f * t) : Mathf.SmoothStep(1f, startColor.a, 2f * (t - 0.5f)), endAlpha: 0f);
 
     /// <summary>Rises to opaque and stays so.</summary>
-    public IEnumerator fadeToBlack()
+    public IEnumerator fadeToBlack() => Fading(t => Mathf.SmoothStep(0f, 1f, t), endAlpha: 1f);
+
+    /// <summary>
+    /// The one fade loop: in front of the scene, <paramref name="alphaAt"/> over a second (at <see cref="fadeSpeed"/>),
+    /// then behind it again at <paramref name="endAlpha"/>. Only one fade runs at a time across all faders.
+    /// </summary>
+    private IEnumerator Fading(Func<float, float> alphaAt, float endAlpha)
     {
         if (isFading) yield break;
         isFading = true;
@@ -86,14 +71,14 @@ public class Fader : Behaviour
         while (true)
         {
             t += Time.deltaTime * fadeSpeed;
-            if (t <= 1f) SetAlpha(Mathf.SmoothStep(0f, 1f, t));
+            SetAlpha(alphaAt(MathF.Min(t, 1f)));
             var done = t >= 1f;
             if (done)
             {
                 Log.Debug("Fade Completed.");
                 isFading = false;
                 transform.position = Behind;
-                SetAlpha(1f);
+                SetAlpha(endAlpha);
             }
             yield return null;
             if (done) yield break;

@@ -8,9 +8,9 @@ internal sealed class AudioKit : IDisposable
     public const int Rate = 44100;
     public const int FrameSamples = 735; // 44100 / 60
 
-    public AudioKit(Dictionary<string, string>? settings = null)
+    public AudioKit(string? micFile = null)
     {
-        Engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = settings ?? new() });
+        Engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), MicrophoneFile = micFile });
         Output = new RecordingOutput();
         AudioSetup.Install(Engine, Output);
         Host = new HeadlessHost(Engine);

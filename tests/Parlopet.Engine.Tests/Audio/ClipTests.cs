@@ -6,7 +6,7 @@ namespace Parlopet.Platform.Tests.Audio;
 public class ClipTests
 {
     [Fact]
-    public void CreatedClipHoldsDataAtOffsetsAndWrapsPastTheEnd()
+    public void Created_clip_holds_data_at_offsets_and_wraps_past_the_end()
     {
         using var kit = new AudioKit();
         var clip = AudioClip.Create("audio", 10, 2, 16000, false);
@@ -34,7 +34,7 @@ public class ClipTests
     [InlineData(1, 24, new byte[] { 0x00, 0x00, 0xC0, 0x00, 0x00, 0x40 }, new[] { -0.5f, 0.5f })]
     [InlineData(1, 32, new byte[] { 0x00, 0x00, 0x00, 0xC0, 0x00, 0x00, 0x00, 0x20 }, new[] { -0.5f, 0.25f })]
     [InlineData(3, 32, new byte[] { 0x00, 0x00, 0x80, 0x3E, 0x00, 0x00, 0xC0, 0x7F }, new[] { 0.25f, 0f })] // NaN becomes 0
-    public void WavSampleFormatsDecode(int format, int bits, byte[] data, float[] expected)
+    public void Wav_sample_formats_decode(int format, int bits, byte[] data, float[] expected)
     {
         var wav = WavBytes(format, 1, 22050, bits, data);
         var audio = WavDecoder.Decode(wav);
@@ -43,7 +43,7 @@ public class ClipTests
     }
 
     [Fact]
-    public void ExtensibleStereoWavWithExtraChunksDecodes()
+    public void Extensible_stereo_wav_with_extra_chunks_decodes()
     {
         var data = new byte[] { 0x00, 0x40, 0x00, 0xC0 };
         var wav = WavBytes(0xFFFE, 2, 48000, 16, data, extraChunk: true);
@@ -55,7 +55,7 @@ public class ClipTests
     [Theory]
     [InlineData("not a wav file at all")]
     [InlineData("RIFF\0\0\0\0WAVEdata\0\0\0\0")]
-    public void DamagedWavIsRefusedWithAReason(string content)
+    public void Damaged_wav_is_refused_with_a_reason(string content)
     {
         var e = Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(Encoding.ASCII.GetBytes(content)));
         Assert.False(string.IsNullOrEmpty(e.Message));

@@ -44,7 +44,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void GroupsRunTheirChainsInOrderThenFeedTheirParent()
+    public void Groups_run_their_chains_in_order_then_feed_their_parent()
     {
         using var kit = new AudioKit();
         var mixer = new AudioMixer("Voice");
@@ -78,7 +78,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void EffectsKeepRunningForATailThenAreReset()
+    public void Effects_keep_running_for_a_tail_then_are_reset()
     {
         using var kit = new AudioKit();
         var mixer = new AudioMixer("M");
@@ -94,7 +94,7 @@ public class MixerTests
     }
 
     [Fact]
-    public void AFailingEffectIsLoggedAndRemovedWhileTheMixGoesOn()
+    public void A_failing_effect_is_logged_and_removed_while_the_mix_goes_on()
     {
         using var kit = new AudioKit();
         var mixer = new AudioMixer("M");

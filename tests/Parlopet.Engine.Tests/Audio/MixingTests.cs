@@ -5,7 +5,7 @@ namespace Parlopet.Platform.Tests.Audio;
 public class MixingTests
 {
     [Fact]
-    public void SineAtHalfVolumeComesOutExactlyAtHalfLevelOnBothChannels()
+    public void Sine_at_half_volume_comes_out_exactly_at_half_level_on_both_channels()
     {
         using var kit = new AudioKit();
         var clip = AudioKit.Sine(1000, 1.0);
@@ -26,7 +26,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void PositionFollowsTheVirtualClockAndStopsAtTheEndOfAShortClip()
+    public void Position_follows_the_virtual_clock_and_stops_at_the_end_of_a_short_clip()
     {
         using var kit = new AudioKit();
         var clip = AudioKit.Constant(0.25f, 30 * AudioKit.FrameSamples); // exactly half a second
@@ -51,7 +51,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void PauseHoldsThePositionAndUnPauseOrPlayResumesThere()
+    public void Pause_holds_the_position_and_un_pause_or_play_resumes_there()
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Sine(440, 2.0));
@@ -78,7 +78,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void OneShotsOverlapAndEndOnTheirOwn()
+    public void One_shots_overlap_and_end_on_their_own()
     {
         using var kit = new AudioKit();
         var shortShot = AudioKit.Constant(0.25f, AudioKit.FrameSamples);
@@ -97,7 +97,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void LoopingClipWrapsAndKeepsPlaying()
+    public void Looping_clip_wraps_and_keeps_playing()
     {
         using var kit = new AudioKit();
         var frames = 1000;
@@ -122,7 +122,7 @@ public class MixingTests
     [InlineData(44100, 2f, 1470)]
     [InlineData(16000, 1f, 16000 / 60.0)]
     [InlineData(48000, 1.25f, 1000)]
-    public void ClipRateAndPitchSetTheSpeed(int rate, float pitch, double perFrame)
+    public void Clip_rate_and_pitch_set_the_speed(int rate, float pitch, double perFrame)
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Sine(300, 3.0, rate));
@@ -134,7 +134,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void SetTimeSeeksAndStopRewinds()
+    public void Set_time_seeks_and_stop_rewinds()
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Sine(200, 2.0));
@@ -151,7 +151,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void PlayDelayedStaysSilentForTheDelay()
+    public void Play_delayed_stays_silent_for_the_delay()
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Constant(0.5f, AudioKit.Rate));
@@ -164,7 +164,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void ListenerPauseFreezesEverySourceAndVolumeScalesTheMix()
+    public void Listener_pause_freezes_every_source_and_volume_scales_the_mix()
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Constant(0.5f, AudioKit.Rate));
@@ -183,7 +183,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void MuteSilencesButKeepsTimeAndDisablingOrDestroyingStops()
+    public void Mute_silences_but_keeps_time_and_disabling_or_destroying_stops()
     {
         using var kit = new AudioKit();
         var clip = AudioKit.Constant(0.5f, AudioKit.Rate);
@@ -206,7 +206,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void PlayOnAwakeStartsWhenEnabledAndClipChangeStops()
+    public void Play_on_awake_starts_when_enabled_and_clip_change_stops()
     {
         using var kit = new AudioKit();
         var go = new GameObject("Auto");
@@ -220,7 +220,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void ACopiedSourcePlaysOnItsOwn()
+    public void A_copied_source_plays_on_its_own()
     {
         using var kit = new AudioKit();
         var template = kit.Source(AudioKit.Constant(0.25f, AudioKit.Rate));
@@ -240,7 +240,7 @@ public class MixingTests
     }
 
     [Fact]
-    public void AudioOutSettingWritesEverythingMixedToAWav()
+    public void Audio_out_setting_writes_everything_mixed_to_a_wav()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mix-{Guid.NewGuid():N}.wav");
         try
@@ -249,7 +249,7 @@ public class MixingTests
             {
                 Headless = true,
                 Logger = Logger.ForTests(),
-                Settings = new() { ["audio-out"] = path },
+                AudioOutFile = path,
             });
             var host = new HeadlessHost(engine);
             engine.Catalog.Register("A", _ => { });
@@ -265,10 +265,11 @@ public class MixingTests
             var wav = WavDecoder.Decode(path);
             Assert.Equal(2, wav.Channels);
             Assert.Equal(44100, wav.SampleRate);
-            Assert.Equal(60 * AudioKit.FrameSamples, wav.Frames); // the audio system starts with the first source
+            Assert.Equal(61 * AudioKit.FrameSamples, wav.Frames); // from the engine's first frame, one before the source
             var left = new float[wav.Frames];
             for (var i = 0; i < left.Length; i++) left[i] = wav.Samples[i * 2];
-            var played = left.AsSpan(0, AudioKit.Rate / 2);
+            Assert.Equal(0f, AudioKit.Rms(left.AsSpan(0, AudioKit.FrameSamples)));
+            var played = left.AsSpan(AudioKit.FrameSamples, AudioKit.Rate / 2);
             Assert.Equal(0.5 / Math.Sqrt(2), AudioKit.Rms(played), 3);
             Assert.Equal(0f, left[^1]);
         }
@@ -279,13 +280,13 @@ public class MixingTests
     }
 
     [Fact]
-    public void UnwritableAudioOutIsReportedAndTheGameGoesOn()
+    public void Unwritable_audio_out_is_reported_and_the_game_goes_on()
     {
         var engine = new Platform.Engine(new EngineOptions
         {
             Headless = true,
             Logger = Logger.ForTests(),
-            Settings = new() { ["audio-out"] = "/proc/no-such-dir/out.wav" },
+            AudioOutFile = "/proc/no-such-dir/out.wav",
         });
         var system = engine.Get<AudioSystem>();
         Assert.Null(system.CapturePath);

@@ -12,7 +12,7 @@ public class RealOutputTests(Xunit.Abstractions.ITestOutputHelper output)
 
     [PulseAudioFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void ToneReachesTheSoundServerAtUnityLevelWithoutDropouts()
+    public void Tone_reaches_the_sound_server_at_unity_level_without_dropouts()
     {
         using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         // The mix is made on the test's own thread against the wall clock. A frame loop that the machine held up

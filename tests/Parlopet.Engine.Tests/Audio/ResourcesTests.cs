@@ -13,11 +13,11 @@ public sealed class ResourcesTests : IDisposable
         File.WriteAllBytes(Path.Combine(root, "Sound", "Beep Two (mono).wav"),
             ClipTests.WavBytes(1, 1, 44100, 16, new byte[] { 0x00, 0x40, 0x00, 0x20 }));
         File.WriteAllText(Path.Combine(root, "Sound", "Broken.wav"), "RIFF nonsense");
-        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["assets"] = root } });
+        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), AssetsFolder = root });
     }
 
     [Fact]
-    public void LoadFindsClipsWithoutExtensionIgnoringCaseAndReturnsTheSameObject()
+    public void Load_finds_clips_without_extension_ignoring_case_and_returns_the_same_object()
     {
         var clip = Resources.Load<AudioClip>("Sound/Beep Two (mono)");
         Assert.NotNull(clip);
@@ -34,7 +34,7 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void MissingAssetIsNoneAndSilentWhileABrokenOneIsReported()
+    public void Missing_asset_is_none_and_silent_while_a_broken_one_is_reported()
     {
         Assert.Null(Resources.Load("Sound/Nothing"));
         Assert.Null(Resources.Load("Music/Nothing"));
@@ -49,7 +49,7 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Sound/../../etc/passwd")]
     [InlineData("/etc/passwd")]
     [InlineData("")]
-    public void PathsOutsideTheAssetsAreRefused(string path) =>
+    public void Paths_outside_the_assets_are_refused(string path) =>
         Assert.Throws<ArgumentException>(() => Resources.Load(path));
 
     public void Dispose()

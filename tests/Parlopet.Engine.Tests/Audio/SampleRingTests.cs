@@ -5,7 +5,7 @@ namespace Parlopet.Platform.Tests.Audio;
 public class SampleRingTests
 {
     [Fact]
-    public void ShortReadsArePaddedWithSilenceAndCountedOnlyOnceFed()
+    public void Short_reads_are_padded_with_silence_and_counted_only_once_fed()
     {
         var ring = new SampleRing(256);
         var dest = new float[8];
@@ -23,7 +23,7 @@ public class SampleRingTests
     }
 
     [Fact]
-    public void ConcurrentWriterAndReaderPassEveryFrameInOrder()
+    public void Concurrent_writer_and_reader_pass_every_frame_in_order()
     {
         var ring = new SampleRing(512);
         const int total = 200_000;

@@ -10,7 +10,7 @@ public class SpectrumTests
     [InlineData(440.0, 16000, 1024, FFTWindow.BlackmanHarris)] // resampled microphone-rate clip
     [InlineData(5000.0, 48000, 2048, FFTWindow.Blackman)]
     [InlineData(1000.0, 44100, 64, FFTWindow.Rectangular)]
-    public void PureTonePeaksInItsBin(double hz, int clipRate, int bins, FFTWindow window)
+    public void Pure_tone_peaks_in_its_bin(double hz, int clipRate, int bins, FFTWindow window)
     {
         using var kit = new AudioKit();
         var source = kit.Source(AudioKit.Sine(hz, 2.0, clipRate));
@@ -30,7 +30,7 @@ public class SpectrumTests
     }
 
     [Fact]
-    public void UnitSineReadsTheWindowsCoherentGainAndSilenceReadsZero()
+    public void Unit_sine_reads_the_windows_coherent_gain_and_silence_reads_zero()
     {
         using var kit = new AudioKit();
         // 1033.59375 Hz sits exactly on bin 48 of a 2048-point FFT at 44.1 kHz.
@@ -55,7 +55,7 @@ public class SpectrumTests
     [InlineData(1000)]
     [InlineData(32)]
     [InlineData(16384)]
-    public void BadBinCountsAreRefused(int bins)
+    public void Bad_bin_counts_are_refused(int bins)
     {
         using var kit = new AudioKit();
         var source = kit.Source();

@@ -10,6 +10,11 @@ public class FrameOrderTests
         public void Step(Engine engine) => Recorder.Journal.Add(stage.ToString());
     }
 
+    private sealed class CaptureProbe() : Probe(FrameStage.Capture), IEngineState<CaptureProbe>
+    {
+        public static CaptureProbe Create(Engine engine) => new();
+    }
+
     private sealed class PhysicsProbe() : Probe(FrameStage.Physics), IEngineState<PhysicsProbe>
     {
         public static PhysicsProbe Create(Engine engine) => new();
@@ -35,11 +40,20 @@ public class FrameOrderTests
         public static TweensProbe Create(Engine engine) => new();
     }
 
+    private sealed class ServicesProbe() : Probe(FrameStage.Services), IEngineState<ServicesProbe>
+    {
+        public static ServicesProbe Create(Engine engine) => new();
+    }
+
+    private sealed class UILayoutProbe() : Probe(FrameStage.UILayout), IEngineState<UILayoutProbe>
+    {
+        public static UILayoutProbe Create(Engine engine) => new();
+    }
+
     private sealed class AudioProbe() : Probe(FrameStage.Audio), IEngineState<AudioProbe>
     {
         public static AudioProbe Create(Engine engine) => new();
     }
-
 
     private sealed class RenderProbe : IRenderer
     {
@@ -69,17 +83,45 @@ public class FrameOrderTests
             new GameObject("a").AddComponent<Recorder>();
             new GameObject("r").AddComponent<RoutineNoter>();
         });
+        // Made last stage first: the stages, not the order of first use, decide when each runs.
         w.Engine.Get<AudioProbe>();
+        w.Engine.Get<UILayoutProbe>();
+        w.Engine.Get<ServicesProbe>();
         w.Engine.Get<TweensProbe>();
         w.Engine.Get<VisibilityProbe>();
         w.Engine.Get<AnimationProbe>();
         w.Engine.Get<UIEventsProbe>();
         w.Engine.Get<PhysicsProbe>();
+        w.Engine.Get<CaptureProbe>();
         w.Engine.Renderer = new RenderProbe();
         w.Frames(1);
         Recorder.Reset();
         w.Frames(1);
-        Assert.Equal(new[] { "Physics", "UIEvents", "a.Update", "Routine", "Animation", "a.LateUpdate", "Visibility", "Tweens", "Audio", "Render" }, Recorder.Journal);
+        Assert.Equal(new[]
+        {
+            "Capture", "Physics", "UIEvents", "a.Update", "Routine", "Animation", "a.LateUpdate", "Visibility", "Tweens",
+            "Services", "UILayout", "Audio", "Render",
+        }, Recorder.Journal);
+    }
+
+    [Theory]
+    [InlineData(FrameStage.Capture, new[] { "MicrophoneSystem" })]
+    [InlineData(FrameStage.UIEvents, new[] { "UISystem" })]
+    [InlineData(FrameStage.Animation, new[] { "AnimationSystem", "AnimationPlayer", "ParticleWorld" })]
+    [InlineData(FrameStage.Visibility, new[] { "RenderWorld" })]
+    [InlineData(FrameStage.Tweens, new[] { "TweenSystem" })]
+    [InlineData(FrameStage.Services, new[] { "ScreenAwake", "AdSystem" })]
+    [InlineData(FrameStage.UILayout, new[] { "UILayoutPass" })]
+    [InlineData(FrameStage.Audio, new[] { "AudioSystem" })]
+    public void The_engine_makes_its_systems_up_front_each_at_the_stage_that_names_what_it_does(FrameStage stage, string[] expected)
+    {
+        using var w = new TestWorld();
+        // What a game touches first changes nothing.
+        w.Engine.Get<AdSystem>();
+        w.Engine.Get<AudioSystem>();
+        w.Engine.Get<ScreenAwake>();
+        var systems = w.Engine.SystemsAt(stage).Select(x => x.GetType().Name).Where(n => !n.EndsWith("Probe", StringComparison.Ordinal));
+        Assert.Equal(expected, systems);
     }
 
     [Fact]

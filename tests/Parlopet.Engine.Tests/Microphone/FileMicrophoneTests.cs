@@ -28,7 +28,7 @@ public class FileMicrophoneTests
     }
 
     [Fact]
-    public void DeliversAtOnceThenRunsOnWithTheClock()
+    public void Delivers_at_once_then_runs_on_with_the_clock()
     {
         var (kit, mic) = Kit();
         using var _ = kit;
@@ -47,7 +47,7 @@ public class FileMicrophoneTests
     }
 
     [Fact]
-    public void WhatIsSaidWhileNoRecordingIsOpenIsLost()
+    public void What_is_said_while_no_recording_is_open_is_lost()
     {
         var (kit, _) = Kit();
         using var __ = kit;
@@ -64,7 +64,7 @@ public class FileMicrophoneTests
     }
 
     [Fact]
-    public void AfterItsEndTheFileIsSilentAndTimeGoesOn()
+    public void After_its_end_the_file_is_silent_and_time_goes_on()
     {
         var (kit, _) = Kit(seconds: 0.5);
         using var __ = kit;
@@ -78,7 +78,7 @@ public class FileMicrophoneTests
     }
 
     [Fact]
-    public void RecordsAtAnyRateByResampling()
+    public void Records_at_any_rate_by_resampling()
     {
         var (kit, mic) = Kit(rate: 22050);
         using var _ = kit;

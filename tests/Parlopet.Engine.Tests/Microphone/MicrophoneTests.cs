@@ -19,7 +19,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void HeadlessWithoutAFileHasNoMicrophone()
+    public void Headless_without_a_file_has_no_microphone()
     {
         using var kit = new AudioKit();
         Assert.Empty(Microphone.devices);
@@ -32,13 +32,35 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void TheMicFileSettingBecomesTheOnlyDevice()
+    public void The_system_devices_are_the_hosts_to_offer_and_are_opened_only_when_the_microphone_is_first_wanted()
+    {
+        // A window engine without a host offering devices: no capture library is loaded behind the game's back.
+        using var bare = new Platform.Engine(new EngineOptions { Logger = Logger.ForTests() });
+        Assert.Equal("none", bare.Get<MicrophoneSystem>().Backend.Name);
+
+        using var kit = new AudioKit();
+        var opened = 0;
+        var samples = new float[Rate];
+        kit.Engine.Get<MicrophoneSystem>().UseSystemDevices(() =>
+        {
+            opened++;
+            return new MicrophoneFileBackend("system mic", samples, Rate, () => kit.Engine.Clock.realtimeExact);
+        });
+        kit.Host.RunFrames(3);
+        Assert.Equal(0, opened);
+        Assert.Equal(new[] { "system mic" }, Microphone.devices);
+        Assert.Equal(new[] { "system mic" }, Microphone.devices);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void The_mic_file_setting_becomes_the_only_device()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
         try
         {
-            WriteWav(path, 16000, new short[16000]);
-            using var kit = new AudioKit(new() { ["mic-file"] = path });
+            Parlopet.Testing.TestWav.Write(path, new short[16000], 16000);
+            using var kit = new AudioKit(micFile: path);
             Assert.Equal([Path.GetFileName(path) + " (file)"], Microphone.devices);
             Microphone.GetDeviceCaps(Microphone.devices[0], out var min, out var max);
             Assert.Equal((16000, 16000), (min, max));
@@ -50,13 +72,13 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void AnUnreadableMicFileIsReportedAndTheGameGoesOnWithoutAMicrophone()
+    public void An_unreadable_mic_file_is_reported_and_the_game_goes_on_without_a_microphone()
     {
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mic-{Guid.NewGuid():N}.wav");
         File.WriteAllText(path, "not a wave file");
         try
         {
-            using var kit = new AudioKit(new() { ["mic-file"] = path });
+            using var kit = new AudioKit(micFile: path);
             Assert.Empty(Microphone.devices);
             Assert.Contains(kit.Engine.Logger.Lines, l => l.level == LogLevel.Error && l.text.Contains("--mic-file"));
         }
@@ -67,7 +89,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void ARecordingThatDoesNotLoopEndsWhenItsClipIsFull()
+    public void A_recording_that_does_not_loop_ends_when_its_clip_is_full()
     {
         using var kit = WithFile();
         var clip = Microphone.Start("mic", false, 1, Rate)!;
@@ -84,7 +106,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void ALoopingRecordingWrapsAround()
+    public void A_looping_recording_wraps_around()
     {
         using var kit = WithFile();
         Microphone.Start("mic", true, 1, Rate);
@@ -94,7 +116,7 @@ public class MicrophoneTests
     }
 
     [Fact]
-    public void EndingOrDestroyingTheClipStopsTheFilling()
+    public void Ending_or_destroying_the_clip_stops_the_filling()
     {
         using var kit = WithFile();
         var clip = Microphone.Start("mic", false, 5, Rate)!;
@@ -117,29 +139,11 @@ public class MicrophoneTests
     [InlineData("mic", 0, Rate, "cannot record 0 s")]
     [InlineData("mic", 10, 0, "cannot record 10 s at 0 Hz")]
     [InlineData("mic", 4000, Rate, "cannot record 4000 s")]
-    public void BadRequestsReturnNoClipAndSayWhy(string device, int seconds, int frequency, string reason)
+    public void Bad_requests_return_no_clip_and_say_why(string device, int seconds, int frequency, string reason)
     {
         using var kit = WithFile();
         Assert.Null(Microphone.Start(device, false, seconds, frequency));
         Assert.Contains(kit.Engine.Logger.Lines, l => l.level == LogLevel.Warning && l.text.Contains(reason));
         Assert.False(Microphone.IsRecording(device));
-    }
-
-    internal static void WriteWav(string path, int rate, short[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write(s);
     }
 }

@@ -16,7 +16,7 @@ public class OpenALCaptureTests
 
     [PulseAudioFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void TheCapturedClipHoldsTheSpeechFedToTheVirtualMicrophone()
+    public void The_captured_clip_holds_the_speech_fed_to_the_virtual_microphone()
     {
         using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
         using var pulse = PrivatePulseServer.Start();

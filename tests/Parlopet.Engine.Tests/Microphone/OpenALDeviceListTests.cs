@@ -11,7 +11,7 @@ public class OpenALDeviceListTests
     [InlineData("\0\0", new string[0])]
     [InlineData("", new string[0])]
     [InlineData("Mikrofon für Kinder\0\0", new[] { "Mikrofon für Kinder" })]
-    public void EveryNameOfTheDoubleNulListIsRead(string raw, string[] names) =>
+    public void Every_name_of_the_double_nul_list_is_read(string raw, string[] names) =>
         Assert.Equal(names, OpenALCaptureApi.ParseList(Encoding.UTF8.GetBytes(raw)));
 
     [Theory]
@@ -19,6 +19,6 @@ public class OpenALDeviceListTests
     [InlineData("A", new[] { "A", "B" }, new[] { "A", "B" })]
     [InlineData(null, new[] { "A", "B" }, new[] { "A", "B" })]
     [InlineData("D", new[] { "A" }, new[] { "D", "A" })]
-    public void TheDefaultInputComesFirst(string? dflt, string[] listed, string[] expected) =>
+    public void The_default_input_comes_first(string? dflt, string[] listed, string[] expected) =>
         Assert.Equal(expected, OpenALCaptureApi.DefaultFirst([.. listed], dflt));
 }

@@ -2,7 +2,7 @@ namespace Parlopet.Platform.Tests;
 
 public class AdsTests
 {
-    private static TestWorld AdWorld(string mode)
+    private static TestWorld AdWorld(AdsMode mode)
     {
         var w = new TestWorld(ads: mode);
         MobileAds.Initialize("test-app");
@@ -20,7 +20,7 @@ public class AdsTests
     [Fact]
     public void Off_mode_loads_nothing_and_reports_the_failure_on_a_later_frame()
     {
-        using var w = AdWorld("off");
+        using var w = AdWorld(AdsMode.Off);
         var ad = new InterstitialAd("unit-i");
         var failed = 0;
         ad.OnAdFailedToLoad += (_, _) => failed++;
@@ -40,7 +40,7 @@ public class AdsTests
     [Fact]
     public void On_mode_loads_after_a_moment_and_the_card_closes_only_after_its_countdown()
     {
-        using var w = AdWorld("on");
+        using var w = AdWorld(AdsMode.On);
         var ad = new InterstitialAd("unit-i");
         int loaded = 0, closed = 0;
         ad.OnAdLoaded += (_, _) => loaded++;
@@ -71,7 +71,7 @@ public class AdsTests
     [InlineData(AdSystem.VideoSeconds + 0.5, ShowResult.Finished)]
     public void A_placement_video_finishes_only_when_watched_to_the_end(double watchSeconds, ShowResult expected)
     {
-        using var w = AdWorld("on");
+        using var w = AdWorld(AdsMode.On);
         w.Host.RunSeconds(AdSystem.PlacementReadySeconds + 0.1);
         Assert.True(PlacementAds.IsReady(PlacementAds.RewardedPlacement));
         var results = new List<ShowResult>();
@@ -93,7 +93,7 @@ public class AdsTests
     [Fact]
     public void Rewarded_video_rewards_when_watched_and_closes_either_way()
     {
-        using var w = AdWorld("on");
+        using var w = AdWorld(AdsMode.On);
         var video = RewardedVideoAd.Instance;
         Assert.Same(video, RewardedVideoAd.Instance);
         var events = new List<string>();
@@ -121,7 +121,7 @@ public class AdsTests
     [Fact]
     public void Instant_mode_loads_and_finishes_on_the_next_frame()
     {
-        using var w = AdWorld("instant");
+        using var w = AdWorld(AdsMode.Instant);
         var ad = LoadedInterstitial(w);
         var closed = 0;
         ad.OnAdClosed += (_, _) => closed++;
@@ -141,7 +141,7 @@ public class AdsTests
     [Fact]
     public void Only_one_card_at_a_time_and_unknown_placements_fail()
     {
-        using var w = AdWorld("on");
+        using var w = AdWorld(AdsMode.On);
         var ad = LoadedInterstitial(w);
         ad.Show();
         var card = MobileAds.currentCard;
@@ -156,7 +156,7 @@ public class AdsTests
     [Fact]
     public void An_empty_ad_unit_id_fails_to_load_and_a_destroyed_ad_stays_silent()
     {
-        using var w = AdWorld("on");
+        using var w = AdWorld(AdsMode.On);
         var noId = new BannerView("", AdSize.SmartBanner, AdPosition.Top);
         var failed = false;
         noId.OnAdFailedToLoad += (_, e) => failed = e.Message.Contains("ad-unit id");
@@ -185,7 +185,7 @@ public class AdsTests
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_frame_goes_on()
     {
-        using var w = AdWorld("instant");
+        using var w = AdWorld(AdsMode.Instant);
         var ad = new InterstitialAd("unit-i");
         ad.OnAdLoaded += (_, _) => throw new InvalidOperationException("boom");
         ad.LoadAd(new AdRequest());
@@ -193,12 +193,4 @@ public class AdsTests
         Assert.True(ad.IsLoaded());
         Assert.True(w.Engine.Logger.Contains("boom"));
     }
-
-    [Theory]
-    [InlineData(null, AdsMode.On)]
-    [InlineData("off", AdsMode.Off)]
-    [InlineData("instant", AdsMode.Instant)]
-    [InlineData("sometimes", AdsMode.On)]
-    public void Mode_comes_from_the_ads_setting(string? value, AdsMode expected) =>
-        Assert.Equal(expected, AdSystem.ParseMode(value, Logger.ForTests()));
 }

@@ -5,9 +5,7 @@ public class LocalizationTests
 
     private static Engine NewEngine(string? lang)
     {
-        var settings = new Dictionary<string, string>();
-        if (lang is not null) settings["lang"] = lang;
-        var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = settings });
+        var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Language = lang });
         Localization.AddPhrases(typeof(LocalizationTests).Assembly, "Parlopet.Platform.Tests.Services.TestPhrases");
         return engine;
     }

@@ -56,7 +56,7 @@ public class MaterialAssetTests
         {
             Headless = true,
             Logger = Logger.ForTests(),
-            Settings = new Dictionary<string, string> { ["assets"] = dir.FullName },
+            AssetsFolder = dir.FullName,
         });
         try
         {

@@ -166,7 +166,7 @@ public class CommandLineTests
         Assert.Equal(9, o.Seconds);
         Assert.Equal(new[] { (1.0, "start.png"), (8.5, "main.png") }, o.Screenshots);
         Assert.Equal(-3, o.Seed);
-        Assert.Equal("instant", o.Ads);
+        Assert.Equal(AdsMode.Instant, o.Ads);
         Assert.True(o.Fullscreen);
     }
 }

@@ -18,12 +18,12 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void EveryVariantHasAFigureInTheTablesOrder() =>
+    public void Every_variant_has_a_figure_in_the_tables_order() =>
         Assert.Equal(ProductVariants.All.Select(v => v.petName), PetFigure.PetNames);
 
     [Theory]
     [MemberData(nameof(PetNames))]
-    public void EachPetStandsOnTheFloorFacingForwardWithTheIdleAndTalkStates(string name)
+    public void Each_pet_stands_on_the_floor_facing_forward_with_the_idle_and_talk_states(string name)
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build(name));
@@ -56,7 +56,7 @@ public class PetFigureTests
     [InlineData(null, "Cat")]
     [InlineData("Zebra", "Cat")]
     [InlineData(" moose ", "Moose")]
-    public void AnUnknownNameGetsTheDefaultPetWithoutComplaint(string? asked, string shown)
+    public void An_unknown_name_gets_the_default_pet_without_complaint(string? asked, string shown)
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build(asked));
@@ -67,7 +67,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void TheBoolsSwitchBetweenIdleAndTalk()
+    public void The_bools_switch_between_idle_and_talk()
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Dog"));
@@ -94,7 +94,7 @@ public class PetFigureTests
     [InlineData("Cat")]
     [InlineData("Owl")]
     [InlineData("Crocodile")]
-    public void TalkingOpensTheMouthWithALoudVoiceAndKeepsItShutInSilence(string name)
+    public void Talking_opens_the_mouth_with_a_loud_voice_and_keeps_it_shut_in_silence(string name)
     {
         PetFigure pet = null!;
         AudioSource voice = null!;
@@ -128,7 +128,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void WithoutAVoiceSourceATalkingPetStillMovesItsMouth()
+    public void Without_a_voice_source_a_talking_pet_still_moves_its_mouth()
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Pig"));
@@ -138,7 +138,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void HearingPerksTheEarsUpAndQuietLetsThemDown()
+    public void Hearing_perks_the_ears_up_and_quiet_lets_them_down()
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Rabbit"));
@@ -157,7 +157,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void ACopiedPetMovesItsOwnEarsAndMouth()
+    public void A_copied_pet_moves_its_own_ears_and_mouth()
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Fox"));
@@ -182,7 +182,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void TheEyesBlinkEveryFewSecondsAndAreOpenMostOfTheTime()
+    public void The_eyes_blink_every_few_seconds_and_are_open_most_of_the_time()
     {
         PetFigure pet = null!;
         using var world = GameWorld.WithScene(_ => pet = PetFigure.Build("Lion"));
@@ -203,7 +203,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void UnderThePetRigTheEarsFollowTheRecorderAndTheMouthThePlayer()
+    public void Under_the_pet_rig_the_ears_follow_the_recorder_and_the_mouth_the_player()
     {
         var (speech, rate) = Voices.Speech;
         PetFigure pet = null!;
@@ -237,7 +237,7 @@ public class PetFigureTests
     }
 
     [Fact]
-    public void ThePreviewSceneShowsTheVariantsPetLitAndInView()
+    public void The_preview_scene_shows_the_variants_pet_lit_and_in_view()
     {
         using var world = new GameWorld();
         world.Load(PetPreviewScene.Name);

@@ -24,6 +24,22 @@ public class HubBackgroundTests
         if (buys) Assert.Same(world.Hud.buttonselect, button.gameObject.GetComponent<Image>()!.sprite);
     }
 
+    [Theory]
+    [InlineData(2, 2500)]
+    [InlineData(3, 2500)]
+    [InlineData(2, 100)]
+    public void A_stored_background_that_is_not_owned_falls_back_to_autumn_at_start_and_charges_nothing(int stored, int coins)
+    {
+        // A partly recovered preferences file: the current background survived, its bought mark did not.
+        using var world = new GameWorld(coins: coins, prefs: p => p.SetInt(GameData.GameSceneBackGroundName, stored)).ToHub();
+        world.Host.RunSeconds(2.5);
+        Assert.Equal(coins, world.Coins);
+        Assert.False(GameData.GetGameSceneBackGroundIsBuy(stored));
+        Assert.Equal(1, GameData.GetCurrentGameSceneBackgroundTag());
+        Assert.True(world.IsLoaded(SceneAutumn.Name));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Prompt>(), p => p.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_debit_is_booked_when_its_pop_up_lands_and_a_second_purchase_meanwhile_sees_the_old_balance()
     {

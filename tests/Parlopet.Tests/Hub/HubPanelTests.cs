@@ -7,7 +7,7 @@ public class HubPanelTests
     [Theory]
     [InlineData(0f, "0.5", "256.0")]
     [InlineData(1f, "2.0", "4096.0")]
-    [InlineData(0.5f, "1.2", "2176.0")]
+    [InlineData(0.5f, "1.3", "2176.0")] // the default pitch, 1.25, rounds half away from zero
     public void The_setting_bars_show_their_mapped_values(float bar, string pitch, string shifter)
     {
         using var world = new GameWorld().ToHub();
@@ -79,6 +79,62 @@ public class HubPanelTests
         world.Host.RunSeconds(2.5);
         Assert.Equal(400, world.Coins);
         Assert.True(world.Logged($"HandleRewardBasedVideoRewarded event received for {reported} coins"));
+    }
+
+    [Fact]
+    public void After_a_trip_to_the_shop_and_back_one_video_still_pays_300_once()
+    {
+        using var world = new GameWorld().ToHub();
+        world.Tap("ButtonShop");
+        Assert.True(world.Host.RunUntil(() => world.ActiveScene == SceneShop.Name && !world.Controller.isFading, 5));
+        world.Key("Escape");
+        Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain && UIHUD.instance is not null && !world.Controller.isFading, 5));
+        var video = RewardedVideoAd.Instance;
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+        video.Show();
+        world.Host.RunSeconds(4);
+        // The first hub's handlers went with it: only the hub on screen pays.
+        Assert.Equal(400, world.Coins);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Failed, 100, true)]
+    [InlineData(ShowResult.Skipped, 100, true)]
+    [InlineData(ShowResult.Finished, 400, false)]
+    public void Only_a_video_watched_to_the_end_pays_and_closes_the_panel(ShowResult result, int coins, bool panelStays)
+    {
+        using var world = new GameWorld().ToHub();
+        world.Tap("ShowPanelVideo");
+        world.Host.RunSeconds(1.1);
+        world.Hud.HandleShowResult(result);
+        world.Host.RunSeconds(3);
+        Assert.Equal(coins, world.Coins);
+        world.Host.RunSeconds(1.1);
+        Assert.Equal(panelStays, world.Hud.panelvideo!.activeSelf);
+    }
+
+    [Fact]
+    public void A_closed_video_loads_the_next()
+    {
+        using var world = new GameWorld().ToHub();
+        var video = RewardedVideoAd.Instance;
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+        video.Show();
+        Assert.False(video.IsLoaded());
+        Assert.True(world.Host.RunUntil(() => world.Logged("HandleRewardBasedVideoClosed event received"), 3));
+        Assert.True(world.Host.RunUntil(video.IsLoaded, 3));
+    }
+
+    [Fact]
+    public void The_rate_button_opens_nothing_for_an_identifier_outside_the_family()
+    {
+        using var world = new GameWorld("org.example.other").ToHub();
+        world.Hud.ShowPanelRate();
+        world.Host.RunSeconds(1.1);
+        world.Tap("ClickRate");
+        Assert.Empty(world.OpenedUrls);
+        world.Host.RunSeconds(1.1);
+        Assert.False(world.Hud.panelrate!.activeSelf);
     }
 
     [Fact]

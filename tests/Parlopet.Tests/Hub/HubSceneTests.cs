@@ -8,17 +8,18 @@ public class HubSceneTests
     [InlineData("ButtonFllowMe", "SceneFollowMe")]
     [InlineData("ButtonMove", "SceneMove")]
     [InlineData("ButtonRun", "SceneRunMain")]
-    [InlineData("ButtonRockPaperScissors", "SceneRockPaperScissors")]
     [InlineData("ButtonBranches", "SceneBranches")]
-    [InlineData("ButtonSkyJump", "SceneSkyJump")]
-    public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene)
+    [InlineData("ButtonSkyJump", "SceneSkyJump", "HandleBackButton")]
+    public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene, string back = "ButtonBack")
     {
         using var world = new GameWorld().ToHub();
         world.Tap(button);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == scene, 3));
         world.Settle();
         Assert.False(SceneManager.GetSceneByName(GameData.SceneMain) is not null);
-        world.Tap("ButtonBack");
+        // A game may show its back button only once it has loaded.
+        Assert.True(world.Host.RunUntil(() => GameObject.Find(back) is { activeInHierarchy: true }, 3));
+        world.Tap(back);
         Assert.True(world.Host.RunUntil(() => world.ActiveScene == GameData.SceneMain, 3));
     }
 

@@ -23,14 +23,25 @@ public class PopupTests
     }
 
     [Fact]
-    public void A_pop_up_whose_scene_unloads_books_nothing()
+    public void Amounts_in_the_air_when_the_hub_is_left_are_booked_once()
     {
         using var world = new GameWorld().ToHub();
         CoinManager.instance!.AddCoin(50);
+        for (var i = 0; i < 50; i++)
+        {
+            world.Tap("TapReward", 1);
+            world.Host.RunFrames(1);
+        }
+        // The 50th tap's heart and coin are still flying when the player leaves for a mini-game.
+        world.Host.RunSeconds(0.15);
         world.Tap("ButtonSkyJump");
         world.Host.RunSeconds(4);
         Assert.Equal(GameData.SceneSceneSkyJump, world.ActiveScene);
-        Assert.Equal(100, world.Coins);
+        Assert.False(world.IsLoaded(GameData.SceneMain));
+        Assert.Equal(50, GameData.GetHeartNum());
+        Assert.Equal(151, world.Coins);
+        world.Host.RunSeconds(2);
+        Assert.Equal(151, world.Coins);
     }
 
     [Fact]
@@ -135,5 +146,40 @@ public class PopupTests
         world.Host.RunSeconds(1);
         Assert.Equal(0, GameData.GetHeartNum());
         Assert.Equal(0, touch.HeartAccumulate);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(1f, 1)] // a finger that wobbles a pixel still taps
+    [InlineData(1.5f, 0)]
+    public void The_balloon_counts_a_tap_up_to_one_pixel_of_travel(float travel, int hearts)
+    {
+        using var world = new GameWorld().ToHub();
+        var touch = world.Find("TapReward").GetComponent<TouchManager>()!;
+        var data = new PointerEventData(null) { position = new System.Numerics.Vector2(100, 100) };
+        touch.OnPointerDown(data);
+        data.position = new System.Numerics.Vector2(100, 100 + travel);
+        touch.OnPointerUp(data);
+        touch.OnPointerClick(data);
+        world.Host.RunSeconds(1);
+        Assert.Equal(hearts, GameData.GetHeartNum());
+    }
+
+    [Fact]
+    public void A_prompt_rises_at_an_even_pace()
+    {
+        using var world = new GameWorld().ToHub();
+        PromptManager.instance!.AddPrompt("Hi");
+        var prompt = EngineObject.FindObjectsOfType<Prompt>().Single(p => p.gameObject.activeInHierarchy);
+        var from = prompt.transform.position.Y;
+        var heights = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            world.Host.RunSeconds(prompt.timeduation / 5);
+            heights.Add(prompt.transform.position.Y);
+        }
+        var step = heights[0] - from;
+        Assert.NotEqual(0f, step);
+        for (var i = 1; i < heights.Count; i++) Assert.Equal(step, heights[i] - heights[i - 1], MathF.Abs(step) * 0.05f);
     }
 }

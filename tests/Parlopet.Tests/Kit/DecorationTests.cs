@@ -23,12 +23,15 @@ public class DecorationTests
         var grab = new GameObject("Sun").AddComponent<LightGrab>();
         var c = grab.GetLightColor(-Vector3.UnitY);
         // t per channel is 1 − e^(−5·extinction): 0.895, 0.936, 0.970 of the way from dusk to white.
-        Assert.Equal(1f, c.r, 5);
+        // (The default dusk is already white in red, so red shows the rule only from a black dusk.)
         Assert.Equal(0.5f + 0.5f * (1f - MathF.Exp(-2.75f)), c.g, 5);
         Assert.Equal(0.2f + 0.8f * (1f - MathF.Exp(-3.5f)), c.b, 5);
         Assert.Equal(0f, c.a);
         grab.duskColor = new Color(0f, 0f, 0f, 1f);
-        Assert.Equal(1f - MathF.Exp(-2.25f), grab.GetLightColor(-Vector3.UnitY).r, 5);
+        var fromBlack = grab.GetLightColor(-Vector3.UnitY);
+        Assert.Equal(1f - MathF.Exp(-2.25f), fromBlack.r, 5);
+        Assert.Equal(1f - MathF.Exp(-2.75f), fromBlack.g, 5);
+        Assert.Equal(1f - MathF.Exp(-3.5f), fromBlack.b, 5);
     }
 
     private static (Camera cam, LightGrab grab, Light light) SunAndCamera()

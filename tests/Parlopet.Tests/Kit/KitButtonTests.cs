@@ -142,6 +142,7 @@ public class KitButtonTests
         var button = MakeButton(world);
         var listeners = button.onClick.listenerCount;
         var sound = button.gameObject.AddComponent<GUI_ButtonPlaySound>();
+        sound.audioClip = GameWorld.Tone(0.5f, 0.5); // a clip it holds, and still does not play
         world.Frames(2);
         Assert.Same(button, sound.button);
         Assert.Equal(listeners + 1, button.onClick.listenerCount);

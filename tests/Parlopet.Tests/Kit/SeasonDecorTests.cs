@@ -5,25 +5,25 @@ namespace Parlopet.Tests.Kit;
 
 public class SeasonDecorTests
 {
+    /// <summary>One real background scene, loaded on its own in the game's engine.</summary>
     private sealed class Background : IDisposable
     {
-        public readonly Engine engine;
-        public readonly HeadlessHost host;
+        private readonly GameWorld world = new(ads: AdsMode.Off);
         public readonly Scene scene;
 
         public Background(string name)
         {
-            engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), Settings = new() { ["ads"] = "off", ["lang"] = "en" } });
-            GameBoot.Configure(engine);
-            host = new HeadlessHost(engine);
-            SceneManager.LoadSceneAsync(name, LoadSceneMode.Additive);
-            host.RunFrames(3);
+            world.Load(name);
+            world.Frames(2);
             scene = SceneManager.GetSceneByName(name)!;
         }
 
+        public Engine engine => world.Engine;
+        public HeadlessHost host => world.Host;
+
         public T[] All<T>() where T : class => scene.GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<T>(true)).ToArray();
 
-        public void Dispose() => engine.Dispose();
+        public void Dispose() => world.Dispose();
     }
 
     [Theory]

@@ -5,17 +5,16 @@ namespace Parlopet.Tests.Kit;
 
 public class WaterTests
 {
+    /// <summary>A water surface and a camera above it, in the game's own engine.</summary>
     private sealed class Pond : IDisposable
     {
-        public readonly Engine engine;
-        public readonly HeadlessHost host;
+        private readonly GameWorld world;
         public readonly Water water;
         public readonly Camera cam;
 
         public Pond(float cameraHeight = 3f, int width = 540, int height = 960)
         {
-            engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), ScreenWidth = width, ScreenHeight = height });
-            host = new HeadlessHost(engine);
+            world = GameWorld.WithScene(_ => { }, "Pond", width: width, height: height);
             var surface = Primitive.Create(PrimitiveType.Plane, "Water");
             surface.layer = Water.WaterLayer;
             water = surface.AddComponent<Water>();
@@ -24,10 +23,13 @@ public class WaterTests
             cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             cam.transform.position = new Vector3(0, cameraHeight, -6);
             cam.transform.rotation = Rotation.Euler(15f, 0f, 0f);
-            host.Frame();
+            world.Frame();
         }
 
-        public void Dispose() => engine.Dispose();
+        public Engine engine => world.Engine;
+        public HeadlessHost host => world.Host;
+
+        public void Dispose() => world.Dispose();
     }
 
     private static float SideOf(Vector4 plane, Camera cam, Vector3 world)
@@ -64,7 +66,14 @@ public class WaterTests
         Assert.Equal("Reflection Camera", rc.name);
         Assert.False(rc.gameObject.activeInHierarchy || rc.enabled, "the reflection camera never draws with the frame");
         Assert.Equal(~(1 << 9) & ~(1 << 4), rc.cullingMask);
-        Assert.Equal(pond.cam.worldToCameraMatrix * pond.cam.projectionMatrix, rc.cullingMatrix);
+        // It culls with the real camera's view: a point falls where the real camera sees it, not where the mirror shows it.
+        foreach (var p in new[] { new Vector3(1, 2.5f, 8), new Vector3(-2, -1, 6) })
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1), rc.cullingMatrix);
+            var real = pond.cam.WorldToViewportPoint(p);
+            Assert.Equal(real.X, clip.X / clip.W * 0.5f + 0.5f, 3);
+            Assert.Equal(real.Y, clip.Y / clip.W * 0.5f + 0.5f, 3);
+        }
         Assert.Equal(pond.cam.transform.position, rc.transform.position); // moved back after the render
         Assert.Equal(pond.cam.fieldOfView, rc.fieldOfView);
         Assert.False(GL.invertCulling);

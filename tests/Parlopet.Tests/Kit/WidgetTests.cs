@@ -132,7 +132,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_value_row_starts_300_wide_and_hides_what_it_does_not_show()
+    public void A_value_row_sizes_its_parts_to_a_width_and_hides_what_it_does_not_show()
     {
         using var world = GameWorld.ForWidgets();
         var row = UIFactory.CreateRect("Row", world.Canvas.transform, new Vector2(400, 80));
@@ -146,9 +146,10 @@ public class WidgetTests
         ui.slider = slider;
         ui.iconText = iconText;
         ui.valueText = value;
-        ui.SetWidth(300);
-        Assert.Equal(new Vector2(312, 60), new Vector2(bg.rectTransform.rect.width, bg.rectTransform.rect.height));
-        Assert.Equal(new Vector2(280, 40), new Vector2(slider.GetComponent<RectTransform>()!.rect.width, slider.GetComponent<RectTransform>()!.rect.height));
+        // The 300 of a new row is pinned by the scene-built row below; here another width shows the rule.
+        ui.SetWidth(500);
+        Assert.Equal(new Vector2(512, 60), new Vector2(bg.rectTransform.rect.width, bg.rectTransform.rect.height));
+        Assert.Equal(new Vector2(480, 40), new Vector2(slider.GetComponent<RectTransform>()!.rect.width, slider.GetComponent<RectTransform>()!.rect.height));
         world.Frame();
         Assert.False(iconText.gameObject.activeSelf);
         Assert.False(slider.gameObject.activeSelf);

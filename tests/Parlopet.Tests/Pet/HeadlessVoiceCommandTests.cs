@@ -7,7 +7,7 @@ namespace Parlopet.Tests.Pet;
 public class HeadlessVoiceCommandTests
 {
     [Fact]
-    public void TheReplyLandsInTheAudioOutFilePitchedUpByAQuarter()
+    public void The_reply_lands_in_the_audio_out_file_pitched_up_by_a_quarter()
     {
         var dir = Directory.CreateTempSubdirectory("parlopet-voice-").FullName;
         try
@@ -16,7 +16,7 @@ public class HeadlessVoiceCommandTests
             var mic = Path.Combine(dir, "speech.wav");
             var output = Path.Combine(dir, "out.wav");
             var log = Path.Combine(dir, "game.log");
-            WriteWav16(mic, Voices.Track(0.5, speech, 0, rate), rate, 1);
+            Parlopet.Testing.TestWav.Write(mic, Voices.Track(0.5, speech, 0, rate), rate);
 
             var code = Launcher.Run(["--headless", "--mic-file", mic, "--audio-out", output, "--seconds", "30",
                 "--data-dir", Path.Combine(dir, "data"), "--log", log], TextWriter.Null, TextWriter.Null);
@@ -46,23 +46,5 @@ public class HeadlessVoiceCommandTests
         {
             Directory.Delete(dir, true);
         }
-    }
-
-    private static void WriteWav16(string path, float[] samples, int rate, short channels)
-    {
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write(channels);
-        w.Write(rate);
-        w.Write(rate * 2 * channels);
-        w.Write((short)(2 * channels));
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write((short)Math.Clamp(s * 32767f, -32768f, 32767f));
     }
 }

@@ -19,7 +19,7 @@ public class PetLoopTests
     private static Animator PetAnimator(GameWorld w) => PlayerAninationManager.instance!.animator!;
 
     [Fact]
-    public void ThePetRepeatsWhatItHeardAQuarterHigherAfterTheSilence()
+    public void The_pet_repeats_what_it_heard_a_quarter_higher_after_the_silence()
     {
         var (speech, rate) = Voices.Speech;
         var track = Voices.Track(1.0, speech, 8.0, rate);
@@ -57,7 +57,31 @@ public class PetLoopTests
     }
 
     [Fact]
-    public void ForHalfASecondThePetNeitherListensNorAnimates()
+    public void A_clip_cut_by_an_outside_stop_is_dropped_and_the_next_round_still_hears_twice()
+    {
+        var (speech, rate) = Voices.Speech;
+        // Speech at 1.0 s (stopped from outside while it is being recorded), and again at 6.0 s.
+        var track = Voices.Track(1.0, speech, 5.0 - speech.Length / (double)rate, rate).Concat(Voices.Track(0.0, speech, 6.0, rate)).ToArray();
+        using var world = GameWorld.WithPet(w => w.File(track, rate));
+        var audio = PlayerAudioManager.instance!;
+        var recorder = world.Find<AudioRecorder>();
+        Assert.True(world.RunUntil(() => recorder.State == AudioRecorder.RecordingState.Record, 3));
+        world.Seconds(1.5);
+
+        audio.StopRecording();
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        Assert.False(audio.IsRecordingEnd);
+        Assert.Null(audio.currentClip);
+        Assert.Equal(0, world.Count(Recorded));
+
+        // Listening again, the second sentence is heard by both subscriptions as before.
+        audio.StartRecording();
+        Assert.True(world.RunUntil(() => world.Count(TalkStart) == 1, 12));
+        Assert.Equal(2, world.Count(Recorded));
+    }
+
+    [Fact]
+    public void For_half_a_second_the_pet_neither_listens_nor_animates()
     {
         var (speech, rate) = Voices.Speech;
         using var world = GameWorld.WithPet(w => w.File(speech, rate));
@@ -70,7 +94,7 @@ public class PetLoopTests
     }
 
     [Fact]
-    public void AFlagRaisedInTheOtherStateWaitsForItsOwnState()
+    public void A_flag_raised_in_the_other_state_waits_for_its_own_state()
     {
         using var world = GameWorld.WithPet(w => new FakeMicrophone(8000, 48000));
         var audio = PlayerAudioManager.instance!;
@@ -95,7 +119,7 @@ public class PetLoopTests
     }
 
     [Fact]
-    public void TalkTurnsTheIdleBoolOffAndLeavingTalkLeavesTheBoolsToTheNextState()
+    public void Talk_turns_the_idle_bool_off_and_leaving_talk_leaves_the_bools_to_the_next_state()
     {
         using var world = GameWorld.WithPet(w => new FakeMicrophone(8000, 48000));
         var audio = PlayerAudioManager.instance!;
@@ -116,7 +140,7 @@ public class PetLoopTests
     }
 
     [Fact]
-    public void WithoutAMicrophoneThePetStaysIdleAndSaysWhy()
+    public void Without_a_microphone_the_pet_stays_idle_and_says_why()
     {
         using var world = GameWorld.WithPet();
         world.Seconds(3);

@@ -17,7 +17,7 @@ public class PitchShiftEffectTests
     [InlineData(100f, 256)]
     [InlineData(16384f, 4096)]
     [InlineData(-5f, 256)]
-    public void TheSettingBecomesAPowerOfTwoBetween256And4096(float setting, int size) =>
+    public void The_setting_becomes_a_power_of_two_between_256_and_4096(float setting, int size) =>
         Assert.Equal(size, PitchShiftEffect.FrameSizeFor(setting));
 
     private static float[] Stereo(float[] mono)
@@ -54,7 +54,7 @@ public class PitchShiftEffectTests
     [InlineData(2000f)]
     [InlineData(3000f)]
     [InlineData(16384f)]
-    public void SizesTheLibraryWouldChokeOnStayFiniteAndInRange(float setting)
+    public void Sizes_the_library_would_choke_on_stay_finite_and_in_range(float setting)
     {
         var effect = new PitchShiftEffect(1.25f, setting);
         var y = Run(effect, Voices.WhiteNoise(1, 0.3));
@@ -66,7 +66,7 @@ public class PitchShiftEffectTests
     [InlineData(1.25f, 550)]
     [InlineData(2f, 880)]
     [InlineData(0.5f, 220)]
-    public void AToneComesOutAtItsPitchTimesTheFactor(float pitch, double hz)
+    public void A_tone_comes_out_at_its_pitch_times_the_factor(float pitch, double hz)
     {
         var y = Run(new PitchShiftEffect(pitch, 2048), Sine(440, 1.5));
         var measured = PitchMeter.MedianF0(y.AsSpan(Rate / 2), Rate, 150, 1000);
@@ -79,7 +79,7 @@ public class PitchShiftEffectTests
     [InlineData(1.25f, 2048)]
     [InlineData(2f, 4096)]
     [InlineData(0.5f, 1024)]
-    public void ShiftedSpeechIsAboutAsLoudAsItWas(float pitch, int size)
+    public void Shifted_speech_is_about_as_loud_as_it_was(float pitch, int size)
     {
         var (speech, rate) = Voices.Speech;
         var input = new float[speech.Length * 2]; // the mixer's rate
@@ -89,7 +89,7 @@ public class PitchShiftEffectTests
     }
 
     [Fact]
-    public void TheOutputLagsOneFrameAndTheLastFrameStillComesOutThroughTheMixer()
+    public void The_output_lags_one_frame_and_the_last_frame_still_comes_out_through_the_mixer()
     {
         using var world = GameWorld.WithPet(build: s => PetRig.Build(s).GetComponent<Player>()!.enabled = false, keepOutput: true);
         var audio = PlayerAudioManager.instance!;

@@ -22,7 +22,7 @@ public class PlayerTests
     }, prefs: prefs);
 
     [Fact]
-    public void AOneSecondClipIsReportedEndedWithinATenthOfASecondOfItsEnd()
+    public void A_one_second_clip_is_reported_ended_within_a_tenth_of_a_second_of_its_end()
     {
         using var world = Rig();
         var player = world.Find<AudioPlayer>();
@@ -40,7 +40,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void StartingReportsAStopFirstThatNeitherReleasesTheClipNorSetsTheFlag()
+    public void Starting_reports_a_stop_first_that_neither_releases_the_clip_nor_sets_the_flag()
     {
         using var world = Rig();
         var audio = PlayerAudioManager.instance!;
@@ -66,7 +66,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void StoppingAPlayingClipReportsAStopAndRaisesNoFlag()
+    public void Stopping_a_playing_clip_reports_a_stop_and_raises_no_flag()
     {
         using var world = Rig();
         var audio = PlayerAudioManager.instance!;
@@ -87,7 +87,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void PlayingNothingDoesNothing()
+    public void Playing_nothing_does_nothing()
     {
         using var world = Rig();
         var player = world.Find<AudioPlayer>();
@@ -101,7 +101,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void WithoutAPlayerTheManagerReportsAStopAndWaits()
+    public void Without_a_player_the_manager_reports_a_stop_and_waits()
     {
         using var world = GameWorld.WithPet(build: s =>
         {
@@ -124,7 +124,7 @@ public class PlayerTests
     [InlineData(1f, 1f, 2f, 4096f)]
     [InlineData(1.7f, 1.7f, 2f, 4096f)]
     [InlineData(-3f, 0.25f, 0.5f, 1216f)]
-    public void TheStoredSlidersSetTheVoiceMixerWhenThePetStarts(float? patch, float? shifter, float pitch, float fft)
+    public void The_stored_sliders_set_the_voice_mixer_when_the_pet_starts(float? patch, float? shifter, float pitch, float fft)
     {
         using var world = Rig(prefs: p =>
         {
@@ -139,7 +139,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void TheVoiceLevelFollowsWhatIsHeardOneShifterFrameLate()
+    public void The_voice_level_follows_what_is_heard_one_shifter_frame_late()
     {
         using var world = Rig();
         var audio = PlayerAudioManager.instance!;
@@ -155,7 +155,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void TheHubsSliderValuesReachTheEffect()
+    public void The_hubs_slider_values_reach_the_effect()
     {
         using var world = Rig();
         var audio = PlayerAudioManager.instance!;

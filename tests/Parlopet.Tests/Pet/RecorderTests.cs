@@ -29,7 +29,7 @@ public class RecorderTests
     private static int SourcePosition(GameWorld world) => world.Find<AudioSource>().timeSamples;
 
     [Fact]
-    public void SpeechFromOneToThreeSecondsIsCutFromPointEightToFour()
+    public void Speech_from_one_to_three_seconds_is_cut_from_point_eight_to_four()
     {
         var track = Voices.Track(1.0, Voices.WhiteNoise(2.0, 0.1), 6.0, Rate);
         var (world, recorder, clips) = Listening(track);
@@ -61,7 +61,7 @@ public class RecorderTests
     }
 
     [Fact]
-    public void OneLoudFrameInTheSilenceStartsTheTwoSecondsAgain()
+    public void One_loud_frame_in_the_silence_starts_the_two_seconds_again()
     {
         var track = Voices.Track(0.5, Voices.WhiteNoise(0.5, 0.1), 8.0, Rate);
         var blip = Voices.WhiteNoise(0.05, 0.2, seed: 3);
@@ -75,7 +75,7 @@ public class RecorderTests
     }
 
     [Fact]
-    public void SpeechRightAfterTheStartIsCutFromTheBufferStart()
+    public void Speech_right_after_the_start_is_cut_from_the_buffer_start()
     {
         var track = Voices.Track(0.05, Voices.WhiteNoise(1.0, 0.1), 6.0, Rate);
         var (world, recorder, clips) = Listening(track);
@@ -90,7 +90,7 @@ public class RecorderTests
     [Theory]
     [InlineData(0, AudioRecorder.RecordingState.Sleep)]
     [InlineData(-1, AudioRecorder.RecordingState.Record)]
-    public void OnlyALevelStrictlyAboveTheThresholdIsSpeech(int ulpsBelow, AudioRecorder.RecordingState expected)
+    public void Only_a_level_strictly_above_the_threshold_is_speech(int ulpsBelow, AudioRecorder.RecordingState expected)
     {
         var sound = Voices.Track(0.3, Voices.WhiteNoise(1.0, 0.02), 0.5, Rate);
         var loudest = 0f;
@@ -116,7 +116,7 @@ public class RecorderTests
     [InlineData(8000, 16000, 16000)]
     [InlineData(0, 0, 100)]
     [InlineData(48000, 96000, 48000)]
-    public void TheRateIsTheWantedOneClampedToWhatTheDeviceAccepts(int min, int max, int expected)
+    public void The_rate_is_the_wanted_one_clamped_to_what_the_device_accepts(int min, int max, int expected)
     {
         var mic = new FakeMicrophone(min, max);
         using var world = GameWorld.WithPet(_ => mic, Ear);
@@ -127,8 +127,55 @@ public class RecorderTests
         Assert.Equal(expected, world.Find<AudioSource>().clip!.frequency);
     }
 
+    [Theory]
+    [InlineData("disabled", 0.5)]
+    [InlineData("disabled", 2.0)] // while it records speech
+    [InlineData("destroyed", 0.5)]
+    [InlineData("unloaded", 2.0)] // the main scene goes while the pet listens
+    public void The_microphone_closes_when_the_recorder_goes_away_and_nothing_half_heard_is_delivered(string how, double after)
+    {
+        var track = Voices.Track(1.0, Voices.WhiteNoise(3.0, 0.1), 6.0, Rate);
+        var (world, recorder, clips) = Listening(track);
+        using var _ = world;
+        world.Seconds(after);
+        var device = Microphone.devices[0];
+        Assert.True(Microphone.IsRecording(device));
+
+        switch (how)
+        {
+            case "disabled": recorder.enabled = false; break;
+            case "destroyed": EngineObject.Destroy(recorder); break;
+            default: SceneManager.UnloadSceneAsync("PetTest"); break;
+        }
+        world.Frames(2);
+
+        Assert.False(Microphone.IsRecording(device));
+        Assert.Equal(AudioRecorder.RecordingState.Stop, recorder.State);
+        world.Seconds(4);
+        Assert.Empty(clips);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 3.0)] // a shorter setting still waits the fixed two seconds of quiet
+    [InlineData(2.0f, 3.0)]
+    [InlineData(8.0f, 8.0)] // a longer one holds the cut until the play position has passed that many seconds
+    public void The_silence_rule_waits_two_seconds_of_quiet_and_for_the_position_to_pass_the_setting(float timeForSilence, double cutAt)
+    {
+        var track = Voices.Track(0.5, Voices.WhiteNoise(0.5, 0.1), 10.0, Rate);
+        var (world, recorder, clips) = Listening(track, r => r.timeForSilence = timeForSilence);
+        using var _ = world;
+        var stopAt = -1;
+        Assert.True(world.RunUntil(() =>
+        {
+            if (recorder.State != AudioRecorder.RecordingState.Stop) stopAt = SourcePosition(world);
+            return clips.Count > 0;
+        }, 10));
+        // Speech ends 1.0 s into the buffer; the cut comes two seconds of quiet later, or once the position passes the setting.
+        Assert.InRange(stopAt / (double)Rate, cutAt - 0.05, cutAt + 0.12);
+    }
+
     [Fact]
-    public void TwoStopsDeliverAtMostOneClip()
+    public void Two_stops_deliver_at_most_one_clip()
     {
         var (world, recorder, clips) = Listening(Voices.Track(0.5, Voices.WhiteNoise(3, 0.1), 1, Rate));
         using var _ = world;
@@ -142,7 +189,7 @@ public class RecorderTests
     }
 
     [Fact]
-    public void WithoutAMicrophoneTheRecorderSaysSoAndStaysStopped()
+    public void Without_a_microphone_the_recorder_says_so_and_stays_stopped()
     {
         using var world = GameWorld.WithPet(_ => MicrophoneBackend.None, Ear);
         var recorder = world.Find<AudioRecorder>();
@@ -154,7 +201,7 @@ public class RecorderTests
     }
 
     [Fact]
-    public void AMicrophoneThatNeverDeliversIsGivenUpOn()
+    public void A_microphone_that_never_delivers_is_given_up_on()
     {
         using var world = GameWorld.WithPet(_ => new FakeMicrophone(8000, 48000, delivers: false), Ear);
         var recorder = world.Find<AudioRecorder>();
@@ -170,7 +217,7 @@ public class RecorderTests
     }
 
     [Fact]
-    public void ASlowStartingMicrophoneIsWaitedForWithoutHoldingTheFrame()
+    public void A_slow_starting_microphone_is_waited_for_without_holding_the_frame()
     {
         using var world = GameWorld.WithPet(_ => new FakeMicrophone(8000, 48000, silentReads: 5), Ear);
         var recorder = world.Find<AudioRecorder>();
@@ -184,15 +231,20 @@ public class RecorderTests
     }
 
     [Fact]
-    public void TheRecordingSourceIsMeasuredButNeverHeard()
+    public void The_recording_source_is_measured_but_never_heard()
     {
-        var (world, _, _) = Listening(Voices.WhiteNoise(3, 0.2));
-        using var __ = world;
-        Assert.True(world.Find<AudioSource>().mute);
+        using var world = GameWorld.WithPet(w => w.File(Voices.WhiteNoise(3, 0.2)), Ear, keepOutput: true);
+        var recorder = world.Find<AudioRecorder>();
+        Assert.True(recorder.StartRecording());
+        var loudest = world.MaxOver(1.5, () => recorder.heardLevel);
+        Assert.True(loudest > recorder.noiseMin, $"the noise was never measured ({loudest})");
+        Assert.Equal(AudioRecorder.RecordingState.Record, recorder.State);
+        Assert.True(world.Output!.Left.Count > GameWorld.Rate);
+        Assert.True(Voices.Rms(world.Output.Left.ToArray()) < 1e-6, "the microphone was heard through the speaker");
     }
 
     [Fact]
-    public void ListeningLongerThanTheBufferStartsOverAndSpeechAtItsEndIsDelivered()
+    public void Listening_longer_than_the_buffer_starts_over_and_speech_at_its_end_is_delivered()
     {
         var track = Voices.Track(4.0, Voices.WhiteNoise(4.0, 0.1), 1, Rate);
         var (world, recorder, clips) = Listening(track, r => r.timeForRecording = 3);

@@ -46,7 +46,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void TheFirstStateAddedIsEnteredAtOnceAndTransitionsRunInOneCall()
+    public void The_first_state_added_is_entered_at_once_and_transitions_run_in_one_call()
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);
@@ -71,7 +71,7 @@ public class StateMachineTests
     [InlineData("delete no state", "角色状态为空，无法添加")]
     [InlineData("add a state twice", "容器内存在该状态")]
     [InlineData("delete an unknown state", "容器内不存在该状态")]
-    public void FailuresAreLoggedInChineseAndChangeNothing(string what, string line)
+    public void Failures_are_logged_in_chinese_and_change_nothing(string what, string line)
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);
@@ -96,7 +96,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void AddingTheFirstStateTwiceEntersItOnce()
+    public void Adding_the_first_state_twice_enters_it_once()
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);
@@ -106,7 +106,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void ATransitionToAnUnregisteredStateIsRefused()
+    public void A_transition_to_an_unregistered_state_is_refused()
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);
@@ -117,7 +117,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void ASecondStateForATakenIdIsRefused()
+    public void A_second_state_for_a_taken_id_is_refused()
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);
@@ -128,7 +128,7 @@ public class StateMachineTests
     }
 
     [Fact]
-    public void DeletingARowOrAStateForgetsIt()
+    public void Deleting_a_row_or_a_state_forgets_it()
     {
         using var m = new Machine();
         m.system.AddFSMSate(m.idle);

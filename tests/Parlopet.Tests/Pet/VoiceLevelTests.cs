@@ -33,7 +33,7 @@ public class VoiceLevelTests
     [InlineData(0.05)]
     [InlineData(0.1)]
     [InlineData(0.3)]
-    public void OrdinarySpeechIsHeard(double rms)
+    public void Ordinary_speech_is_heard(double rms)
     {
         var (speech, rate) = Voices.Speech;
         var level = LoudestLevel(Voices.Scale(speech, rms), rate, out var state);
@@ -45,7 +45,7 @@ public class VoiceLevelTests
 
     [Theory]
     [MemberData(nameof(Noises))]
-    public void QuietRoomNoiseIsNot(string kind)
+    public void Quiet_room_noise_is_not(string kind)
     {
         const double rms = 0.005;
         var noise = kind switch

@@ -66,14 +66,19 @@ public class FaderTests
         Assert.False(Fader.isFading);
     }
 
-    [Fact]
-    public void The_developer_keys_start_the_fades()
+    [Theory]
+    [InlineData("F", 0f)] // a flash: back to clear
+    [InlineData("G", 1f)] // to black, and it stays
+    public void The_developer_keys_start_their_fades(string key, float endAlpha)
     {
         using var world = new GameWorld();
         var fader = MakeFader();
         world.Host.Frame();
-        world.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse("0.05 key F\n")));
+        world.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse($"0.05 key {key}\n")));
         world.Host.RunSeconds(0.3);
         Assert.True(Fader.isFading);
+        Assert.True(world.Host.RunUntil(() => !Fader.isFading, 2));
+        world.Host.RunSeconds(0.5);
+        Assert.Equal(endAlpha, fader.GetComponent<Renderer>()!.material!.color.a);
     }
 }

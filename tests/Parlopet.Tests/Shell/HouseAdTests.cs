@@ -7,7 +7,7 @@ public class HouseAdTests
     [Fact]
     public void The_card_shows_the_familys_other_animals_and_closes_from_its_button_after_the_countdown()
     {
-        using var world = new GameWorld(ads: "on");
+        using var world = new GameWorld(ads: AdsMode.On);
         world.Boot(1);
         world.Host.RunSeconds(2);
         var results = new List<ShowResult>();
@@ -32,7 +32,7 @@ public class HouseAdTests
     [Fact]
     public void The_banner_strip_is_drawn_while_the_banner_is_visible()
     {
-        using var world = new GameWorld(ads: "instant");
+        using var world = new GameWorld(ads: AdsMode.Instant);
         world.Boot(1);
         var banner = new BannerView(BuildSettings.Current.bannerAdUnitId, AdSize.SmartBanner, AdPosition.Top);
         banner.LoadAd(new AdRequest().AddTestDevice(BuildSettings.Current.testDeviceId));

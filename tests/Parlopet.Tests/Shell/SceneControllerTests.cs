@@ -22,7 +22,9 @@ public class SceneControllerTests
         Assert.False(controller.isFading);
         Assert.Equal(0f, controller.faderCanvasGroup.alpha);
         Assert.False(controller.faderCanvasGroup.blocksRaycasts);
-        Assert.Equal(PersistentScene.Name, controller.gameObject.scene.isPersistent ? PersistentScene.Name : controller.gameObject.scene.name);
+        // It lives where nothing unloads it: the scene of objects kept across scene changes.
+        Assert.True(controller.gameObject.scene.isPersistent);
+        Assert.NotEqual(SceneManager.GetActiveScene(), controller.gameObject.scene);
     }
 
     [Fact]
@@ -164,7 +166,7 @@ public class SceneControllerTests
     [InlineData(1, 0.5, null)]
     public void ShowAds_shows_on_a_draw_of_0_the_ready_service_first(int seed, double after, bool? video)
     {
-        using var world = new GameWorld(ads: "on");
+        using var world = new GameWorld(ads: AdsMode.On);
         var controller = world.Boot(1);
         world.Host.RunSeconds(after);
         world.Engine.Random.Reseed(seed);
@@ -175,7 +177,7 @@ public class SceneControllerTests
     [Fact]
     public void The_interstitial_is_requested_once_and_not_replaced_after_showing()
     {
-        using var world = new GameWorld(ads: "on");
+        using var world = new GameWorld(ads: AdsMode.On);
         var controller = world.Boot(1);
         var first = controller.interstitial;
         world.Host.RunSeconds(1.2);
@@ -209,5 +211,19 @@ public class SceneControllerTests
         world.Host.RunFrames(2);
         Assert.Equal("Boot", world.ActiveScene);
         Assert.True(controller);
+    }
+
+    [Fact]
+    public void A_fade_already_at_its_target_ends_in_the_same_frame()
+    {
+        using var world = new GameWorld();
+        var controller = world.Boot();
+        world.Host.RunSeconds(1.2);
+        var unloads = 0;
+        controller.BeforeSceneUnload += () => unloads++;
+        controller.faderCanvasGroup!.alpha = 1f; // already covered
+        controller.FadeAndLoadScene(GameData.SceneMain);
+        // No frame has run: the cover-up had nothing to do, so the old scene is let go at once.
+        Assert.Equal(1, unloads);
     }
 }

@@ -16,7 +16,10 @@ public class StartScreenTests
         using var world = new GameWorld(appId);
         world.Boot();
         var start = EngineObject.FindObjectOfType<SceneStart>()!;
-        Assert.Equal(title, start.loaingtext!.text);
+        // The label on screen, found by its name: the one the start screen writes must be the one shown.
+        var shown = world.Find("Title").GetComponent<Text>()!;
+        Assert.Equal(title, shown.text);
+        Assert.Same(shown, start.loaingtext);
         Assert.Same(EngineObject.FindObjectOfType<SceneController>(), start.sceneController);
         Assert.Equal(title == LoadingScene.DefaultTitle ? GameBoot.DefaultWindowTitle : title, GameBoot.WindowTitle(appId));
     }

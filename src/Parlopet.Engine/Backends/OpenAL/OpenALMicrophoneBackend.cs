@@ -129,5 +129,6 @@ public sealed class OpenALMicrophoneBackend : MicrophoneBackend
         if (disposed) return;
         disposed = true;
         api.Dispose();
+        base.Dispose();
     }
 }

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private readonly Engine engine;
     private readonly RaylibGpuResources gpu = new();
     private readonly RaylibShaderLibrary shaders;
+    private readonly RaylibUiPainter ui;
     private readonly List<CameraDrawList> lists = new();
     private readonly List<Light> pointLights = new();
     private readonly Vector4[] pointPos = new Vector4[4];
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         this.engine = engine;
         shaders = new RaylibShaderLibrary(engine.Logger);
+        ui = new RaylibUiPainter(engine.Logger);
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
     }
 
@@ -56,7 +58,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             Bind(null);
             RestoreRaylibState();
         }
-        RaylibUiPainter.Paint(e);
+        ui.Paint(e);
     }
 
     /// <summary>Draws one camera now, into its target; used by <see cref="Camera.Render"/> (also from inside another camera's callbacks).</summary>
@@ -72,6 +74,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         if (disposed) return;
         disposed = true;
+        ui.Dispose();
         gpu.Dispose();
         shaders.Dispose();
     }

@@ -82,7 +82,6 @@ public sealed class SteppedWindow : IDisposable
         closed = true;
         engine.Renderer = null;
         renderer.Dispose();
-        RaylibUiPainter.Shutdown();
         RL.CloseWindow();
     }
 }

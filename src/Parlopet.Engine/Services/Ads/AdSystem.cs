@@ -21,13 +21,13 @@ internal sealed class AdSystem : IFrameSystem, IEngineState<AdSystem>
     public AdSystem(Engine engine)
     {
         this.engine = engine;
-        mode = ParseMode(engine.Options.Settings.TryGetValue("ads", out var m) ? m : null, engine.Logger);
+        mode = engine.Options.Ads;
         placementsReadyAt = mode == AdsMode.Instant ? 0 : now + PlacementReadySeconds;
     }
 
     public static AdSystem Create(Engine engine) => new(engine);
 
-    public FrameStage stage => FrameStage.Tweens;
+    public FrameStage stage => FrameStage.Services;
     public AdsMode mode { get; set; }
     public string? applicationId { get; set; }
     public RewardedVideoAd? rewardedVideo { get; set; }
@@ -43,19 +43,6 @@ internal sealed class AdSystem : IFrameSystem, IEngineState<AdSystem>
     private bool presenterTried;
 
     private double now => engine.Clock.unscaledTime;
-
-    internal static AdsMode ParseMode(string? value, Logger logger)
-    {
-        switch (value)
-        {
-            case null or "" or "on": return AdsMode.On;
-            case "off": return AdsMode.Off;
-            case "instant": return AdsMode.Instant;
-            default:
-                logger.Warning($"Ads mode '{value}' is not off, on or instant; using on");
-                return AdsMode.On;
-        }
-    }
 
     /// <summary>Completes after the mode's load time; fails at the next frame when ads are off or the id is empty.</summary>
     public void Load(string what, string adUnitId, AdRequest? request, Action loaded, Action<string> failed)

@@ -23,7 +23,7 @@ internal sealed partial class PhraseBook : IEngineState<PhraseBook>
     public PhraseBook(Engine engine)
     {
         this.engine = engine;
-        if (engine.Options.Settings.TryGetValue("lang", out var code) && !string.IsNullOrWhiteSpace(code)) SetLanguage(code);
+        if (engine.Options.Language is { } code && !string.IsNullOrWhiteSpace(code)) SetLanguage(code);
         else language = SystemLanguage() ?? "en";
     }
 

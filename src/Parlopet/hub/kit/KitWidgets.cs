@@ -91,9 +91,9 @@ public static class KitWidgets
     }
 
     /// <summary>
-    /// A clipped viewport holding a content column that scrolls up and down by dragging, with inertia; rows added
-    /// to <see cref="GUI_DragPanel.moveContent"/> stack from the top, <paramref name="rowHeight"/> apart. Call
-    /// <see cref="FitDragRange"/> after adding rows.
+    /// A clipped viewport holding a content column that scrolls up and down by dragging, with inertia. Add rows to
+    /// <see cref="GUI_DragPanel.moveContent"/>, then call <see cref="FitDragRange"/> to stack them from the top and
+    /// set how far the list drags.
     /// </summary>
     public static GUI_DragPanel DragList(RectTransform viewport)
     {

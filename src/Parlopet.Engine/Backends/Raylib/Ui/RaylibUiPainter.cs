@@ -8,31 +8,38 @@ namespace Parlopet.Platform;
 /// Draws the screen-space UI over the 3D frame: canvases by sorting order, each in hierarchy order, with
 /// rounded shapes, soft shadows, sprites, vector icons and TTF text, canvas-group alpha and mask scissors.
 /// A graphic whose material's shader ships its own vertex file (such as "Grey") is drawn through that shader.
-/// It reads the UI and never changes it. Called by the window renderer after the cameras.
+/// It reads the UI and never changes it. Owned by the window renderer (so by one window's GL context), which
+/// calls it after the cameras and disposes it with itself.
 /// </summary>
-internal static class RaylibUiPainter
+internal sealed class RaylibUiPainter : IDisposable
 {
-    private static readonly List<UIDrawItem> items = new();
-    private static UiBatch? batch;
-    private static UiShapes? shapes;
-    private static UiIcons? icons;
-    private static UiFontCache? fonts;
-    private static UiTextureCache? textures;
-    private static UiTextPainter? text;
-    private static UiImagePainter? image;
-    private static RaylibShaderLibrary? programs;
-    private static readonly Dictionary<string, bool> drawsUi = new(StringComparer.Ordinal);
-    private static Material? bound;
-    private static nint window;
+    private readonly List<UIDrawItem> items = new();
+    private readonly UiBatch batch = new();
+    private readonly UiFontCache fonts = new();
+    private readonly UiTextureCache textures = new();
+    private readonly UiTextPainter text;
+    private readonly UiImagePainter image;
+    private readonly RaylibShaderLibrary programs;
+    private readonly Dictionary<string, bool> drawsUi = new(StringComparer.Ordinal);
+    private Material? bound;
+    private bool disposed;
 
-    public static void Paint(Engine engine)
+    public RaylibUiPainter(Logger logger)
     {
-        if (!engine.TryGet<UISystem>(out var system)) return;
-        EnsureState(engine.Logger);
+        programs = new RaylibShaderLibrary(logger);
+        var shapes = new UiShapes(batch);
+        var icons = new UiIcons(shapes);
+        text = new UiTextPainter(batch, fonts, icons);
+        image = new UiImagePainter(batch, shapes, icons, textures);
+    }
+
+    public void Paint(Engine engine)
+    {
+        if (disposed || !engine.TryGet<UISystem>(out var system)) return;
         UIWalker.Collect(system, items, visual: true);
         if (items.Count == 0) return;
 
-        var b = batch!;
+        var b = batch;
         b.screenHeight = engine.ScreenHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -56,8 +63,8 @@ internal static class RaylibUiPainter
                 b.grey = !Use(it.graphic.material) && IsGrey(it.graphic.material);
                 switch (it.graphic)
                 {
-                    case Text t: text!.Draw(t); break;
-                    case Image img: image!.Draw(img); break;
+                    case Text t: text.Draw(t); break;
+                    case Image img: image.Draw(img); break;
                 }
             }
         }
@@ -68,7 +75,7 @@ internal static class RaylibUiPainter
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             items.Clear();
-            textures!.Sweep();
+            textures.Sweep();
         }
     }
 
@@ -84,12 +91,12 @@ internal static class RaylibUiPainter
     /// Binds the material's shader for the batch (null, or a shader without a UI program, binds raylib's
     /// default). False when the graphic is drawn with the default program.
     /// </summary>
-    private static bool Use(Material? m)
+    private bool Use(Material? m)
     {
         RaylibShaderProgram? program = null;
         if (m is not null && m && DrawsUi(m.shader.name))
         {
-            program = programs!.Get(m.shader.name);
+            program = programs.Get(m.shader.name);
             if (program.fallback) program = null;
         }
         var key = program is null ? null : m;
@@ -112,7 +119,7 @@ internal static class RaylibUiPainter
     }
 
     /// <summary>Shaders with a vertex file of their own take the batch's plain vertices; the mesh ones need normals and matrices.</summary>
-    private static bool DrawsUi(string shader)
+    private bool DrawsUi(string shader)
     {
         if (drawsUi.TryGetValue(shader, out var yes)) return yes;
         var vert = ShaderFiles.PathOf(shader, fragment: false);
@@ -150,37 +157,13 @@ internal static class RaylibUiPainter
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private static unsafe void EnsureState(Logger logger)
+    /// <summary>Frees the GPU copies; called before the window closes.</summary>
+    public void Dispose()
     {
-        // A new window means a new GL context: the old atlases and textures are gone with the old one.
-        var handle = (nint)RL.GetWindowHandle();
-        if (batch is not null && handle == window) return;
-        window = handle;
-        programs = new RaylibShaderLibrary(logger);
-        bound = null;
-        batch = new UiBatch();
-        shapes = new UiShapes(batch);
-        icons = new UiIcons(shapes);
-        fonts = new UiFontCache();
-        textures = new UiTextureCache();
-        text = new UiTextPainter(batch, fonts, icons);
-        image = new UiImagePainter(batch, shapes, icons, textures);
-    }
-
-    /// <summary>Frees the GPU copies; the window host calls it before closing the window.</summary>
-    public static void Shutdown()
-    {
-        programs?.Dispose();
-        programs = null;
-        bound = null;
-        fonts?.Dispose();
-        textures?.Dispose();
-        batch = null;
-        shapes = null;
-        icons = null;
-        fonts = null;
-        textures = null;
-        text = null;
-        image = null;
+        if (disposed) return;
+        disposed = true;
+        programs.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
     }
 }

@@ -13,7 +13,7 @@ internal sealed class StandInHub : GameWorld
     public const string Away = "TestAway";
     public const string Walk = "TestWalk";
 
-    public StandInHub(bool visibleCoins = false, float fadeDuration = 1f) : base(ads: "off")
+    public StandInHub(bool visibleCoins = false, float fadeDuration = 1f) : base(ads: AdsMode.Off)
     {
         Engine.Catalog.Register("TestPersistent", s =>
         {

@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Parlopet.RunnerKit;
+
+/// <summary>
+/// The runner's templates, built once per game run under an inactive holder in the persistent scene: the
+/// obstacles, coins and premium fish, the power-up pickups, the clouds, the two themes "Day" and "Sunset Park",
+/// and the characters it is given. Filling the databases' sources is all a runner scene needs to do.
+/// </summary>
+public sealed class KitContent
+{
+    public const float LaneOffset = 1.6f;
+
+    private static readonly KitSlot<KitContent> slot = new();
+
+    private readonly Transform holder;
+
+    public Obstacle[] obstacles { get; }
+    public GameObject coin { get; }
+
+    /// <summary>The park's coin: the same fishbone token in a warmer, rosier gold.</summary>
+    public GameObject sunsetCoin { get; }
+    public GameObject premium { get; }
+    public Consumable[] consumables { get; }
+    public ThemeData[] themes { get; }
+    public AnimatorController animatorController { get; }
+    public List<Character> characters { get; } = new();
+
+    /// <summary>The content of this game run, built on first use.</summary>
+    public static KitContent Get() => slot.Value ??= new KitContent();
+
+    private KitContent()
+    {
+        var go = new GameObject("RunnerTemplates");
+        EngineObject.DontDestroyOnLoad(go);
+        go.SetActive(false);
+        holder = go.transform;
+        animatorController = RunnerAnimatorController.Build();
+        obstacles = BuildObstacles();
+        coin = BuildCoin("Coin", Color.white, Color.Hex("#5A3A00"));
+        sunsetCoin = BuildCoin("SunsetCoin", Color.Hex("#FFD2B0"), Color.Hex("#5A2410"));
+        premium = BuildPremium();
+        consumables = BuildConsumables();
+        themes = [BuildDay(), BuildPark()];
+    }
+
+    /// <summary>Makes character templates from <paramref name="specs"/> (once per name) and points the databases here.</summary>
+    public void Register(IEnumerable<CharacterSpec> specs)
+    {
+        foreach (var spec in specs)
+            if (!characters.Exists(c => c.characterName == spec.name)) characters.Add(BuildCharacter(spec));
+        var list = characters;
+        CharacterDatabase.SetSource(() => list);
+        var themeList = themes;
+        ThemeDatabase.SetSource(() => themeList);
+    }
+
+    private Character BuildCharacter(CharacterSpec spec)
+    {
+        var root = new GameObject("Character_" + spec.name);
+        root.transform.SetParent(holder, false);
+        var body = new GameObject(RunnerAnimatorController.Body);
+        body.transform.SetParent(root.transform, false);
+        spec.buildModel(body.transform);
+        var animator = root.AddComponent<Animator>();
+        animator.controller = animatorController;
+        var c = root.AddComponent<Character>();
+        c.characterName = spec.name;
+        c.cost = spec.cost;
+        c.premiumCost = spec.premiumCost;
+        c.animator = animator;
+        c.icon = spec.icon;
+        c.jumpSound = Resources.Load<AudioClip>("Sound/Jump");
+        c.hitSound = Resources.Load<AudioClip>("Sound/Hit");
+        c.deathSound = Resources.Load<AudioClip>("Sound/RunnerDeath") ?? Resources.Load<AudioClip>("Sound/GameOver");
+        return c;
+    }
+
+    private Obstacle[] BuildObstacles()
+    {
+        var width = LaneOffset * 3f;
+        var paint = RunnerArt.Painted("RunnerObstacle", 0.2f);
+        var impact = Resources.Load<AudioClip>("Sound/Hit");
+
+        LaneObstacle Make(string name, Mesh mesh, bool allLanes, Vector3 boxCenter, Vector3 boxSize)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(holder, false);
+            RunnerArt.Show(go.transform, "Model", mesh, paint);
+            RunnerArt.Box(go, boxCenter, boxSize, HitKind.Obstacle);
+            var o = go.AddComponent<LaneObstacle>();
+            o.spanAllLanes = allLanes;
+            o.impactedSound = impact;
+            return o;
+        }
+
+        var low = Make("LowBarrier", ObstacleModels.LowBarrier(width), true, new Vector3(0, 0.45f, 0), new Vector3(width, 0.9f, 0.3f));
+        var high = Make("HighBarrier", ObstacleModels.HighBarrier(width, out var lamps), true,
+            new Vector3(0, (ObstacleModels.HighBarrierBottom + 2.4f) / 2f, 0), new Vector3(width, 2.4f - ObstacleModels.HighBarrierBottom, 0.3f));
+        RunnerArt.Show(high.transform, "Lamps", lamps, RunnerArt.Glowing("BarrierLamps", Color.Hex("#FFE27A")));
+        var barricade = Make("Barricade", ObstacleModels.Barricade(), false, new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1.0f, 0.5f));
+        var cart = Make("Cart", ObstacleModels.Cart(), false, new Vector3(0, 0.8f, 0), new Vector3(1.2f, 1.6f, 1.5f));
+        cart.maxCount = 1;
+        var barrel = Make("Barrel", ObstacleModels.Barrel(), false, new Vector3(0, 0.55f, 0), new Vector3(1.1f, 1.1f, 1.1f));
+        barrel.transform.GetChild(0).localPosition = new Vector3(0, 0.55f, 0);
+        barrel.maxCount = 1;
+        return [low, high, barricade, cart, barrel];
+    }
+
+    private GameObject BuildCoin(string name, Color tint, Color glow)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(holder, false);
+        var material = RunnerArt.Glowing(name + "Gold", glow, 0.7f);
+        material.color = tint;
+        RunnerArt.Show(go.transform, "Model", PickupModels.CoinMesh(), material);
+        RunnerArt.Box(go, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f), HitKind.Coin);
+        go.AddComponent<Coin>();
+        return go;
+    }
+
+    private GameObject BuildPremium()
+    {
+        var go = new GameObject("PremiumFish");
+        go.transform.SetParent(holder, false);
+        RunnerArt.Show(go.transform, "Model", PickupModels.FishMesh(), RunnerArt.Glowing("FishBlue", Color.Hex("#10305A"), 0.7f), new Vector3(0, 0.15f, 0), 90f);
+        RunnerArt.Box(go, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), HitKind.Coin);
+        go.AddComponent<Coin>().isPremium = true;
+        return go;
+    }
+
+    private Consumable[] BuildConsumables()
+    {
+        var halo = PickupModels.Halo();
+        var haloMat = RunnerArt.Glowing("PickupHalo", Color.Hex("#FFF0A0"));
+        var sound = Resources.Load<AudioClip>("Sound/PowerUp");
+
+        T Make<T>(string name, Mesh mesh, Color glow, float duration, Sprite icon) where T : Consumable
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(holder, false);
+            RunnerArt.Show(go.transform, "Model", mesh, RunnerArt.Glowing(name, glow, 0.6f), new Vector3(0, 0.35f, 0));
+            RunnerArt.Show(go.transform, "Halo", halo, haloMat, new Vector3(0, -0.5f, 0));
+            RunnerArt.Box(go, new Vector3(0, 0.2f, 0), new Vector3(1f, 1.2f, 1f), HitKind.Pickup);
+            var c = go.AddComponent<T>();
+            c.duration = duration;
+            c.icon = icon;
+            c.activatedSound = sound;
+            return c;
+        }
+
+        return
+        [
+            Make<CoinMagnet>("Magnet", PickupModels.Magnet(), Color.Hex("#5A1010"), 15f, PickupModels.MagnetIcon()),
+            Make<Score2Multiplier>("Multiplier", PickupModels.Star(), Color.Hex("#5A4000"), 15f, PickupModels.MultiplierIcon()),
+            Make<Invincibility>("Invincibility", PickupModels.Shield(), Color.Hex("#103A5A"), 10f, PickupModels.ShieldIcon()),
+            Make<ExtraLife>("ExtraLife", PickupModels.Heart(), Color.Hex("#5A1020"), 0.1f, PickupModels.HeartIcon()),
+        ];
+    }
+
+    private GameObject[] BuildClouds(Color tint)
+    {
+        var mat = RunnerArt.Glowing("Cloud", RunnerArt.Shade(tint, 0.35f), 0f);
+        var list = new GameObject[3];
+        for (var i = 0; i < list.Length; i++)
+        {
+            var go = RunnerArt.Show(holder, "Cloud" + i, PickupModels.Cloud(11 + i), mat);
+            list[i] = go;
+        }
+        return list;
+    }
+
+    private ThemeData BuildDay()
+    {
+        var style = new ThemeStyle();
+        var segs = new TrackSegment[3];
+        for (var i = 0; i < segs.Length; i++) segs[i] = SegmentBuilder.Build(holder, "DayStreet" + i, style, i, LaneOffset, obstacles, 100 + i);
+        return new ThemeData
+        {
+            themeName = "Day",
+            zones = [new ThemeZone { length = 6, segmentTemplates = segs }],
+            collectibleTemplate = coin,
+            premiumCollectible = premium,
+            cloudTemplates = BuildClouds(Color.white),
+            fogColor = Color.Hex("#CFE9FA"),
+            skyTopColor = Color.Hex("#5DB4F0"),
+            skyBottomColor = Color.Hex("#D8F0FF"),
+            ambientColor = new Color(0.52f, 0.55f, 0.62f, 1f),
+            sunColor = Color.Hex("#FFF6E6"),
+            themeIcon = ThemeIcon(Color.Hex("#5DB4F0"), Color.Hex("#FFD447"), RunnerArt.Grass),
+        };
+    }
+
+    private ThemeData BuildPark()
+    {
+        var style = new ThemeStyle
+        {
+            park = true,
+            road = Color.Hex("#A87E5A"),
+            curb = Color.Hex("#B89A72"),
+            pavement = Color.Hex("#9CC77A"),
+            grass = Color.Hex("#8BBE64"),
+            grassFar = Color.Hex("#6E9E52"),
+            leaf = Color.Hex("#6FAF58"),
+            lampLight = Color.Hex("#FFC46B"),
+            lampPole = Color.Hex("#3E3A44"),
+        };
+        var segs = new TrackSegment[3];
+        for (var i = 0; i < segs.Length; i++) segs[i] = SegmentBuilder.Build(holder, "SunsetPark" + i, style, i, LaneOffset, obstacles, 200 + i);
+        return new ThemeData
+        {
+            themeName = "Sunset Park",
+            cost = 2000,
+            premiumCost = 5,
+            zones = [new ThemeZone { length = 6, segmentTemplates = segs }],
+            collectibleTemplate = sunsetCoin,
+            premiumCollectible = premium,
+            cloudTemplates = BuildClouds(Color.Hex("#FFC8A8")),
+            fogColor = Color.Hex("#F7B89A"),
+            skyTopColor = Color.Hex("#7A6BC8"),
+            skyBottomColor = Color.Hex("#FFB07A"),
+            ambientColor = new Color(0.5f, 0.42f, 0.48f, 1f),
+            sunColor = Color.Hex("#FFC08A"),
+            themeIcon = ThemeIcon(Color.Hex("#7A6BC8"), Color.Hex("#FF8C5A"), Color.Hex("#6FAF58")),
+        };
+    }
+
+    private static Sprite ThemeIcon(Color sky, Color sun, Color ground) => new IconPainter()
+        .Fill(p => IconPainter.Box(p, Vector2.Zero, new Vector2(0.92f), 0.25f), sky)
+        .Fill(p => IconPainter.Circle(p, new Vector2(0.35f, 0.3f), 0.28f), sun)
+        .Fill(p => MathF.Max(IconPainter.Box(p, Vector2.Zero, new Vector2(0.92f), 0.25f), p.Y + 0.25f + 0.1f * MathF.Sin(p.X * 3f)), ground)
+        .ToSprite("ThemeIcon");
+}

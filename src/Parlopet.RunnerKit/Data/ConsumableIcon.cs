@@ -1,0 +1,8 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>An owned power-up in the loadout: its picture and how many there are.</summary>
+public sealed class ConsumableIcon : Component
+{
+    public Text? numberTxt;
+    public Image? iconImg;
+}

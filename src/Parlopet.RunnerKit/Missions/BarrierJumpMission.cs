@@ -1,0 +1,28 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>Jump over obstacles, over as many runs as it takes.</summary>
+public sealed class BarrierJumpMission : MissionBase
+{
+    private int previousJumped;
+
+    public override MissionType GetMissionType() => MissionType.OBSTACLE_JUMP;
+
+    public override void Created()
+    {
+        var level = DrawLevel() + 1;
+        max = 10f * level;
+        reward = level;
+        progress = 0f;
+    }
+
+    public override string GetMissionDesc() => $"Jump over {(int)max} obstacles";
+
+    public override void RunStart(TrackManager manager) => previousJumped = manager.characterController.obstaclesJumped;
+
+    public override void Update(TrackManager manager)
+    {
+        var jumped = manager.characterController.obstaclesJumped;
+        if (jumped > previousJumped) progress += jumped - previousJumped;
+        previousJumped = jumped;
+    }
+}

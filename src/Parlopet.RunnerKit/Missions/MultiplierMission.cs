@@ -1,0 +1,29 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>Reach a score multiplier within one run.</summary>
+public sealed class MultiplierMission : MissionBase
+{
+    public override MissionType GetMissionType() => MissionType.MULTIPLIER;
+
+    public override void Created()
+    {
+        var level = DrawLevel() + 1;
+        max = 2f + level;
+        reward = level;
+        progress = 0f;
+    }
+
+    public override string GetMissionDesc() => $"Reach a x{(int)max} multiplier";
+
+    public override void RunStart(TrackManager manager)
+    {
+        if (isComplete) return;
+        progress = 0f;
+    }
+
+    public override void Update(TrackManager manager)
+    {
+        if (isComplete) return;
+        if (manager.multiplier > progress) progress = manager.multiplier;
+    }
+}

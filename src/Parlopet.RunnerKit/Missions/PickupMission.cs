@@ -1,0 +1,28 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>Pick up coins, over as many runs as it takes.</summary>
+public sealed class PickupMission : MissionBase
+{
+    private int previousCoins;
+
+    public override MissionType GetMissionType() => MissionType.PICKUP;
+
+    public override void Created()
+    {
+        var level = DrawLevel() + 1;
+        max = 100f * level;
+        reward = level;
+        progress = 0f;
+    }
+
+    public override string GetMissionDesc() => $"Pick up {(int)max} fishbones";
+
+    public override void RunStart(TrackManager manager) => previousCoins = manager.characterController.coins;
+
+    public override void Update(TrackManager manager)
+    {
+        var coins = manager.characterController.coins;
+        if (coins > previousCoins) progress += coins - previousCoins;
+        previousCoins = coins;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Parlopet.RunnerKit;
+
+/// <summary>
+/// Puts a runner world into the scene being built: sun, camera, the track, the running character and the music
+/// player, with the kit's content registered. A game's runner scene adds its screens on top; the kit's own
+/// showcase adds a <see cref="KitRunDriver"/>.
+/// </summary>
+public static class RunnerKitScene
+{
+    public sealed class Parts
+    {
+        public TrackManager track = null!;
+        public CharacterInputController character = null!;
+        public Camera camera = null!;
+        public MusicPlayer music = null!;
+        public KitContent content = null!;
+    }
+
+    public static Parts Build(IEnumerable<CharacterSpec>? characters = null)
+    {
+        var content = KitContent.Get();
+        var specs = characters?.ToList() ?? [];
+        if (specs.Count == 0) specs.Add(new CharacterSpec(PlayerData.GetPlayName(), 0, 0, m => KitFigure.Build(m, RunnerArt.Blue)));
+        content.Register(specs);
+
+        var sun = new GameObject("Sun");
+        sun.transform.localRotation = Rotation.Euler(48f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.05f;
+        RenderSettings.sun = light;
+
+        var trackGo = new GameObject("Track");
+        var track = trackGo.AddComponent<TrackManager>();
+        track.laneOffset = KitContent.LaneOffset;
+        track.cloudRoot = new GameObject("Clouds").transform;
+
+        var slotGo = new GameObject("CharacterSlot");
+        var controller = slotGo.AddComponent<CharacterInputController>();
+        controller.audioSource = slotGo.AddComponent<AudioSource>();
+        controller.audioSource.playOnAwake = false;
+        controller.slideSound = Resources.Load<AudioClip>("Sound/Slide");
+        controller.powerUpSound = Resources.Load<AudioClip>("Sound/PowerUp");
+        var colliderGo = new GameObject("CharacterCollider");
+        colliderGo.transform.SetParent(slotGo.transform, false);
+        var collider = colliderGo.AddComponent<CharacterCollider>();
+        collider.controller = controller;
+        collider.coinSound = Resources.Load<AudioClip>("Sound/CoinPickup");
+        collider.premiumSound = Resources.Load<AudioClip>("Sound/Coin");
+        collider.koParticle = KnockOutStars.Build(colliderGo.transform);
+        var burst = ParticleEffects.StarBurst(Vector3.Zero, collider.koParticle.transform);
+        burst.stopAction = ParticleSystemStopAction.None;
+        var glints = ParticleEffects.CoinSparkle(new Vector3(0f, 0.9f, 0.4f), colliderGo.transform);
+        glints.loop = false;
+        glints.rateOverTime = 0f;
+        glints.playOnAwake = false;
+        glints.Stop();
+        collider.pickupGlints = glints;
+        controller.characterCollider = collider;
+        controller.trackManager = track;
+        track.characterController = controller;
+
+        var camGo = new GameObject("RunnerCamera");
+        camGo.transform.SetParent(slotGo.transform, false);
+        camGo.transform.localPosition = new Vector3(0f, 4.1f, -6.6f);
+        camGo.transform.localRotation = Rotation.Euler(17f, 0f, 0f);
+        var camera = camGo.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 220f;
+        camGo.AddComponent<AudioListener>();
+
+        var music = new GameObject("MusicPlayer").AddComponent<MusicPlayer>();
+        return new Parts { track = track, character = controller, camera = camera, music = music, content = content };
+    }
+}

@@ -1,0 +1,16 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>Marks a collectible coin; premium ones count toward the premium currency.</summary>
+public sealed class Coin : Component
+{
+    public bool isPremium;
+
+    private static readonly KitSlot<Pooler> pool = new();
+
+    /// <summary>The coins of this run, filled with 256 when a fresh run begins.</summary>
+    public static Pooler? coinPool
+    {
+        get => pool.Value;
+        set => pool.Value = value;
+    }
+}

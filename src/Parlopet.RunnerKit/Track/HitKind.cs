@@ -1,0 +1,9 @@
+namespace Parlopet.RunnerKit;
+
+/// <summary>What touching a <see cref="HitBox"/> means for the running character.</summary>
+public enum HitKind
+{
+    Obstacle,
+    Coin,
+    Pickup,
+}

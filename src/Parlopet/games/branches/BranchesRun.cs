@@ -1,0 +1,28 @@
+using Vantry;
+
+namespace Parlopet;
+
+/// <summary>
+/// The statics of the Branches game (singletons, events, the game count), kept per engine so a fresh engine,
+/// and so every test, starts with none of the last run's listeners or managers.
+/// </summary>
+internal sealed class BranchesRun : IEngineState<BranchesRun>
+{
+    public static BranchesRun Create(Engine engine) => new();
+
+    public static BranchesRun Current => Engine.Current.Get<BranchesRun>();
+
+    public GameManagerBranches? gameManager;
+    public ScoreManagerBranches? scoreManager;
+    public CoinManagerBranches? coinManager;
+    public SoundManagerBranches? soundManager;
+    public int gameCount;
+
+    public Action<GameStateBranches, GameStateBranches>? gameStateChanged;
+    public Action? playerDie;
+    public Action<int>? scoreUpdated;
+    public Action<int>? highscoreUpdated;
+    public Action<int>? coinsUpdated;
+    public Action<bool>? muteStatusChanged;
+    public Action<bool>? musicStatusChanged;
+}

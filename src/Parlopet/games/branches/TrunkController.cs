@@ -1,0 +1,6 @@
+namespace Parlopet;
+
+/// <summary>Marks a trunk segment; the segment's behaviour lives in <see cref="GameManagerBranches"/>.</summary>
+public class TrunkController : Behaviour
+{
+}

@@ -1,0 +1,9 @@
+namespace Parlopet;
+
+/// <summary>What <see cref="GameManagerSkyJump.NewGameEvent"/> announces.</summary>
+public enum GameEventSkyJump
+{
+    Start = 0,
+    Paused = 1,
+    GameOver = 2,
+}

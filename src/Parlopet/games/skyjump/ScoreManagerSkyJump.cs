@@ -1,0 +1,81 @@
+using System.Diagnostics.CodeAnalysis;
+using Parlopet;
+using Parlopet.Platform;
+
+namespace Vantry;
+
+/// <summary>
+/// Points of the current Sky Jump game and the stored best. Lives across scene loads; the copy that comes with a
+/// later load of the scene removes itself, so the first one keeps counting.
+/// </summary>
+public class ScoreManagerSkyJump : Behaviour
+{
+    public const string HIGHSCORE = "HIGHSCORESKYJUMP";
+
+    /// <summary>The single live manager, or none.</summary>
+    public static ScoreManagerSkyJump? Instance
+    {
+        get => SkyJumpRun.Current.score is { } m && m ? m : null;
+        private set => SkyJumpRun.Current.score = value;
+    }
+
+    /// <summary>Raised with the new score on every landing; never empty, so raising it needs no test.</summary>
+    [AllowNull]
+    public static Action<int> ScoreUpdated
+    {
+        get => SkyJumpRun.Current.scoreUpdated;
+        set => SkyJumpRun.Current.scoreUpdated = value ?? delegate { };
+    }
+
+    /// <summary>Raised with the new best when a landing beats it.</summary>
+    [AllowNull]
+    public static Action<int> HighscoreUpdated
+    {
+        get => SkyJumpRun.Current.highscoreUpdated;
+        set => SkyJumpRun.Current.highscoreUpdated = value ?? delegate { };
+    }
+
+    public int Score { get; private set; }
+    public int HighScore { get; private set; }
+    public bool HasNewHighScore { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance == this) Reset();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SkyJumpRun.Current.score == this) SkyJumpRun.Current.score = null;
+    }
+
+    public void Reset()
+    {
+        Score = 0;
+        HighScore = Preferences.GetInt(HIGHSCORE, 0);
+        HasNewHighScore = false;
+    }
+
+    public void AddScore(int amount)
+    {
+        Score += amount;
+        ScoreUpdated(Score);
+        if (Score <= HighScore) return;
+        // Stored at the landing that beats it, so a game that is quit halfway keeps its best.
+        HighScore = Score;
+        Preferences.SetInt(HIGHSCORE, HighScore);
+        HasNewHighScore = true;
+        HighscoreUpdated(HighScore);
+    }
+}

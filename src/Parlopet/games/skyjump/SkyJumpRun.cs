@@ -1,0 +1,28 @@
+using Vantry;
+
+namespace Parlopet;
+
+/// <summary>
+/// The statics of Sky Jump that outlive a scene load (pools, events, the managers, the first-visit flag). They
+/// belong to the run, which is the engine, so a fresh engine (and every test) starts with none of them.
+/// </summary>
+internal sealed class SkyJumpRun : IEngineState<SkyJumpRun>
+{
+    public static SkyJumpRun Create(Engine engine) => new();
+
+    public static SkyJumpRun Current => Engine.Current.Get<SkyJumpRun>();
+
+    public Action<GameEventSkyJump> newGameEvent = delegate { };
+    public List<GameObject>? freePlanes;
+    public List<GameObject>? freeSpawners;
+    public int maxFreePlanes = 20;
+    public int maxFreeSpawners = 10;
+    public bool firstLoad = true;
+
+    public ScoreManagerSkyJump? score;
+    public Action<int> scoreUpdated = delegate { };
+    public Action<int> highscoreUpdated = delegate { };
+
+    public SoundManagerSkyJump? sound;
+    public Action<bool> muteStatusChanged = delegate { };
+}

@@ -1,0 +1,9 @@
+namespace Parlopet;
+
+/// <summary>Where Sky Jump's effects live under the assets folder.</summary>
+public static class SkyJumpSounds
+{
+    public const string Jump = "Sound/SkyHop";
+    public const string HitItem = "Sound/CoinPickup";
+    public const string GameOver = "Sound/SkyFall";
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Parlopet;
+using Parlopet.Platform;
+
+namespace Vantry;
+
+/// <summary>
+/// Plays Sky Jump's effects on its own audio source, at most seven overlapping copies of each, quieter the more
+/// overlap. Its mute switch is the stored "MutePreference" that Branches shares. Lives across scene loads.
+/// </summary>
+public class SoundManagerSkyJump : Behaviour
+{
+    public const string MUTE_PREF_KEY = "MutePreference";
+    public const int MUTED = 1;
+    public const int UN_MUTED = -1;
+
+    /// <summary>A clip and how many copies of it are playing now.</summary>
+    public sealed class Sound
+    {
+        public AudioClip? clip;
+        public int simultaneousPlayCount;
+    }
+
+    /// <summary>The single live manager, or none.</summary>
+    public static SoundManagerSkyJump? Instance
+    {
+        get => SkyJumpRun.Current.sound is { } m && m ? m : null;
+        private set => SkyJumpRun.Current.sound = value;
+    }
+
+    /// <summary>Raised by <see cref="ToggleMute"/> with the new muted state.</summary>
+    [AllowNull]
+    public static Action<bool> MuteStatusChanged
+    {
+        get => SkyJumpRun.Current.muteStatusChanged;
+        set => SkyJumpRun.Current.muteStatusChanged = value ?? delegate { };
+    }
+
+    public int maxSimultaneousSounds = 7;
+    public Sound jump = new();
+    public Sound hitItem = new();
+    public Sound gameOver = new();
+    public AudioSource? audioSource;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        audioSource = GetComponent<AudioSource>();
+        SetMute(IsMuted());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SkyJumpRun.Current.sound == this) SkyJumpRun.Current.sound = null;
+    }
+
+    public void PlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
+        StartCoroutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
+
+    private IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)
+    {
+        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
+        sound.simultaneousPlayCount++;
+        var volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
+        if (audioSource) audioSource!.PlayOneShot(sound.clip, volume);
+        var length = sound.clip is { } c && c ? c.length : 0f;
+        yield return new WaitForSeconds(0.7f * length);
+        sound.simultaneousPlayCount--;
+    }
+
+    public bool IsMuted() => Preferences.GetInt(MUTE_PREF_KEY, UN_MUTED) == MUTED;
+
+    public void SetMute(bool isMuted)
+    {
+        if (audioSource) audioSource!.mute = isMuted;
+    }
+
+    public void ToggleMute()
+    {
+        var muted = !IsMuted();
+        Preferences.SetInt(MUTE_PREF_KEY, muted ? MUTED : UN_MUTED);
+        MuteStatusChanged(muted);
+        SetMute(muted);
+    }
+
+    public void PauseMusic()
+    {
+        if (audioSource) audioSource!.Pause();
+    }
+
+    public void ResumeMusic()
+    {
+        if (audioSource) audioSource!.UnPause();
+    }
+
+    public void Stop()
+    {
+        if (audioSource) audioSource!.Stop();
+    }
+}

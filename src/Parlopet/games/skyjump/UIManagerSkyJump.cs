@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using Vantry;
+
+namespace Parlopet;
+
+/// <summary>
+/// Sky Jump's screens: the loading cover, the title with play and back on the first visit of a run, the live
+/// score, best and coins, and after a game over an advertisement request and the buttons again.
+/// </summary>
+public class UIManagerSkyJump : Behaviour
+{
+    public const string NewScoreState = "NewScore";
+
+    /// <summary>True from program start until the play button is first pressed: only the first visit shows the title.</summary>
+    public static bool firstLoad
+    {
+        get => SkyJumpRun.Current.firstLoad;
+        set => SkyJumpRun.Current.firstLoad = value;
+    }
+
+    public SceneController? sceneController;
+    public GameManagerSkyJump? gameManager;
+    public GameObject? title;
+    public GameObject? buttons;
+    public GameObject? blackPanel;
+    public GameObject? loadingScreen;
+    public GameObject? toastMsg;
+
+    /// <summary>The card with the game's score and best, shown with the buttons after a game over.</summary>
+    public GameObject? gameOverCard;
+
+    /// <summary>On the game-over card when this game beat the stored best.</summary>
+    public GameObject? newBestBadge;
+
+    public Text? score;
+    public Text? bestScore;
+    public Text? gold;
+    public Text? finalScore;
+    public Text? finalBest;
+    public Animator? scoreAnimator;
+    public bool hasCheckedGameOver;
+    public bool AdsIsShow;
+
+    protected override void OnEnable() => ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
+
+    protected override void OnDisable() => ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
+
+    protected override void Start()
+    {
+        if (title) title!.SetActive(true);
+        scoreAnimator = score ? score!.GetComponent<Animator>() : null;
+        if (toastMsg) toastMsg!.SetActive(false);
+        if (score) score!.gameObject.SetActive(false);
+        sceneController = FindObjectOfType<SceneController>();
+    }
+
+    private void OnScoreUpdated(int newScore)
+    {
+        if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    protected override void Update()
+    {
+        var scores = ScoreManagerSkyJump.Instance;
+        if (scores)
+        {
+            Show(score, scores!.Score, ref shownScore);
+            Show(bestScore, scores.HighScore, ref shownBest);
+            Show(finalScore, scores.Score, ref shownFinal);
+            if (finalBest && shownFinalBest != scores.HighScore)
+            {
+                shownFinalBest = scores.HighScore;
+                finalBest!.text = "Best " + scores.HighScore.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        Show(gold, GameData.GetCoinNum(), ref shownGold);
+
+        if (!hasCheckedGameOver && gameManager && gameManager!.gameOver)
+        {
+            hasCheckedGameOver = true;
+            ShowAds();
+            Invoke(nameof(ShowButtons), 1f);
+        }
+        // Until the first hop of a game, a reminder of the one control.
+        var player = gameManager ? gameManager!.playerController : null;
+        var hint = player && !player!.touchDisable && player.count == 0 && !gameManager!.gameOver;
+        if (toastMsg && toastMsg!.activeSelf != hint) toastMsg.SetActive(hint);
+        // The device's back key, as the back button.
+        if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
+    }
+
+    // The labels are rewritten only when their number changes, so a steady frame makes no new strings.
+    private int shownScore = -1, shownBest = -1, shownFinal = -1, shownFinalBest = -1, shownGold = -1;
+
+    private static void Show(Text? label, int value, ref int shown)
+    {
+        if (!label || value == shown) return;
+        shown = value;
+        label!.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowLoading()
+    {
+        if (loadingScreen) loadingScreen!.SetActive(true);
+    }
+
+    public void FinishLoading()
+    {
+        if (loadingScreen) loadingScreen!.SetActive(false);
+        if (firstLoad) ShowButtons();
+        else HideAllButtons();
+    }
+
+    public void ShowButtons()
+    {
+        if (buttons) buttons!.SetActive(true);
+        if (blackPanel) blackPanel!.SetActive(true);
+        var over = gameManager && gameManager!.gameOver;
+        if (gameOverCard) gameOverCard!.SetActive(over);
+        var best = ScoreManagerSkyJump.Instance is { HasNewHighScore: true };
+        if (newBestBadge) newBestBadge!.SetActive(over && best);
+        if (finalBest) finalBest!.gameObject.SetActive(!best);
+    }
+
+    public void HideAllButtons()
+    {
+        if (title) title!.SetActive(false);
+        if (buttons) buttons!.SetActive(false);
+        if (blackPanel) blackPanel!.SetActive(false);
+        if (gameOverCard) gameOverCard!.SetActive(false);
+        if (score) score!.gameObject.SetActive(true);
+    }
+
+    public void ShowAds()
+    {
+        Log.Debug("=========ShowAds==========");
+        if (!sceneController) return;
+        sceneController!.ShowAds();
+        AdsIsShow = true;
+    }
+
+    public void HandlePlayButton()
+    {
+        AudioManager.PlayButtonClick();
+        if (firstLoad)
+        {
+            HideAllButtons();
+            firstLoad = false;
+            return;
+        }
+        StartCoroutine(Restart());
+    }
+
+    private IEnumerator Restart()
+    {
+        yield return new WaitForSeconds(0.2f);
+        if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneSceneSkyJump);
+    }
+
+    public void HandleBackButton()
+    {
+        AudioManager.PlayButtonClick();
+        if (!AdsIsShow && sceneController) sceneController!.ShowAds();
+        if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);
+    }
+
+    /// <summary>The mute button: flips the shared effects switch.</summary>
+    public void ToggleMute()
+    {
+        var sound = SoundManagerSkyJump.Instance;
+        if (sound) sound!.ToggleMute();
+    }
+}

@@ -1,0 +1,142 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Rps;
+
+public class RpsFlowTests
+{
+    [Fact]
+    public void Over_3000_rounds_each_computer_sign_comes_a_third_of_the_time_and_is_the_one_shown()
+    {
+        using var w = RpsTable.Open(seed: 11);
+        var cpu = w.Cpu();
+        var renderer = cpu.hand!.GetComponent<Renderer>()!;
+        var counts = new int[3];
+        for (var i = 0; i < 3000; i++)
+        {
+            cpu.StopAllCoroutines();
+            cpu.animFlag = false;
+            cpu.StartCoroutine(cpu.playHand());
+            counts[AIController.cpuHandIndex]++;
+            Assert.Same(cpu.handTextures[AIController.cpuHandIndex], renderer.material!.mainTexture);
+        }
+        foreach (var c in counts) Assert.InRange(c / 3000.0, 0.30, 0.36);
+    }
+
+    [Fact]
+    public void A_headless_timeline_from_the_hub_tapping_rock_every_second_ends_on_the_result_panel()
+    {
+        var lines = new List<string> { "7.5 tap-object ButtonRockPaperScissors", "10.5 tap-object StartButton" };
+        for (var t = 14; t <= 90; t++) lines.Add($"{t}.0 tap-object Btn-Rock");
+        using var w = new GameWorld(seed: 4);
+        var coins = w.Coins;
+        w.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse(string.Join('\n', lines) + "\n")));
+        GameBoot.Start(w.Engine);
+        Assert.True(w.RunUntil(() => w.ActiveScene == SceneRockPaperScissors.Name, 12));
+        Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 90));
+        var game = w.Game();
+        w.Seconds(1);
+        Assert.True(game.finishPlane!.activeInHierarchy);
+        var rounds = w.CountStarting("playerIndex: 0   -   cpuIndex: ");
+        Assert.True(rounds >= 5, $"{rounds} rounds");
+        Assert.True(w.Logged("playerIndex: 0   -   cpuIndex: 2"), "a win");
+        Assert.Equal(GameControllerRockPaper.score.ToString(), w.Text(game.uiGameScore));
+        Assert.Equal(coins + GameControllerRockPaper.score, w.Coins);
+        Assert.True(GameControllerRockPaper.score > 0);
+    }
+
+    [Fact]
+    public void Back_asks_for_an_advertisement_only_until_the_result_panel_has_asked()
+    {
+        using (var w = IntoGame())
+        {
+            w.Engine.Random.Reseed(1);
+            w.Key("Escape");
+            Assert.True(w.Logged("=======backButton_OnClick========"));
+            Assert.NotNull(MobileAds.currentCard);
+            Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain, 4));
+        }
+
+        using (var w = IntoGame())
+        {
+            var game = w.Game();
+            w.StartMatch();
+            game.remainingTime = 0f;
+            Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
+            w.Engine.Random.Reseed(0);
+            Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
+            Assert.True(game.AdsIsShow);
+            Assert.Null(MobileAds.currentCard);
+            w.Engine.Random.Reseed(1);
+            w.Tap(RockPaperTap.BtnBack);
+            Assert.True(w.Logged("=======backButton_OnClick========"));
+            Assert.Null(MobileAds.currentCard);
+            Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain, 4));
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_an_advertisement_over_the_table_does_not_reach_the_buttons_under_it()
+    {
+        using var w = IntoGame();
+        var game = w.Game();
+        w.StartMatch();
+        game.remainingTime = 0f;
+        Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
+        w.Engine.Random.Reseed(1);
+        Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
+        Assert.NotNull(MobileAds.currentCard);
+        var switches = w.LogCount("=====FadeAndLoadScene=========");
+        w.Tap(RockPaperTap.BtnRestart);
+        w.Seconds(1.5);
+        Assert.Same(game, w.Game());
+        Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));
+    }
+
+    [Fact]
+    public void Play_again_on_the_result_panel_starts_a_fresh_game_with_the_coins_kept()
+    {
+        using var w = IntoGame();
+        var game = w.Game();
+        w.Round(1, 0);
+        w.Round(1, 0);
+        var coins = w.Coins;
+        w.StartMatch();
+        game.remainingTime = 0f;
+        Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
+        w.Engine.Random.Reseed(0); // the panel's advertisement draw comes out "none"
+        Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 2));
+        Assert.Null(MobileAds.currentCard);
+        w.Tap(RockPaperTap.BtnRestart);
+        Assert.True(w.RunUntil(() => w.Find<GameControllerRockPaper>() is { } g && g != game, 3));
+        w.Settle();
+        Assert.Equal(SceneRockPaperScissors.Name, w.ActiveScene);
+        Assert.Equal(0, GameControllerRockPaper.score);
+        Assert.False(GameControllerRockPaper.gameIsStarted || GameControllerRockPaper.gameIsFinished);
+        Assert.False(w.Game().finishPlane!.activeSelf);
+        Assert.Equal(coins, w.Coins);
+        Assert.Equal(coins.ToString(), w.Text(w.Game().coinUI));
+    }
+
+    [Fact]
+    public void Music_plays_its_own_loop_only_with_the_music_switch_on()
+    {
+        foreach (var on in new[] { true, false })
+        {
+            using var w = RpsTable.Open(prefs: p => p.SetInt(GameData.IsMusicName, on ? 1 : 0));
+            w.Frames(2);
+            var music = w.Find("Music").GetComponent<AudioSource>()!;
+            Assert.Equal("RockPaperTheme", music.clip!.name);
+            Assert.True(music.loop);
+            Assert.Equal(on, music.isPlaying);
+        }
+    }
+
+    private static GameWorld IntoGame()
+    {
+        var w = new GameWorld(ads: AdsMode.On).ToHub();
+        w.Tap("ButtonRockPaperScissors");
+        Assert.True(w.RunUntil(() => w.ActiveScene == SceneRockPaperScissors.Name, 4));
+        w.Settle();
+        return w;
+    }
+}
