@@ -6,6 +6,7 @@
 #
 # To add a picture, add one line to SHOTS below:
 #   name | seconds | app id (or -) | preferences (ints as key=value,..., or -) | input timeline lines separated by ';' (or -)
+#        [| more options, e.g. --mic-file @speech.wav (a spoken sentence the script makes with espeak-ng)]
 # The game runs from its start screen; the hub is up about 6.5 s in. The shot is taken at <seconds>
 # wall-clock time, so leave slack: the window runs slower on a busy machine.
 set -euo pipefail
@@ -21,7 +22,8 @@ hub-winter      | 10   | -   | SetGameSceneBackGround=3,GameSceneBackGroundIsBuy
 hub-christmas   | 10   | -   | SetGameSceneBackGround=4                                                  | -
 hub-settings    | 11   | -   | SetGameSceneBackGround=1                                                  | 8.5 tap-object ShowPanelSetting
 shop            | 13   | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop
-shop-browse     | 10.6 | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop;9.6 tap-object ButtonRight
+pet-listening   | 9.2  | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
+pet-talking     | 14.0 | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
 TABLE
 )
 
@@ -30,7 +32,7 @@ BENCH_SHOTS=$(cat <<'TABLE'
 water grey-button | --kit-shots
 effects           | --fx-shots
 engine            | --engine-shots
-pets-all pet-listening pet-talking | --pet-shots
+pets-all          | --pet-shots
 TABLE
 )
 
@@ -48,8 +50,12 @@ tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 failed=0
 
-while IFS='|' read -r name secs app prefs input; do
-    name=$(trim "$name"); secs=$(trim "$secs"); app=$(trim "$app"); prefs=$(trim "$prefs"); input=$(trim "$input")
+if grep -q "@speech.wav" <<<"$SHOTS"; then
+    espeak-ng -w "$tmp/speech.wav" "Hello little pet, can you say this back to me?" 2>/dev/null
+fi
+
+while IFS='|' read -r name secs app prefs input more; do
+    name=$(trim "$name"); secs=$(trim "$secs"); app=$(trim "$app"); prefs=$(trim "$prefs"); input=$(trim "$input"); more=$(trim "${more:-}")
     [[ -z "$name" ]] && continue
     wanted "$name" "$@" || continue
     data="$tmp/$name"; mkdir -p "$data"
@@ -61,6 +67,7 @@ while IFS='|' read -r name secs app prefs input; do
     printf '{"version": 1, "ints": {%s}, "floats": {}, "strings": {}}\n' "$ints" >"$data/preferences.json"
     args=(--data-dir "$data" --seed 1 --ads instant --screenshot "$secs:$out/$name.png" --seconds "$(echo "$secs + 0.5" | bc)")
     [[ "$app" != "-" ]] && args+=(--app-id "$app")
+    for o in $more; do args+=("${o/#@/$tmp/}"); done
     if [[ "$input" != "-" ]]; then
         tr ';' '\n' <<<"$input" >"$data/input.txt"
         args+=(--input "$data/input.txt")
