@@ -38,7 +38,7 @@ TABLE
 
 wanted() { [[ $# -eq 0 ]] && return 0; local n; for n in "${@:2}"; do [[ " $1 " == *" $n "* ]] && return 0; done; return 1; }
 trim() { local s="$1"; s="${s#"${s%%[![:space:]]*}"}"; printf '%s' "${s%"${s##*[![:space:]]}"}"; }
-xrun() { xvfb-run -n $((RANDOM % 9000 + 1000)) -s "-screen 0 1280x1024x24" "$@"; }
+xrun() { xvfb-run -n $((RANDOM % 9000 + 1000)) -s "-screen 0 1280x1024x24 -noreset" "$@"; }
 
 echo "building..."
 dotnet build -c Release "$here/src/Parlopet" -v q -nologo | grep -E "error|Warn|Error" || true

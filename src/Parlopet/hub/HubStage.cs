@@ -14,6 +14,12 @@ public class HubStage : Behaviour
 
     private string? framed;
 
+    /// <summary>The layer the hub's pet draws on: the pond's reflection leaves it out, as it stands in front of the water and never shows in it.</summary>
+    public const int PetLayer = 9;
+
+    /// <summary>The hub draws the pond's mirror image at a quarter of the window's size: under the ripples it looks the same, at a sixteenth of the pixels.</summary>
+    public const int ReflectionDownsample = 4;
+
     private static readonly string[] Backgrounds = [SceneAutumn.Name, SceneSummer.Name, SceneWinter.Name, SceneChristmas.Name];
 
     /// <summary>The scale that makes a figure of <paramref name="size"/> (at scale 1) as tall and at most as wide as the hub wants.</summary>
@@ -26,7 +32,11 @@ public class HubStage : Behaviour
         return scale;
     }
 
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        if (figure) Helpers.SetRendererLayerRecursive(figure!.gameObject, PetLayer);
+        Apply();
+    }
 
     protected override void LateUpdate() => Apply();
 
@@ -43,6 +53,11 @@ public class HubStage : Behaviour
             view.fieldOfView = f.fieldOfView;
         }
         if (pet) pet!.position = f.petSpot;
+        foreach (var water in FindObjectsOfType<Water>())
+        {
+            water.reflectionDownsample = ReflectionDownsample;
+            water.m_ReflectLayers &= ~(1 << PetLayer);
+        }
     }
 
     private static string? LoadedBackground()
