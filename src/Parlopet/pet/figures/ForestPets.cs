@@ -81,7 +81,7 @@ internal static class ForestPets
             var a = FigureBuilder.Node(f.head, "Antler", p, Rotation.Euler(0f, 0f, side * -12f));
             var palm = new Vector3(side * 0.5f, 0.24f, 0f);
             FigureBuilder.Limb(a, "Beam", PrimitiveType.Capsule, Vector3.Zero, palm * 0.55f, 0.075f, antler);
-            FigureBuilder.Ball(a, "Palm", palm, new Vector3(0.5f, 0.26f, 0.06f), antler, new Vector3(0f, side * -8f, side * -22f));
+            FigureBuilder.Ball(a, "Palm", palm, new Vector3(0.56f, 0.3f, 0.07f), antler, new Vector3(0f, side * -8f, side * -22f));
             // The brow tine points forward and out, low on the beam.
             FigureBuilder.Limb(a, "BrowTine", PrimitiveType.Capsule, palm * 0.3f, palm * 0.3f + new Vector3(side * 0.1f, 0.05f, 0.16f), 0.035f, antler);
             float[] lengths = [0.2f, 0.26f, 0.18f, 0.24f, 0.16f];
@@ -91,7 +91,7 @@ internal static class ForestPets
                 var angle = (105f - i * 24f) * Mathf.Deg2Rad;
                 var dir = new Vector3(side * MathF.Cos(angle), MathF.Sin(angle), 0f);
                 var start = palm + new Vector3(dir.X * 0.2f, dir.Y * 0.1f, 0f);
-                FigureBuilder.Limb(a, "Tine", PrimitiveType.Capsule, start, start + dir * lengths[i], 0.032f, antler);
+                FigureBuilder.Limb(a, "Tine", PrimitiveType.Capsule, start, start + dir * lengths[i], 0.042f, antler);
             }
         }
         f.Eyes(0.23f, 0.14f, 0.22f);
