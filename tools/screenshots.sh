@@ -24,6 +24,10 @@ hub-settings    | 11   | -   | SetGameSceneBackGround=1                         
 shop            | 13   | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop
 pet-listening   | 9.2  | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
 pet-talking     | 14.0 | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
+# Mini-games: from the hub's button to the game's own first screen.
+branches-start  | 11.5 | -  | -                                                                      | 8 tap-object ButtonBranches
+rps-start       | 11.5 | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors
+skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
 TABLE
 )
 
@@ -33,6 +37,7 @@ water grey-button | --kit-shots
 effects           | --fx-shots
 engine            | --engine-shots
 pets-all          | --pet-shots
+runner-day runner-park runner-loadout runner-gameover | --runner-shots
 TABLE
 )
 
