@@ -45,16 +45,18 @@ echo "music"
 # Each loop is rendered twice back to back; reverb runs over both copies and
 # only the second is kept, so its start already carries the tail of its end.
 render_loop() {
-  local which="$1" out="$2" reverb="$3"
+  local which="$1" out="$2" reverb="$3" level="${4:--3}"
   local n
   n="$(cd "$here" && python3 music.py "$which" "$tmp/$which.raw" | awk '{print $3}')"
   # shellcheck disable=SC2086
   sox -R -t f32 -r 44100 -c 2 "$tmp/$which.raw" -C 4 "$out" \
-    highpass 25 reverb $reverb trim "${n}s" "${n}s" norm -3
+    highpass 25 reverb $reverb trim "${n}s" "${n}s" norm "$level"
   echo "  music $(basename "$out"): $n samples"
 }
 render_loop hub "$music/HubTheme.ogg" "30 50 80 100 5 -5"
 render_loop runner "$music/RunnerTheme.ogg" "20 60 60 100 0 -8"
+# Quieter: the game talks over it (countdown, "yeah!", "hey!") all the time.
+render_loop followme "$music/FollowMeTheme.ogg" "25 50 70 100 3 -6" -9
 render_loop rps "$music/RockPaperTheme.ogg" "25 55 70 100 0 -6"
 render_loop sky "$music/SkyJumpTheme.ogg" "40 40 90 100 10 -6"
 

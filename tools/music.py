@@ -1,6 +1,6 @@
 """Composes and renders the looping music tracks.
 
-usage: python3 music.py hub|runner|rps|sky OUT.raw
+usage: python3 music.py hub|runner|rps|sky|followme OUT.raw
 Writes two back-to-back copies of the loop as raw stereo float32; make_sounds.sh
 runs sox reverb over both and keeps the second copy, so the reverb tail from the
 end of the loop is already present at its start and the loop point is seamless.
@@ -137,6 +137,7 @@ CHORD_TONES = {
     "F": ["F", "A", "C"], "Em": ["E", "G", "B"], "G7": ["G", "B", "D", "F"],
     "D": ["D", "F#", "A"], "Dm": ["D", "F", "A"], "E": ["E", "G#", "B"],
     "E7": ["E", "G#", "B", "D"],
+    "Bb": ["Bb", "D", "F"], "Gm": ["G", "Bb", "D"], "C7": ["C", "E", "G", "Bb"],
 }
 DUR = {"s": 0.25, "e": 0.5, "q": 1.0, "h": 2.0, "w": 4.0}
 
@@ -352,6 +353,84 @@ def runner():
     return s
 
 
+# --- Follow Me theme: a playful call and answer, 120 BPM in F major -------------
+
+FM_CHORDS = "F C Dm Bb  F C Bb C  Dm Am Bb F  Gm C7 F C".split()
+# Each pair of bars is a call (odd bars) and its echo (even bars), like the game.
+FM_CALL = [
+    "F5e A5e C6q A5e F5e rq", "E5e G5e C6q G5e E5e rq",
+    "D5e F5e A5q F5e D5e A5q", "Bb4e D5e F5q D5q rq",
+    "F5e A5e C6e D6e C6q A5q", "G5e E5e C5e E5e G5q rq",
+    "Bb4e D5e F5e Bb5e A5q F5q", "E5e G5e Bb5e G5e E5q C5q",
+]
+FM_TUNE = [
+    FM_CALL[0], "F4e A4e C5q A4e F4e rq", FM_CALL[1], "E4e G4e C5q G4e E4e rq",
+    FM_CALL[2], "D4e F4e A4q F4e D4e A4q", FM_CALL[3], "Bb3e D4e F4q D4q rq",
+    FM_CALL[4], "F4e A4e C5e D5e C5q A4q", FM_CALL[5], "G4e E4e C4e E4e G4q rq",
+    FM_CALL[6], "Bb3e D4e F4e Bb4e A4q F4q", FM_CALL[7], "C5e E5e G5e Bb5e C6q rq",
+]
+
+
+def tick_block(f=1800):
+    return list(partial_tone(0.08, f, [(1, 1.0, 0.02), (2.7, 0.3, 0.008)], attack=0.0005))
+
+
+def followme():
+    s = Loop(120, 16)
+    spb = s.spb
+    mar_cache = {}
+    for b, text in enumerate(FM_TUNE):
+        call = b % 2 == 0
+        for m, beat, beats in parse_bar(text):
+            if m is None:
+                continue
+            start = s.at(b, beat)
+            if call:
+                # the call: a bright marimba with a glockenspiel sparkle on top
+                if m not in mar_cache:
+                    mar_cache[m] = list(partial_tone(0.5, hz(m), [(1, 1.0, 0.32), (4.0, 0.22, 0.05), (10.0, 0.05, 0.012)],
+                                                     attack=0.001, release=0.04))
+                s.add(mar_cache[m], start, 0.34, -0.25)
+                s.add(glock(hz(m + 12), 0.4), start, 0.05, 0.4)
+            else:
+                # the answer: the same figure, lower, on a round pluck, from the other side
+                v = voice(hz(m), beats * spb * 0.7, [(T_SOFT, 1.0, 0.22), (T_BRIGHT, 0.3, 0.03)],
+                          attack=0.003, release=0.06)
+                s.add(v, start, 0.3, 0.3)
+                s.add(v, start + int(0.5 * spb * SR), 0.07, -0.5)
+
+    for bar, ch in enumerate(FM_CHORDS):
+        notes = chord_notes(ch, midi("F3"))
+        for det, pan in ((0.997, -0.7), (1.003, 0.7)):
+            for m in notes[:3]:
+                p = voice(hz(m) * det, 4 * spb, [(T_PAD, 1.0, None)], attack=0.3, release=0.45)
+                s.add(p, s.at(bar, 0), 0.026, pan)
+        # a bouncing tuba-like bass: root on the beat, fifth on the off-beats
+        root = place(CHORD_TONES[ch][0], midi("E2"))
+        fifth = place(CHORD_TONES[ch][2], root)
+        for beat, m in ((0, root), (1, fifth), (2, root), (3, fifth), (3.5, root + 12 if bar % 2 else fifth)):
+            bb = voice(hz(m), 0.42 * spb, [(T_BASS, 1.0, 0.3), (T_SOFT, 0.4, 0.1)], attack=0.006, release=0.05)
+            s.add(bb, s.at(bar, beat), 0.34 if beat in (0, 2) else 0.26, 0.0)
+
+    k, c, sh, wb, cr, sn = kick(0.7), clap(), shaker(), tick_block(), crash(), snare()
+    for bar in range(16):
+        s.add(k, s.at(bar, 0), 0.42)
+        s.add(k, s.at(bar, 2), 0.38)
+        s.add(c, s.at(bar, 1), 0.13, -0.1)
+        s.add(c, s.at(bar, 3), 0.13, -0.1)
+        for e in range(8):
+            s.add(sh, s.at(bar, e * 0.5), 0.08 if e % 2 else 0.045, 0.35)
+        # a tick-tock on the answers, like a clock counting the player's turn
+        if bar % 2 == 1:
+            for beat in (0.5, 1.5, 2.5):
+                s.add(wb, s.at(bar, beat), 0.07, -0.45)
+    s.add(cr, s.at(0, 0), 0.07, 0.3)
+    s.add(cr, s.at(8, 0), 0.07, 0.3)
+    for i, beat in enumerate((3.0, 3.25, 3.5, 3.75)):
+        s.add(sn, s.at(15, beat), 0.1 + 0.04 * i, 0.0)
+    return s
+
+
 # --- Rock Paper Scissors theme: a ticking, plucky duel, 124 BPM in A minor ----
 
 RPS_CHORDS = "Am F C G  Am F Dm E  F G Em Am  F G E E7".split()
@@ -501,6 +580,6 @@ def sky():
 
 if __name__ == "__main__":
     which, path = sys.argv[1], sys.argv[2]
-    song = {"hub": hub, "runner": runner, "rps": rps, "sky": sky}[which]()
+    song = {"hub": hub, "runner": runner, "rps": rps, "sky": sky, "followme": followme}[which]()
     song.render(path)
     print("  music %s: %d samples per loop" % (which, song.n))

@@ -15,6 +15,7 @@ public static class Program
         if (args is ["--pet-shots", var petDir]) return PetShowcase.Run(petDir);
         if (args is ["--hub-fps"]) return HubFrameBench.Table(300);
         if (args is ["--hub-profile", var profiled]) return HubProfile.Run(profiled);
+        if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -16,7 +16,7 @@ public static class SceneList
         catalog.Register(SceneMain.Name, SceneMain.Build);
         catalog.Register(SceneShop.Name, SceneShop.Build);
         // Stand-ins until each mini-game's own scene replaces its line.
-        catalog.Register(GameData.SceneFllowMe, MiniGamePlaceholder.For("Follow Me", HubArt.FollowMe, Palette.Pink));
+        catalog.Register(GameData.SceneFllowMe, SceneFollowMe.Build);
         catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, Palette.Green));
         catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, Palette.Orange));
         catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));

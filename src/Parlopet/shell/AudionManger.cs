@@ -13,6 +13,7 @@ public class AudionManger : Behaviour
         public AudionManger? inter;
         public bool musiceOff;
         public bool soundOff;
+        public Action<string>? started;
     }
 
     private static RunState Run => Engine.Current.Get<RunState>();
@@ -43,6 +44,19 @@ public class AudionManger : Behaviour
     {
         get => Run.soundOff;
         set => Run.soundOff = value;
+    }
+
+    /// <summary>Raised with the resource path ("Sound/Error", "Music/…") each time a clip starts on a player.</summary>
+    public static event Action<string>? started
+    {
+        add => Run.started += value;
+        remove => Run.started -= value;
+    }
+
+    private static AudionObject Started(AudionObject player, string path)
+    {
+        Run.started?.Invoke(path);
+        return player;
     }
 
     public List<AudionObject> audioSources = new();
@@ -77,9 +91,10 @@ public class AudionManger : Behaviour
             if (isMusice)
             {
                 if (!player.isMusice) continue;
+                var restart = !player.gameObject.activeSelf || player.audioClip != clip;
                 if (!player.gameObject.activeSelf) player.Play(clip, true);
                 if (player.audioClip != clip) player.Play(clip, true);
-                return player;
+                return restart && clip ? Started(player, path) : player;
             }
             if (soundOff) return null;
             if (isOnlyOne)
@@ -87,11 +102,11 @@ public class AudionManger : Behaviour
                 if (player.audioClip != clip) continue;
                 if (player.gameObject.activeSelf) return player;
                 player.Play(clip, false);
-                return player;
+                return clip ? Started(player, path) : player;
             }
             if (player.gameObject.activeSelf) continue;
             player.Play(clip, false);
-            return player;
+            return clip ? Started(player, path) : player;
         }
 
         var go = new GameObject(path);
@@ -100,7 +115,7 @@ public class AudionManger : Behaviour
         made.Play(clip, isMusice);
         audioSources.Add(made);
         if (isMusice) musiceObj = made;
-        return made;
+        return clip ? Started(made, path) : made;
     }
 
     public void Stop(AudionObject? audionObj)

@@ -11,7 +11,7 @@ public class SoundAssetTests
         "Sound/Left", "Sound/Right", "Sound/Up", "Sound/Down", "Sound/Choose", "Sound/Error", "Sound/GameOver",
         "Sound/VOICE MALE 3 (mono)", "Sound/VOICE MALE 2 (mono)", "Sound/VOICE MALE 1 (mono)", "Sound/VOICE MALE Go 3 (mono)",
         "Sound/VOICE MALE Ready 4 (mono)", "Sound/VOICE MALE Yeah 1 (mono)", "Sound/VOICE MALE Yeah 4 (mono)",
-        "Sound/VOICE MALE Hey 2 (Aggressive) (mono)", "Music/HubTheme", "Music/RunnerTheme",
+        "Sound/VOICE MALE Hey 2 (Aggressive) (mono)", "Music/HubTheme", "Music/RunnerTheme", "Music/FollowMeTheme",
     };
 
     [Theory]

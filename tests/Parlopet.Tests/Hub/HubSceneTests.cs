@@ -5,7 +5,7 @@ namespace Parlopet.Tests.Hub;
 public class HubSceneTests
 {
     [Theory]
-    [InlineData("ButtonFllowMe", "SceneFollowMe")]
+    [InlineData("ButtonFllowMe", "SceneFollowMe", "BackButton")]
     [InlineData("ButtonMove", "SceneMove")]
     [InlineData("ButtonRun", "SceneRunMain")]
     [InlineData("ButtonBranches", "SceneBranches")]

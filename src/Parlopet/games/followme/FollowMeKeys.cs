@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// Keyboard and gamepad for Follow Me: the arrow keys, WASD and the left stick press the direction buttons,
+/// Escape the back button, Enter "again" on the result panel. Each goes through the button itself, so a hidden or
+/// greyed button ignores it just as it would a tap.
+/// </summary>
+public class FollowMeKeys : Behaviour
+{
+    /// <summary>How far a stick must lean to count as a press, and how far back before it counts again.</summary>
+    public const float PressAt = 0.6f;
+    public const float ReleaseAt = 0.3f;
+
+    private bool held;
+
+    protected override void Update()
+    {
+        var play = GameUI.inter;
+        var result = GameOverUI.inter;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (GameOverUI.shown) Press(result!.backButton);
+            else if (play is not null) Press(play.BackButton);
+        }
+        if (Input.GetKeyDown(KeyCode.Return) && GameOverUI.shown) Press(result!.againButton);
+        Directions(play);
+    }
+
+    private void Directions(GameUI? play)
+    {
+        var x = Input.GetAxisRaw("Horizontal");
+        var y = Input.GetAxisRaw("Vertical");
+        var lean = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (held)
+        {
+            if (lean < ReleaseAt) held = false;
+            return;
+        }
+        if (lean < PressAt || play is null) return;
+        held = true;
+        var button = MathF.Abs(x) >= MathF.Abs(y)
+            ? (x < 0f ? play.leftButton : play.rightButton)
+            : (y > 0f ? play.upButton : play.downButton);
+        if (Press(button) && button is not null) Punch(button.transform);
+    }
+
+    private static bool Press(GUI_Button? button)
+    {
+        if (button is null || !button || !button.gameObject.activeInHierarchy || !button.IsInteractable()) return false;
+        button.onClick.Invoke();
+        return true;
+    }
+
+    // The same little squeeze a tap gives, so a key press shows on the button it stands for.
+    private static void Punch(Transform t)
+    {
+        Tween.Kill(t);
+        t.localScale = new Vector3(0.86f, 0.86f, 1f);
+        Tween.Scale(t, Vector3.One, 0.18f).SetEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// Builds Follow Me's two screens in the hub's look: the play screen (counters, hearts, countdown, the move strip,
+/// the big arrow, the turn badges, the four direction buttons and a back button) and the result panel.
+/// Every control is named after its field, so that an input timeline can tap it.
+/// </summary>
+internal static class FollowMeScreens
+{
+    private static readonly Color Plum = Palette.Shade;
+
+    /// <summary>Where the big arrow floats: over the demonstrator's head.</summary>
+    public static readonly Vector2 ArrowSpot = new(0, 380);
+
+    public static GameUI PlayScreen(out RectTransform coinIcon)
+    {
+        var canvas = UIFactory.CreateCanvas("FollowMeCanvas", 10);
+        var root = canvas.transform;
+        var ui = canvas.gameObject.AddComponent<GameUI>();
+        ui.unknownIcon = FollowMeArt.UnknownIcon;
+        ui.arrowIcon = FollowMeArt.ArrowIcon;
+        ui.errorIcon = FollowMeArt.ErrorIcon;
+
+        var top = new Vector2(0.5f, 1f);
+        var back = KitButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(100, -105), new Vector2(136, 136), Palette.Green, 68f);
+        Shape(back.transform, SpriteShape.Home, 76f, new Vector2(0, 4));
+        ui.BackButton = back;
+
+        ui.gameScore = UIFactory.Counter(root, "GameScore", SpriteShape.Star, Palette.Orange, new Vector2(0f, 1f), new Vector2(360, -105), 270, out _);
+        ui.coinnum = UIFactory.Counter(root, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(1f, 1f), new Vector2(-185, -105), 300, out coinIcon);
+
+        var level = UIFactory.Rect(root, "LevelBanner", top, new Vector2(0, -250), new Vector2(440, 104));
+        var levelImg = UIFactory.Image(level, Palette.Pink, 52f);
+        levelImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
+        UIFactory.Drop(level.gameObject, 8f, 0.25f);
+        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", "LEVEL:1", 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
+            Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
+
+        var hearts = UIFactory.Rect(root, "Lifes", top, new Vector2(0, -372), new Vector2(420, 110));
+        ui.lifes = new GUI_Materials[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var heart = UIFactory.Rect(hearts, "Life" + (i + 1), UIFactory.Centre, new Vector2((i - 1) * 120, 0), new Vector2(100, 100));
+            UIFactory.Image(heart, Palette.Red).sprite = Sprite.Shape(SpriteShape.Heart);
+            var pop = heart.gameObject.AddComponent<IconPop>();
+            pop.fromScale = 1.7f;
+            pop.duration = 0.45f;
+            ui.lifes[i] = heart.gameObject.AddComponent<GUI_Materials>();
+        }
+
+        var arrow = UIFactory.Rect(root, "BoyAnimation", UIFactory.Centre, ArrowSpot, new Vector2(190, 190));
+        ui.boyAnimation = UIFactory.Image(arrow, Color.white);
+        ui.boyAnimation.sprite = FollowMeArt.ArrowIcon;
+        var arrowPop = arrow.gameObject.AddComponent<IconPop>();
+        arrowPop.fromScale = 0.4f;
+        arrowPop.fromAlpha = 0f;
+
+        Strip(root, ui);
+        Pad(root, ui);
+        Badge(root, "BoyBadge", "Watch me!", Palette.Blue, new Vector2(-262, -140));
+        Badge(root, "PlayerBadge", "Your turn!", Palette.Pink, new Vector2(262, -140));
+
+        var count = UIFactory.Label(root, "Countdown", "3", 320, Color.white, new Vector2(0, 330), new Vector2(700, 380));
+        UIFactory.Outlined(count, Color.Lerp(Palette.Pink, Plum, 0.45f), 10f);
+        var countPop = count.gameObject.AddComponent<IconPop>();
+        countPop.fromScale = 2.2f;
+        countPop.fromAlpha = 0f;
+        countPop.duration = 0.4f;
+        countPop.ease = Ease.OutCubic;
+        count.gameObject.SetActive(false);
+        ui.countdown = count;
+        return ui;
+    }
+
+    /// <summary>The strip of move icons: a cream card holding up to two rows of seven.</summary>
+    private static void Strip(Transform root, GameUI ui)
+    {
+        var card = UIFactory.Rect(root, "AnimationStrip", UIFactory.Centre, new Vector2(0, -265), new Vector2(960, 250));
+        var img = UIFactory.Image(card, Palette.Cream.WithAlpha(0.94f), 56f);
+        img.gradientBottom = Color.Hex("#FFEBD1").WithAlpha(0.94f);
+        UIFactory.Drop(card.gameObject, 12f, 0.3f);
+        var icons = UIFactory.Rect(card, "AnimationIconRoot", UIFactory.Centre, Vector2.Zero, new Vector2(900, 220));
+        var grid = icons.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100, 100);
+        grid.spacing = new Vector2(16, 14);
+        grid.constraintCount = 7;
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        ui.animationIconRoot = icons;
+
+        // The template lives outside the grid, hidden; copies go in the grid.
+        var template = UIFactory.Rect(card, "AnimationIcon", UIFactory.Centre, Vector2.Zero, new Vector2(100, 100));
+        var face = UIFactory.Image(template, Color.white);
+        face.sprite = FollowMeArt.UnknownIcon;
+        template.gameObject.AddComponent<IconPop>();
+        template.gameObject.SetActive(false);
+        ui.animationIcon = face;
+    }
+
+    /// <summary>The four direction buttons as a cross, each a coloured plate with a white arrow.</summary>
+    private static void Pad(Transform root, GameUI ui)
+    {
+        var pad = UIFactory.Rect(root, "InputAnimationButtons", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(760, 560));
+        ui.inputAnimationButtons = pad.gameObject;
+        var size = new Vector2(240, 176);
+        ui.upButton = Direction(pad, "upButton", new Vector2(0, 188), size, Palette.Green, 0f);
+        ui.downButton = Direction(pad, "downButton", new Vector2(0, -188), size, Palette.Orange, 180f);
+        ui.leftButton = Direction(pad, "leftButton", new Vector2(-262, 0), size, Palette.Blue, 90f);
+        ui.rightButton = Direction(pad, "rightButton", new Vector2(262, 0), size, Palette.Purple, 270f);
+        var hub = UIFactory.Rect(pad, "Middle", UIFactory.Centre, Vector2.Zero, new Vector2(150, 150));
+        UIFactory.Image(hub, Palette.Cream.WithAlpha(0.9f), 75f);
+        UIFactory.Drop(hub.gameObject, 6f, 0.25f);
+        UIFactory.Icon(hub, "Icon", HubArt.FollowMe, Vector2.Zero, 110);
+    }
+
+    private static GUI_Button Direction(Transform pad, string name, Vector2 at, Vector2 size, Color color, float degrees)
+    {
+        var b = KitButton(pad, name, UIFactory.Centre, at, size, color, 56f);
+        var icon = UIFactory.Icon(b.transform, "Icon", FollowMeArt.ButtonArrow, Vector2.Zero, 124);
+        icon.transform.localRotation = Rotation.Euler(0f, 0f, degrees);
+        return b;
+    }
+
+    private static void Badge(Transform root, string name, string text, Color color, Vector2 at)
+    {
+        var rt = UIFactory.Rect(root, name, UIFactory.Centre, at, new Vector2(330, 92));
+        var img = UIFactory.Image(rt, color, 46f);
+        img.gradientBottom = Color.Lerp(color, Plum, 0.16f);
+        UIFactory.Drop(rt.gameObject, 6f, 0.25f);
+        UIFactory.Outlined(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), Color.Lerp(color, Plum, 0.5f), 3f);
+        var pop = rt.gameObject.AddComponent<IconPop>();
+        pop.fromScale = 0.5f;
+        pop.fromAlpha = 0f;
+        rt.gameObject.SetActive(false);
+    }
+
+    /// <summary>Connects the turn badges made by <see cref="PlayScreen"/> to the two highlights.</summary>
+    public static void WireBadges(GameUI ui, GameObject boyLight, GameObject playerLight)
+    {
+        var root = ui.transform;
+        var boy = ui.gameObject.AddComponent<TurnBadge>();
+        boy.highlight = boyLight;
+        boy.badge = root.Find("BoyBadge")!.gameObject;
+        var player = ui.gameObject.AddComponent<TurnBadge>();
+        player.highlight = playerLight;
+        player.badge = root.Find("PlayerBadge")!.gameObject;
+    }
+
+    public static GameOverUI ResultPanel()
+    {
+        var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
+        var root = UIFactory.Fill(canvas.transform, "GameOverUI");
+        UIFactory.Image(UIFactory.Fill(root, "Bg"), new Color(0.12f, 0.07f, 0.2f, 0.38f), raycast: true);
+        // Low on the screen, so that the boy cheering and the pet hanging its head stay in view above it.
+        var card = UIFactory.Rect(root, "Main", UIFactory.Centre, new Vector2(0, -330), new Vector2(880, 800));
+        var cardImg = UIFactory.Image(card, Palette.Cream, 64f, raycast: true);
+        cardImg.gradientBottom = Color.Hex("#FFEFD6");
+        UIFactory.Drop(card.gameObject, 18f, 0.35f);
+        var pop = card.gameObject.AddComponent<IconPop>();
+        pop.fromScale = 0.6f;
+        pop.playOnStart = true;
+
+        var header = UIFactory.Rect(card, "Header", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(700, 140));
+        var headerImg = UIFactory.Image(header, Palette.Pink, 70f);
+        headerImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
+        UIFactory.Drop(header.gameObject, 8f, 0.25f);
+        UIFactory.Outlined(UIFactory.Label(header, "Title", "Game Over", 72, Color.white, Vector2.Zero, new Vector2(680, 120)), Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
+
+        var ui = root.gameObject.AddComponent<GameOverUI>();
+        ui.levelLabel = Row(card, "Level", "Level", SpriteShape.Play, Palette.Blue, 200);
+        ui.scoreLabel = Row(card, "Score", "Score", SpriteShape.Star, Palette.Orange, 60);
+        ui.bestScoreLabel = Row(card, "BestScore", "Best", SpriteShape.Heart, Palette.Red, -80);
+
+        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, "Again", 64);
+        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, "Back", 64);
+        return ui;
+    }
+
+    private static Text Row(Transform card, string name, string caption, SpriteShape icon, Color color, float y)
+    {
+        var row = UIFactory.Rect(card, name + "Row", UIFactory.Centre, new Vector2(0, y), new Vector2(720, 120));
+        UIFactory.Image(row, Color.Hex("#FFE9CC"), 45f);
+        var iconRt = UIFactory.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(84, 84));
+        UIFactory.Image(iconRt, color).sprite = Sprite.Shape(icon);
+        UIFactory.Label(UIFactory.Rect(row, "Caption", new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(300, 100)), caption, 58, Palette.Ink, TextAnchor.MiddleLeft);
+        return UIFactory.Label(UIFactory.Rect(row, name + "Label", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(260, 110)), "0", 72, Palette.Ink, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>A rounded, shadowed kit button named after its field, with an optional caption.</summary>
+    private static GUI_Button KitButton(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, float radius,
+        string? caption = null, int captionSize = 44)
+    {
+        var rt = UIFactory.Rect(parent, name, anchor, at, size);
+        var img = UIFactory.Image(rt, color, radius, raycast: true);
+        img.gradientBottom = Color.Lerp(color, Plum, 0.14f);
+        UIFactory.Drop(rt.gameObject);
+        var button = rt.gameObject.AddComponent<GUI_Button>();
+        button.targetGraphic = img;
+        if (!string.IsNullOrEmpty(caption))
+            UIFactory.Outlined(UIFactory.Label(rt, "Text", caption, captionSize, Color.white, Vector2.Zero, new Vector2(size.X - 16f, captionSize * 1.3f)),
+                Color.Lerp(color, Plum, 0.45f), 3f);
+        return button;
+    }
+
+    private static void Shape(Transform parent, SpriteShape shape, float size, Vector2 offset)
+    {
+        var rt = UIFactory.Rect(parent, "Icon", UIFactory.Centre, offset, new Vector2(size, size));
+        UIFactory.Image(rt, Color.white).sprite = Sprite.Shape(shape);
+    }
+}

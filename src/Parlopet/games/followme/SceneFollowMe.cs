@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>
+/// "SceneFollowMe": the demonstrator and the variant's pet on a small stage in the colours of the chosen background,
+/// the step machine, the play screen with its coin pop-ups, the result panel, the keys and the music.
+/// </summary>
+public static class SceneFollowMe
+{
+    public const string Name = GameData.SceneFllowMe;
+
+    public static void Build(Scene scene)
+    {
+        var stage = FollowMeStage.Build(FollowMeStage.For(GameData.GetCurrentGameSceneBackgroundTag()));
+
+        var boy = new GameObject("BoyAnimation");
+        boy.transform.SetParent(stage, false);
+        boy.transform.localPosition = FollowMeStage.BoySpot;
+        boy.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        boy.transform.localScale = new Vector3(FollowMeStage.BoyScale);
+        BoyFigure.Build(boy.transform);
+        var boyAnimation = boy.AddComponent<PlayerAnimation>();
+
+        var playerParent = new GameObject("PlayerParent");
+        playerParent.transform.SetParent(stage, false);
+        playerParent.transform.localPosition = FollowMeStage.PetSpot;
+        var player = new GameObject("Player");
+        player.transform.SetParent(playerParent.transform, false);
+        player.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        player.transform.localScale = new Vector3(FollowMeStage.PetScale);
+        var pet = PetFigure.Build(PlayerData.GetPlayName(), player.transform);
+        pet.animator.controller = FollowMeAnimators.Pet;
+        var playerAnimation = player.AddComponent<PlayerAnimation>();
+        playerAnimation.IsAnimals = true;
+        playerAnimation.AnimalsWeight = 0.8f;
+
+        var manager = new GameObject("GameManagerFollowMe").AddComponent<GameManagerFollowMe>();
+        manager.boy = boyAnimation;
+        manager.PlayerParent = playerParent;
+        manager.boyLight = FollowMeStage.Highlight(stage, "boyLight", FollowMeStage.BoySpot);
+        manager.playeraLight = FollowMeStage.Highlight(stage, "playeraLight", FollowMeStage.PetSpot);
+
+        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        var ui = FollowMeScreens.PlayScreen(out var coinIcon);
+        FollowMeScreens.WireBadges(ui, manager.boyLight, manager.playeraLight);
+        var popups = UIFactory.CreateCanvas("PopupCanvas", 15);
+        var layer = UIFactory.Fill(popups.transform, "Popups");
+        RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null);
+        FollowMeScreens.ResultPanel();
+
+        var effects = new GameObject("FollowMeEffects").AddComponent<FollowMeEffects>();
+        effects.starSpot = FollowMeStage.PetSpot + new Vector3(0f, 1.9f, -0.2f);
+        new GameObject("FollowMeKeys").AddComponent<FollowMeKeys>();
+        new GameObject("FollowMeMusic").AddComponent<FollowMeMusic>();
+    }
+}
