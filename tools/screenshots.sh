@@ -37,11 +37,12 @@ water grey-button | --kit-shots
 effects           | --fx-shots
 engine            | --engine-shots
 pets-all          | --pet-shots
-runner-day runner-park runner-loadout runner-gameover | --runner-shots
+runner-day runner-park runner-loadout | --runner-shots
+followme-demo followme-turn followme-result | --followme-shots
 TABLE
 )
 
-wanted() { [[ $# -eq 0 ]] && return 0; local n; for n in "${@:2}"; do [[ " $1 " == *" $n "* ]] && return 0; done; return 1; }
+wanted() { [[ $# -le 1 ]] && return 0; local n; for n in "${@:2}"; do [[ " $1 " == *" $n "* ]] && return 0; done; return 1; }
 trim() { local s="$1"; s="${s#"${s%%[![:space:]]*}"}"; printf '%s' "${s%"${s##*[![:space:]]}"}"; }
 xrun() { xvfb-run -n $((RANDOM % 9000 + 1000)) -s "-screen 0 1280x1024x24 -noreset" "$@"; }
 
@@ -61,7 +62,7 @@ fi
 
 while IFS='|' read -r name secs app prefs input more; do
     name=$(trim "$name"); secs=$(trim "$secs"); app=$(trim "$app"); prefs=$(trim "$prefs"); input=$(trim "$input"); more=$(trim "${more:-}")
-    [[ -z "$name" ]] && continue
+    [[ -z "$name" || "$name" == \#* ]] && continue
     wanted "$name" "$@" || continue
     data="$tmp/$name"; mkdir -p "$data"
     ints=""
@@ -89,9 +90,14 @@ while IFS='|' read -r names mode; do
     hit=0; for n in $names; do wanted "$n" "$@" && hit=1; done
     [[ $hit -eq 1 ]] || continue
     echo "$names"
-    if ! (cd "$tmp" && xrun dotnet "$bench" "$mode" "$out" >"$tmp/bench.log" 2>&1); then
+    # A mode may draw more than the README shows: only the listed pictures are kept.
+    drawn="$tmp/bench-out"; rm -rf "$drawn"; mkdir -p "$drawn"
+    if ! (cd "$tmp" && xrun dotnet "$bench" "$mode" "$drawn" >"$tmp/bench.log" 2>&1); then
         echo "  FAILED, log: $(tail -3 "$tmp/bench.log")"; failed=1
     fi
+    for n in $names; do
+        if [[ -s "$drawn/$n.png" ]]; then cp "$drawn/$n.png" "$out/$n.png"; else echo "  $n.png was not drawn"; failed=1; fi
+    done
 done <<<"$BENCH_SHOTS"
 
 exit $failed

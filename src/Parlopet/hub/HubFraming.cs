@@ -16,8 +16,8 @@ public readonly record struct HubFraming(Vector3 cameraPosition, float pitch, fl
         SceneSummer.Name => new(new Vector3(0f, 1.85f, -8.4f), 10f, 60f, new Vector3(0f, 0f, -3.7f)),
         // The windmill turns above the pet's left shoulder, the cabin and its lamp on the right.
         SceneWinter.Name => new(new Vector3(0f, 1.85f, -8.4f), 10f, 60f, new Vector3(0f, 0f, -3.7f)),
-        // The tree's top and its star stand above the pet's head.
-        SceneChristmas.Name => new(new Vector3(0f, 1.85f, -8.4f), 10f, 60f, new Vector3(0f, 0f, -3.7f)),
+        // A step to the left, so that the tree and its star stand at the pet's right, where no season buttons show here.
+        SceneChristmas.Name => new(new Vector3(-2.6f, 1.85f, -8.4f), 10f, 60f, new Vector3(-2.6f, 0f, -3.7f)),
         // Off to the right, so that the windmill shows beside the pet rather than behind its head.
         _ => new(new Vector3(3.4f, 1.85f, -8.4f), 10f, 60f, new Vector3(3.4f, 0f, -3.7f)),
     };
