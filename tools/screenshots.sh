@@ -28,6 +28,8 @@ pet-talking     | 14.0 | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,G
 branches-start  | 11.5 | -  | -                                                                      | 8 tap-object ButtonBranches
 rps-start       | 11.5 | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors
 skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
+branches-run    | 13.4 | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520
+skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
 TABLE
 )
 
