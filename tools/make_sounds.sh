@@ -67,6 +67,9 @@ sox -R -t f32 -r 44100 -c 2 "$tmp/branches.raw" -C 4 "$music/BranchesTheme.ogg" 
   highpass 25 reverb 25 50 70 100 3 -6 trim "${n}s" "${n}s" norm -8
 echo "  music BranchesTheme.ogg: $n samples"
 
+echo "runner"
+(cd "$here" && python3 runner_sfx.py "$sound/Runner")
+
 echo "font"
 cp "$font_src" "$fonts/GameFont.ttf"
 {

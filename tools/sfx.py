@@ -263,7 +263,8 @@ def sky_hop():
     env_decay(ping, 0.05)
     buf = seq(dur, [(0, spring, 0.9), (0.01, air, 0.35), (0.12, ping, 0.18)])
     soften(buf, 7000)
-    return finish(buf, fade_out=0.04)
+    # Heard on every hop: a little under the other effects.
+    return finish(buf, peak_db=-6.0, fade_out=0.04)
 
 
 def sky_fall():
@@ -275,7 +276,8 @@ def sky_fall():
     poof = noise_burst(0.3, 62, "lp", 700, 0.7, attack=0.01, decay=0.1)
     buf = seq(dur, [(0, whistle, 0.7), (1.15, poof, 0.5)])
     soften(buf, 5000)
-    return finish(buf, fade_out=0.12)
+    # A held whistle is loud for its peak: kept lower so the fall sits with the other effects over the music.
+    return finish(buf, peak_db=-9.0, fade_out=0.12)
 
 
 SOUNDS = {

@@ -22,6 +22,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
     private readonly List<AudioMixerGroup> liveGroups = new();
     private readonly Dictionary<(int size, FFTWindow window), SpectrumAnalyzer> analyzers = new();
     private IAudioOutput output;
+    private readonly PeakLimiter limiter = new();
     private WavCapture? capture;
     private float[] mix = new float[4096];
     private float[] scratch = new float[4096];
@@ -194,6 +195,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
 
         if (listenerVolume != 1f)
             for (var i = 0; i < length; i++) outSpan[i] *= listenerVolume;
+        limiter.Process(outSpan, rate);
         listenerHistory?.Write(outSpan);
         lastFrames = frames;
         FramesMixed += frames;

@@ -16,6 +16,15 @@ public static class SceneManager
 
     public static Scene? GetActiveScene() => Runtime.active;
     public static bool SetActiveScene(Scene scene) => Runtime.SetActive(scene);
+
+    /// <summary>Moves a root object (with its children) into <paramref name="scene"/>, so it is unloaded with that scene.</summary>
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        if (go.transform.parent is not null) throw new ArgumentException("only a root object can move to another scene", nameof(go));
+        if (go.scene == scene) return;
+        Runtime.DetachRoot(go);
+        Runtime.AttachRoot(go, scene);
+    }
     public static Scene? GetSceneByName(string name) => Runtime.GetByName(name);
 
     /// <summary>Loaded scenes, not counting the persistent one.</summary>

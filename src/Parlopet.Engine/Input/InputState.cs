@@ -34,6 +34,14 @@ public sealed class InputState
     public Vector2 pointerDelta { get; private set; }
     public float scrollDelta { get; private set; }
     public Vector2 stick { get; private set; }
+    public Vector2 rightStick { get; private set; }
+    public float rightTrigger { get; private set; }
+
+    /// <summary>
+    /// Arrows/WASD alone (no stick), ramped like the named axes; a timeline's pinned "Horizontal"/"Vertical"
+    /// count as these keys.
+    /// </summary>
+    public Vector2 keyDirection { get; private set; }
 
     public bool GetKey(KeyCode k) => held[(int)k];
 
@@ -110,11 +118,14 @@ public sealed class InputState
 
         scrollDelta = raw.scrollDelta;
         stick = raw.stick;
+        rightStick = raw.rightStick;
+        rightTrigger = raw.rightTrigger;
         UpdateSmoothedAxes();
     }
 
 
-    /// <summary>Named axes: "Horizontal" and "Vertical" (arrows/WASD, stick), "Mouse X" and "Mouse Y" (pointer motion).</summary>
+    /// <summary>Named axes: "Horizontal" and "Vertical" (arrows/WASD, stick), "Mouse X" and "Mouse Y" (pointer motion),
+    /// "WXRightStickX"/"WXRightStickY" (the pad's right stick), "RightTrigger".</summary>
     public float GetAxisRaw(string name)
     {
         if (raw.axisOverrides.TryGetValue(name, out var pinned)) return pinned;
@@ -127,6 +138,9 @@ public sealed class InputState
             case "Mouse X": return pointerDelta.X * 0.1f;
             case "Mouse Y": return pointerDelta.Y * 0.1f;
             case "Mouse ScrollWheel": return scrollDelta * 0.1f;
+            case "WXRightStickX": return rightStick.X;
+            case "WXRightStickY": return rightStick.Y;
+            case "RightTrigger": return rightTrigger;
             default: return 0f;
         }
     }
@@ -147,6 +161,21 @@ public sealed class InputState
         var dt = engine.Clock.unscaledDeltaTime;
         Smooth("Horizontal", dt);
         Smooth("Vertical", dt);
+        var keys = new Vector2(KeyAxis("Horizontal", KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A, dt),
+            KeyAxis("Vertical", KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S, dt));
+        keyDirection = keys;
+    }
+
+    private float KeyAxis(string name, KeyCode plusA, KeyCode plusB, KeyCode minusA, KeyCode minusB, float dt)
+    {
+        if (raw.axisOverrides.TryGetValue(name, out var pinned)) return pinned;
+        var slot = name == "Horizontal" ? "keys Horizontal" : "keys Vertical";
+        var target = Key(plusA, plusB) - Key(minusA, minusB);
+        var cur = smoothed.GetValueOrDefault(slot);
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(cur) && cur != 0f) cur = 0f;
+        cur = Mathf.MoveTowards(cur, target, 3f * dt);
+        smoothed[slot] = cur;
+        return cur;
     }
 
     private void Smooth(string name, float dt)

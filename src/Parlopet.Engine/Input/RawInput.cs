@@ -23,6 +23,12 @@ public sealed class RawInput
     /// <summary>Gamepad left stick, x right, y up, each −1..1.</summary>
     public Vector2 stick;
 
+    /// <summary>Gamepad right stick, x right, y up, each −1..1.</summary>
+    public Vector2 rightStick;
+
+    /// <summary>Gamepad right trigger, 0 (released) to 1.</summary>
+    public float rightTrigger;
+
     /// <summary>Gamepad buttons held; the engine turns them into the keys of <see cref="InputMapping"/>.</summary>
     public readonly bool[] padButtons = new bool[(int)GamepadButton.Count];
 
@@ -39,5 +45,7 @@ public sealed class RawInput
         pointerPositionKnown = false;
         scrollDelta = 0;
         stick = Vector2.Zero;
+        rightStick = Vector2.Zero;
+        rightTrigger = 0f;
     }
 }

@@ -28,6 +28,13 @@ public static class Mathf
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
+    /// <summary>The shortest turn from <paramref name="current"/> to <paramref name="target"/>, in degrees, −180..180.</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        var d = Repeat(target - current, 360f);
+        return d > 180f ? d - 360f : d;
+    }
+
     public static float PingPong(float t, float length)
     {
         t = Repeat(t, length * 2f);

@@ -27,6 +27,16 @@ public static class Application
         remove => Engine.Current.Quitting -= value;
     }
 
+    /// <summary>Whether the window has the focus (always true headless).</summary>
+    public static bool isFocused => Engine.Current.Get<WindowFocus>().focused;
+
+    /// <summary>Raised when the window loses (false) or regains (true) the focus.</summary>
+    public static event Action<bool>? focusChanged
+    {
+        add => Engine.Current.Get<WindowFocus>().changed += value;
+        remove => Engine.Current.Get<WindowFocus>().changed -= value;
+    }
+
     /// <summary>Asks the host to stop after this frame.</summary>
     public static void Quit()
     {

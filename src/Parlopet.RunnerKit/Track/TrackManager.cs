@@ -128,7 +128,10 @@ public sealed class TrackManager : Behaviour
         m_Running = false;
         isMoving = false;
         timeToStart = -1f;
-        Lay();
+        if (!Lay()) return;
+        // The loadout looks at the character from the front: a coin laid just ahead of it would fill the view.
+        foreach (var segment in segments)
+            foreach (var coin in segment.pooledCoins) coin.SetActive(false);
     }
 
     private bool Lay()

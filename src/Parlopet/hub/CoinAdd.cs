@@ -21,6 +21,8 @@ public class CoinAdd : FlyingAmount
 
     protected override void Refresh(UIHUD hud) => hud.ChangeCoinNum();
 
+    protected override void Refresh(UIMove walkabout) => walkabout.ChangeCoinNum();
+
     protected override void Start() => FindLabels();
 
     private void FindLabels()

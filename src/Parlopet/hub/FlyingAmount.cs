@@ -19,6 +19,9 @@ public abstract class FlyingAmount : Behaviour
     /// <summary>Shows the new total on the hub's counter.</summary>
     protected abstract void Refresh(UIHUD hud);
 
+    /// <summary>Shows the new total on the Walkabout's counter (it shows coins only).</summary>
+    protected virtual void Refresh(UIMove walkabout) { }
+
     protected override void OnEnable() => Application.quitting += BookInFlight;
 
     protected override void OnDisable() => Application.quitting -= BookInFlight;
@@ -56,5 +59,6 @@ public abstract class FlyingAmount : Behaviour
         ObjectPoolManager.Unspawn(gameObject);
         BookInFlight();
         if (UIHUD.instance) Refresh(UIHUD.instance!);
+        if (UIMove.instance) Refresh(UIMove.instance!);
     }
 }

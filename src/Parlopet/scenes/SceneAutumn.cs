@@ -96,5 +96,6 @@ public static class SceneAutumn
         leaves.minSize = 0.14f;
         leaves.maxSize = 0.22f;
         kit.Coins();
+        kit.Walkable();
     }
 }

@@ -93,6 +93,7 @@ public static class SceneChristmas
         snowfall.ahead = 7f;
         SeasonDecor.Christmas(kit);
         kit.Coins();
+        kit.Walkable();
     }
 
     private static void BuildTree(BackgroundKit kit)

@@ -17,9 +17,9 @@ public static class SceneList
         catalog.Register(SceneShop.Name, SceneShop.Build);
         // Stand-ins until each mini-game's own scene replaces its line.
         catalog.Register(GameData.SceneFllowMe, SceneFollowMe.Build);
-        catalog.Register(GameData.SceneMove, MiniGamePlaceholder.For("Walkabout", HubArt.Paws, Palette.Green));
-        catalog.Register(GameData.SceneRun, MiniGamePlaceholder.For("Runner", HubArt.Bolt, Palette.Orange));
-        catalog.Register("SceneRunShop", MiniGamePlaceholder.For("Runner Shop", HubArt.Bag, Palette.Orange));
+        catalog.Register(GameData.SceneMove, SceneMove.Build);
+        catalog.Register(SceneRunMain.Name, SceneRunMain.Build);
+        catalog.Register(SceneRunShop.Name, SceneRunShop.Build);
         catalog.Register(SceneRockPaperScissors.Name, SceneRockPaperScissors.Build);
         catalog.Register(SceneBranches.Name, SceneBranches.Build);
         catalog.Register(SceneSkyJump.Name, SceneSkyJump.Build);

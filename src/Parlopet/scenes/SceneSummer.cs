@@ -90,6 +90,7 @@ public static class SceneSummer
             cloud.AddComponent<Drift>().velocity = new Vector3(0.35f, 0f, 0f);
         }
         kit.Coins();
+        kit.Walkable();
     }
 
     private static void BuildPond(BackgroundKit kit)
@@ -100,6 +101,8 @@ public static class SceneSummer
         water.SetFloat("_Glossiness", 0.85f);
         // The water surface on its own, so a reflecting water object can take its place later.
         Scenery.Place(kit.root, "Pond", SummerMeshes.PondSurface(PondRadii), water, PondCenter + new Vector3(0, WaterLevel, 0));
+        // The bank holds the pet back from the water in the Walkabout.
+        WalkableScenery.Ring(kit.root, "PondEdge", PondCenter, PondRadii * 1.12f, 1.5f);
         var shore = Scenery.Group(kit.root, "PondShore");
         shore.localPosition = PondCenter;
         Scenery.Place(shore, "LilyPads", SummerMeshes.LilyPads(rng, PondRadii, 7), kit.painted, new Vector3(0, WaterLevel, 0));

@@ -72,5 +72,6 @@ public static class SceneWinter
         snowfall.maxSize = 0.05f;
         snowfall.ahead = 7f;
         kit.Coins();
+        kit.Walkable();
     }
 }

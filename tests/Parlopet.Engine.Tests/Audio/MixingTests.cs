@@ -26,6 +26,25 @@ public class MixingTests
     }
 
     [Fact]
+    public void Sounds_that_start_together_duck_the_mix_for_a_moment_instead_of_clipping()
+    {
+        using var kit = new AudioKit();
+        var loud = AudioKit.Constant(0.7f, 6 * AudioKit.FrameSamples); // a tenth of a second
+        kit.Source(loud).Play();
+        kit.Source(loud).Play();
+        var quiet = kit.Source(AudioKit.Sine(440, 2.0, amplitude: 0.5f));
+        quiet.Play();
+        kit.Host.RunFrames(118);
+
+        var left = kit.Left();
+        Assert.All(left, v => Assert.InRange(v, -PeakLimiter.Ceiling - 1e-5f, PeakLimiter.Ceiling + 1e-5f));
+        Assert.True(left[0] > 0.9f, "the first sample is held at the ceiling, not silenced");
+        // Once the gain has recovered (about a second) only the sine plays, and it comes through untouched.
+        for (var i = 100 * AudioKit.FrameSamples; i < left.Length; i++)
+            Assert.Equal(0.5f * (float)Math.Sin(2 * Math.PI * 440 * i / AudioKit.Rate), left[i], 5);
+    }
+
+    [Fact]
     public void Position_follows_the_virtual_clock_and_stops_at_the_end_of_a_short_clip()
     {
         using var kit = new AudioKit();

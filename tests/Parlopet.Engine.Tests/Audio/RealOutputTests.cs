@@ -20,6 +20,11 @@ public class RealOutputTests(Xunit.Abstractions.ITestOutputHelper output)
         // it is tried again. A fault shows in a run that was never held up.
         for (var attempt = 1; ; attempt++)
         {
+            if (MachineTooBusy(out var load))
+            {
+                output.WriteLine($"the machine is too busy to judge real-time sound (load {load:F1} on {Environment.ProcessorCount} cores)");
+                return;
+            }
             var longestFrame = 0.0;
             try
             {
@@ -38,6 +43,22 @@ public class RealOutputTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     private const double HeldUpSeconds = 0.2;
+
+    // The sound card's own thread starves too when every core is taken, and that drops out as well.
+    private static bool MachineTooBusy(out double load)
+    {
+        load = 0;
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            load = double.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+        return load > Environment.ProcessorCount;
+    }
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static void PlayToneAndCheck(out double longestFrame)

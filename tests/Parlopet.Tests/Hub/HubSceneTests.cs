@@ -6,8 +6,8 @@ public class HubSceneTests
 {
     [Theory]
     [InlineData("ButtonFllowMe", "SceneFollowMe", "BackButton")]
-    [InlineData("ButtonMove", "SceneMove")]
-    [InlineData("ButtonRun", "SceneRunMain")]
+    [InlineData("ButtonMove", "SceneMove", "Back")]
+    [InlineData("ButtonRun", "SceneRunMain", "Back")]
     [InlineData("ButtonBranches", "SceneBranches")]
     [InlineData("ButtonSkyJump", "SceneSkyJump", "HandleBackButton")]
     public void Each_game_button_leaves_for_its_scene_and_its_back_button_comes_home(string button, string scene, string back = "ButtonBack")

@@ -106,6 +106,27 @@ public class RpsInputTests
     }
 
     [Fact]
+    public void A_second_tap_on_play_while_the_table_opens_starts_nothing_more_and_the_first_hand_is_dealt_once()
+    {
+        using var w = RpsTable.Open();
+        w.Tap(RockPaperTap.StartButton);
+        w.Seconds(0.2);
+        w.Tap(RockPaperTap.StartButton); // still under the finger as it starts to slide away
+        w.AwaitCpu();
+        var cpu = w.Cpu().transform;
+        var dealt = cpu.position;
+        var moved = 0;
+        for (var f = 0; f < 90; f++)
+        {
+            w.Frame();
+            if (cpu.position != dealt) moved++;
+        }
+        Assert.Equal(0, moved);
+        Assert.True(AIController.cpuHandInsideScene);
+        Assert.Equal(1, w.Count("=======StartButton========"));
+    }
+
+    [Fact]
     public void The_start_sequence_sends_all_11_pieces_to_their_places_then_the_rounds_begin_2_5_s_after_the_tap()
     {
         using var w = RpsTable.Open();

@@ -47,6 +47,12 @@ internal sealed class RaylibInputSource : IInputSource
             var y = -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             // Small dead zone: resting sticks drift a little.
             raw.stick = new Vector2(MathF.Abs(x) < 0.15f ? 0 : x, MathF.Abs(y) < 0.15f ? 0 : y);
+            var rx = RL.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+            var ry = -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+            raw.rightStick = new Vector2(MathF.Abs(rx) < 0.15f ? 0 : rx, MathF.Abs(ry) < 0.15f ? 0 : ry);
+            // Triggers rest at -1 and read 1 fully pressed.
+            var rt = (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            raw.rightTrigger = rt < 0.1f ? 0f : MathF.Min(1f, rt);
             foreach (var (pad, button) in padMap)
             {
                 if (RL.IsGamepadButtonDown(0, pad)) raw.padButtons[(int)button] = true;

@@ -52,6 +52,7 @@ public sealed class RaylibWindowHost
         var shots = options.Screenshots.OrderBy(s => s.time).ToList();
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var focus = engine.Get<WindowFocus>();
         try
         {
             while (!RL.WindowShouldClose() && !engine.QuitRequested)
@@ -61,6 +62,7 @@ public sealed class RaylibWindowHost
                 last = now;
                 engine.ScreenWidth = RL.GetScreenWidth();
                 engine.ScreenHeight = RL.GetScreenHeight();
+                focus.Report(RL.IsWindowFocused());
                 RL.BeginDrawing();
                 RL.ClearBackground(Raylib_cs.Color.Black);
                 engine.Step(dt, now);

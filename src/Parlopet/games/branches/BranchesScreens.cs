@@ -21,8 +21,8 @@ internal static class BranchesScreens
 
         var header = UIFactory.Fill(root, "Header");
         ui.header = header.gameObject;
-        ui.coinText = BranchesUi.Counter(header, "Coins", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -100), 320);
-        ui.bestScore = BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, "Best");
+        ui.coinText = CounterFit.Fit(BranchesUi.Counter(header, "Coins", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -100), 320));
+        ui.bestScore = CounterFit.Fit(BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, "Best"));
 
         // The game-over card lies under the running score, which stays bright above its dimmed backdrop.
         var menu = UIFactory.Fill(root, "MenuButtons");

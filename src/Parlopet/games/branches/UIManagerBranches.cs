@@ -26,6 +26,9 @@ public class UIManagerBranches : Behaviour
 
     public float gameOverScreenDelay = 0.5f;
 
+    // Enter or Space presses the screen's main button: start on the start screen, again on the game-over card.
+    private readonly ConfirmKeyPress confirmKey = new();
+
     protected override void Awake() => sceneController = FindObjectOfType<SceneController>();
 
     protected override void OnEnable()
@@ -49,6 +52,7 @@ public class UIManagerBranches : Behaviour
         Show(menuButtons, false);
         Show(header, true);
         Show(tapToStart, true);
+        confirmKey.Shown();
     }
 
     private static void Show(GameObject? go, bool on)
@@ -63,6 +67,8 @@ public class UIManagerBranches : Behaviour
         if (bestScore) bestScore!.text = (scores ? scores!.HighScore : 0).ToString(CultureInfo.InvariantCulture);
         if (coinText) coinText!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         if (Input.GetKeyDown(KeyCode.Escape)) ButtonBack();
+        else if (tapToStart && tapToStart!.activeInHierarchy && confirmKey.Pressed()) StartGame();
+        else if (menuButtons && menuButtons!.activeInHierarchy && confirmKey.Pressed()) RestartGame();
     }
 
     private void OnScoreUpdated(int newScore)
@@ -92,6 +98,7 @@ public class UIManagerBranches : Behaviour
         Show(score ? score!.gameObject : null, true);
         Show(tapToStart, false);
         Show(menuButtons, true);
+        confirmKey.Shown();
         if (sceneController)
         {
             sceneController!.ShowAds();

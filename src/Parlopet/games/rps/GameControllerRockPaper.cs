@@ -61,6 +61,9 @@ public class GameControllerRockPaper : Behaviour
     public GameObject[] startAnimObject = Array.Empty<GameObject>();
     public bool AdsIsShow;
 
+    /// <summary>How wide the coin count may grow (the room beside the coin icon); a longer count shrinks.</summary>
+    public float coinLabelMaxWidth = float.PositiveInfinity;
+
     /// <summary>The start button, for the keys that press it without a tap.</summary>
     public GameObject? startButton;
 
@@ -114,6 +117,9 @@ public class GameControllerRockPaper : Behaviour
         switch (name)
         {
             case RockPaperTap.StartButton:
+                // The button is still under the finger while it slides away; a second start would deal the
+                // computer's first hand again as soon as it arrived.
+                if (startPressed) break;
                 Log.Debug("=======StartButton========");
                 startPressed = true;
                 if (target) StartCoroutine(animateButton(target!));
@@ -206,7 +212,12 @@ public class GameControllerRockPaper : Behaviour
         SetCoin();
     }
 
-    public void SetCoin() => SetText(coinUI, GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture));
+    public void SetCoin()
+    {
+        SetText(coinUI, GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture));
+        var label = coinUI ? coinUI!.GetComponent<TextMesh>() : null;
+        if (label) CounterFit.Fit(label!, coinLabelMaxWidth);
+    }
 
     // The label's drop shadow is a text mesh of its own under it; both show the same words.
     private static void SetText(GameObject? target, string text)

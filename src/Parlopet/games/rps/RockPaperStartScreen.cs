@@ -137,7 +137,9 @@ public static class RockPaperStartScreen
         Picture("CoinPill", rt, new Vector3(2.55f, 0.05f, 0.04f), new Vector2(2.1f, 0.95f),
             RockPaperArt.Card(176, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "CoinPill"));
         Picture("CoinIcon", rt, new Vector3(1.85f, 0.05f, 0f), new Vector2(0.72f, 0.72f), RockPaperArt.Coin);
-        controller.coinUI = Text(rt, "CoinLabel", "0", 0.5f, RockPaperArt.Ink, new Vector3(2.75f, 0.05f, 0f)).gameObject;
+        // Centred in the room between the coin icon and the pill's right end.
+        controller.coinUI = Text(rt, "CoinLabel", "0", 0.5f, RockPaperArt.Ink, new Vector3(2.87f, 0.05f, 0f)).gameObject;
+        controller.coinLabelMaxWidth = 1.2f;
         return rail;
     }
 }

@@ -137,6 +137,8 @@ public class GameManagerSkyJump : Behaviour
                 return null;
             }
             row = Instantiate(spawnerTemplate, Vector3.Zero, Quaternion.Identity);
+            // The first rows are made before this scene is the active one: keep them in it, or they outlive it.
+            SceneManager.MoveGameObjectToScene(row, gameObject.scene);
             row.SetActive(true);
         }
 

@@ -20,8 +20,8 @@ public static class SkyJumpScreens
         var canvas = UIFactory.CreateCanvas("SkyJumpCanvas", 10);
         var root = canvas.transform;
 
-        ui.gold = UIFactory.Counter(root, "Gold", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -110), 320, out var coinIcon);
-        ui.bestScore = UIFactory.Counter(root, "BestScore", SpriteShape.Star, Palette.Orange, new Vector2(1f, 1f), new Vector2(-200, -110), 320, out _);
+        ui.gold = CounterFit.Fit(UIFactory.Counter(root, "Gold", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -110), 320, out var coinIcon));
+        ui.bestScore = CounterFit.Fit(UIFactory.Counter(root, "BestScore", SpriteShape.Star, Palette.Orange, new Vector2(1f, 1f), new Vector2(-200, -110), 320, out _));
         MuteButton(root, ui);
         ui.score = Score(root);
 

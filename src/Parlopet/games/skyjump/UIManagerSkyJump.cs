@@ -42,6 +42,9 @@ public class UIManagerSkyJump : Behaviour
     public bool hasCheckedGameOver;
     public bool AdsIsShow;
 
+    // Enter or Space presses play while the buttons are up: on the title and after a game over.
+    private readonly ConfirmKeyPress playKey = new();
+
     protected override void OnEnable() => ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
 
     protected override void OnDisable() => ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
@@ -88,6 +91,7 @@ public class UIManagerSkyJump : Behaviour
         if (toastMsg && toastMsg!.activeSelf != hint) toastMsg.SetActive(hint);
         // The device's back key, as the back button.
         if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
+        else if (buttons && buttons!.activeInHierarchy && playKey.Pressed()) HandlePlayButton();
     }
 
     // The labels are rewritten only when their number changes, so a steady frame makes no new strings.
@@ -114,6 +118,7 @@ public class UIManagerSkyJump : Behaviour
 
     public void ShowButtons()
     {
+        playKey.Shown();
         if (buttons) buttons!.SetActive(true);
         if (blackPanel) blackPanel!.SetActive(true);
         var over = gameManager && gameManager!.gameOver;

@@ -117,13 +117,18 @@ public sealed class BackgroundKit
         var manager = group.gameObject.AddComponent<MoveSceneCoinManager>();
         var mesh = PropMeshes.Coin();
         var gold = Scenery.Glowing("Coin", new Color(0.18f, 0.12f, 0f), 0.7f);
+        manager.CoinEffect = ClickCoin.EffectTemplate(root);
         for (var i = 0; i < CoinPositions.Length; i++)
         {
             var p = CoinPositions[i];
-            Scenery.Place(group, "Coin", mesh, gold, p, yaw: i * 40f);
+            var coin = Scenery.Place(group, "Coin", mesh, gold, p, yaw: i * 40f);
+            ClickCoin.Equip(coin, manager.CoinEffect);
         }
         return manager;
     }
+
+    /// <summary>Colliders on the ground and the standing scenery, and the world's edge, for the Walkabout; call last.</summary>
+    public void Walkable() => WalkableScenery.Build(root, terrain);
 
     public T Add<T>(string name) where T : Component
     {

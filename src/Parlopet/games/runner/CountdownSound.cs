@@ -1,0 +1,25 @@
+namespace Parlopet;
+
+/// <summary>The countdown's beeps: played half a second after the countdown shows, and the object hides when they end.</summary>
+public sealed class CountdownSound : Behaviour
+{
+    public const float k_StartDelay = 0.5f;
+
+    public AudioSource? source;
+
+    private float m_TimeToDisable;
+
+    protected override void OnEnable()
+    {
+        source ??= GetComponent<AudioSource>();
+        if (source?.clip is not { } clip) return;
+        m_TimeToDisable = clip.length;
+        source.PlayDelayed(k_StartDelay);
+    }
+
+    protected override void Update()
+    {
+        m_TimeToDisable -= Time.deltaTime;
+        if (m_TimeToDisable < 0f) gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Parlopet;
+
+/// <summary>
+/// "SceneRunMain": the kit's runner world (track, character, camera, music) with the game's obstacles, and the
+/// three screen states under one <see cref="GameManager"/>: the loadout first, the run, the game over.
+/// </summary>
+public static class SceneRunMain
+{
+    public const string Name = GameData.SceneRun;
+
+    public static void Build(Scene scene)
+    {
+        var parts = RunnerKitScene.Build(RunnerCast.Specs());
+        RunnerObstacles.Install(parts.content);
+
+        var host = new GameObject("GameManager");
+        host.SetActive(false);
+
+        var loadout = LoadoutState.Build(host, parts.track, parts.camera);
+        loadout.menuTheme = Resources.Load<AudioClip>("Music/RunnerTheme");
+        loadout.onStore = RunnerShopLink.OpenShop;
+        loadout.onBack = RunnerShopLink.Back;
+        Rename(loadout.canvas.transform, "GoBack", "Back");
+        Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
+        // Above the first-run notice: a player who does not want to read it can still go back to the hub.
+        Find(loadout.canvas.transform, "Back")?.SetAsLastSibling();
+
+        var game = RunnerHud.Build(host, parts.track);
+
+        var over = GameOverState.Build(host, parts.track);
+        over.gameOverTheme = Resources.Load<AudioClip>("Music/RunnerTheme");
+        over.adsButton.name = "ShowRewardedAd";
+        Rename(over.canvas.transform, "GoToStore", "OpenStore");
+        host.AddComponent<RunnerGameOver>().Attach(over);
+
+        var manager = host.AddComponent<GameManager>();
+        manager.m_ConsumableDatabase.consumbales = parts.content.consumables;
+        manager.states = [loadout, game, over];
+        host.AddComponent<RunnerBackKey>().manager = manager;
+        host.SetActive(true);
+    }
+
+    private static void Rename(Transform root, string from, string to)
+    {
+        if (Find(root, from) is { } t) t.name = to;
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (Find(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Parlopet;
+
+/// <summary>The shop's themes: places to run through, bought with coins or fish.</summary>
+public sealed class ShopThemeList : ShopList
+{
+    public override void Populate()
+    {
+        ClearRows();
+        foreach (var t in ThemeDatabase.themes)
+        {
+            var row = MakeRow("Theme" + t.themeName);
+            row.buyButton.name = "Buy" + t.themeName;
+            row.nameText.text = t.themeName;
+            row.icon.sprite = t.themeIcon;
+            row.countText.gameObject.SetActive(false);
+            ShopRows.Prices(row, t.cost, t.premiumCost);
+            var theme = t;
+            row.buyButton.onClick.AddListener(() => Buy(theme));
+            m_RefreshCallback += () => RefreshRow(row, theme);
+            RefreshRow(row, theme);
+        }
+    }
+
+    private static void RefreshRow(ShopItemListItem row, ThemeData t)
+    {
+        if (PlayerData.instance is { } data && data.themes.Contains(t.themeName)) ShopRows.Owned(row);
+        else ShowAffordable(row, t.cost, t.premiumCost);
+    }
+
+    public void Buy(ThemeData t)
+    {
+        GameData.AddCoinNum(-t.cost);
+        if (PlayerData.instance is { } data)
+        {
+            data.premium -= t.premiumCost;
+            data.AddTheme(t.themeName);
+            data.Save();
+        }
+        ReportSpent(t.themeName, t.cost, t.premiumCost);
+        Refresh();
+    }
+}

@@ -1,0 +1,85 @@
+namespace Parlopet;
+
+/// <summary>
+/// The runner's store over the run scene: power-ups, characters and themes for coins and fish, the two counters,
+/// and 100 coins for a watched video. Closing it refreshes the loadout when that is the screen underneath.
+/// </summary>
+public sealed class ShopUI : Behaviour
+{
+    public const int k_AdRewardCoins = 100;
+    public const int k_CheatCoins = 1000000;
+    public const int k_CheatPremium = 1000;
+
+    public ConsumableDatabase consumableDatabase = new();
+    public ShopItemList itemList = null!;
+    public ShopList characterList = null!;
+    public ShopList themeList = null!;
+    public Text coinCounter = null!;
+    public Text premiumCounter = null!;
+
+    private ShopList? m_OpenList;
+
+    public ShopList? openList => m_OpenList;
+
+    protected override void Start()
+    {
+        PlayerData.Create();
+        consumableDatabase.Load();
+        AssetBundlesDatabaseHandler.Load();
+        Analytics.CustomEvent("store_opened", new Dictionary<string, object?> { ["type"] = "soft" });
+        OpenList(itemList);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) CloseScene();
+        coinCounter.text = GameData.GetCoinNum().ToString();
+        premiumCounter.text = (PlayerData.instance?.premium ?? 0).ToString();
+    }
+
+    public void OpenItemList() => OpenList(itemList);
+
+    public void OpenCharacterList() => OpenList(characterList);
+
+    public void OpenThemeList() => OpenList(themeList);
+
+    private void OpenList(ShopList list)
+    {
+        m_OpenList?.Close();
+        list.Open();
+        m_OpenList = list;
+    }
+
+    public void LoadScene(string scene) => SceneManager.LoadSceneAsync(scene, LoadSceneMode.Single);
+
+    public void CloseScene()
+    {
+        SceneManager.UnloadSceneAsync(RunnerShopLink.ShopScene);
+        if (GameManager.instance?.topState is LoadoutState loadout) loadout.Refresh();
+    }
+
+    /// <summary>Left in for development builds; gives nothing.</summary>
+    public void CheatCoin() { }
+
+    public void ShowRewardedAd()
+    {
+        if (!PlacementAds.IsReady(PlacementAds.RewardedPlacement)) return;
+        PlacementAds.Show(PlacementAds.RewardedPlacement, result =>
+        {
+            switch (result)
+            {
+                case ShowResult.Finished:
+                    Log.Debug("The ad was successfully shown.");
+                    GameData.AddCoinNum(k_AdRewardCoins);
+                    PlayerData.instance?.Save();
+                    break;
+                case ShowResult.Skipped:
+                    Log.Debug("The ad was skipped before reaching the end.");
+                    break;
+                case ShowResult.Failed:
+                    Log.Error("The ad failed to be shown.");
+                    break;
+            }
+        });
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Parlopet;
+
+/// <summary>A free-look camera for looking round a scene: the pointer turns it, the direction keys fly it.</summary>
+public class CameraMove : Behaviour
+{
+    protected override void Update()
+    {
+        transform.Rotate(new Vector3(-2f * Input.GetAxisRaw("Mouse Y"), 0f, 0f));
+        transform.Rotate(Vector3.UnitY, 2f * Input.GetAxisRaw("Mouse X"), relativeToSelf: false);
+        var step = 10f * Time.smoothDeltaTime;
+        transform.Translate(new Vector3(Input.GetAxis("Horizontal") * step, 0f, Input.GetAxis("Vertical") * step));
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.RunnerGame;
+
+public class RunnerFlowTests
+{
+    private sealed class Probe : AState
+    {
+        public string stateName = "";
+        public int entered;
+        public override void Enter(AState? from) => entered++;
+        public override void Exit(AState to) { }
+        public override void Tick() { }
+        public override string GetName() => stateName;
+    }
+
+    [Fact]
+    public void The_state_stack_pushes_nothing_without_states_and_logs_unknown_names_and_a_lone_pop()
+    {
+        using var w = GameWorld.WithScene(_ =>
+        {
+            var empty = new GameObject("Empty");
+            empty.SetActive(false);
+            empty.AddComponent<GameManager>();
+            empty.SetActive(true);
+        });
+        w.Frames(2);
+        var manager = GameManager.instance!;
+        Assert.Null(manager.topState);
+
+        var go = new GameObject("Probes");
+        go.SetActive(false);
+        var a = go.AddComponent<Probe>();
+        a.stateName = "A";
+        var m2 = go.AddComponent<GameManager>();
+        m2.states = [a];
+        go.SetActive(true);
+        Assert.Same(a, m2.topState);
+        m2.SwitchState("Nowhere");
+        m2.PushState("Nowhere");
+        m2.PopState();
+        Assert.Equal(2, w.LogCount("Can't find the state named Nowhere"));
+        Assert.Equal(1, w.LogCount("Can't pop states, only one in stack."));
+        Assert.Same(a, m2.topState);
+        Assert.Equal(1, a.entered);
+    }
+
+    [Fact]
+    public void A_run_credits_its_coins_at_game_over_once_and_a_continued_run_offers_no_second_video()
+    {
+        using var r = new RunnerGameWorld(coins: 50);
+        r.StartRun();
+        Assert.Equal(1, r.Count("game_start"));
+        r.W.Seconds(1);
+        Assert.Equal(50, r.W.Coins); // nothing reaches the wallet during the run
+        r.Track.StopMove();
+        r.Character.coins = 12;
+        r.Die();
+        Assert.Equal(50, r.W.Coins);
+        Assert.Equal(1, r.Count("ad_offer"));
+        Assert.True(r.Over.addButton.activeSelf);
+
+        // The video is watched to the end: the run goes on with one life and its coins.
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(r.W.RunUntil(() => r.Top == GameState.Name, 5));
+        Assert.Equal(1, r.Count("ad_complete"));
+        Assert.True(r.Track.isRerun);
+        Assert.Equal(1, r.Character.currentLife);
+        Assert.False(r.Character.character!.animator!.GetBool("Dead"));
+        Assert.Equal(50, r.W.Coins);
+        Assert.True(r.W.RunUntil(() => r.Track.isMoving, 6));
+        r.W.Frames(20);
+        Assert.True(r.Character.character.animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        r.Track.StopMove();
+        r.Character.coins = 12;
+
+        r.Die();
+        Assert.Equal(62, r.W.Coins); // credited on entering, no video this time
+        Assert.False(r.Over.addButton.activeSelf);
+        Assert.Equal(1, r.Count("ad_offer"));
+        r.W.Tap("RunAgain");
+        Assert.Equal(GameState.Name, r.Top);
+        Assert.Equal(62, r.W.Coins);
+        Assert.Equal(1, r.Count("currency_acquired"));
+        Assert.Equal(1, r.Count("game_over"));
+        Assert.Contains(r.Events(), l => l.Contains("\"item_name\":\"fishbone\"") && l.Contains("\"amount\":12") && l.Contains("\"new_balance\":62"));
+    }
+
+    [Fact]
+    public void Quitting_on_the_game_over_screen_still_credits_the_run_once()
+    {
+        var data = GameWorld.NewDataDir();
+        try
+        {
+            var r = new RunnerGameWorld(coins: 10, dataDir: data);
+            r.StartRun();
+            r.Track.StopMove();
+            r.Character.coins = 7;
+            r.Die();
+            var events = Analytics.filePath;
+            r.Dispose();
+            var saved = new PreferenceStore(AppPaths.For(GameWorld.Moose, data).PreferencesFile, null);
+            Assert.Equal(17, saved.GetInt(GameData.CoinName, 0));
+            var lines = File.ReadAllLines(events);
+            Assert.Single(lines, l => l.Contains("\"event\":\"currency_acquired\"", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("\"event\":\"user_end_session\"", StringComparison.Ordinal) && l.Contains("\"force_exit\":false", StringComparison.Ordinal));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Pause_twice_changes_nothing_more_and_pause_after_death_is_ignored()
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        r.W.Tap("Pause");
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(r.Track.isMoving);
+        r.Game.Pause();
+        r.W.Tap("Resume");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(r.Track.isMoving); // the second pause did not forget that the track was moving
+
+        r.Character.currentLife = 0;
+        r.W.Frames(2);
+        r.Game.Pause();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(r.Game.pauseMenu.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_run_but_not_the_loadout()
+    {
+        using var r = new RunnerGameWorld();
+        var focus = r.W.Engine.Get<WindowFocus>();
+        focus.Report(false); // never focused yet: no loss to report
+        focus.Report(true);
+        focus.Report(false);
+        Assert.Equal(1f, Time.timeScale);
+        focus.Report(true);
+        r.StartRun();
+        focus.Report(false);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(r.Game.pauseMenu.gameObject.activeSelf);
+        focus.Report(true);
+        r.W.Tap("Resume");
+        Assert.True(r.Track.isMoving);
+    }
+
+    [Fact]
+    public void Escape_closes_the_store_pauses_and_resumes_a_run_and_leaves_the_game_over_for_the_loadout()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("OpenStore");
+        Assert.True(r.W.RunUntil(() => r.W.IsLoaded(SceneRunShop.Name), 2));
+        r.W.Key("Escape");
+        Assert.True(r.W.RunUntil(() => !r.W.IsLoaded(SceneRunShop.Name), 2));
+        Assert.Equal(LoadoutState.Name, r.Top);
+        r.StartRun();
+        r.W.Key("Escape");
+        Assert.Equal(0f, Time.timeScale);
+        r.W.Key("Escape");
+        Assert.Equal(1f, Time.timeScale);
+        r.Die();
+        r.W.Key("Escape");
+        Assert.Equal(LoadoutState.Name, r.Top);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_loadout_back_asks_for_an_interstitial_only_if_none_was_asked_for_since_the_scene_loaded(bool alreadyAsked, bool shows)
+    {
+        using var r = new RunnerGameWorld(ads: AdsMode.On);
+        r.Manager.AdsIsShow = alreadyAsked;
+        Assert.True(r.W.RunUntil(() => PlacementAds.IsReady(), 3));
+        // The scene controller shows an ad on one call in two: pick a draw that shows one.
+        var seed = Enumerable.Range(1, 50).First(s => new Rng(s).Range(0, 2) == 0);
+        r.W.Engine.Random.Reseed(seed);
+        RunnerShopLink.Back();
+        Assert.Equal(shows, PlacementAds.isShowing);
+        Assert.True(r.W.RunUntil(() => r.W.ActiveScene == GameData.SceneMain, 15));
+    }
+
+    [Fact]
+    public void Three_hearts_whatever_the_lives_and_the_countdown_shrinks_each_number_then_vanishes()
+    {
+        using var r = new RunnerGameWorld();
+        r.Game.k_MaxLives = 5;
+        r.W.Tap("StartGame");
+        Assert.Equal(3, r.Game.lifeHearts.Count);
+
+        var seen = new List<(string text, float scale, float t)>();
+        while (r.Track.timeToStart >= 0f)
+        {
+            r.W.Frame();
+            seen.Add((r.Game.countdownText.text, r.Game.countdownText.rectTransform.localScale.X, r.Track.timeToStart));
+        }
+        Assert.Equal(["3", "2", "1"], seen.Where(s => s.t >= 0f).Select(s => s.text).Distinct());
+        // Each number starts near full size and shrinks within its second.
+        foreach (var group in seen.Where(s => s.t >= 0f).GroupBy(s => s.text))
+        {
+            var scales = group.Select(s => s.scale).ToList();
+            Assert.All(scales, sc => Assert.InRange(sc, 0f, 1f));
+            Assert.True(scales[0] > 0.9f && scales[^1] < 0.1f, $"{group.Key}: {scales[0]} .. {scales[^1]}");
+            for (var i = 1; i < scales.Count; i++) Assert.True(scales[i] <= scales[i - 1]);
+        }
+        r.W.Frame();
+        Assert.Equal(Vector3.Zero, r.Game.countdownText.rectTransform.localScale);
+
+        r.Character.currentLife = 2;
+        r.W.Frame();
+        Assert.Equal([Color.white, Color.white, Color.black], r.Game.lifeHearts.Select(h => h.color));
+    }
+
+    [Fact]
+    public void Power_up_icons_come_and_go_with_the_running_power_ups()
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        var magnet = EngineObject.Instantiate(ConsumableDatabase.GetConsumbale(ConsumableType.COIN_MAG)!.gameObject).GetComponent<Consumable>()!;
+        magnet.gameObject.SetActive(true);
+        r.Character.UseConsumable(magnet);
+        r.W.Frames(2);
+        Assert.Single(r.Game.powerupIcons);
+        Assert.Same(magnet, r.Game.powerupIcons[0].linkedConsumable);
+        Assert.Equal(1, r.Game.powerupZone.childCount);
+        Assert.True(r.W.RunUntil(() => r.Game.powerupIcons.Count == 0, magnet.duration + 2));
+        r.W.Frame();
+        Assert.Empty(r.Character.consumables);
+        Assert.Equal(0, r.Game.powerupZone.childCount);
+    }
+
+    [Fact]
+    public void After_the_game_over_asked_for_an_interstitial_the_loadout_back_goes_to_the_hub()
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        r.Die();
+        Assert.True(r.W.RunUntil(() => r.Manager.AdsIsShow, 2));
+        r.W.Tap("GoToLoadout");
+        r.W.Tap("Back");
+        Assert.True(r.W.RunUntil(() => r.W.ActiveScene == GameData.SceneMain, 5));
+        Assert.True(r.W.Logged("=====FadeAndLoadScene=========SceneMain"));
+    }
+}

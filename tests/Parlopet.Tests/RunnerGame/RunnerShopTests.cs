@@ -1,0 +1,150 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.RunnerGame;
+
+public class RunnerShopTests
+{
+    private sealed class FishOnly : Consumable
+    {
+        public override ConsumableType GetConsumableType() => ConsumableType.INVINCIBILITY;
+        public override string GetConsumableName() => "FishOnly";
+        public override int GetPrice() => 0;
+        public override int GetPremiumCost() => 5;
+    }
+
+    private static ShopUI OpenShop(RunnerGameWorld r)
+    {
+        r.W.Tap("OpenStore");
+        Assert.True(r.W.RunUntil(() => EngineObject.FindObjectOfType<ShopUI>() is { openList: not null }, 3));
+        r.W.Frames(2);
+        return EngineObject.FindObjectOfType<ShopUI>()!;
+    }
+
+    private static Button Buy(string name) => GameObject.Find("Buy" + name)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void Exactly_the_price_buys_once_then_the_button_stays_disabled_with_a_red_price()
+    {
+        using var r = new RunnerGameWorld(coins: 750);
+        OpenShop(r);
+        Assert.Equal(1, r.Count("store_opened"));
+        Assert.True(Buy("Magnet").interactable);
+        r.W.Tap("BuyMagnet");
+        Assert.Equal(0, r.W.Coins);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.COIN_MAG]);
+        var row = Buy("Magnet").GetComponentInParent<ShopItemListItem>()!;
+        Assert.False(row.buyButton.interactable);
+        Assert.Equal(Color.red, row.pricetext.color);
+        Assert.Equal("1", row.countText.text);
+        Assert.Single(r.Events(), l => l.Contains("\"event\":\"currency_spent\"") && l.Contains("\"type\":\"soft\"") && l.Contains("\"amount\":750") && l.Contains("\"new_balance\":0"));
+    }
+
+    [Fact]
+    public void A_video_while_the_list_is_open_shows_the_coins_at_once_but_the_button_waits_for_the_list_to_be_opened_again()
+    {
+        using var r = new RunnerGameWorld(coins: 700);
+        var shop = OpenShop(r);
+        Assert.False(Buy("Magnet").interactable);
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(r.W.RunUntil(() => r.W.Coins == 800, 3));
+        r.W.Frame();
+        Assert.Equal("800", shop.coinCounter.text);
+        Assert.False(Buy("Magnet").interactable);
+        r.W.Tap("OpenItemList");
+        Assert.True(Buy("Magnet").interactable);
+    }
+
+    [Fact]
+    public void A_fish_only_power_up_sends_one_hard_event()
+    {
+        using var r = new RunnerGameWorld();
+        var shop = OpenShop(r);
+        PlayerData.instance!.premium = 5;
+        var item = new GameObject("FishOnly").AddComponent<FishOnly>();
+        var coins = r.W.Coins;
+        shop.itemList.Buy(item);
+        Assert.Equal(coins, r.W.Coins);
+        Assert.Equal(0, PlayerData.instance.premium);
+        var spent = r.Events().Where(l => l.Contains("\"event\":\"currency_spent\"")).ToList();
+        Assert.Single(spent);
+        Assert.Contains("\"type\":\"hard\"", spent[0]);
+        Assert.Contains("\"amount\":5", spent[0]);
+    }
+
+    [Fact]
+    public void An_animal_bought_with_coins_joins_the_owned_characters_and_its_row_says_owned()
+    {
+        using var r = new RunnerGameWorld(coins: 1600);
+        OpenShop(r);
+        r.W.Tap("OpenCharacterList");
+        Assert.False(Buy("Moose").interactable); // the variant's own pet comes free
+        Assert.True(Buy("Dog").interactable);
+        Assert.False(Buy("Dog").GetComponentInParent<ShopItemListItem>()!.premiumText.transform.parent!.gameObject.activeSelf);
+        r.W.Tap("BuyDog");
+        Assert.Equal(100, r.W.Coins);
+        Assert.Contains("Dog", PlayerData.instance!.characters);
+        Assert.False(Buy("Dog").interactable);
+        Assert.Equal("Owned", Buy("Dog").GetComponentInChildren<Text>()!.text);
+        Assert.False(Buy("Crocodile").interactable); // 100 coins left
+        Assert.Single(r.Events(), l => l.Contains("\"event\":\"currency_spent\"") && l.Contains("\"item_name\":\"Dog\"") && l.Contains("\"type\":\"soft\""));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_shop_refreshes_the_loadout_only_when_it_is_the_screen_underneath(bool fromGameOver)
+    {
+        using var r = new RunnerGameWorld(coins: 2000);
+        if (fromGameOver)
+        {
+            r.StartRun();
+            r.Die();
+        }
+        OpenShop(r);
+        r.W.Tap("BuyMagnet");
+        r.W.Tap("CloseScene");
+        r.W.Frames(3);
+        Assert.False(r.W.IsLoaded(SceneRunShop.Name));
+        var shown = r.Loadout.powerupRow.Find("Powerup" + ConsumableType.COIN_MAG) is not null;
+        Assert.Equal(!fromGameOver, shown);
+    }
+
+    [Fact]
+    public void The_mission_video_adds_a_mission_and_reports_each_result()
+    {
+        using var r = new RunnerGameWorld();
+        OpenShop(r);
+        var before = PlayerData.instance!.missions.Count;
+        Assert.True(r.W.RunUntil(() => GameObject.Find("ShowAds") is { activeInHierarchy: true }, 3));
+        r.W.Tap("ShowAds");
+        Assert.True(r.W.RunUntil(() => PlayerData.instance.missions.Count == before + 1, 3));
+        var play = Assert.Single(r.Events(), l => l.Contains("\"event\":\"ad_play\""));
+        Assert.Contains("\"skipped\":false", play);
+        Assert.Contains("\"shown\":1", play);
+    }
+
+    [Theory]
+    [InlineData(3.7f, 10f, true, "3 / 10")]
+    [InlineData(10f, 10f, false, null)]
+    public void A_mission_row_shows_whole_progress_or_the_claim_button(float progress, float max, bool showsProgress, string? text)
+    {
+        using var w = GameWorld.WithScene(_ => { });
+        var row = new GameObject("Row").AddComponent<MissionEntry>();
+        var canvas = w.Canvas.transform;
+        row.descText = UIFactory.CreateText("Desc", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.rewardText = UIFactory.CreateText("Reward", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.progressText = UIFactory.CreateText("Progress", canvas, "", 30, new System.Numerics.Vector2(100, 40));
+        row.claimButton = UIFactory.CreateButton("Claim", canvas, "Claim", new System.Numerics.Vector2(100, 40));
+        row.background = UIFactory.CreateImage("Bg", canvas, Color.white, new System.Numerics.Vector2(100, 40));
+        var mission = MissionBase.GetNewMissionFromType(MissionType.SINGLE_RUN)!;
+        mission.Created();
+        mission.max = max;
+        mission.progress = progress;
+        row.FillWithMission(mission);
+        Assert.Equal(showsProgress, row.progressText.gameObject.activeSelf);
+        Assert.Equal(!showsProgress, row.claimButton.gameObject.activeSelf);
+        Assert.Equal(showsProgress ? row.notCompletedColor : row.completedColor, row.background.color);
+        if (text is not null) Assert.Equal(text, row.progressText.text);
+        Assert.Equal(mission.reward.ToString(), row.rewardText.text);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Parlopet.Platform;
+
+namespace Parlopet.Tests.Walkabout;
+
+public class CoinTests
+{
+    private static void PutOnPet(ClickCoin coin) => coin.transform.position = Walkabout.Pet.transform.position + new Vector3(0f, 0.55f, 0f);
+
+    [Fact]
+    public void A_coin_rings_twice_sparkles_half_a_unit_above_itself_and_adds_exactly_1_when_its_pop_up_lands()
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        var coin = Walkabout.Coins()[0];
+        var label = UIMove.instance!.coinnum!;
+        PutOnPet(coin);
+        var at = coin.transform.position;
+        w.Frame();
+        Assert.False(coin);
+        var sound = AudioManager.instance!.getCoin;
+        Assert.Equal(2, AudioManager.instance.audioSourceList.Count(s => s && s.clip == sound && s.isPlaying));
+        Assert.Equal(at + new Vector3(0f, 0.5f, 0f), coin.snappos);
+        var effect = EngineObject.FindObjectsOfType<CoinEffect>().Single(e => e.gameObject.activeInHierarchy);
+        Assert.Equal(coin.snappos, effect.transform.position);
+        Assert.True(effect.GetComponentInChildren<ParticleSystem>()!.isPlaying);
+
+        Assert.Equal(100, w.Coins);
+        w.Seconds(1.6);
+        Assert.Equal(100, w.Coins);
+        w.Seconds(0.4);
+        Assert.Equal(101, w.Coins);
+        Assert.Equal("101", label.text);
+        w.Seconds(3);
+        Assert.Equal(101, w.Coins);
+        // The sparkle went back to its pool 2 s after it started.
+        Assert.False(effect.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Only_the_pet_collects_a_coin()
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        var coin = Walkabout.Coins()[0];
+        var stranger = new GameObject("Stranger");
+        stranger.transform.position = coin.transform.position + new Vector3(-3f, -0.5f, 0f);
+        var body = stranger.AddComponent<CharacterController>();
+        body.radius = 0.4f;
+        body.height = 1.2f;
+        body.center = new Vector3(0f, 0.6f, 0f);
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i < 120; i++)
+        {
+            body.Move(new Vector3(0.05f, 0f, 0f));
+            w.Frame();
+            closest = MathF.Min(closest, (stranger.transform.position + body.center - coin.transform.position).Length());
+        }
+        Assert.True(closest < 0.3f, $"the stranger never went through the coin ({closest})");
+        Assert.True(coin);
+        Assert.Equal(100, w.Coins);
+        Assert.Equal(9, Walkabout.Coins().Length);
+    }
+
+    [Fact]
+    public void Leaving_and_coming_back_finds_every_coin_in_place_again()
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        var places = Walkabout.Coins().Select(c => c.transform.position).OrderBy(p => p.X).ThenBy(p => p.Z).ToArray();
+        foreach (var coin in Walkabout.Coins().Take(3))
+        {
+            PutOnPet(coin);
+            w.Frame();
+        }
+        Assert.Equal(6, Walkabout.Coins().Length);
+        w.Seconds(2);
+        w.Tap("Back");
+        Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 6));
+        w.Seconds(1);
+        Walkabout.Reenter(w);
+        var again = Walkabout.Coins().Select(c => c.transform.position).OrderBy(p => p.X).ThenBy(p => p.Z).ToArray();
+        Assert.Equal(places, again);
+        Assert.Equal(103, w.Coins);
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Leaving_unloads_the_walkabout_background_whatever_the_fade_takes(float fade)
+    {
+        using var w = Walkabout.Enter();
+        w.Controller.fadeDuration = fade;
+        w.Tap("Back");
+        Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 10));
+        w.Seconds(3);
+        // The hub holds its own copy of the background; the Walkabout's is gone.
+        Assert.Equal(1, w.Loaded("SceneAutumn"));
+        Assert.False(w.IsLoaded(GameData.SceneMove));
+        Assert.Null(UIMove.instance);
+    }
+
+    [Fact]
+    public void Escape_goes_back_to_the_hub()
+    {
+        using var w = Walkabout.Enter();
+        w.Key("Escape");
+        Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 6));
+        Assert.True(w.Logged("=====FadeAndLoadScene=========SceneMain"));
+    }
+
+    [Fact]
+    public void A_timeline_from_the_hub_walking_30_s_with_a_little_turn_collects_a_coin()
+    {
+        var dir = GameWorld.NewDataDir();
+        try
+        {
+            var timeline = Path.Combine(dir, "walk.txt");
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(timeline, "7.5 tap-object ButtonMove\n10 axis Vertical 1\n10 axis Horizontal 0.15\n");
+            var output = new StringWriter();
+            var code = Launcher.Run(["--headless", "--seconds", "42", "--ads", "instant", "--app-id", GameWorld.Moose, "--data-dir", dir, "--input", timeline], output, output);
+            Assert.Equal(0, code);
+            var saved = new PreferenceStore(AppPaths.For(GameWorld.Moose, dir).PreferencesFile, null);
+            Assert.True(saved.GetInt(GameData.CoinName, 0) > 100, output.ToString());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
