@@ -12,6 +12,9 @@ public static class Program
         if (args is ["--runner-shots", var runnerDir]) return RunnerShowcase.Run(runnerDir);
         if (args is ["--runner-shot", var shot, var shotDir]) return RunnerShowcase.RunOne(shot, shotDir);
         if (args is ["--engine-shots", var engineDir]) return EngineShowcase.Run(engineDir);
+        if (args is ["--pet-shots", var petDir]) return PetShowcase.Run(petDir);
+        if (args is ["--hub-fps"]) return HubFrameBench.Table(300);
+        if (args is ["--hub-profile", var profiled]) return HubProfile.Run(profiled);
         if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -115,12 +115,19 @@ public static partial class UIFactory
     public static Text Counter(Transform parent, string name, SpriteShape icon, Color iconColor, Vector2 anchor, Vector2 position, float width, out RectTransform iconRect)
     {
         var rt = Rect(parent, name, anchor, position, new Vector2(width, 104));
-        Image(rt, UIStyle.panelColor.WithAlpha(0.96f), 52f);
+        // Solid, so that scenery moving behind (kites, strings, sails) never cuts across the number.
+        Image(rt, UIStyle.panelColor, 52f);
         Drop(rt.gameObject, 6f, 0.22f);
         iconRect = Rect(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(58, 2), new Vector2(96, 96));
         var img = Image(iconRect, iconColor);
         img.sprite = Sprite.Shape(icon);
-        return Label(Rect(rt, "Num", new Vector2(0f, 0.5f), new Vector2(width * 0.5f + 50f, 0), new Vector2(width - 120f, 90)), "0", 58, UIStyle.textColor, TextAnchor.MiddleCenter);
+        var num = Label(Rect(rt, "Num", new Vector2(0f, 0.5f), new Vector2(width * 0.5f + 50f, 0), new Vector2(width - 124f, 90)), "0", 58, UIStyle.textColor, TextAnchor.MiddleCenter);
+        // Big balances shrink to fit the pill instead of running out of it.
+        num.horizontalOverflow = HorizontalWrapMode.Overflow;
+        num.resizeTextForBestFit = true;
+        num.resizeTextMinSize = 26;
+        num.resizeTextMaxSize = 58;
+        return num;
     }
 
     /// <summary>

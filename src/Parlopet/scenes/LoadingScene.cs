@@ -45,9 +45,8 @@ public static class LoadingScene
         innerImage.gradientBottom = Color.Hex("#9ED8F5");
         var hill = UIFactory.Rect(badge, "Meadow", UIFactory.Centre, new Vector2(0, -200), new Vector2(420, 120));
         UIFactory.Image(hill, Color.Hex("#8ED081"), 100f).gradientBottom = Color.Hex("#6DBB62");
-        var portrait = UIFactory.Rect(badge, "Portrait", UIFactory.Centre, new Vector2(0, -20), new Vector2(600, 600));
-        portrait.localScale = new Vector3(1.08f, 1.08f, 1f);
-        AnimalPortrait.Paint(portrait, animal);
+        var portrait = UIFactory.Rect(badge, "Portrait", UIFactory.Centre, new Vector2(0, 10), new Vector2(620, 620));
+        PetPortrait.Build(portrait, animal);
         badge.gameObject.AddComponent<SplashBob>();
 
         var titleRect = UIFactory.Rect(root, "Title", new Vector2(0.5f, 0.315f), Vector2.Zero, new Vector2(1000, 190));

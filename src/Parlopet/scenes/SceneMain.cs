@@ -15,8 +15,12 @@ public static class SceneMain
 
     public static void Build(Scene scene)
     {
-        World();
-        Pet(scene);
+        var view = World();
+        var (pet, figure) = Pet(scene);
+        var stage = new GameObject("HubStage").AddComponent<HubStage>();
+        stage.view = view;
+        stage.pet = pet;
+        stage.figure = figure;
         var env = new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         env.IsVisibleCoinManager = false;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
@@ -40,31 +44,37 @@ public static class SceneMain
 
         var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);
-    }
 
-    /// <summary>The camera looks down a little more than the backgrounds' own framing, so that the whole pet stands above the game board.</summary>
-    public static readonly Vector3 CameraAngles = new(12f, 0f, 0f);
+        // The mini-game and shop buttons click as they leave; every other control gets the click here.
+        string[] leaving = ["ButtonFllowMe", "ButtonMove", "ButtonRun", "ButtonRockPaperScissors", "ButtonBranches", "ButtonSkyJump", "ButtonShop"];
+        ClickSound.AddUnder(root, leaving);
+        ClickSound.AddUnder(panelCanvas.transform);
+    }
 
     // The background scenes bring the sun, sky and haze; the hub brings the camera that frames the pet in front of them.
-    private static void World()
+    private static Camera World()
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        BackgroundCamera.Apply(cameraObject.AddComponent<Camera>());
-        cameraObject.transform.rotation = Rotation.Euler(CameraAngles);
+        var camera = cameraObject.AddComponent<Camera>();
+        BackgroundCamera.Apply(camera);
+        var f = HubFraming.For(SceneAutumn.Name);
+        cameraObject.transform.position = f.cameraPosition;
+        cameraObject.transform.rotation = Rotation.Euler(f.pitch, 0f, 0f);
+        camera.fieldOfView = f.fieldOfView;
+        return camera;
     }
 
-    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, sized to stand above the game board.</summary>
-    private static void Pet(Scene scene)
+    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, every animal as big.</summary>
+    private static (Transform rig, Transform figure) Pet(Scene scene)
     {
         var rig = PetRig.Build(scene);
-        rig.transform.position = PetSpot;
+        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
         var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        figure.transform.localScale = new Vector3(PetScale);
+        figure.transform.localScale = new Vector3(HubStage.FitScale(size));
+        return (rig.transform, figure.transform);
     }
-
-    public static readonly Vector3 PetSpot = new(0f, 0f, 0f);
-    public const float PetScale = 0.55f;
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)
     {
@@ -73,8 +83,9 @@ public static class SceneMain
         var end = UIFactory.Rect(root, "TopMenuEndPos", new Vector2(0.5f, 1f), new Vector2(0, -105 - BannerRoom), new Vector2(10, 10));
         hud.topmenuendpos = end.gameObject;
 
-        hud.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(170, 0), 320, out coinIcon);
-        hud.heartnum = UIFactory.Counter(top, "HeartNum", SpriteShape.Heart, Palette.Pink, new Vector2(0f, 0.5f), new Vector2(500, 0), 280, out heartIcon);
+        // The two pills share the space left of the three round buttons (which start 616 units in) with a gap between.
+        hud.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(146, 0), 292, out coinIcon);
+        hud.heartnum = UIFactory.Counter(top, "HeartNum", SpriteShape.Heart, Palette.Pink, new Vector2(0f, 0.5f), new Vector2(454, 0), 292, out heartIcon);
 
         var size = new Vector2(124, 124);
         UIFactory.Button(top, "ShowPanelVideo", hud.ShowPanelVideo, new Vector2(1f, 0.5f), new Vector2(-362, 0), size, Palette.Red, radius: 62f);

@@ -67,6 +67,7 @@ public static class SceneShop
         var b = pill.AddComponent<Button>();
         b.targetGraphic = img;
         b.onClick.AddListener(act);
+        b.gameObject.AddComponent<ClickSound>();
         return label;
     }
 
@@ -105,7 +106,8 @@ public static class SceneShop
         img.gradientBottom = Color.Hex("#FFEBD1");
         UIFactory.Drop(panel.gameObject, 14f, 0.3f);
         shop.downpanel = panel.gameObject;
-        shop.downpanelmoveend = UIFactory.Rect(root, "DownPanelMoveEnd", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(10, 10)).gameObject;
+        // A shallow dip: the panel's foot (40 units up) goes down to the screen's edge and no further, so prices stay in view.
+        shop.downpanelmoveend = UIFactory.Rect(root, "DownPanelMoveEnd", new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(10, 10)).gameObject;
 
         var icons = new[] { HubArt.Leaf, HubArt.Sun, HubArt.Snowflake };
         var actions = new Action[] { shop.ClickFishTangBg1, shop.ClickFishTangBg2, shop.ClickFishTangBg3 };

@@ -46,6 +46,44 @@ public class FollowMeScreenTests
     }
 
     [Fact]
+    public void Escape_pressed_again_during_the_fade_rolls_for_no_second_advertisement()
+    {
+        using var w = new FollowMeWorld(ads: AdsMode.On).Start();
+        w.Host.RunSeconds(1.5);
+        w.Engine.Random.Reseed(Walkabout.CoinTests.SeedSkippingTheFirstAdOnly(w.Hub));
+        w.Hub.Key("Escape");
+        w.Hub.Key("Escape");
+        Assert.Null(MobileAds.currentCard);
+        Assert.True(w.Host.RunUntil(() => w.Hub.ActiveScene == GameData.SceneMain, 8));
+    }
+
+    [Theory]
+    [InlineData("Return", GameData.SceneFllowMe)]
+    [InlineData("Escape", GameData.SceneMain)]
+    public void Keys_wait_while_an_advertisement_covers_the_result_panel(string key, string leadsTo)
+    {
+        using var w = new FollowMeWorld(ads: AdsMode.On).Start();
+        w.Host.RunSeconds(1.5);
+        // A seed whose next draw shows an ad over the result panel.
+        w.Engine.Random.Reseed(1);
+        GameDate.playerLife = 0;
+        w.Host.RunFrames(2);
+        var card = MobileAds.currentCard;
+        Assert.NotNull(card);
+        var first = w.Manager;
+        w.Hub.Key(key);
+        w.Host.RunSeconds(2);
+        Assert.True(first);
+        Assert.True(GameOverUI.shown);
+
+        w.Host.RunSeconds(3);
+        Assert.True(card!.Close());
+        w.Host.RunFrames(2);
+        w.Hub.Key(key);
+        Assert.True(w.Host.RunUntil(() => !first && w.Hub.ActiveScene == leadsTo && !w.Hub.Controller.isFading, 8));
+    }
+
+    [Fact]
     public void The_play_screens_back_button_requests_an_advertisement_and_goes_home()
     {
         using var w = new FollowMeWorld(ads: AdsMode.On).Start();

@@ -103,6 +103,27 @@ public class CoinTests
     }
 
     [Fact]
+    public void Escape_pressed_again_during_the_fade_rolls_for_no_second_advertisement()
+    {
+        using var w = Walkabout.Enter(ads: AdsMode.On);
+        w.Engine.Random.Reseed(SeedSkippingTheFirstAdOnly(w));
+        w.Key("Escape");
+        w.Key("Escape");
+        Assert.Null(MobileAds.currentCard);
+        Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 6));
+    }
+
+    // A seed whose first roll for an advertisement says no and whose second says yes.
+    internal static int SeedSkippingTheFirstAdOnly(GameWorld w)
+    {
+        for (var s = 0; ; s++)
+        {
+            w.Engine.Random.Reseed(s);
+            if (Dice.Range(0, 2) == 1 && Dice.Range(0, 2) == 0) return s;
+        }
+    }
+
+    [Fact]
     public void Escape_goes_back_to_the_hub()
     {
         using var w = Walkabout.Enter();

@@ -10,9 +10,9 @@ internal static class Walkabout
     public static readonly string[] Backgrounds = ["SceneAutumn", "SceneSummer", "SceneWinter", "SceneChristmas"];
 
     /// <summary>Into the Walkabout from the hub's "ButtonMove", over background <paramref name="tag"/> (1 to 4), once its coins are in place.</summary>
-    public static GameWorld Enter(int tag = 1, int? seed = null)
+    public static GameWorld Enter(int tag = 1, int? seed = null, AdsMode ads = AdsMode.Instant)
     {
-        var w = new GameWorld(seed: seed, prefs: p =>
+        var w = new GameWorld(ads: ads, seed: seed, prefs: p =>
         {
             p.SetInt(GameData.GameSceneBackGroundName, tag);
             p.SetInt(GameData.GameSceneBackGroundIsBuy + tag.ToString(CultureInfo.InvariantCulture), 1);

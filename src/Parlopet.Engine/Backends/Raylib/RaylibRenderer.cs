@@ -35,7 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         this.engine = engine;
         shaders = new RaylibShaderLibrary(engine.Logger);
-        ui = new RaylibUiPainter(engine.Logger);
+        ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t));
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
     }
 

@@ -26,7 +26,7 @@ internal sealed class HouseAdView : IAdPresenter
     private readonly Image progress;
     private readonly Button control;
     private readonly Text controlText;
-    private readonly List<(GameObject go, Image back, Text title, Text tagline)> strips = new();
+    private readonly List<Strip> strips = new();
     private HouseAdCard? shown;
 
     public HouseAdView()
@@ -141,23 +141,66 @@ internal sealed class HouseAdView : IAdPresenter
             rt.pivot = new Vector2(0.5f, top ? 1f : 0f);
             rt.anchoredPosition = Vector2.Zero;
             rt.sizeDelta = new Vector2(b.size == AdSize.SmartBanner ? 0f : -(1080f - 640f), 150f);
-            s.back.color = b.ad.background;
-            s.back.gradientBottom = Color.Lerp(b.ad.background, Color.black, 0.2f);
-            s.title.text = b.ad.title;
-            s.tagline.text = b.ad.tagline;
+            if (s.ad != b.ad) Dress(s, b.ad);
         }
         for (var i = visible; i < strips.Count; i++) strips[i].go.SetActive(false);
     }
 
-    private (GameObject, Image, Text, Text) MakeStrip()
+    /// <summary>One banner strip: a framed bar with the "AD" badge, the ad's picture, its name and line, and a button.</summary>
+    private sealed class Strip
     {
+        public GameObject go = null!;
+        public Image rim = null!, face = null!, icon = null!, action = null!;
+        public RectTransform art = null!;
+        public Text title = null!, tagline = null!;
+        public HouseAd? ad;
+    }
+
+    // Its text stays smaller than the game's own labels, so that the strip never reads as the game's title.
+    private Strip MakeStrip()
+    {
+        var s = new Strip();
         var rt = Rect(root.transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 150));
-        var back = rt.gameObject.AddComponent<Image>(); // a tap on the strip is the ad's, not the game's
-        var tag = Rect(rt, "AdTag", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 50));
-        Image(tag, Color.white.WithAlpha(0.9f), 14f);
-        Label(Fill(tag, "Text"), "AD", 30, UIStyle.deepTextColor, style: FontStyle.Bold);
-        var t = Label(Rect(rt, "Title", new Vector2(0.5f, 0.66f), new Vector2(40, 0), new Vector2(800, 70)), "", 50, Color.white, style: FontStyle.Bold);
-        var line = Label(Rect(rt, "Tagline", new Vector2(0.5f, 0.28f), new Vector2(40, 0), new Vector2(800, 50)), "", 34, Color.white, style: FontStyle.Normal);
-        return (rt.gameObject, back, t, line);
+        s.go = rt.gameObject;
+        s.rim = rt.gameObject.AddComponent<Image>(); // a tap on the strip is the ad's, not the game's
+        var face = Fill(rt, "Face");
+        face.offsetMin = new Vector2(8, 8);
+        face.offsetMax = new Vector2(-8, -8);
+        s.face = Image(face, Color.white, 16f);
+        var iconRect = Rect(face, "Icon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(112, 112));
+        s.icon = Image(iconRect, Color.white);
+        s.icon.sprite = Sprite.Shape(SpriteShape.Circle);
+        s.art = Rect(iconRect, "Art", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+        s.art.localScale = new Vector3(0.17f, 0.17f, 1f);
+        var tag = Rect(face, "AdTag", new Vector2(0f, 1f), new Vector2(30, -20), new Vector2(56, 34));
+        Image(tag, Color.Hex("#FFC83A"), 8f);
+        Label(Fill(tag, "Text"), "AD", 24, UIStyle.deepTextColor, style: FontStyle.Bold);
+        s.title = Label(Rect(face, "Title", new Vector2(0f, 0.5f), new Vector2(450, 20), new Vector2(540, 50)), "", 32, UIStyle.deepTextColor,
+            TextAnchor.MiddleLeft, FontStyle.Bold);
+        s.tagline = Label(Rect(face, "Tagline", new Vector2(0f, 0.5f), new Vector2(450, -22), new Vector2(540, 40)), "", 24,
+            UIStyle.deepTextColor.WithAlpha(0.75f), TextAnchor.MiddleLeft, FontStyle.Normal);
+        s.tagline.resizeTextForBestFit = true;
+        s.tagline.resizeTextMinSize = 16;
+        s.tagline.resizeTextMaxSize = 24;
+        var act = Rect(face, "Open", new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76));
+        s.action = Image(act, Color.white, 38f);
+        Label(Fill(act, "Text"), "OPEN", 28, Color.white, style: FontStyle.Bold);
+        return s;
+    }
+
+    private static void Dress(Strip s, HouseAd ad)
+    {
+        s.ad = ad;
+        s.rim.color = Color.Lerp(ad.background, Color.black, 0.15f);
+        s.face.color = Color.Lerp(ad.background, Color.white, 0.88f);
+        s.face.gradientBottom = Color.Lerp(ad.background, Color.white, 0.74f);
+        s.icon.color = ad.accent;
+        s.action.color = ad.background;
+        s.title.text = ad.title;
+        s.tagline.text = ad.tagline;
+        for (var i = s.art.childCount - 1; i >= 0; i--) EngineObject.Destroy(s.art.GetChild(i).gameObject);
+        if (ad.art is null) return;
+        try { ad.art(s.art); }
+        catch (Exception e) { Log.Error($"Ads: the art of \"{ad.title}\" could not be drawn: {e.Message}"); }
     }
 }

@@ -17,6 +17,8 @@ public class FollowMeKeys : Behaviour
 
     protected override void Update()
     {
+        // An advertisement over the result panel hides its buttons from taps; keys must not reach them either.
+        if (MobileAds.currentCard is not null) return;
         var play = GameUI.inter;
         var result = GameOverUI.inter;
         if (Input.GetKeyDown(KeyCode.Escape))

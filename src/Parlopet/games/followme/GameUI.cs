@@ -31,6 +31,8 @@ public class GameUI : Behaviour
     public int curCountdownNO = 4;
     public bool AdsIsShow;
 
+    private bool leaving;
+
     private static readonly string[] countdownVoices =
         ["VOICE MALE Go 3 (mono)", "VOICE MALE 1 (mono)", "VOICE MALE 2 (mono)", "VOICE MALE 3 (mono)"];
 
@@ -156,6 +158,9 @@ public class GameUI : Behaviour
 
     public void OnBackButton(GameObject clicked)
     {
+        // A second tap (or Escape) during the fade must not roll for another advertisement.
+        if (leaving) return;
+        leaving = true;
         AudioManager.PlayButtonClick();
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);

@@ -27,6 +27,8 @@ public class UIMove : Behaviour
     /// <summary>Seconds after the back tap at which the background scene is let go.</summary>
     public const float RemoveDelay = 1f;
 
+    private bool leaving;
+
     protected override void Awake()
     {
         sceneController = FindObjectOfType<SceneController>();
@@ -56,6 +58,9 @@ public class UIMove : Behaviour
 
     public void Back()
     {
+        // Escape and a tap on Home during the fade would otherwise each roll for an advertisement.
+        if (leaving) return;
+        leaving = true;
         AudioManager.PlayButtonClick();
         Invoke(nameof(WaitToRemoveScene), RemoveDelay);
         if (sceneController)

@@ -73,15 +73,26 @@ internal static class ForestPets
         f.SitBody(coat, Color.Hex("#A57A56"), 1.05f, paws: hoof);
         f.Head(coat, new Vector3(0.58f, 0.54f, 0.52f));
         f.SideEars(coat, Color.Hex("#C89A78"), 0.36f, 0.18f, height: 0.6f, droop: 12f, spread: 0.8f);
-        // Wide, flat antlers with rounded points along their top edge.
+        // Broad, flat antlers: a beam out of the head, a palm, and thin tines fanning out from its rim, each a
+        // different length, so that they read as antlers rather than a hand's even fingers.
         foreach (var side in new[] { -1f, 1f })
         {
             var (p, _) = f.skull.Surface(new Vector3(side * 0.6f, 0.9f, -0.1f));
-            var a = FigureBuilder.Node(f.head, "Antler", p, Rotation.Euler(0f, 0f, side * -18f));
-            FigureBuilder.Limb(a, "Stem", PrimitiveType.Capsule, Vector3.Zero, new Vector3(side * 0.2f, 0.12f, 0f), 0.09f, antler);
-            FigureBuilder.Ball(a, "Palm", new Vector3(side * 0.42f, 0.2f, 0f), new Vector3(0.62f, 0.3f, 0.1f), antler, new Vector3(0f, side * -10f, side * -12f));
-            for (var i = 0; i < 5; i++)
-                FigureBuilder.Ball(a, "Point", new Vector3(side * (0.2f + i * 0.1f), 0.31f + 0.03f * MathF.Sin(i * 0.9f), 0f), new Vector3(0.09f, 0.14f, 0.08f), antler);
+            var a = FigureBuilder.Node(f.head, "Antler", p, Rotation.Euler(0f, 0f, side * -12f));
+            var palm = new Vector3(side * 0.5f, 0.24f, 0f);
+            FigureBuilder.Limb(a, "Beam", PrimitiveType.Capsule, Vector3.Zero, palm * 0.55f, 0.075f, antler);
+            FigureBuilder.Ball(a, "Palm", palm, new Vector3(0.56f, 0.3f, 0.07f), antler, new Vector3(0f, side * -8f, side * -22f));
+            // The brow tine points forward and out, low on the beam.
+            FigureBuilder.Limb(a, "BrowTine", PrimitiveType.Capsule, palm * 0.3f, palm * 0.3f + new Vector3(side * 0.1f, 0.05f, 0.16f), 0.035f, antler);
+            float[] lengths = [0.2f, 0.26f, 0.18f, 0.24f, 0.16f];
+            for (var i = 0; i < lengths.Length; i++)
+            {
+                // From pointing up at the inner end to pointing out at the tip of the palm.
+                var angle = (105f - i * 24f) * Mathf.Deg2Rad;
+                var dir = new Vector3(side * MathF.Cos(angle), MathF.Sin(angle), 0f);
+                var start = palm + new Vector3(dir.X * 0.2f, dir.Y * 0.1f, 0f);
+                FigureBuilder.Limb(a, "Tine", PrimitiveType.Capsule, start, start + dir * lengths[i], 0.042f, antler);
+            }
         }
         f.Eyes(0.23f, 0.14f, 0.22f);
         f.Cheeks(0.37f, -0.04f, 0.12f);

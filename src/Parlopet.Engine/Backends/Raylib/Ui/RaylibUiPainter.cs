@@ -24,13 +24,26 @@ internal sealed class RaylibUiPainter : IDisposable
     private Material? bound;
     private bool disposed;
 
-    public RaylibUiPainter(Logger logger)
+    private readonly Func<Texture?, uint> textureId;
+
+    public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId)
     {
+        this.textureId = textureId;
         programs = new RaylibShaderLibrary(logger);
         var shapes = new UiShapes(batch);
         var icons = new UiIcons(shapes);
         text = new UiTextPainter(batch, fonts, icons);
         image = new UiImagePainter(batch, shapes, icons, textures);
+    }
+
+    private void DrawRaw(RawImage raw)
+    {
+        var r = raw.rectTransform.rect;
+        var id = textureId(raw.texture);
+        if (id == 0 || r.width <= 0f || r.height <= 0f) return;
+        var color = RaylibUiPainter.FinalColor(raw);
+        if (color.a <= 0f) return;
+        batch.TexturedQuad(id, r, raw.uvRect, color);
     }
 
     public void Paint(Engine engine)
@@ -65,6 +78,7 @@ internal sealed class RaylibUiPainter : IDisposable
                 {
                     case Text t: text.Draw(t); break;
                     case Image img: image.Draw(img); break;
+                    case RawImage raw: DrawRaw(raw); break;
                 }
             }
         }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Parlopet.Platform;
+
+namespace Parlopet.Bench;
+
+/// <summary>Where a hub frame goes: the same screen timed with parts of it switched off, in turns.</summary>
+public static class HubProfile
+{
+    public static int Run(string screen)
+    {
+        var (engine, window) = HubFrameBench.Open(screen);
+        var canvases = EngineObject.FindObjectsOfType<Canvas>();
+        var cam = Camera.main!;
+        var water = EngineObject.FindObjectsOfType<Water>();
+        var pet = EngineObject.FindObjectOfType<PetFigure>();
+        var cases = new (string name, Action on, Action off)[]
+        {
+            ("everything", () => { }, () => { }),
+            ("no UI", () => { foreach (var c in canvases) c.enabled = false; }, () => { foreach (var c in canvases) c.enabled = true; }),
+            ("no 3D camera", () => cam.enabled = false, () => cam.enabled = true),
+            ("no water pass", () => { foreach (var w in water) w.enabled = false; }, () => { foreach (var w in water) w.enabled = true; }),
+            ("no pet", () => pet!.gameObject.SetActive(false), () => pet!.gameObject.SetActive(true)),
+        };
+        var sums = new double[cases.Length];
+        for (var round = 0; round < 4; round++)
+            for (var i = 0; i < cases.Length; i++)
+            {
+                cases[i].on();
+                for (var k = 0; k < 10; k++) window.Frame();
+                var clock = Stopwatch.StartNew();
+                for (var k = 0; k < 60; k++) window.Frame();
+                sums[i] += clock.Elapsed.TotalMilliseconds / 60;
+                cases[i].off();
+            }
+        var petMeshes = pet!.GetComponentsInChildren<MeshFilter>().Where(f => f.sharedMesh is not null).ToArray();
+        Console.WriteLine($"pet: {petMeshes.Length} meshes, {petMeshes.Sum(f => f.sharedMesh!.vertexCount)} vertices");
+        var all = EngineObject.FindObjectsOfType<MeshFilter>().Where(f => f.gameObject.activeInHierarchy && f.sharedMesh is not null).ToArray();
+        Console.WriteLine($"all: {all.Length} meshes, {all.Sum(f => f.sharedMesh!.vertexCount)} vertices");
+        for (var i = 0; i < cases.Length; i++) Console.WriteLine($"{screen} {cases[i].name}: {sums[i] / 4:F1} ms");
+        window.Dispose();
+        engine.Dispose();
+        return 0;
+    }
+}

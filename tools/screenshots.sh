@@ -1,0 +1,105 @@
+#!/usr/bin/env bash
+# Rebuilds every picture of the README (docs/screenshots/) from the current code, in real windows under Xvfb.
+#   tools/screenshots.sh            all pictures
+#   tools/screenshots.sh hub-winter shop    only the named ones
+# Needs: the .NET 10 SDK, xvfb-run (Debian: xvfb xauth libgl1-mesa-dri), ImageMagick's convert for the contact sheet.
+#
+# To add a picture, add one line to SHOTS below:
+#   name | seconds | app id (or -) | preferences (ints as key=value,..., or -) | input timeline lines separated by ';' (or -)
+#        [| more options, e.g. --mic-file @speech.wav (a spoken sentence the script makes with espeak-ng)]
+# The game runs from its start screen; the hub is up about 6.5 s in. The shot is taken at <seconds>
+# wall-clock time, so leave slack: the window runs slower on a busy machine.
+set -euo pipefail
+here=$(cd "$(dirname "$0")/.." && pwd)
+out="${SHOTS_DIR:-$here/docs/screenshots}"   # SHOTS_DIR=/tmp/x writes elsewhere
+mkdir -p "$out"
+
+SHOTS=$(cat <<'TABLE'
+start           | 2.5  | com.tamblewick.parlopetmoose | -                                              | -
+hub-autumn      | 10   | -   | SetGameSceneBackGround=1                                                  | -
+hub-summer      | 10   | -   | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1                      | -
+hub-winter      | 10   | -   | SetGameSceneBackGround=3,GameSceneBackGroundIsBuy3=1                      | -
+hub-christmas   | 10   | -   | SetGameSceneBackGround=4                                                  | -
+hub-settings    | 11   | -   | SetGameSceneBackGround=1                                                  | 8.5 tap-object ShowPanelSetting
+shop            | 13   | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop
+pet-listening   | 9.2  | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
+pet-talking     | 14.0 | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
+# Mini-games: from the hub's button to the game's own first screen.
+branches-start  | 11.5 | -  | -                                                                      | 8 tap-object ButtonBranches
+rps-start       | 11.5 | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors
+skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
+branches-run    | 13.4 | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520
+skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
+TABLE
+)
+
+# Pictures drawn by the benchmark project's showcase modes: name(s) | mode.
+BENCH_SHOTS=$(cat <<'TABLE'
+water grey-button | --kit-shots
+effects           | --fx-shots
+engine            | --engine-shots
+pets-all          | --pet-shots
+runner-day runner-park runner-loadout | --runner-shots
+followme-demo followme-turn followme-result | --followme-shots
+TABLE
+)
+
+wanted() { [[ $# -le 1 ]] && return 0; local n; for n in "${@:2}"; do [[ " $1 " == *" $n "* ]] && return 0; done; return 1; }
+trim() { local s="$1"; s="${s#"${s%%[![:space:]]*}"}"; printf '%s' "${s%"${s##*[![:space:]]}"}"; }
+xrun() { xvfb-run -n $((RANDOM % 9000 + 1000)) -s "-screen 0 1280x1024x24 -noreset" "$@"; }
+
+echo "building..."
+dotnet build -c Release "$here/src/Parlopet" -v q -nologo | grep -E "error|Warn|Error" || true
+dotnet build -c Release "$here/bench/Parlopet.Bench" -v q -nologo | grep -E "error|Error" || true
+game="$here/src/Parlopet/bin/Release/net10.0/Parlopet.dll"
+bench="$here/bench/Parlopet.Bench/bin/Release/net10.0/Parlopet.Bench.dll"
+
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+failed=0
+
+if grep -q "@speech.wav" <<<"$SHOTS"; then
+    espeak-ng -w "$tmp/speech.wav" "Hello little pet, can you say this back to me?" 2>/dev/null
+fi
+
+while IFS='|' read -r name secs app prefs input more; do
+    name=$(trim "$name"); secs=$(trim "$secs"); app=$(trim "$app"); prefs=$(trim "$prefs"); input=$(trim "$input"); more=$(trim "${more:-}")
+    [[ -z "$name" || "$name" == \#* ]] && continue
+    wanted "$name" "$@" || continue
+    data="$tmp/$name"; mkdir -p "$data"
+    ints=""
+    if [[ "$prefs" != "-" ]]; then
+        IFS=',' read -ra kv <<<"$prefs"
+        for p in "${kv[@]}"; do ints+="${ints:+,}\"${p%%=*}\": ${p#*=}"; done
+    fi
+    printf '{"version": 1, "ints": {%s}, "floats": {}, "strings": {}}\n' "$ints" >"$data/preferences.json"
+    args=(--data-dir "$data" --seed 1 --ads instant --screenshot "$secs:$out/$name.png" --seconds "$(echo "$secs + 0.5" | bc)")
+    [[ "$app" != "-" ]] && args+=(--app-id "$app")
+    for o in $more; do args+=("${o/#@/$tmp/}"); done
+    if [[ "$input" != "-" ]]; then
+        tr ';' '\n' <<<"$input" >"$data/input.txt"
+        args+=(--input "$data/input.txt")
+    fi
+    echo "$name"
+    if ! (cd "$tmp" && xrun dotnet "$game" "${args[@]}" >"$data/log.txt" 2>&1) || [[ ! -s "$out/$name.png" ]]; then
+        echo "  FAILED, log: $(tail -3 "$data/log.txt")"; failed=1
+    fi
+done <<<"$SHOTS"
+
+while IFS='|' read -r names mode; do
+    names=$(trim "$names"); mode=$(trim "$mode")
+    [[ -z "$names" ]] && continue
+    hit=0; for n in $names; do wanted "$n" "$@" && hit=1; done
+    [[ $hit -eq 1 ]] || continue
+    echo "$names"
+    # A mode may draw more than the README shows: only the listed pictures are kept.
+    drawn="$tmp/bench-out"; rm -rf "$drawn"; mkdir -p "$drawn"
+    if ! (cd "$tmp" && xrun dotnet "$bench" "$mode" "$drawn" >"$tmp/bench.log" 2>&1); then
+        echo "  FAILED, log: $(tail -3 "$tmp/bench.log")"; failed=1
+    fi
+    for n in $names; do
+        if [[ -s "$drawn/$n.png" ]]; then cp "$drawn/$n.png" "$out/$n.png"; else echo "  $n.png was not drawn"; failed=1; fi
+    done
+done <<<"$BENCH_SHOTS"
+
+exit $failed
