@@ -69,7 +69,7 @@ public static class RunnerShowcase
             data.missions[0].progress = data.missions[0].max;
             data.Save();
 
-            var parts = RunnerKitScene.Build(RunnerCast.Specs());
+            var parts = RunnerKitScene.Build(RunnerCast.Blueprints());
             var host = new GameObject("GameManager");
             host.SetActive(false);
             var manager = host.AddComponent<GameManager>();
@@ -86,7 +86,7 @@ public static class RunnerShowcase
     {
         engine.Catalog.Register(SceneName, _ =>
         {
-            var parts = RunnerKitScene.Build(kitFigure ? null : RunnerCast.Specs());
+            var parts = RunnerKitScene.Build(kitFigure ? null : RunnerCast.Blueprints());
             var driver = new GameObject("KitRunDriver").AddComponent<KitRunDriver>();
             driver.track = parts.track;
             driver.themeName = theme;

@@ -44,32 +44,32 @@ public sealed class KitContent
         themes = [BuildDay(), BuildPark()];
     }
 
-    /// <summary>Makes character templates from <paramref name="specs"/> (once per name) and points the databases here.</summary>
-    public void Register(IEnumerable<CharacterSpec> specs)
+    /// <summary>Makes character templates from <paramref name="blueprints"/> (once per name) and points the databases here.</summary>
+    public void Register(IEnumerable<CharacterBlueprint> blueprints)
     {
-        foreach (var spec in specs)
-            if (!characters.Exists(c => c.characterName == spec.name)) characters.Add(BuildCharacter(spec));
+        foreach (var blueprint in blueprints)
+            if (!characters.Exists(c => c.characterName == blueprint.name)) characters.Add(BuildCharacter(blueprint));
         var list = characters;
         CharacterDatabase.SetSource(() => list);
         var themeList = themes;
         ThemeDatabase.SetSource(() => themeList);
     }
 
-    private Character BuildCharacter(CharacterSpec spec)
+    private Character BuildCharacter(CharacterBlueprint blueprint)
     {
-        var root = new GameObject("Character_" + spec.name);
+        var root = new GameObject("Character_" + blueprint.name);
         root.transform.SetParent(holder, false);
         var body = new GameObject(RunnerAnimatorController.Body);
         body.transform.SetParent(root.transform, false);
-        spec.buildModel(body.transform);
+        blueprint.buildModel(body.transform);
         var animator = root.AddComponent<Animator>();
         animator.controller = animatorController;
         var c = root.AddComponent<Character>();
-        c.characterName = spec.name;
-        c.cost = spec.cost;
-        c.premiumCost = spec.premiumCost;
+        c.characterName = blueprint.name;
+        c.cost = blueprint.cost;
+        c.premiumCost = blueprint.premiumCost;
         c.animator = animator;
-        c.icon = spec.icon;
+        c.icon = blueprint.icon;
         c.jumpSound = Resources.Load<AudioClip>("Sound/Jump");
         c.hitSound = Resources.Load<AudioClip>("Sound/Hit");
         c.deathSound = Resources.Load<AudioClip>("Sound/RunnerDeath") ?? Resources.Load<AudioClip>("Sound/GameOver");

@@ -18,12 +18,12 @@ public static class RunnerKitScene
         public KitContent content = null!;
     }
 
-    public static Parts Build(IEnumerable<CharacterSpec>? characters = null)
+    public static Parts Build(IEnumerable<CharacterBlueprint>? characters = null)
     {
         var content = KitContent.Get();
-        var specs = characters?.ToList() ?? [];
-        if (specs.Count == 0) specs.Add(new CharacterSpec(PlayerData.GetPlayName(), 0, 0, m => KitFigure.Build(m, RunnerArt.Blue)));
-        content.Register(specs);
+        var blueprints = characters?.ToList() ?? [];
+        if (blueprints.Count == 0) blueprints.Add(new CharacterBlueprint(PlayerData.GetPlayName(), 0, 0, m => KitFigure.Build(m, RunnerArt.Blue)));
+        content.Register(blueprints);
 
         var sun = new GameObject("Sun");
         sun.transform.localRotation = Rotation.Euler(48f, -35f, 0f);

@@ -24,7 +24,7 @@ public class ScreenTests
                 PlayerData.Create();
                 save?.Invoke(PlayerData.instance!);
                 PlayerData.instance!.Save();
-                Parts = RunnerKitScene.Build([new CharacterSpec("Moose", 0, 0, m => KitFigure.Build(m, Color.white)), new CharacterSpec("Cat", 1500, 0, m => KitFigure.Build(m, Color.white))]);
+                Parts = RunnerKitScene.Build([new CharacterBlueprint("Moose", 0, 0, m => KitFigure.Build(m, Color.white)), new CharacterBlueprint("Cat", 1500, 0, m => KitFigure.Build(m, Color.white))]);
                 var host = new GameObject("GameManager");
                 host.SetActive(false);
                 Manager = host.AddComponent<GameManager>();

@@ -17,7 +17,7 @@ internal sealed class TrackFixture : IDisposable
         World = new RunnerWorld(seed: seed);
         World.Engine.Catalog.Register("RunnerTest", _ =>
         {
-            Parts = RunnerKitScene.Build([new CharacterSpec("Moose", 0, 0, m => KitFigure.Build(m, Color.white))]);
+            Parts = RunnerKitScene.Build([new CharacterBlueprint("Moose", 0, 0, m => KitFigure.Build(m, Color.white))]);
         });
         SceneManager.LoadSceneAsync("RunnerTest", LoadSceneMode.Additive);
         Host.Frame();

@@ -13,16 +13,16 @@ public static class RunnerCast
     /// <summary>The pets are about 2.2 units tall; the runner's lanes want about 1.5.</summary>
     public const float FigureScale = 0.68f;
 
-    public static IEnumerable<CharacterSpec> Specs()
+    public static IEnumerable<CharacterBlueprint> Blueprints()
     {
         var own = PlayerData.GetPlayName();
-        if (own.Length > 0) yield return Spec(own, 0);
+        if (own.Length > 0) yield return Blueprint(own, 0);
         foreach (var name in PetFigure.PetNames)
-            if (name != own) yield return Spec(name, AnimalCost);
-        if (own.Length == 0) yield return Spec("", 0);
+            if (name != own) yield return Blueprint(name, AnimalCost);
+        if (own.Length == 0) yield return Blueprint("", 0);
     }
 
-    private static CharacterSpec Spec(string name, int cost) => new(name, cost, 0, mount =>
+    private static CharacterBlueprint Blueprint(string name, int cost) => new(name, cost, 0, mount =>
     {
         var figure = PetFigure.Build(name.Length == 0 ? PetFigure.DefaultPetName : name, mount);
         figure.transform.localScale = new Vector3(FigureScale);

@@ -10,7 +10,7 @@ public static class SceneRunMain
 
     public static void Build(Scene scene)
     {
-        var parts = RunnerKitScene.Build(RunnerCast.Specs());
+        var parts = RunnerKitScene.Build(RunnerCast.Blueprints());
         RunnerObstacles.Install(parts.content);
 
         var host = new GameObject("GameManager");

@@ -1,4 +1,4 @@
 namespace Parlopet.RunnerKit;
 
 /// <summary>A character to offer: its name, price, and how to build its model under the given mount.</summary>
-public sealed record CharacterSpec(string name, int cost, int premiumCost, Func<Transform, GameObject> buildModel, Sprite? icon = null);
+public sealed record CharacterBlueprint(string name, int cost, int premiumCost, Func<Transform, GameObject> buildModel, Sprite? icon = null);
