@@ -51,8 +51,12 @@ public class FollowMeScreenTests
         using var w = new FollowMeWorld(ads: AdsMode.On).Start();
         w.Host.RunSeconds(1.5);
         w.Engine.Random.Reseed(Walkabout.CoinTests.SeedSkippingTheFirstAdOnly(w.Hub));
-        w.Hub.Key("Escape");
-        w.Hub.Key("Escape");
+        // Both presses inside one frame, so no other draw of the running scene comes between the two rolls.
+        var ui = EngineObject.FindObjectOfType<GameUI>()!;
+        var back = GameObject.Find("BackButton")!;
+        ui.OnBackButton(back);
+        ui.OnBackButton(back);
+        w.Host.RunFrames(2);
         Assert.Null(MobileAds.currentCard);
         Assert.True(w.Host.RunUntil(() => w.Hub.ActiveScene == GameData.SceneMain, 8));
     }

@@ -107,8 +107,10 @@ public class CoinTests
     {
         using var w = Walkabout.Enter(ads: AdsMode.On);
         w.Engine.Random.Reseed(SeedSkippingTheFirstAdOnly(w));
-        w.Key("Escape");
-        w.Key("Escape");
+        // Both presses inside one frame, so no other draw of the running scene comes between the two rolls.
+        UIMove.instance!.Back();
+        UIMove.instance!.Back();
+        w.Host.RunFrames(2);
         Assert.Null(MobileAds.currentCard);
         Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 6));
     }
