@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Testing;
 
 namespace Parlopet.Platform.Tests;
 
@@ -6,11 +7,9 @@ namespace Parlopet.Platform.Tests;
 /// A fresh headless engine per test, stepped at 1/60 s: optionally one scene, a screen of a chosen size, an ads
 /// mode, and a pointer the test moves by hand.
 /// </summary>
-internal sealed class TestWorld : IDisposable, IInputSource
+internal sealed class TestWorld : IDisposable
 {
-    private Vector2 pointer;
-    private bool held;
-    private bool pointerAdded;
+    private HandPointer? hand;
 
     public TestWorld(Action<Scene>? build = null, string scene = "Test", int width = 540, int height = 960, AdsMode ads = AdsMode.On)
     {
@@ -34,36 +33,15 @@ internal sealed class TestWorld : IDisposable, IInputSource
 
     public Canvas Canvas(string name = "Canvas", int order = 0) => UIFactory.CreateCanvas(name, order);
 
-    void IInputSource.Poll(Engine e, RawInput raw)
-    {
-        raw.pointerPosition = pointer;
-        raw.pointerPositionKnown = true;
-        raw.pointerHeld = held;
-    }
+    private HandPointer Pointer => hand ??= new HandPointer(Engine, Frame);
 
-    private void Point(Vector2 at, bool down)
-    {
-        if (!pointerAdded)
-        {
-            Engine.Input.AddSource(this);
-            pointerAdded = true;
-        }
-        pointer = at;
-        held = down;
-        Frame();
-    }
-
-    public void Down(Vector2 at) => Point(at, true);
-    public void Move(Vector2 to) => Point(to, held);
-    public void Up(Vector2 at) => Point(at, false);
-    public void Tap(Vector2 at) { Down(at); Up(at); }
+    public void Down(Vector2 at) => Pointer.Down(at);
+    public void Move(Vector2 to) => Pointer.Move(to);
+    public void Up(Vector2 at) => Pointer.Up(at);
+    public void Tap(Vector2 at) => Pointer.Tap(at);
 
     /// <summary>Screen centre of a rectangle, in pixels.</summary>
-    public static Vector2 Centre(RectTransform rt)
-    {
-        var c = rt.TransformPoint(new Vector3(rt.rect.center, 0));
-        return new Vector2(c.X, c.Y);
-    }
+    public static Vector2 Centre(RectTransform rt) => HandPointer.Centre(rt);
 
     public void Dispose() => Engine.Dispose();
 }

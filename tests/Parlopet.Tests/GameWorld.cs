@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Parlopet.Platform;
+using Parlopet.Testing;
 
 namespace Parlopet.Tests;
 
@@ -10,7 +11,7 @@ namespace Parlopet.Tests;
 /// <see cref="ToHub"/>) or loads one scene of its own (<see cref="WithScene"/>), and drives it by taps on named
 /// objects, a hand-held pointer, keys and virtual time.
 /// </summary>
-internal class GameWorld : IDisposable, IInputSource
+internal class GameWorld : IDisposable
 {
     public const string Moose = "com.tamblewick.parlopetmoose";
     public const int Rate = 44100;
@@ -19,9 +20,7 @@ internal class GameWorld : IDisposable, IInputSource
     public const int FrameSamples = 735;
 
     private readonly bool ownsDataDir;
-    private Vector2 pointer;
-    private bool held;
-    private bool pointerAdded;
+    private HandPointer? hand;
     private Canvas? canvas;
 
     public GameWorld(string appId = Moose, AdsMode ads = AdsMode.Instant, string? dataDir = null, int? seed = null, int? coins = null,
@@ -155,37 +154,15 @@ internal class GameWorld : IDisposable, IInputSource
         Host.RunFrames(framesAfter);
     }
 
-    void IInputSource.Poll(Engine e, RawInput raw)
-    {
-        raw.pointerPosition = pointer;
-        raw.pointerPositionKnown = true;
-        raw.pointerHeld = held;
-    }
+    private HandPointer Pointer => hand ??= new HandPointer(Engine, Frame);
 
-    // The hand-held pointer joins the input only once used, so it never stands in the way of timeline taps.
-    private void Point(Vector2 at, bool down)
-    {
-        if (!pointerAdded)
-        {
-            Engine.Input.AddSource(this);
-            pointerAdded = true;
-        }
-        pointer = at;
-        held = down;
-        Frame();
-    }
-
-    public void Down(Vector2 at) => Point(at, true);
-    public void Move(Vector2 to) => Point(to, held);
-    public void Up(Vector2 at) => Point(at, false);
-    public void Tap(Vector2 at) { Down(at); Up(at); }
+    public void Down(Vector2 at) => Pointer.Down(at);
+    public void Move(Vector2 to) => Pointer.Move(to);
+    public void Up(Vector2 at) => Pointer.Up(at);
+    public void Tap(Vector2 at) => Pointer.Tap(at);
 
     /// <summary>Screen centre of a rectangle, in pixels.</summary>
-    public static Vector2 Centre(RectTransform rt)
-    {
-        var c = rt.TransformPoint(new Vector3(rt.rect.center, 0));
-        return new Vector2(c.X, c.Y);
-    }
+    public static Vector2 Centre(RectTransform rt) => HandPointer.Centre(rt);
 
     // Looking ------------------------------------------------------------------------------------------------
 
