@@ -21,6 +21,16 @@ public static class HubProfile
             ("no water pass", () => { foreach (var w in water) w.enabled = false; }, () => { foreach (var w in water) w.enabled = true; }),
             ("no pet", () => pet!.gameObject.SetActive(false), () => pet!.gameObject.SetActive(true)),
         };
+        var extra = new List<(string name, Action on, Action off)>();
+        // Each top-level piece of every canvas switched off alone shows what the interface's parts cost.
+        foreach (var c in canvases)
+            foreach (var child in c.transform.Children.ToArray())
+            {
+                var go = child.gameObject;
+                if (!go.activeSelf) continue;
+                extra.Add(($"no {c.name}/{go.name}", () => go.SetActive(false), () => go.SetActive(true)));
+            }
+        cases = cases.Concat(extra).ToArray();
         var sums = new double[cases.Length];
         for (var round = 0; round < 4; round++)
             for (var i = 0; i < cases.Length; i++)

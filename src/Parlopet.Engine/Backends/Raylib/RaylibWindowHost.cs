@@ -31,9 +31,7 @@ public sealed class RaylibWindowHost
         AlsaErrorSilencer.Install(engine.Logger);
         // The sound card needs no window; without one the mix goes to a null output and clocks keep running.
         AudioSetup.Install(engine, RaylibAudioOutput.TryOpen(engine.Logger));
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
+        if (GpuKind.OpenWindow(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, engine.Logger) is null)
         {
             engine.Logger.Error("The game window could not be opened (no usable OpenGL display).");
             return 1;

@@ -30,9 +30,7 @@ public sealed class SteppedWindow : IDisposable
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
+        if (GpuKind.OpenWindow(width, height, title, 0, engine.Logger) is null)
         {
             engine.Logger.Error("The window could not be opened (no usable OpenGL display).");
             return null;
