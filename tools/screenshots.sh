@@ -73,7 +73,7 @@ while IFS='|' read -r name secs app prefs input more; do
         for p in "${kv[@]}"; do ints+="${ints:+,}\"${p%%=*}\": ${p#*=}"; done
     fi
     printf '{"version": 1, "ints": {%s}, "floats": {}, "strings": {}}\n' "$ints" >"$data/preferences.json"
-    args=(--data-dir "$data" --seed 1 --ads instant --screenshot "$secs:$out/$name.png" --seconds "$(echo "$secs + 0.5" | bc)")
+    args=(--data-dir "$data" --seed 1 --ads instant --antialias on --screenshot "$secs:$out/$name.png" --seconds "$(echo "$secs + 0.5" | bc)")
     [[ "$app" != "-" ]] && args+=(--app-id "$app")
     for o in $more; do args+=("${o/#@/$tmp/}"); done
     if [[ "$input" != "-" ]]; then

@@ -14,7 +14,7 @@ public static class EffectsShowcase
         Directory.CreateDirectory(outDir);
         using var engine = new Engine(new EngineOptions { Headless = false, Logger = new Logger(), Seed = 3 });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine, 960, 640, "Effects");
+        using var window = SteppedWindow.Open(engine, 960, 640, "Effects", Antialias.On);
         if (window is null) return 1;
         engine.Catalog.Register("FxShowcase", _ => Build());
         SceneManager.LoadSceneAsync("FxShowcase", LoadSceneMode.Additive);

@@ -15,7 +15,7 @@ public static class EngineShowcase
     {
         using var engine = new Engine(new EngineOptions { Headless = false, Logger = new Logger(), Seed = 1 });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine);
+        using var window = SteppedWindow.Open(engine, antialias: Antialias.On);
         if (window is null) return 1;
         Build();
         var path = Path.Combine(outDir, "engine.png");

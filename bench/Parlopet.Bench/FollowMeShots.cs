@@ -114,7 +114,7 @@ public static class FollowMeShots
             Language = "en",
         });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine);
+        using var window = SteppedWindow.Open(engine, antialias: Antialias.On);
         if (window is null) return false;
         var p = new Play(window);
         GameBoot.Start(engine);

@@ -37,7 +37,7 @@ public static class KitShowcase
     {
         using var engine = new Engine(new EngineOptions { Headless = false, Logger = new Logger(), Seed = 1 });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine);
+        using var window = SteppedWindow.Open(engine, antialias: Antialias.On);
         if (window is null) return false;
         build(engine);
         for (var i = 0; i < frames; i++) window.Frame();

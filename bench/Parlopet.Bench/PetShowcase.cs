@@ -16,7 +16,7 @@ public static class PetShowcase
     {
         using var engine = new Engine(new EngineOptions { Headless = false, Logger = new Logger(), Seed = 1 });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine, 1000, 1150);
+        using var window = SteppedWindow.Open(engine, 1000, 1150, antialias: Antialias.On);
         if (window is null) return 1;
         engine.Catalog.Register("PetLineup", Build);
         SceneManager.LoadSceneAsync("PetLineup", LoadSceneMode.Additive);

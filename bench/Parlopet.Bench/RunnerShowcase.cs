@@ -107,7 +107,7 @@ public static class RunnerShowcase
             Paths = AppPaths.For(appId, dataDir),
         });
         GameBoot.Configure(engine);
-        using var window = SteppedWindow.Open(engine);
+        using var window = SteppedWindow.Open(engine, antialias: Antialias.On);
         if (window is null) return false;
         Register(engine, theme, autopilot: true, endless: true);
         RegisterLoadout(engine);

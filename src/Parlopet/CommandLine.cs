@@ -21,6 +21,7 @@ public static class CommandLine
           --lang CODE          interface language (en, de, fr, es)
           --log FILE           also write the log to FILE
           --fullscreen         start full screen (borderless)
+          --antialias on|off|auto  smooth edges (auto: off on a software GL)
           --help               this text
         """;
 
@@ -97,6 +98,18 @@ public static class CommandLine
                 case "--lang": o.Lang = NonEmpty(arg, Value()); break;
                 case "--log": o.LogFile = NonEmpty(arg, Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--antialias":
+                    {
+                        var v = Value();
+                        o.Antialias = v switch
+                        {
+                            "auto" => Antialias.Auto,
+                            "on" => Antialias.On,
+                            "off" => Antialias.Off,
+                            _ => throw new CommandLineException($"--antialias takes on, off or auto, not {Q(v)}"),
+                        };
+                        break;
+                    }
                 case "--help" or "-h": o.Help = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {Q(arg)} (try --help)" : $"unexpected argument {Q(arg)} (try --help)");

@@ -17,5 +17,6 @@ public sealed class LaunchOptions
     public string? Lang { get; set; }
     public string? LogFile { get; set; }
     public bool Fullscreen { get; set; }
+    public Antialias Antialias { get; set; }
     public bool Help { get; set; }
 }

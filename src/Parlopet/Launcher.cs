@@ -67,6 +67,7 @@ public static class Launcher
         {
             Title = GameBoot.WindowTitle(appId),
             Fullscreen = o.Fullscreen,
+            Antialias = o.Antialias,
             MaxSeconds = o.Seconds,
             MaxFrames = o.Frames,
         };

@@ -13,6 +13,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs TIME:PATH")]
     [InlineData(new[] { "--ads", "maybe" }, "--ads takes off, on or instant, not 'maybe'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--antialias", "yes" }, "--antialias takes on, off or auto, not 'yes'")]
     [InlineData(new[] { "--mic-file", "/no/such.wav" }, "--mic-file '/no/such.wav': no such file")]
     [InlineData(new[] { "--headless" }, "--headless needs --seconds or --frames")]
     [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "1:a.png" }, "--screenshot needs the window")]
@@ -161,6 +162,7 @@ public class CommandLineTests
         {
             "--app-id", "com.tamblewick.parlopetmoose", "--data-dir", "d", "--seconds", "9", "--screenshot", "1:start.png",
             "--screenshot", "8.5:main.png", "--seed", "-3", "--ads", "instant", "--lang", "en", "--log", "l.txt", "--fullscreen",
+            "--antialias", "on",
         });
         Assert.Equal("com.tamblewick.parlopetmoose", o.AppId);
         Assert.Equal(9, o.Seconds);
@@ -168,5 +170,7 @@ public class CommandLineTests
         Assert.Equal(-3, o.Seed);
         Assert.Equal(AdsMode.Instant, o.Ads);
         Assert.True(o.Fullscreen);
+        Assert.Equal(Antialias.On, o.Antialias);
+        Assert.Equal(Antialias.Auto, CommandLine.Parse([]).Antialias);
     }
 }

@@ -5,7 +5,7 @@ namespace Parlopet.Platform;
 
 /// <summary>
 /// What draws the window: the GL renderer's name, and whether it is a software rasteriser. On software GL,
-/// four-sample anti-aliasing costs about half the frame rate, so the window turns multisampling off there.
+/// four-sample anti-aliasing costs about half the frame rate, so the window leaves it off there unless asked.
 /// </summary>
 internal static unsafe class GpuKind
 {
@@ -15,18 +15,24 @@ internal static unsafe class GpuKind
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swiftshader", "software rasterizer", "gdi generic", "basic render"];
 
     /// <summary>
-    /// Opens the raylib window with four-sample anti-aliasing, or without it when GL turns out to be a
-    /// software rasteriser. The renderer's name ("" when unknown), or null when no window opened.
+    /// Opens the raylib window with four-sample anti-aliasing as <paramref name="mode"/> asks (Auto: unless GL
+    /// turns out to be a software rasteriser). The renderer's name ("" when unknown), or null when no window opened.
     /// </summary>
-    public static string? OpenWindow(int width, int height, string title, ConfigFlags flags, Logger logger)
+    public static string? OpenWindow(int width, int height, string title, ConfigFlags flags, Antialias mode, Logger logger)
     {
+        if (mode != Antialias.Auto)
+        {
+            Raylib.SetConfigFlags(flags | (mode == Antialias.On ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(width, height, title);
+            return Raylib.IsWindowReady() ? Renderer() ?? "" : null;
+        }
         // raylib only ever adds config flags, so the first, hidden window is the one without multisampling;
         // a hardware GL gets a second window with it.
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return null;
         var name = Renderer();
-        if (IsSoftware(name)) logger.Debug($"Drawing on software GL ({name}), without anti-aliasing to keep the frame rate up.");
+        if (IsSoftware(name)) logger.Debug($"Drawing on software GL ({name}), without anti-aliasing to keep the frame rate up (--antialias on turns it on).");
         else
         {
             Raylib.CloseWindow();

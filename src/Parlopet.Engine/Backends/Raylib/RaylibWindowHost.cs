@@ -31,7 +31,7 @@ public sealed class RaylibWindowHost
         AlsaErrorSilencer.Install(engine.Logger);
         // The sound card needs no window; without one the mix goes to a null output and clocks keep running.
         AudioSetup.Install(engine, RaylibAudioOutput.TryOpen(engine.Logger));
-        if (GpuKind.OpenWindow(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, engine.Logger) is null)
+        if (GpuKind.OpenWindow(options.Width, options.Height, options.Title, ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint, options.Antialias, engine.Logger) is null)
         {
             engine.Logger.Error("The game window could not be opened (no usable OpenGL display).");
             return 1;

@@ -22,7 +22,7 @@ public sealed class SteppedWindow : IDisposable
     }
 
     /// <summary>Opens a window of that size for <paramref name="engine"/>; null (with a logged error) when there is no display.</summary>
-    public static SteppedWindow? Open(Engine engine, int width = 540, int height = 960, string title = "Parlopet")
+    public static SteppedWindow? Open(Engine engine, int width = 540, int height = 960, string title = "Parlopet", Antialias antialias = Antialias.Auto)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -30,7 +30,7 @@ public sealed class SteppedWindow : IDisposable
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (GpuKind.OpenWindow(width, height, title, 0, engine.Logger) is null)
+        if (GpuKind.OpenWindow(width, height, title, 0, antialias, engine.Logger) is null)
         {
             engine.Logger.Error("The window could not be opened (no usable OpenGL display).");
             return null;

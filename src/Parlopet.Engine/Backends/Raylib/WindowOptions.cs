@@ -7,6 +7,9 @@ public sealed class WindowOptions
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool Fullscreen { get; set; }
+
+    /// <summary>Four-sample anti-aliasing: by default on, except on a software GL where it halves the frame rate.</summary>
+    public Antialias Antialias { get; set; }
     public double? MaxSeconds { get; set; }
     public int? MaxFrames { get; set; }
 
