@@ -9,6 +9,11 @@
 #        [| more options, e.g. --mic-file @speech.wav (a spoken sentence the script makes with espeak-ng)]
 # The game runs from its start screen; the hub is up about 6.5 s in. The shot is taken at <seconds>
 # wall-clock time, so leave slack: the window runs slower on a busy machine.
+# With --stepped among the options the benchmark project runs the same command line in a window at exactly
+# 1/60 s a frame (bench/Parlopet.Bench/SteppedShots.cs): times are then game time, and with --seed 1 every
+# run meets the same random draws, so a timeline can count on the computer's sign or on passing a coin.
+#
+# The README may only show pictures named in SHOTS or BENCH_SHOTS (a test reads both files).
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 out="${SHOTS_DIR:-$here/docs/screenshots}"   # SHOTS_DIR=/tmp/x writes elsewhere
@@ -30,6 +35,22 @@ rps-start       | 11.5 | -  | -                                                 
 skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
 branches-run    | 13.4 | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520
 skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
+# Later moments of the mini-games, in game time (--stepped).
+rps-round       | 16.2 | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Paper;15 tap-object Btn-Paper;16 tap-object Btn-Paper | --stepped
+rps-result      | 62   | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Rock;16 tap-object Btn-Rock;18 tap-object Btn-Rock;20 tap-object Btn-Rock;22 tap-object Btn-Rock;24 tap-object Btn-Rock;26 tap-object Btn-Rock;28 tap-object Btn-Rock;30 tap-object Btn-Rock;32 tap-object Btn-Rock;34 tap-object Btn-Rock;36 tap-object Btn-Rock;38 tap-object Btn-Rock;40 tap-object Btn-Rock;42 tap-object Btn-Rock;44 tap-object Btn-Rock | --stepped
+branches-gameover | 20 | -  | -  | 8 tap-object ButtonBranches;11.5 tap 540 1520 | --stepped
+skyjump-over    | 20   | -  | -  | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800 | --stepped
+# The Walkabout: straight ahead from the start, or a turn to the right towards two coins and through one.
+walkabout-autumn    | 12.5 | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove;11 axis Horizontal 1;11.384 axis Horizontal 0;11.39 axis Vertical 1 | --stepped
+walkabout-sparkle   | 13.9 | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove;11 axis Horizontal 1;11.384 axis Horizontal 0;11.39 axis Vertical 1 | --stepped
+walkabout-summer    | 13   | - | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | 8 tap-object ButtonMove;11 axis Vertical 1 | --stepped
+walkabout-winter    | 13   | - | SetGameSceneBackGround=3,GameSceneBackGroundIsBuy3=1 | 8 tap-object ButtonMove;11 axis Vertical 1 | --stepped
+walkabout-christmas | 14   | - | SetGameSceneBackGround=4 | 8 tap-object ButtonMove;11 axis Vertical 1 | --stepped
+# The Runner: a magnet bought in the store, taken along from the loadout and used in the run, which ends by itself.
+runner-game-shop    | 13.6 | - | FISHCOINNAME=2450 | 8 tap-object ButtonRun;10.5 tap-object Accept;11.5 tap-object OpenStore;13 tap-object BuyMagnet | --stepped
+runner-game-loadout | 16   | - | FISHCOINNAME=2450 | 8 tap-object ButtonRun;10.5 tap-object Accept;11.5 tap-object OpenStore;13 tap-object BuyMagnet;14 tap-object CloseScene;15 tap-object PowerupCOIN_MAG | --stepped
+runner-game-run     | 23   | - | FISHCOINNAME=2450 | 8 tap-object ButtonRun;10.5 tap-object Accept;11.5 tap-object OpenStore;13 tap-object BuyMagnet;14 tap-object CloseScene;15 tap-object PowerupCOIN_MAG;16.5 tap-object StartGame;21.5 key E | --stepped
+runner-game-over    | 50   | - | FISHCOINNAME=2450 | 8 tap-object ButtonRun;10.5 tap-object Accept;11.5 tap-object OpenStore;13 tap-object BuyMagnet;14 tap-object CloseScene;15 tap-object PowerupCOIN_MAG;16.5 tap-object StartGame;21.5 key E | --stepped
 TABLE
 )
 
@@ -73,15 +94,23 @@ while IFS='|' read -r name secs app prefs input more; do
         for p in "${kv[@]}"; do ints+="${ints:+,}\"${p%%=*}\": ${p#*=}"; done
     fi
     printf '{"version": 1, "ints": {%s}, "floats": {}, "strings": {}}\n' "$ints" >"$data/preferences.json"
-    args=(--data-dir "$data" --seed 1 --ads instant --antialias on --screenshot "$secs:$out/$name.png" --seconds "$(echo "$secs + 0.5" | bc)")
+    args=(--data-dir "$data" --seed 1 --ads instant --antialias on --screenshot "$secs:$data/shot.png" --seconds "$(echo "$secs + 0.5" | bc)")
     [[ "$app" != "-" ]] && args+=(--app-id "$app")
-    for o in $more; do args+=("${o/#@/$tmp/}"); done
+    exe=(dotnet "$game")
+    for o in $more; do
+        if [[ "$o" == "--stepped" ]]; then exe=(dotnet "$bench" --stepped); else args+=("${o/#@/$tmp/}"); fi
+    done
     if [[ "$input" != "-" ]]; then
         tr ';' '\n' <<<"$input" >"$data/input.txt"
         args+=(--input "$data/input.txt")
     fi
     echo "$name"
-    if ! (cd "$tmp" && xrun dotnet "$game" "${args[@]}" >"$data/log.txt" 2>&1) || [[ ! -s "$out/$name.png" ]]; then
+    # A run that fails leaves the old picture in place.
+    if (cd "$tmp" && xrun "${exe[@]}" "${args[@]}" >"$data/log.txt" 2>&1) && [[ -s "$data/shot.png" ]]; then
+        cp "$data/shot.png" "$out/$name.png"
+        # A skipped tap usually means the picture shows the wrong moment.
+        grep "skipped" "$data/log.txt" | sed 's/^/  /' || true
+    else
         echo "  FAILED, log: $(tail -3 "$data/log.txt")"; failed=1
     fi
 done <<<"$SHOTS"

@@ -16,6 +16,7 @@ public static class Program
         if (args is ["--hub-fps"]) return HubFrameBench.Table(300);
         if (args is ["--hub-profile", var profiled]) return HubProfile.Run(profiled);
         if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
+        if (args is ["--stepped", .. var gameArgs]) return SteppedShots.Run(gameArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,0 +1,72 @@
+using Parlopet.Platform;
+
+namespace Parlopet.Bench;
+
+/// <summary>
+/// Runs the game with its own command line in a real window (run under xvfb-run), but at exactly 1/60 s a frame
+/// whatever the machine's speed, and takes the <c>--screenshot</c> pictures at those virtual times. With
+/// <c>--seed</c> the run is the same every time: an input timeline meets the same random draws, the same round,
+/// the same coin, where a wall-clock window would drift with the frame rate.
+/// <c>dotnet run -c Release --project bench/Parlopet.Bench -- --stepped --data-dir D --seed 1 --input t.txt --screenshot 20:a.png</c>.
+/// </summary>
+public static class SteppedShots
+{
+    private const double Step = 1.0 / 60.0;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        LaunchOptions o;
+        InputTimeline? timeline = null;
+        try
+        {
+            o = CommandLine.Parse(args);
+            if (o.InputFile is not null) timeline = InputTimeline.Load(o.InputFile);
+        }
+        catch (Exception e) when (e is CommandLineException or TimelineFormatException)
+        {
+            Console.Error.WriteLine($"--stepped: {e.Message}");
+            return 2;
+        }
+        if (o.Screenshots.Count == 0)
+        {
+            Console.Error.WriteLine("--stepped: give at least one --screenshot T:PATH");
+            return 2;
+        }
+
+        var logger = new Logger();
+        var settings = BuildSettings.Load(warn: logger.Warning);
+        var appId = o.AppId ?? settings.applicationIdentifier;
+        var paths = AppPaths.For(appId, o.DataDir);
+        using var saveLock = SaveFolderLock.TryAcquire(paths.ConfigFolder);
+        if (saveLock is null)
+        {
+            Console.Error.WriteLine($"--stepped: the saves in {paths.ConfigFolder} are in use");
+            return 1;
+        }
+        using var engine = GameBoot.CreateEngine(o, appId, paths, logger, settings);
+        if (timeline is not null) engine.Input.AddSource(new TimelineInputSource(timeline));
+        using var window = SteppedWindow.Open(engine, antialias: o.Antialias, title: GameBoot.WindowTitle(appId));
+        if (window is null)
+        {
+            foreach (var l in logger.Lines) Console.Error.WriteLine(l.text);
+            return 1;
+        }
+        GameBoot.Start(engine);
+
+        var ok = true;
+        var now = 0.0;
+        foreach (var (time, path) in o.Screenshots.OrderBy(s => s.time))
+        {
+            // Capture draws one more frame, so the picture shows the frame that ends at the asked time.
+            for (; now + Step < time - 1e-9; now += Step) window.Frame(Step);
+            now += Step;
+            if (window.Capture(path)) Console.WriteLine($"Screenshot saved: {path}");
+            else
+            {
+                Console.WriteLine($"could not write {path}");
+                ok = false;
+            }
+        }
+        return ok ? 0 : 1;
+    }
+}
