@@ -2,7 +2,7 @@
 # Rebuilds every picture of the README (docs/screenshots/) from the current code, in real windows under Xvfb.
 #   tools/screenshots.sh            all pictures
 #   tools/screenshots.sh hub-winter shop    only the named ones
-# Needs: the .NET 10 SDK, xvfb-run (Debian: xvfb xauth libgl1-mesa-dri), ImageMagick's convert for the contact sheet.
+# Needs: the .NET 10 SDK, xvfb-run (Debian: xvfb xauth libgl1-mesa-dri), espeak-ng and bc.
 #
 # To add a picture, add one line to SHOTS below:
 #   name | seconds | app id (or -) | preferences (ints as key=value,..., or -) | input timeline lines separated by ';' (or -)
@@ -27,17 +27,17 @@ hub-winter      | 10   | -   | SetGameSceneBackGround=3,GameSceneBackGroundIsBuy
 hub-christmas   | 10   | -   | SetGameSceneBackGround=4                                                  | -
 hub-settings    | 11   | -   | SetGameSceneBackGround=1                                                  | 8.5 tap-object ShowPanelSetting
 shop            | 13   | -   | SetGameSceneBackGround=1,FISHCOINNAME=2450,FISHHEARTNAME=12               | 8.5 tap-object ButtonShop
-pet-listening   | 9.2  | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
-pet-talking     | 14.0 | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav
+pet-listening   | 9.2  | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav --stepped
+pet-talking     | 13   | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,GameSceneBackGroundIsBuy2=1 | - | --mic-file @speech.wav --stepped
 # Mini-games: from the hub's button to the game's own first screen.
 branches-start  | 11.5 | -  | -                                                                      | 8 tap-object ButtonBranches
 rps-start       | 11.5 | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors
 skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
-branches-run    | 13.4 | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520
+branches-run    | 14   | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520 | --stepped
 skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
 # Later moments of the mini-games, in game time (--stepped).
 rps-round       | 16.2 | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Paper;15 tap-object Btn-Paper;16 tap-object Btn-Paper | --stepped
-rps-result      | 62   | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Rock;16 tap-object Btn-Rock;18 tap-object Btn-Rock;20 tap-object Btn-Rock;22 tap-object Btn-Rock;24 tap-object Btn-Rock;26 tap-object Btn-Rock;28 tap-object Btn-Rock;30 tap-object Btn-Rock;32 tap-object Btn-Rock;34 tap-object Btn-Rock;36 tap-object Btn-Rock;38 tap-object Btn-Rock;40 tap-object Btn-Rock;42 tap-object Btn-Rock;44 tap-object Btn-Rock | --stepped
+rps-result      | 62   | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Rock;15 tap-object Btn-Rock;16 tap-object Btn-Rock;17 tap-object Btn-Rock;18 tap-object Btn-Rock;19 tap-object Btn-Rock;20 tap-object Btn-Rock;21 tap-object Btn-Rock;22 tap-object Btn-Rock;23 tap-object Btn-Rock;24 tap-object Btn-Rock;25 tap-object Btn-Rock;26 tap-object Btn-Rock;27 tap-object Btn-Rock;28 tap-object Btn-Rock;29 tap-object Btn-Rock;30 tap-object Btn-Rock;31 tap-object Btn-Rock;32 tap-object Btn-Rock;33 tap-object Btn-Rock;34 tap-object Btn-Rock;35 tap-object Btn-Rock;36 tap-object Btn-Rock;37 tap-object Btn-Rock;38 tap-object Btn-Rock;39 tap-object Btn-Rock;40 tap-object Btn-Rock;41 tap-object Btn-Rock;42 tap-object Btn-Rock;43 tap-object Btn-Rock;44 tap-object Btn-Rock;45 tap-object Btn-Rock;46 tap-object Btn-Rock;47 tap-object Btn-Rock;48 tap-object Btn-Rock;49 tap-object Btn-Rock;50 tap-object Btn-Rock;51 tap-object Btn-Rock;52 tap-object Btn-Rock;53 tap-object Btn-Rock;54 tap-object Btn-Rock;55 tap-object Btn-Rock;56 tap-object Btn-Rock;57 tap-object Btn-Rock;58 tap-object Btn-Rock;59 tap-object Btn-Rock;60 tap-object Btn-Rock | --stepped
 branches-gameover | 20 | -  | -  | 8 tap-object ButtonBranches;11.5 tap 540 1520 | --stepped
 skyjump-over    | 20   | -  | -  | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800 | --stepped
 # The Walkabout: straight ahead from the start, or a turn to the right towards two coins and through one.
