@@ -117,6 +117,9 @@ public sealed class LoadoutState : AState
     {
         var pill = coinText.transform.parent!.gameObject;
         pill.SetActive(coinBalance is not null);
+        // The fish take the top corner when there are no coins to show above them.
+        if (premiumText.transform.parent is RectTransform fish)
+            fish.anchoredPosition = new Vector2(370, coinBalance is null ? -90 : -200);
         if (coinBalance is null) return;
         var text = coinBalance().ToString();
         if (coinText.text != text) coinText.text = text;
