@@ -70,7 +70,7 @@ public static class SceneMove
         figure.transform.localScale = new Vector3(PetScale);
         // The controller keeps its skin's width off the ground: the feet go down by as much to stand on it.
         figure.transform.localPosition = new Vector3(0f, -controller.skinWidth, 0f);
-        figure.animator.controller = PetWalkAnimator.Shared;
+        figure.animator.controller = PetWalkAnimator.For(figure);
         pet.AddComponent<PlayerMove>();
     }
 
