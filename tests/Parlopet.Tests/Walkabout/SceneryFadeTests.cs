@@ -43,6 +43,24 @@ public class SceneryFadeTests
         Assert.Equal(0, fade.fadedCount);
     }
 
+    [Fact]
+    public void Going_home_while_the_Christmas_tree_is_faded_leaves_no_fault_behind()
+    {
+        using var w = Walkabout.Enter(4);
+        var tree = EngineObject.FindObjectsOfType<MeshRenderer>().First(r => r.gameObject.name == "Tree" && r.transform.parent!.name == "ChristmasTree");
+        var painted = tree.sharedMaterial;
+        var b = tree.bounds;
+        var spot = new Vector3(b.center.X, 0f, b.center.Z + 3f);
+        Walkabout.Pet.transform.position = spot with { Y = Walkabout.GroundHeight(spot.X, spot.Z) };
+        w.Seconds(0.6);
+        Assert.NotSame(painted, tree.sharedMaterial);
+        w.Key("Escape");
+        Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain && !w.Controller.isFading, 6));
+        w.Seconds(1);
+        Assert.DoesNotContain(w.Problems, p => p.level == LogLevel.Error);
+        Assert.True(w.IsLoaded("SceneChristmas"));
+    }
+
     [Theory]
     // eye, pet: a crown of radius 1 round the origin (plus the margin)
     [InlineData(0f, 0.5f, 0f, 0f, 0f, 5f, true)]    // the camera inside the crown

@@ -15,8 +15,6 @@ public sealed class ResultButtonsReveal : Behaviour
     private bool revealed;
     private float shownFor;
 
-    public bool isRevealed => revealed;
-
     protected override void OnEnable() => shownFor = 0f;
 
     protected override void Update()

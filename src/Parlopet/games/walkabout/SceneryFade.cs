@@ -81,13 +81,20 @@ public sealed class SceneryFade : Behaviour
         fadedCount = faded;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Release();
+
+    // The faded copies are this camera's own; the scenery keeps its shared materials.
+    private void Release()
     {
         foreach (var p in pieces)
             foreach (var part in p.parts)
+            {
+                if (part.showsFaded && !part.renderer.isDestroyed) part.renderer.sharedMaterials = part.shared;
                 if (part.faded is { } copies)
                     foreach (var m in copies)
                         if (m is not null) Destroy(m);
+            }
+        pieces.Clear();
     }
 
     // The background loads a moment after the screen; until then, look for it twice a second.
@@ -95,7 +102,7 @@ public sealed class SceneryFade : Behaviour
     {
         if (Time.time < nextLook) return false;
         nextLook = Time.time + 0.5f;
-        pieces.Clear();
+        Release();
         scenery = GameObject.Find(SceneryRoot)?.transform;
         if (scenery is null) return false;
         var grouped = new HashSet<Transform>();
