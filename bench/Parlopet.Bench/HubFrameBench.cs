@@ -50,33 +50,19 @@ public class HubFrameBench
         return (engine, window);
     }
 
-    /// <summary>Sub-meshes and vertices of every active mesh in the scenes (what the camera and the reflection pass cull from).</summary>
-    private static (int meshes, long vertices) InView()
-    {
-        int meshes = 0;
-        long vertices = 0;
-        foreach (var f in EngineObject.FindObjectsOfType<MeshFilter>())
-        {
-            if (!f.gameObject.activeInHierarchy || f.sharedMesh is not { } mesh) continue;
-            meshes += mesh.subMeshCount;
-            vertices += mesh.vertexCount;
-        }
-        return (meshes, vertices);
-    }
-
     /// <summary>Frames per second of each screen over <paramref name="frames"/> frames, printed as a table.</summary>
     public static int Table(int frames)
     {
-        Console.WriteLine("| screen | FPS | ms/frame | meshes | vertices |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| screen | FPS | ms/frame | passes | draw calls | triangles | vertices |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var screen in new[] { "SceneAutumn", "SceneSummer", "SceneWinter", "SceneChristmas", "SceneShop" })
         {
             var (engine, window) = Open(screen);
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++) window.Frame();
             var ms = clock.Elapsed.TotalMilliseconds / frames;
-            var (meshes, vertices) = InView();
-            Console.WriteLine($"| {screen} | {1000 / ms:F1} | {ms:F1} | {meshes} | {vertices} |");
+            var s = window.LastFrame;
+            Console.WriteLine($"| {screen} | {1000 / ms:F1} | {ms:F1} | {s.passes} | {s.drawCalls} | {s.triangles} | {s.vertices} |");
             window.Dispose();
             engine.Dispose();
         }

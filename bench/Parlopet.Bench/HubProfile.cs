@@ -6,6 +6,14 @@ namespace Parlopet.Bench;
 /// <summary>Where a hub frame goes: the same screen timed with parts of it switched off, in turns.</summary>
 public static class HubProfile
 {
+    private static string Path(Transform t)
+    {
+        var names = new List<string>();
+        for (var p = t; p is not null && names.Count < 3; p = p.parent) names.Add(p.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
     public static int Run(string screen)
     {
         var (engine, window) = HubFrameBench.Open(screen);
@@ -19,6 +27,7 @@ public static class HubProfile
             ("no UI", () => { foreach (var c in canvases) c.enabled = false; }, () => { foreach (var c in canvases) c.enabled = true; }),
             ("no 3D camera", () => cam.enabled = false, () => cam.enabled = true),
             ("no water pass", () => { foreach (var w in water) w.enabled = false; }, () => { foreach (var w in water) w.enabled = true; }),
+            ("nothing", () => { cam.enabled = false; foreach (var c in canvases) c.enabled = false; }, () => { cam.enabled = true; foreach (var c in canvases) c.enabled = true; }),
             ("no pet", () => pet!.gameObject.SetActive(false), () => pet!.gameObject.SetActive(true)),
         };
         var extra = new List<(string name, Action on, Action off)>();
@@ -47,6 +56,13 @@ public static class HubProfile
         var all = EngineObject.FindObjectsOfType<MeshFilter>().Where(f => f.gameObject.activeInHierarchy && f.sharedMesh is not null).ToArray();
         Console.WriteLine($"all: {all.Length} meshes, {all.Sum(f => f.sharedMesh!.vertexCount)} vertices");
         for (var i = 0; i < cases.Length; i++) Console.WriteLine($"{screen} {cases[i].name}: {sums[i] / 4:F1} ms");
+        var st = window.LastFrame;
+        Console.WriteLine($"drawn: {st.passes} passes, {st.drawCalls} draw calls, {st.triangles} triangles, about {st.vertices} vertices");
+        // The heaviest meshes in view, by triangles: where merging or simpler shapes pay off most.
+        var heavy = all.GroupBy(f => Path(f.transform))
+            .Select(g => (name: g.Key, count: g.Count(), tris: g.Sum(f => (long)f.sharedMesh!.triangles.Length / 3)))
+            .OrderByDescending(x => x.tris).Take(25);
+        foreach (var (name, count, tris) in heavy) Console.WriteLine($"  {tris,7} triangles  {count,3} × {name}");
         window.Dispose();
         engine.Dispose();
         return 0;

@@ -5,8 +5,8 @@ using Parlopet.RunnerKit;
 namespace Parlopet.Bench;
 
 /// <summary>
-/// The runner at full speed with 12 segments, 256 pooled coins and the obstacles they carry: one steady frame
-/// (no segment laid), one frame that lays a segment, and one frame of a run going on as usual.
+/// The runner at full speed with 12 segments, 256 pooled coins and 40 obstacles on them: one steady frame
+/// (no segment laid) and one frame that lays a segment.
 /// </summary>
 [MemoryDiagnoser]
 public class RunnerBench
@@ -34,8 +34,30 @@ public class RunnerBench
         track.StartMove();
         track.characterController.characterCollider.SetInvincibleExplicit(true);
         host.RunSeconds(3);
-        var obstacles = track.segments.Sum(s => s.hitBoxes.Count(b => b.kind == HitKind.Obstacle));
-        Console.WriteLine($"// runner: {track.segments.Count} segments, {obstacles} obstacles, {track.segments.Sum(s => s.pooledCoins.Count)} coins laid, {Coin.coinPool?.freeCount} free in the pool");
+        TopUpObstacles(k_Obstacles);
+        Console.WriteLine($"// runner: {track.segments.Count} segments, {Obstacles()} obstacles, {track.segments.Sum(s => s.pooledCoins.Count)} coins laid, {Coin.coinPool?.freeCount} free in the pool");
+    }
+
+    /// <summary>The obstacles the measured frames run among.</summary>
+    public const int k_Obstacles = 40;
+
+    private int Obstacles() => track.segments.Sum(s => s.hitBoxes.Count(b => b.kind == HitKind.Obstacle));
+
+    // Twelve pieces of two or three obstacle points lay about 33; more points on the pieces ahead make up the 40,
+    // each from a template that places exactly one copy.
+    private void TopUpObstacles(int target)
+    {
+        float[] points = [0.45f, 0.8f, 0.1f];
+        var made = 0;
+        foreach (var t in points)
+            for (var i = track.segments.Count - 1; i >= 2 && Obstacles() < target; i--)
+            {
+                var segment = track.segments[i];
+                var single = segment.possibleObstacles.Where(o => o is LaneObstacle { spanAllLanes: true } or LaneObstacle { maxCount: 1 }).ToArray();
+                if (single.Length == 0) continue;
+                single[made++ % single.Length].Spawn(segment, t);
+                segment.CollectHitBoxes();
+            }
     }
 
     [GlobalCleanup]

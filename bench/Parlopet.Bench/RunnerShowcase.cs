@@ -67,7 +67,7 @@ public static class RunnerShowcase
             if (!data.themes.Contains("Sunset Park")) data.AddTheme("Sunset Park");
             data.highscores = [new HighscoreEntry("ZOE", 18250), new HighscoreEntry("MAX", 9120), new HighscoreEntry("Play", 4410)];
             data.missions[0].progress = data.missions[0].max;
-            // The loadout as a returning player sees it, without the first-run notice over it.
+            // The picture is of the loadout, not of the first-run notice over it.
             data.licenceAccepted = true;
             data.Save();
 

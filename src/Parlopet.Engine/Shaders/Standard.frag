@@ -1,11 +1,15 @@
 #version 330
 
-// Soft lighting for low-poly shapes: wrapped diffuse from the sun, a sky/ground ambient,
-// a faint rim and a small highlight, point lights, then fog.
+// Soft lighting for low-poly shapes: wrapped diffuse from the sun and a sky/ground ambient (both from the
+// vertex shader), point lights, a faint rim and a small highlight, then fog. MAIN_TEX is defined for
+// materials with a texture; the others skip the texture read.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
+in vec4 fragLightFront;
+in vec4 fragLightBack;
+in float fragFog;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -21,44 +25,27 @@ uniform int _PointLightCount;
 uniform vec4 _PointLightPos[4];
 uniform vec4 _PointLightColor[4];
 
-uniform int _FogMode;
-uniform vec3 _FogParams;
 uniform vec3 _FogColor;
 
 out vec4 finalColor;
 
 float Wrap(float ndl)
 {
-    float w = (ndl + 0.45) / 1.45;
-    return clamp(w, 0.0, 1.0);
-}
-
-float FogFactor(float dist)
-{
-    if (_FogMode == 1) return clamp((_FogParams.z - dist) / max(_FogParams.z - _FogParams.y, 1e-4), 0.0, 1.0);
-    if (_FogMode == 2) return exp(-_FogParams.x * dist);
-    if (_FogMode == 3) { float d = _FogParams.x * dist; return exp(-d * d); }
-    return 1.0;
+    return clamp((ndl + 0.45) / 1.45, 0.0, 1.0);
 }
 
 void main()
 {
+#ifdef MAIN_TEX
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
     vec3 n = normalize(fragNormal);
-    // Two-sided materials show their back faces lit from the back.
     bool front = gl_FrontFacing == (_FaceSign > 0.0);
     if (!front) n = -n;
-
-    vec3 toEye = _CameraPos - fragPosition;
-    float dist = length(toEye);
-    vec3 v = toEye / max(dist, 1e-4);
-    vec3 l = -_LightDir;
-
-    float diffuse = Wrap(dot(n, l));
-    diffuse = diffuse * diffuse * (3.0 - 2.0 * diffuse);
-    float hemi = 0.5 + 0.5 * n.y;
-    vec3 ambient = _Ambient * mix(0.72, 1.12, hemi);
-    vec3 light = ambient + _LightColor * diffuse;
+    vec4 sun = front ? fragLightFront : fragLightBack;
+    vec3 light = sun.rgb;
 
     for (int i = 0; i < 4; i++)
     {
@@ -69,12 +56,14 @@ void main()
         light += _PointLightColor[i].rgb * Wrap(dot(n, d / max(len, 1e-4))) * fade * fade;
     }
 
-    vec3 h = normalize(l + v);
+    vec3 v = normalize(_CameraPos - fragPosition);
+    vec3 h = normalize(v - _LightDir);
     float gloss = clamp(_Glossiness, 0.0, 1.0);
-    float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.5 * diffuse;
-    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
+    float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.5 * sun.a;
+    float edge = 1.0 - max(dot(n, v), 0.0);
+    float rim = edge * edge * edge * 0.22;
+    vec3 ambient = _Ambient * mix(0.72, 1.12, 0.5 + 0.5 * n.y);
 
     vec3 color = base.rgb * light + _LightColor * specular + (ambient + _LightColor * 0.3) * rim * base.rgb + _EmissionColor.rgb;
-    color = mix(_FogColor, color, FogFactor(dist));
-    finalColor = vec4(color, base.a);
+    finalColor = vec4(mix(_FogColor, color, fragFog), base.a);
 }

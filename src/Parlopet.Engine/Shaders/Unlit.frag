@@ -1,27 +1,25 @@
 #version 330
 
-// Colour × texture × vertex colour, with fog.
+// Colour × texture × vertex colour, with fog (worked out per vertex). MAIN_TEX is defined for materials
+// with a texture; the others skip the texture read.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
+in float fragFog;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
-uniform vec3 _CameraPos;
-uniform int _FogMode;
-uniform vec3 _FogParams;
 uniform vec3 _FogColor;
 
 out vec4 finalColor;
 
 void main()
 {
+#ifdef MAIN_TEX
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    float dist = length(_CameraPos - fragPosition);
-    float f = 1.0;
-    if (_FogMode == 1) f = clamp((_FogParams.z - dist) / max(_FogParams.z - _FogParams.y, 1e-4), 0.0, 1.0);
-    else if (_FogMode == 2) f = exp(-_FogParams.x * dist);
-    else if (_FogMode == 3) { float d = _FogParams.x * dist; f = exp(-d * d); }
-    finalColor = vec4(mix(_FogColor, base.rgb, f), base.a);
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
+    finalColor = vec4(mix(_FogColor, base.rgb, fragFog), base.a);
 }

@@ -95,6 +95,6 @@ public sealed class IconPainter
         var h = Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
         var d = (w - e * h).Length();
         var s = e.X * w.Y - e.Y * w.X;
-        return s > 0 ? -d : d;
+        return s > 0 ? d : -d;
     }
 }

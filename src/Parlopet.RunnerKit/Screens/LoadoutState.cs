@@ -22,6 +22,12 @@ public sealed class LoadoutState : AState
     public Text themeName = null!;
     public Image themeIcon = null!;
     public Text premiumText = null!;
+
+    /// <summary>The coins the player can spend, shown beside the fish; the pill stays hidden until a game gives <see cref="coinBalance"/>.</summary>
+    public Text coinText = null!;
+
+    /// <summary>Reads the game's coin wallet (the kit keeps no coins of its own).</summary>
+    public Func<int>? coinBalance;
     public Transform powerupRow = null!;
     public Transform missionList = null!;
     public Text highscoreText = null!;
@@ -72,6 +78,7 @@ public sealed class LoadoutState : AState
 
     public override void Tick()
     {
+        ShowCoins();
         if (!runButton.interactable && CharacterDatabase.loaded && ThemeDatabase.loaded)
         {
             runButton.interactable = true;
@@ -103,6 +110,19 @@ public sealed class LoadoutState : AState
         BuildMissions(data);
         var lines = data.highscores.Take(3).Select((h, i) => $"{i + 1}. {h.name}  {h.score}");
         highscoreText.text = data.highscores.Count == 0 ? "No best scores yet" : string.Join("\n", lines);
+    }
+
+    // Every frame: a video or a claim elsewhere may change the wallet while the loadout is up.
+    private void ShowCoins()
+    {
+        var pill = coinText.transform.parent!.gameObject;
+        pill.SetActive(coinBalance is not null);
+        // The fish take the top corner when there are no coins to show above them.
+        if (premiumText.transform.parent is RectTransform fish)
+            fish.anchoredPosition = new Vector2(370, coinBalance is null ? -90 : -200);
+        if (coinBalance is null) return;
+        var text = coinBalance().ToString();
+        if (coinText.text != text) coinText.text = text;
     }
 
     public void ChangeCharacter(int dir)
@@ -221,7 +241,11 @@ public sealed class LoadoutState : AState
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
 
-        var pill = KitUi.Panel(root, "Premium", top, new Vector2(370, -90), new Vector2(260, 96), KitUi.Card, 48f);
+        var coins = KitUi.Panel(root, "Coins", top, new Vector2(370, -90), new Vector2(260, 96), KitUi.Card, 48f);
+        KitUi.Icon(coins.transform, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-80, 0), 76);
+        s.coinText = KitUi.Label(coins.transform, "CoinCount", "0", 46, new Vector2(30, 0), new Vector2(150, 80));
+        coins.gameObject.SetActive(false);
+        var pill = KitUi.Panel(root, "Premium", top, new Vector2(370, -200), new Vector2(260, 96), KitUi.Card, 48f);
         KitUi.Icon(pill.transform, "FishIcon", FishIcon(), new Vector2(-80, 0), 76);
         s.premiumText = KitUi.Label(pill.transform, "PremiumCount", "0", 46, new Vector2(30, 0), new Vector2(150, 80));
         var best = KitUi.Panel(root, "BestScores", top, new Vector2(-290, -130), new Vector2(440, 190), KitUi.Card.WithAlpha(0.92f), 32f);

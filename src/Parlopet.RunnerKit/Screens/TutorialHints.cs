@@ -49,7 +49,8 @@ public sealed class TutorialHints : Behaviour
     {
         var t = new GameObject("TutorialHints").AddComponent<TutorialHints>();
         t.track = track;
-        var bg = KitUi.Panel(canvasRoot, "TutorialHint", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(900, 140), new Color(1f, 0.97f, 0.9f, 0.85f), 40f);
+        // Low on the road, under the character and the inventory button: the hint never hides the runner.
+        var bg = KitUi.Panel(canvasRoot, "TutorialHint", new Vector2(0.5f, 0.5f), new Vector2(0, -810), new Vector2(900, 140), new Color(1f, 0.97f, 0.9f, 0.85f), 40f);
         t.hint = KitUi.Label(bg.transform, "HintText", "", 40, Vector2.Zero, new Vector2(860, 130));
         t.hint.horizontalOverflow = HorizontalWrapMode.Wrap;
         t.panel = bg.gameObject;

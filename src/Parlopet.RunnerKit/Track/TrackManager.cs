@@ -24,6 +24,9 @@ public sealed class TrackManager : Behaviour
     public const int k_CoinPoolSize = 256;
     public const float k_CoinSpacing = 2.2f;
 
+    /// <summary>No coin, fish or power-up lies this close ahead of where the character starts: nothing is taken before the player moves.</summary>
+    public const float k_StartingPickupFreeDistance = 12f;
+
     private static readonly KitSlot<TrackManager> slot = new();
 
     /// <summary>The track of the runner scene that is loaded.</summary>
@@ -427,6 +430,7 @@ public sealed class TrackManager : Behaviour
                 continue;
             }
             lineLeft--;
+            if (segment.startDistance + d < k_StartingSegmentDistance + k_StartingPickupFreeDistance) continue;
             segment.GetPointAtInWorldUnit(d, out var pos, out var rot);
             pos += Vector3.Transform(Vector3.UnitX, rot) * (lane * laneOffset) + new Vector3(0f, 0.6f, 0f);
             if (Blocked(segment, obstacleBoxes, pos)) continue;

@@ -156,7 +156,18 @@ public partial class UIHUD : Behaviour
 
     public void ButtonSceneChristmas() => ChangeFishSceneBackgroud(4);
 
-    public void ButtonSceneMain() => ChangeFishSceneBackgroud(GameData.GetLastGameSceneBackGround());
+    /// <summary>Back from Christmas to the tank background shown before it.</summary>
+    public void ButtonSceneMain() => ChangeFishSceneBackgroud(ReturnTag(GameData.GetLastGameSceneBackGround()));
+
+    // The way back is no purchase: a stored background that is not owned (a partly recovered preferences file)
+    // or one that is no tank at all falls back to autumn, as the start does, and nothing is charged.
+    private static int ReturnTag(int last)
+    {
+        if (last is 0 or 1) return 1;
+        if (last is 2 or 3 && GameData.GetGameSceneBackGroundIsBuy(last)) return last;
+        Log.Warning($"The background to return to ({last}) is not an owned tank background; showing autumn");
+        return 1;
+    }
 
     public void ChangeFishTankBg()
     {

@@ -99,6 +99,31 @@ public class FollowMeScreenTests
         Assert.Equal(GameData.SceneMain, w.Hub.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("againButton", GameData.SceneFllowMe)]
+    [InlineData("backButton", GameData.SceneMain)]
+    public void A_held_tap_on_a_result_button_from_its_first_visible_frame_is_never_swallowed_by_the_pop_in(string button, string leadsTo)
+    {
+        using var w = new FollowMeWorld().Start();
+        GameDate.playerLife = 0;
+        Assert.True(w.Host.RunUntil(() => GameOverUI.shown, 2));
+        var shownAt = w.Hub.Now;
+        var target = button == "againButton" ? GameOverUI.inter!.againButton! : GameOverUI.inter!.backButton!;
+        Assert.True(w.Host.RunUntil(() => target.gameObject.activeInHierarchy, 1));
+        // The buttons show once the card has landed, so they stand still under the finger.
+        Assert.InRange(w.Hub.Now - shownAt, 0.3, 0.5);
+        var card = target.transform.parent!;
+        Assert.Equal(1f, card.localScale.X, 2);
+
+        // A player's tap: pressed for a tenth of a second where the button is drawn at that moment.
+        var at = GameWorld.Centre((RectTransform)target.transform);
+        var switches = w.Hub.LogCount("=====FadeAndLoadScene=========" + leadsTo);
+        w.Hub.Down(at);
+        for (var i = 0; i < 5; i++) w.Hub.Move(at);
+        w.Hub.Up(at);
+        Assert.Equal(switches + 1, w.Hub.LogCount("=====FadeAndLoadScene=========" + leadsTo));
+    }
+
     [Fact]
     public void Tap_object_tells_the_play_screens_BackButton_from_the_result_panels_backButton()
     {
@@ -177,6 +202,8 @@ public class FollowMeScreenTests
 
         var first = w.Manager;
         GameDate.playerLife = 0;
+        // Enter presses "again", which shows once the panel has popped in.
+        Assert.True(w.Host.RunUntil(() => GameOverUI.inter!.againButton!.gameObject.activeInHierarchy, 1));
         w.Hub.Key("Return");
         w.Host.RunUntil(() => GameManagerFollowMe.inter is { } m && m != first && !GameManagerFollowMe.gameOver, 6);
         Assert.Equal(0, GameDate.gameScore);

@@ -94,6 +94,29 @@ public class HubBackgroundTests
         Assert.Null(GameObject.Find("ButtonSceneMain"));
     }
 
+    [Theory]
+    [InlineData(2, 2500)]
+    [InlineData(3, 2000)]
+    [InlineData(4, 2500)]
+    public void The_way_back_from_Christmas_to_a_background_that_is_not_owned_shows_autumn_and_charges_nothing(int last, int coins)
+    {
+        using var world = new GameWorld(coins: coins).ToHub();
+        world.Tap("ButtonSceneChristmas");
+        world.Host.RunSeconds(2.6);
+        // The store's "last" names a tank whose bought mark is gone (or no tank at all).
+        Preferences.SetInt(GameData.GameSceneBackGroundLastName, last);
+        world.Tap("ButtonSceneMain");
+        world.Host.RunSeconds(2.6);
+        Assert.Equal(coins, world.Coins);
+        Assert.Equal(coins.ToString(), world.Hud.coinnum!.text);
+        Assert.False(GameData.GetGameSceneBackGroundIsBuy(last));
+        Assert.Equal(1, GameData.GetCurrentGameSceneBackgroundTag());
+        Assert.True(world.IsLoaded(SceneAutumn.Name));
+        Assert.True(world.Hud.Menu_SceneMain!.activeSelf);
+        Assert.Contains(world.Problems, p => p.level == LogLevel.Warning && p.text.Contains("showing autumn", StringComparison.Ordinal));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Prompt>(), p => p.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void After_a_restart_in_the_Christmas_scene_the_way_back_leads_to_autumn()
     {

@@ -66,14 +66,18 @@ public class WaterTests
         Assert.Equal("Reflection Camera", rc.name);
         Assert.False(rc.gameObject.activeInHierarchy || rc.enabled, "the reflection camera never draws with the frame");
         Assert.Equal(~(1 << 9) & ~(1 << 4), rc.cullingMask);
-        // It culls with the real camera's view: a point falls where the real camera sees it, not where the mirror shows it.
-        foreach (var p in new[] { new Vector3(1, 2.5f, 8), new Vector3(-2, -1, 6) })
+        // It culls by what the surface can show: a point whose mirror image the camera sees on the water is
+        // kept, even above the top of the screen; one whose image falls beside the water, or off screen, is not.
+        static bool Kept(Camera rc, Vector3 p)
         {
-            var clip = Vector4.Transform(new Vector4(p, 1), rc.cullingMatrix);
-            var real = pond.cam.WorldToViewportPoint(p);
-            Assert.Equal(real.X, clip.X / clip.W * 0.5f + 0.5f, 3);
-            Assert.Equal(real.Y, clip.Y / clip.W * 0.5f + 0.5f, 3);
+            var c = Vector4.Transform(new Vector4(p, 1), rc.cullingMatrix);
+            return c.W > 0 && MathF.Abs(c.X) <= c.W && MathF.Abs(c.Y) <= c.W;
         }
+        Assert.True(Kept(rc, new Vector3(1, 2.5f, 2)), "over the water");
+        Assert.False(pond.cam.WorldToViewportPoint(new Vector3(0, 12f, 10)).Y <= 1f, "the test point is above the camera's view");
+        Assert.True(Kept(rc, new Vector3(0, 12f, 10)), "high above the water, out of the camera's own view");
+        Assert.False(Kept(rc, new Vector3(12, 2.5f, 2)), "beside the water");
+        Assert.False(Kept(rc, new Vector3(0, 2.5f, -20)), "behind the camera");
         Assert.Equal(pond.cam.transform.position, rc.transform.position); // moved back after the render
         Assert.Equal(pond.cam.fieldOfView, rc.fieldOfView);
         Assert.False(GL.invertCulling);

@@ -92,6 +92,32 @@ public class RpsFlowTests
         Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));
     }
 
+    [Theory]
+    [InlineData("Alpha1", true, "playerIndex: 0   -")]
+    [InlineData("S", true, "playerIndex: 2   -")]
+    [InlineData("Escape", true, "=======backButton_OnClick========")]
+    [InlineData("Return", false, "=======StartButton========")]
+    public void Keys_wait_while_an_advertisement_card_covers_the_table(string key, bool playing, string acted)
+    {
+        using var w = IntoGame();
+        if (playing)
+        {
+            w.StartMatch();
+            w.AwaitCpu();
+        }
+        PlacementAds.Show();
+        Assert.NotNull(MobileAds.currentCard);
+        w.Key(key);
+        w.Seconds(1.2);
+        Assert.False(w.Logged(acted));
+        Assert.False(w.Player().animFlag);
+
+        while (MobileAds.currentCard is { } card && !card.Close()) w.Frame();
+        w.Frames(2);
+        w.Key(key);
+        Assert.True(w.RunUntil(() => w.Logged(acted), 1));
+    }
+
     [Fact]
     public void Play_again_on_the_result_panel_starts_a_fresh_game_with_the_coins_kept()
     {

@@ -84,6 +84,26 @@ public class RpsInputTests
         Assert.False(w.Logged("=======backButton_OnClick========"));
     }
 
+    [Fact]
+    public void The_table_opens_empty_and_the_players_hand_stays_out_of_view_until_a_sign_is_chosen()
+    {
+        using var w = RpsTable.Open();
+        var player = w.Player();
+        var cpu = w.Cpu();
+        Assert.Equal(player.startingPosition, player.transform.position);
+        Assert.Equal(cpu.startingPosition, cpu.transform.position);
+        w.StartMatch();
+        w.AwaitCpu();
+        Assert.Equal(cpu.targetPosition, cpu.transform.position);
+        w.Seconds(1);
+        Assert.Equal(player.startingPosition, player.transform.position);
+        Assert.False(PlayerControllerRockPaper.playerHandInsideScene);
+        w.Tap("Btn-Paper");
+        w.Seconds(0.7);
+        Assert.Equal(player.targetPosition, player.transform.position);
+        Assert.Same(player.handTextures[1], player.hand!.GetComponent<Renderer>()!.material!.mainTexture);
+    }
+
     [Theory]
     [InlineData("Return")]
     [InlineData("Space")]

@@ -49,6 +49,37 @@ public class ScreenTests
         public void Dispose() => World.Dispose();
     }
 
+    [Theory]
+    [InlineData("Day")]
+    [InlineData("Sunset Park")]
+    public void The_loadout_preview_stands_on_the_chosen_theme_street_as_far_as_the_camera_sees_the_ground(string themeName)
+    {
+        using var s = new Screens(d =>
+        {
+            if (!d.themes.Contains(themeName)) d.AddTheme(themeName);
+            d.usedTheme = d.themes.IndexOf(themeName);
+        });
+        s.World.Engine.ScreenWidth = 540;
+        s.World.Engine.ScreenHeight = 960;
+        s.World.Host.RunUntil(() => s.Loadout.runButton.interactable, 5);
+        s.World.Host.RunFrames(2);
+        Assert.Equal(themeName, s.Parts.track.currentTheme?.themeName);
+
+        var pieces = EngineObject.FindObjectsOfType<TrackSegment>().Where(p => p.gameObject.activeInHierarchy).ToList();
+        var checkedPoints = 0;
+        for (var vy = 0f; vy <= 0.7f; vy += 0.05f)
+            for (var vx = 0f; vx <= 1f; vx += 0.25f)
+            {
+                var ray = s.Parts.camera.ViewportPointToRay(new System.Numerics.Vector3(vx, vy, 0f));
+                if (ray.direction.Y >= -0.01f) continue;
+                var ground = ray.GetPoint(-ray.origin.Y / ray.direction.Y);
+                if (System.Numerics.Vector3.Distance(ground, ray.origin) > 30f) continue;
+                checkedPoints++;
+                Assert.Contains(pieces, p => p.transform.position.Z - 0.01f <= ground.Z && ground.Z <= p.exitPoint.Z + 0.01f);
+            }
+        Assert.True(checkedPoints > 20);
+    }
+
     [Fact]
     public void The_run_control_waits_for_both_databases_then_starts_the_run_with_the_chosen_power_up()
     {

@@ -43,6 +43,29 @@ public class TrackTests
     }
 
     [Fact]
+    public void Nothing_to_pick_up_lies_in_the_first_stretch_ahead_of_the_start_in_either_theme()
+    {
+        using var f = new TrackFixture(coins: true);
+        f.Track.powerupChance = 1f;
+        f.Track.premiumChance = 0.3f;
+        var nearest = float.MaxValue;
+        foreach (var theme in f.Parts.content.themes)
+        {
+            f.Track.themeOverride = theme;
+            for (var lay = 0; lay < 8; lay++)
+            {
+                f.Track.Begin();
+                var start = f.Character.transform;
+                foreach (var box in f.Track.segments.SelectMany(s => s.hitBoxes).Where(b => b.kind != HitKind.Obstacle))
+                    nearest = MathF.Min(nearest, start.InverseTransformPoint(box.worldBounds.center).Z);
+                f.Track.End();
+            }
+        }
+        // Clear of the character's body and of what it reaches in its first second of running, and not much further.
+        Assert.InRange(nearest, TrackManager.k_StartingPickupFreeDistance, TrackManager.k_StartingPickupFreeDistance + TrackManager.k_CoinSpacing * 2f);
+    }
+
+    [Fact]
     public void Lane_changes_glide_sideways_and_stop_at_the_edges()
     {
         using var f = new TrackFixture(coins: false);

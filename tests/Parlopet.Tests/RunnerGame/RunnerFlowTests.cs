@@ -88,6 +88,25 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void The_loadout_shows_the_wallet_coins_beside_the_fish_and_the_run_coins_once_credited()
+    {
+        using var r = new RunnerGameWorld(coins: 1234);
+        r.W.Frame();
+        Assert.True(r.Loadout.coinText.gameObject.activeInHierarchy);
+        Assert.Equal("1234", r.Loadout.coinText.text);
+        Assert.Equal(PlayerData.instance!.premium.ToString(), r.Loadout.premiumText.text);
+
+        r.StartRun();
+        r.Track.StopMove();
+        r.Character.coins = 7;
+        r.Die();
+        r.W.Tap("GoToLoadout");
+        Assert.True(r.W.RunUntil(() => r.Top == LoadoutState.Name, 2));
+        r.W.Frame();
+        Assert.Equal("1241", r.Loadout.coinText.text);
+    }
+
+    [Fact]
     public void Quitting_on_the_game_over_screen_still_credits_the_run_once()
     {
         var data = GameWorld.NewDataDir();

@@ -20,7 +20,7 @@ public class RunnerShopTests
         return EngineObject.FindObjectOfType<ShopUI>()!;
     }
 
-    private static Button Buy(string name) => GameObject.Find("Buy" + name)!.GetComponent<Button>()!;
+    private static Button Buy(string name) => GameObject.Find(ShopRows.BuyName(name))!.GetComponent<Button>()!;
 
     [Fact]
     public void Exactly_the_price_buys_once_then_the_button_stays_disabled_with_a_red_price()
@@ -87,6 +87,36 @@ public class RunnerShopTests
         Assert.Equal("Owned", Buy("Dog").GetComponentInChildren<Text>()!.text);
         Assert.False(Buy("Crocodile").interactable); // 100 coins left
         Assert.Single(r.Events(), l => l.Contains("\"event\":\"currency_spent\"") && l.Contains("\"item_name\":\"Dog\"") && l.Contains("\"type\":\"soft\""));
+    }
+
+    [Theory]
+    [InlineData(2000, 5, true)]
+    [InlineData(2000, 4, false)]
+    [InlineData(1999, 5, false)]
+    public void A_theme_costs_its_coins_and_its_fish_together_and_a_short_balance_pays_nothing(int coins, int fish, bool buys)
+    {
+        using var r = new RunnerGameWorld(coins: coins);
+        PlayerData.instance!.premium = fish;
+        PlayerData.instance.Save();
+        var shop = OpenShop(r);
+        r.W.Tap("OpenThemeList");
+        var row = Buy("Sunset Park").GetComponentInParent<ShopItemListItem>()!;
+        Assert.Equal("2000", row.pricetext.text);
+        Assert.Equal("5", row.premiumText.text);
+        Assert.True(row.premiumText.transform.parent!.Find("And")!.gameObject.activeInHierarchy);
+        Assert.Equal(buys, row.buyButton.interactable);
+
+        var park = ThemeDatabase.GetThemeData("Sunset Park")!;
+        if (buys) r.W.Tap("BuySunsetPark");
+        else ((ShopThemeList)shop.themeList).Buy(park); // a press the disabled button would have refused
+        // A second press (the same frame, or a stale row) never pays again.
+        ((ShopThemeList)shop.themeList).Buy(park);
+
+        PlayerData.Create();
+        Assert.Equal(buys ? 0 : coins, r.W.Coins);
+        Assert.Equal(buys ? 0 : fish, PlayerData.instance.premium);
+        Assert.Equal(buys, PlayerData.instance.themes.Contains("Sunset Park"));
+        Assert.Equal(buys ? 2 : 0, r.Count("currency_spent"));
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private readonly RaylibUiPainter ui;
     private readonly List<CameraDrawList> lists = new();
     private readonly List<Light> pointLights = new();
+    private readonly List<Rect> occluders = new();
     private readonly Vector4[] pointPos = new Vector4[4];
     private readonly Vector4[] pointColor = new Vector4[4];
     private readonly Mesh skyTriangle;
@@ -29,6 +30,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private int pass;
     private BlendMode blendMode = BlendMode.Alpha;
     private bool nestingReported;
+    private int statPasses, statDraws;
+    private long statTriangles, statVertices;
     private bool disposed;
 
     public RaylibRenderer(Engine engine)
@@ -39,6 +42,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
     }
 
+    /// <summary>Camera passes, draw calls, triangles and vertices of the last frame drawn.</summary>
+    public RenderStats LastFrame { get; private set; }
+
     /// <summary>The GPU copies of meshes and textures (the UI painter draws textures through it).</summary>
     internal RaylibGpuResources Resources => gpu;
 
@@ -48,6 +54,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         gpu.DrainReleases();
         var world = e.Get<RenderWorld>();
         bound = null;
+        statPasses = statDraws = 0;
+        statTriangles = statVertices = 0;
+        ui.Prepare(e, occluders);
         try
         {
             foreach (var cam in world.CamerasInDrawOrder())
@@ -59,6 +68,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             RestoreRaylibState();
         }
         ui.Paint(e);
+        LastFrame = new RenderStats(statPasses, statDraws, statTriangles, statVertices);
     }
 
     /// <summary>Draws one camera now, into its target; used by <see cref="Camera.Render"/> (also from inside another camera's callbacks).</summary>
@@ -99,6 +109,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             if (cam.isDestroyed) return;
             Bind(cam.targetTexture is { isDestroyed: false } t ? t : null);
             Clear(world, cam, list);
+            if (bound is null && nesting == 1 && cam.clearFlags != CameraClearFlags.Nothing) FillOccluders();
             DrawItems(world, list);
             world.RaisePostRender(cam);
         }
@@ -152,6 +163,36 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         }
     }
 
+    /// <summary>
+    /// Writes the nearest depth where opaque interface panels will cover the screen, with colour writes off:
+    /// the 3D behind them then fails the depth test before it is shaded, which a software GL would pay for in full.
+    /// </summary>
+    private void FillOccluders()
+    {
+        if (occluders.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        // raylib's 2D projection maps z = 0 to the near end of the depth range.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(7);
+        var h = engine.ScreenHeight;
+        foreach (var r in occluders)
+        {
+            Rlgl.Vertex3f(r.xMin, h - r.yMax, 0f);
+            Rlgl.Vertex3f(r.xMin, h - r.yMin, 0f);
+            Rlgl.Vertex3f(r.xMax, h - r.yMin, 0f);
+            Rlgl.Vertex3f(r.xMax, h - r.yMax, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthTest();
+    }
+
     private static void ClearColor(Color c)
     {
         Rlgl.ClearColor(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
@@ -192,6 +233,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         if (list.items.Count == 0) return;
         pass++;
+        statPasses++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         blendMode = BlendMode.Alpha;
@@ -219,7 +261,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
 
             // A blend mode change flushes raylib's batch, which unbinds the program: bind it again after one.
             if (SetRasterState(item.material, item.transparent, list.invertCulling)) current = null;
-            var program = shaders.Get(item.material.shader.name);
+            var program = shaders.Get(item.material.shader.name, HasMainTexture(item.material));
             if (program != current)
             {
                 Rlgl.EnableShader(program.Id);
@@ -235,6 +277,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             Rlgl.EnableVertexArray(mesh.vao);
             if (mesh.indexed) Rlgl.DrawVertexArrayElements(first, count, null);
             else Rlgl.DrawVertexArray(first, count);
+            statDraws++;
+            statTriangles += count / 3;
+            // An indexed mesh's vertices are shared by its submeshes; each draw is charged its share.
+            statVertices += mesh.indexed ? item.mesh.vertexCount / Math.Max(1, mesh.SubmeshCount) : count;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -305,6 +351,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     }
 
     private bool IsBoundTarget(Texture? t) => t is not null && ReferenceEquals(t, bound);
+
+    /// <summary>True when the material's main texture will be read (an untextured program skips the read).</summary>
+    private bool HasMainTexture(Material m) => m.mainTexture is { } t && !IsBoundTarget(t) && gpu.TextureId(t) != 0;
 
     /// <summary>Sets culling, depth writes and blending; true when the blend mode changed.</summary>
     private bool SetRasterState(Material m, bool transparent, bool inverted)

@@ -6,22 +6,25 @@ namespace Parlopet.Platform;
 
 /// <summary>
 /// Compiles the GLSL files of the Shaders folder on first use. A missing or broken shader logs one clear error
-/// and draws with raylib's default program instead, so a bad file never stops the game.
+/// and draws with raylib's default program instead, so a bad file never stops the game. A shader whose code
+/// tests MAIN_TEX comes in two programs: with the define for textured materials, without it for the rest.
 /// </summary>
 internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
 {
-    private readonly Dictionary<string, RaylibShaderProgram> programs = new(StringComparer.Ordinal);
+    private const string TextureDefine = "MAIN_TEX";
+    private readonly Dictionary<(string name, bool textured), RaylibShaderProgram> programs = new();
     private RaylibShaderProgram? fallback;
 
-    public RaylibShaderProgram Get(string name)
+    /// <summary>The program of shader <paramref name="name"/> for a material with (or without) a main texture.</summary>
+    public RaylibShaderProgram Get(string name, bool textured = true)
     {
-        if (programs.TryGetValue(name, out var p)) return p;
-        p = Load(name);
-        programs[name] = p;
+        if (programs.TryGetValue((name, textured), out var p)) return p;
+        p = Load(name, textured);
+        programs[(name, textured)] = p;
         return p;
     }
 
-    private RaylibShaderProgram Load(string name)
+    private RaylibShaderProgram Load(string name, bool textured)
     {
         var vs = ShaderFiles.PathOf(name, fragment: false);
         var fs = ShaderFiles.PathOf(name, fragment: true);
@@ -42,6 +45,16 @@ internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
             logger.Error($"Shader '{name}' could not be read ({e.Message}); drawing it with the default shader.");
             return Fallback();
         }
+        if (!fsCode.Contains(TextureDefine, StringComparison.Ordinal) && !vsCode.Contains(TextureDefine, StringComparison.Ordinal))
+        {
+            // One program serves both kinds of material.
+            if (programs.TryGetValue((name, !textured), out var same)) return same;
+        }
+        else if (textured)
+        {
+            vsCode = Define(vsCode, TextureDefine);
+            fsCode = Define(fsCode, TextureDefine);
+        }
         var shader = RL.LoadShaderFromMemory(vsCode, fsCode);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -51,12 +64,20 @@ internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
         return new RaylibShaderProgram(name, shader, false);
     }
 
+    /// <summary>The code with <c>#define</c> <paramref name="symbol"/> after its #version line (which must stay first).</summary>
+    internal static string Define(string code, string symbol)
+    {
+        var start = code.StartsWith("#version", StringComparison.Ordinal) ? code.IndexOf('\n') + 1 : 0;
+        if (start <= 0 && code.StartsWith("#version", StringComparison.Ordinal)) return code + "\n#define " + symbol + "\n";
+        return code[..start] + "#define " + symbol + "\n" + code[start..];
+    }
+
     private unsafe RaylibShaderProgram Fallback() =>
         fallback ??= new RaylibShaderProgram("default", new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, true);
 
     public void Dispose()
     {
-        foreach (var p in programs.Values)
+        foreach (var p in programs.Values.Distinct())
             if (!p.fallback) RL.UnloadShader(p.shader);
         programs.Clear();
     }

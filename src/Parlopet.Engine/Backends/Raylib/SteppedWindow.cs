@@ -43,6 +43,9 @@ public sealed class SteppedWindow : IDisposable
         return new SteppedWindow(engine, renderer);
     }
 
+    /// <summary>What the last frame drawn cost the GL.</summary>
+    public RenderStats LastFrame => renderer.LastFrame;
+
     /// <summary>Runs and draws one frame <paramref name="delta"/> seconds after the last one.</summary>
     public void Frame(double delta = 1.0 / 60.0)
     {

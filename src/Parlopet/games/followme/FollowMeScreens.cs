@@ -174,6 +174,16 @@ internal static class FollowMeScreens
 
         ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, "Again", 64);
         ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, "Back", 64);
+        var reveal = card.gameObject.AddComponent<ResultButtonsReveal>();
+        reveal.cardPop = pop;
+        reveal.buttons = new GameObject?[] { ui.againButton.gameObject, ui.backButton.gameObject };
+        foreach (var b in reveal.buttons)
+        {
+            var grow = b!.AddComponent<IconPop>();
+            grow.fromScale = 0.75f;
+            grow.duration = 0.22f;
+            b.SetActive(false);
+        }
         return ui;
     }
 

@@ -37,7 +37,8 @@ public class AIController : Behaviour
         targetPosition = new Vector3(0f, 3f, 0f);
         moveSpeed = 1.5f;
         animFlag = false;
-        transform.position = targetPosition;
+        // Off the table until the first round deals it in, so the curtain opens on an empty table.
+        transform.position = startingPosition;
     }
 
     protected override void Update()

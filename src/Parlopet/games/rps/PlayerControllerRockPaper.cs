@@ -41,7 +41,8 @@ public class PlayerControllerRockPaper : Behaviour
         targetPosition = new Vector3(0f, -1.5f, 0f);
         moveSpeed = 1.5f;
         animFlag = false;
-        transform.position = targetPosition;
+        // Out of view until a sign is chosen: a hand waiting in view would show a sign nobody picked.
+        transform.position = startingPosition;
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.mute = !GameData.GetIsSound();

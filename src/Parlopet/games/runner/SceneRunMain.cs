@@ -20,6 +20,7 @@ public static class SceneRunMain
         loadout.menuTheme = Resources.Load<AudioClip>("Music/RunnerTheme");
         loadout.onStore = RunnerShopLink.OpenShop;
         loadout.onBack = RunnerShopLink.Back;
+        loadout.coinBalance = GameData.GetCoinNum;
         Rename(loadout.canvas.transform, "GoBack", "Back");
         Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
         // Above the first-run notice: a player who does not want to read it can still go back to the hub.

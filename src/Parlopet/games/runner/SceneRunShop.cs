@@ -78,7 +78,7 @@ public static class SceneRunShop
         return list;
     }
 
-    // A card: icon, name and owned count on the left, the coin and fish prices, and the buy button.
+    // A card: icon, name and owned count on the left, the coin price plus the fish price, and the buy button.
     private static GameObject RowTemplate(Transform root)
     {
         var holder = UIFactory.CreateRect("RowTemplates", root, Vector2.Zero);
@@ -96,6 +96,8 @@ public static class SceneRunShop
         KitUi.Icon(coin, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-70, 0), 54);
         row.pricetext = KitUi.Label(coin, "Price", "0", 40, new Vector2(30, 0), new Vector2(130, 60), Color.black, TextAnchor.MiddleLeft);
         var fish = KitUi.Rect(t, "PremiumPrice", new Vector2(0.5f), new Vector2(150, -36), new Vector2(200, 64));
+        // Both prices are paid together: the fish line reads "+ fish" under the coins, never as a choice.
+        KitUi.Label(fish, "And", "+", 44, new Vector2(-118, 0), new Vector2(36, 60), Palette.Ink);
         KitUi.Icon(fish, "FishIcon", LoadoutState.FishIcon(), new Vector2(-70, 0), 54);
         row.premiumText = KitUi.Label(fish, "Premium", "0", 40, new Vector2(30, 0), new Vector2(130, 60), Color.black, TextAnchor.MiddleLeft);
         row.buyButton = KitUi.Button(t, "Buy", "Buy", new Vector2(350, 0), new Vector2(200, 110), Palette.Green, () => { });

@@ -10,7 +10,7 @@ public sealed class ShopCharacterList : ShopList
         {
             var name = c.characterName.Length == 0 ? "Runner" : c.characterName;
             var row = MakeRow("Character" + name);
-            row.buyButton.name = "Buy" + name;
+            row.buyButton.name = ShopRows.BuyName(name);
             row.nameText.text = name;
             row.icon.sprite = c.icon;
             if (c.icon is null && c.characterName.Length > 0) Portrait(row.icon, c.characterName);
@@ -41,13 +41,10 @@ public sealed class ShopCharacterList : ShopList
 
     public void Buy(Character c)
     {
-        GameData.AddCoinNum(-c.cost);
-        if (PlayerData.instance is { } data)
-        {
-            data.premium -= c.premiumCost;
-            data.AddCharacter(c.characterName);
-            data.Save();
-        }
+        if (PlayerData.instance is not { } data || data.characters.Contains(c.characterName)) return;
+        if (!TryCharge(c.characterName, c.cost, c.premiumCost)) return;
+        data.AddCharacter(c.characterName);
+        data.Save();
         ReportSpent(c.characterName, c.cost, c.premiumCost);
         Refresh();
     }

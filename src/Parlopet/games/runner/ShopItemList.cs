@@ -13,7 +13,7 @@ public sealed class ShopItemList : ShopList
             var c = ConsumableDatabase.GetConsumbale(type);
             if (c is null) continue;
             var row = MakeRow("Item" + c.GetConsumableName());
-            row.buyButton.name = "Buy" + c.GetConsumableName();
+            row.buyButton.name = ShopRows.BuyName(c.GetConsumableName());
             if (row.buyButton.GetComponent<Image>() is { } img) img.sprite = row.buyButtonSprite;
             row.nameText.text = c.GetConsumableName();
             row.pricetext.text = c.GetPrice().ToString();
@@ -42,14 +42,10 @@ public sealed class ShopItemList : ShopList
 
     public void Buy(Consumable c)
     {
-        var data = PlayerData.instance;
-        GameData.AddCoinNum(-c.GetPrice());
-        if (data is not null)
-        {
-            data.premium -= c.GetPremiumCost();
-            data.Add(c.GetConsumableType());
-            data.Save();
-        }
+        if (!TryCharge(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost())) return;
+        var data = PlayerData.instance!;
+        data.Add(c.GetConsumableType());
+        data.Save();
         ReportSpent(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost());
         Refresh();
     }

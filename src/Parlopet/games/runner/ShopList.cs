@@ -46,6 +46,23 @@ public abstract class ShopList : Behaviour
         return go.GetComponent<ShopItemListItem>()!;
     }
 
+    /// <summary>
+    /// Takes a price that costs the coins and the fish together, or nothing at all: a purchase either balance cannot
+    /// cover (a stale button, a second press in the same frame) leaves both untouched.
+    /// </summary>
+    public static bool TryCharge(string itemName, int coins, int premium)
+    {
+        var data = PlayerData.instance;
+        if (data is null || GameData.GetCoinNum() < coins || data.premium < premium)
+        {
+            Log.Warning($"Shop: {itemName} costs {coins} coins and {premium} fish; the balance is short, nothing was charged");
+            return false;
+        }
+        GameData.AddCoinNum(-coins);
+        data.premium -= premium;
+        return true;
+    }
+
     /// <summary>Sends the "currency_spent" events of a purchase: one per currency it cost.</summary>
     public static void ReportSpent(string itemName, int coins, int premium)
     {

@@ -11,6 +11,9 @@ public static class ShopRows
         row.premiumText.text = premiumCost.ToString();
     }
 
+    /// <summary>The buy button's name: "Buy" and the item's name without spaces, so an input timeline can tap it.</summary>
+    public static string BuyName(string item) => "Buy" + string.Concat(item.Where(ch => !char.IsWhiteSpace(ch)));
+
     public static void Owned(ShopItemListItem row)
     {
         row.buyButton.interactable = false;

@@ -1,6 +1,6 @@
 namespace Parlopet;
 
-/// <summary>The shop's themes: places to run through, bought with coins or fish.</summary>
+/// <summary>The shop's themes: places to run through, each priced in coins and fish, both paid.</summary>
 public sealed class ShopThemeList : ShopList
 {
     public override void Populate()
@@ -9,7 +9,7 @@ public sealed class ShopThemeList : ShopList
         foreach (var t in ThemeDatabase.themes)
         {
             var row = MakeRow("Theme" + t.themeName);
-            row.buyButton.name = "Buy" + t.themeName;
+            row.buyButton.name = ShopRows.BuyName(t.themeName);
             row.nameText.text = t.themeName;
             row.icon.sprite = t.themeIcon;
             row.countText.gameObject.SetActive(false);
@@ -29,13 +29,10 @@ public sealed class ShopThemeList : ShopList
 
     public void Buy(ThemeData t)
     {
-        GameData.AddCoinNum(-t.cost);
-        if (PlayerData.instance is { } data)
-        {
-            data.premium -= t.premiumCost;
-            data.AddTheme(t.themeName);
-            data.Save();
-        }
+        if (PlayerData.instance is not { } data || data.themes.Contains(t.themeName)) return;
+        if (!TryCharge(t.themeName, t.cost, t.premiumCost)) return;
+        data.AddTheme(t.themeName);
+        data.Save();
         ReportSpent(t.themeName, t.cost, t.premiumCost);
         Refresh();
     }

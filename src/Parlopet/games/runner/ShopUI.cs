@@ -50,6 +50,10 @@ public sealed class ShopUI : Behaviour
         m_OpenList = list;
     }
 
+    /// <summary>
+    /// No control of the store calls it: the way out is <see cref="CloseScene"/>, since replacing the scenes from here
+    /// would skip the fade and drop a run's coins still waiting on the game-over screen underneath.
+    /// </summary>
     public void LoadScene(string scene) => SceneManager.LoadSceneAsync(scene, LoadSceneMode.Single);
 
     public void CloseScene()

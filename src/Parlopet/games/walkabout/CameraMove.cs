@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Parlopet;
 
-/// <summary>A free-look camera for looking round a scene: the pointer turns it, the direction keys fly it.</summary>
+/// <summary>
+/// A free-look camera for looking round a scene while building it: the pointer turns it, the direction keys fly it.
+/// The Walkabout's camera does without it: there the direction keys steer the pet and the orbit camera follows.
+/// </summary>
 public class CameraMove : Behaviour
 {
     protected override void Update()

@@ -28,7 +28,9 @@ public static class SceneMove
         var camera = Camera();
         new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
-        Pet(camera);
+        var pet = Pet(camera);
+        var fade = camera.gameObject.AddComponent<SceneryFade>();
+        fade.target = pet;
 
         var ui = new GameObject("UIMove").AddComponent<UIMove>();
         var canvas = UIFactory.CreateCanvas("MoveCanvas", 10);
@@ -58,7 +60,7 @@ public static class SceneMove
         return orbit;
     }
 
-    private static void Pet(OrbitCamera camera)
+    private static Transform Pet(OrbitCamera camera)
     {
         var pet = new GameObject("Pet");
         pet.transform.position = StartPosition;
@@ -70,8 +72,9 @@ public static class SceneMove
         figure.transform.localScale = new Vector3(PetScale);
         // The controller keeps its skin's width off the ground: the feet go down by as much to stand on it.
         figure.transform.localPosition = new Vector3(0f, -controller.skinWidth, 0f);
-        figure.animator.controller = PetWalkAnimator.Shared;
+        figure.animator.controller = PetWalkAnimator.For(figure);
         pet.AddComponent<PlayerMove>();
+        return pet.transform;
     }
 
     private static RectTransform TopMenu(Transform root, UIMove ui)

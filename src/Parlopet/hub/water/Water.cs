@@ -87,7 +87,7 @@ public class Water : Behaviour, IWillRenderObjectHandler
             // Mirror first, then look with the camera's view.
             rc.worldToCameraMatrix = reflection * cam.worldToCameraMatrix;
             rc.projectionMatrix = cam.CalculateObliqueMatrix(CameraSpacePlane(rc, p, n));
-            rc.cullingMatrix = cam.worldToCameraMatrix * cam.projectionMatrix;
+            rc.cullingMatrix = ReflectionCulling(cam, reflection);
             rc.cullingMask = m_ReflectLayers & ~(1 << WaterLayer);
             GL.invertCulling = !inverted;
             rc.transform.position = mirrored;
@@ -104,6 +104,49 @@ public class Water : Behaviour, IWillRenderObjectHandler
             if (disablePixelLights) QualitySettings.pixelLightCount = lights;
             rendering = false;
         }
+    }
+
+    /// <summary>
+    /// What the reflection pass draws: whatever the mirrored view shows through the part of
+    /// <paramref name="cam"/>'s screen the surface covers (with a margin for the waves' distortion). Culling as
+    /// the camera itself would drew the whole scene again for a pond a tenth of the screen high, and left out
+    /// what the mirror shows from above the top of the screen.
+    /// </summary>
+    internal Matrix4x4 ReflectionCulling(Camera cam, Matrix4x4 reflection)
+    {
+        var mirrored = reflection * cam.worldToCameraMatrix * cam.projectionMatrix;
+        if (GetComponent<Renderer>() is not { } surface || ScreenRect(surface.bounds, cam.viewProjectionMatrix) is not { } r) return mirrored;
+        const float margin = 0.1f;
+        var x0 = MathF.Max(-1f, r.X - margin);
+        var y0 = MathF.Max(-1f, r.Y - margin);
+        var x1 = MathF.Min(1f, r.Z + margin);
+        var y1 = MathF.Min(1f, r.W + margin);
+        if (x1 <= x0 || y1 <= y0) return mirrored;
+        // Stretch that rectangle of clip space to the whole of it: x' = (x − cx·w) / sx, and so for y.
+        float sx = (x1 - x0) * 0.5f, sy = (y1 - y0) * 0.5f, cx = (x0 + x1) * 0.5f, cy = (y0 + y1) * 0.5f;
+        var narrow = new Matrix4x4(
+            1f / sx, 0f, 0f, 0f,
+            0f, 1f / sy, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -cx / sx, -cy / sy, 0f, 1f);
+        return mirrored * narrow;
+    }
+
+    /// <summary>The normalised-device rectangle (min x, min y, max x, max y) the box covers, or null when part of it is behind the camera.</summary>
+    private static Vector4? ScreenRect(Bounds b, Matrix4x4 viewProjection)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            if (c.W <= 1e-4f) return null;
+            var ndc = new Vector2(c.X, c.Y) / c.W;
+            min = Vector2.Min(min, ndc);
+            max = Vector2.Max(max, ndc);
+        }
+        return new Vector4(min, max.X, max.Y);
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ internal sealed class RaylibUiPainter : IDisposable
     private readonly Dictionary<string, bool> drawsUi = new(StringComparer.Ordinal);
     private Material? bound;
     private bool disposed;
+    private bool prepared;
 
     private readonly Func<Texture?, uint> textureId;
 
@@ -46,10 +47,51 @@ internal sealed class RaylibUiPainter : IDisposable
         batch.TexturedQuad(id, r, raw.uvRect, color);
     }
 
+    /// <summary>
+    /// Collects this frame's graphics (before the cameras draw) and fills <paramref name="opaque"/> with screen
+    /// rectangles (origin bottom left) that solid, fully opaque panels will cover, so the 3D behind them can be skipped.
+    /// </summary>
+    public void Prepare(Engine engine, List<Rect> opaque)
+    {
+        items.Clear();
+        opaque.Clear();
+        prepared = false;
+        if (disposed || !engine.TryGet<UISystem>(out var system)) return;
+        UIWalker.Collect(system, items, visual: true);
+        prepared = true;
+        var minArea = engine.ScreenWidth * engine.ScreenHeight * 0.01f;
+        foreach (var it in items)
+        {
+            if (it.hidden || it.alpha < 0.999f || it.graphic is not Image img || !img.isActiveAndEnabled) continue;
+            if (img.sprite is { } s && s || img.type == Image.Type.Filled) continue;
+            if (FinalColor(img).a < 0.999f || img.gradientBottom is { a: < 0.999f }) continue;
+            if (img.material is { } m && m && DrawsUi(m.shader.name)) continue;
+            // Only unrotated shapes: their rounded rectangle holds a cross of two plain rectangles.
+            var mx = it.matrix;
+            if (MathF.Abs(mx.M12) > 1e-4f || MathF.Abs(mx.M21) > 1e-4f || mx.M11 <= 0f || mx.M22 <= 0f) continue;
+            var r = img.rectTransform.rect;
+            var rad = Math.Clamp(img.cornerRadius, 0f, MathF.Min(r.width, r.height) * 0.5f) + 1f;
+            Add(Rect.MinMaxRect(r.xMin + rad, r.yMin + 1f, r.xMax - rad, r.yMax - 1f));
+            Add(Rect.MinMaxRect(r.xMin + 1f, r.yMin + rad, r.xMax - 1f, r.yMax - rad));
+
+            void Add(Rect local)
+            {
+                if (local.width <= 0f || local.height <= 0f) return;
+                var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), mx);
+                var b = Vector2.Transform(new Vector2(local.xMax, local.yMax), mx);
+                var screen = Rect.MinMaxRect(MathF.Ceiling(a.X), MathF.Ceiling(a.Y), MathF.Floor(b.X), MathF.Floor(b.Y));
+                if (it.clip is { } c)
+                    screen = Rect.MinMaxRect(MathF.Max(screen.xMin, c.xMin), MathF.Max(screen.yMin, c.yMin), MathF.Min(screen.xMax, c.xMax), MathF.Min(screen.yMax, c.yMax));
+                if (screen.width * screen.height >= minArea) opaque.Add(screen);
+            }
+        }
+    }
+
     public void Paint(Engine engine)
     {
         if (disposed || !engine.TryGet<UISystem>(out var system)) return;
-        UIWalker.Collect(system, items, visual: true);
+        if (!prepared) UIWalker.Collect(system, items, visual: true);
+        prepared = false;
         if (items.Count == 0) return;
 
         var b = batch;

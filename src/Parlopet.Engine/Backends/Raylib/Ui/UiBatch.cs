@@ -66,19 +66,39 @@ internal sealed class UiBatch
         Rlgl.End();
     }
 
-    /// <summary>A closed band between two outlines with matching points (the soft edge of a shape).</summary>
-    public void Band(List<Vector2> inner, List<Vector2> outer, Func<Vector2, Color> innerColor, Func<Vector2, Color> outerColor)
+    /// <summary>A band between two outlines with matching points (the soft edge of a shape); closed joins the last pair to the first.</summary>
+    public void Band(List<Vector2> inner, List<Vector2> outer, Func<Vector2, Color> innerColor, Func<Vector2, Color> outerColor, bool closed = true)
     {
         var n = Math.Min(inner.Count, outer.Count);
         if (n < 2) return;
-        Rlgl.CheckRenderBatchLimit(n * 6);
+        var quads = closed ? n : n - 1;
+        Rlgl.CheckRenderBatchLimit(quads * 6);
         Rlgl.Begin(Triangles);
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < quads; i++)
         {
             var j = (i + 1) % n;
             Vector2 i0 = inner[i], i1 = inner[j], o0 = outer[i], o1 = outer[j];
             Tri(i0, innerColor(i0), o0, outerColor(o0), o1, outerColor(o1));
             Tri(i0, innerColor(i0), o1, outerColor(o1), i1, innerColor(i1));
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Fills between two point chains rung by rung (left[k] to right[k]): wide triangles instead of a fan's
+    /// slivers, which a software rasteriser shades several times over.
+    /// </summary>
+    public void Ladder(List<Vector2> left, List<Vector2> right, Func<Vector2, Color> colorAt)
+    {
+        var n = Math.Min(left.Count, right.Count);
+        if (n < 2) return;
+        Rlgl.CheckRenderBatchLimit((n - 1) * 6);
+        Rlgl.Begin(Triangles);
+        for (var k = 0; k + 1 < n; k++)
+        {
+            Vector2 l0 = left[k], r0 = right[k], l1 = left[k + 1], r1 = right[k + 1];
+            Tri(l0, colorAt(l0), r0, colorAt(r0), r1, colorAt(r1));
+            Tri(l0, colorAt(l0), r1, colorAt(r1), l1, colorAt(l1));
         }
         Rlgl.End();
     }

@@ -11,6 +11,12 @@ internal sealed class UiShapes(UiBatch batch)
     private readonly List<Vector2> core = new();
     private readonly List<Vector2> inner = new();
     private readonly List<Vector2> outer = new();
+    private readonly List<Vector2> left = new();
+    private readonly List<Vector2> right = new();
+    private readonly List<Vector2> ring0 = new();
+    private readonly List<Vector2> ring1 = new();
+    private readonly List<Vector2> ring2 = new();
+    private readonly List<Vector2> ring3 = new();
 
     /// <summary>Corner arc points of a rounded rectangle, counter-clockwise from the bottom-right corner.</summary>
     public static void RoundedRect(Rect r, float radius, int segments, List<Vector2> into)
@@ -33,7 +39,8 @@ internal sealed class UiShapes(UiBatch batch)
         }
     }
 
-    public static int Segments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 18);
+    // A 40-pixel corner in 8 steps strays less than a fifth of a pixel from the true arc.
+    public static int Segments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels / 5f), 2, 12);
 
     /// <summary>
     /// A rounded rectangle whose edge fades over <paramref name="feather"/> units centred on its outline.
@@ -52,7 +59,17 @@ internal sealed class UiShapes(UiBatch batch)
         var outerRect = Rect.MinMaxRect(r.xMin - grow, r.yMin - grow, r.xMax + grow, r.yMax + grow);
         RoundedRect(coreRect, MathF.Max(0f, radius - shrink), segs, inner);
         RoundedRect(outerRect, radius + grow, segs, outer);
-        batch.Fan(r.center, colorAt(r.center), inner, colorAt);
+        // The outline runs counter-clockwise from the bottom-right arc: its first half is the right side
+        // bottom to top, and the second half, read backwards, is the left side.
+        var half2 = inner.Count / 2;
+        left.Clear();
+        right.Clear();
+        for (var k = 0; k < half2; k++)
+        {
+            right.Add(inner[k]);
+            left.Add(inner[inner.Count - 1 - k]);
+        }
+        batch.Ladder(left, right, colorAt);
         if (feather > 0f) batch.Band(inner, outer, colorAt, p => colorAt(p).WithAlpha(0f));
     }
 
@@ -94,18 +111,64 @@ internal sealed class UiShapes(UiBatch batch)
         FillPolygon(core, (a + b) * 0.5f, color, feather);
     }
 
-    /// <summary>A ring segment from angle <paramref name="from"/> to <paramref name="to"/> (radians, counter-clockwise).</summary>
+    /// <summary>A ring segment from angle <paramref name="from"/> to <paramref name="to"/> (radians, counter-clockwise), with round ends unless it closes.</summary>
     public void Arc(Vector2 centre, float radius, float thickness, float from, float to, Color color, float feather)
     {
-        var steps = Math.Clamp((int)(MathF.Abs(to - from) * radius * batch.PixelsPerUnit / 4f), 6, 64);
-        var prev = centre + new Vector2(MathF.Cos(from), MathF.Sin(from)) * radius;
-        for (var i = 1; i <= steps; i++)
+        var sweep = to - from;
+        if (MathF.Abs(sweep) < 1e-5f || radius <= 0f) return;
+        var closed = MathF.Abs(sweep) >= MathF.Tau - 1e-4f;
+        var h = thickness * 0.5f;
+        var f = feather * 0.5f;
+        var solid = MathF.Max(0f, h - f);
+        // Steps small enough that the outer edge strays under a quarter pixel from the circle.
+        var outerPx = (radius + h + f) * batch.PixelsPerUnit;
+        var step = 2f * MathF.Acos(MathF.Max(0f, 1f - 0.25f / MathF.Max(outerPx, 0.5f)));
+        var steps = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / MathF.Max(step, 1e-3f)), 6, 128);
+        ring0.Clear();
+        ring1.Clear();
+        ring2.Clear();
+        ring3.Clear();
+        var count = closed ? steps : steps + 1;
+        for (var i = 0; i < count; i++)
         {
-            var a = from + (to - from) * i / steps;
-            var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-            Capsule(prev, p, thickness, color, feather);
-            prev = p;
+            var a = from + sweep * i / steps;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            ring0.Add(centre + d * MathF.Max(0f, radius - h - f));
+            ring1.Add(centre + d * (radius - solid));
+            ring2.Add(centre + d * (radius + solid));
+            ring3.Add(centre + d * (radius + h + f));
         }
+        Func<Vector2, Color> on = _ => color;
+        Func<Vector2, Color> off = _ => color.WithAlpha(0f);
+        if (solid > 0f) batch.Band(ring1, ring2, on, on, closed);
+        if (feather > 0f)
+        {
+            batch.Band(ring1, ring0, on, off, closed);
+            batch.Band(ring2, ring3, on, off, closed);
+        }
+        if (closed) return;
+        Cap(centre, radius, from, -MathF.Sign(sweep), solid, h + f, color, feather);
+        Cap(centre, radius, to, MathF.Sign(sweep), solid, h + f, color, feather);
+    }
+
+    /// <summary>The half disc closing an arc at angle <paramref name="at"/>, bulging along the arc's direction of travel.</summary>
+    private void Cap(Vector2 centre, float radius, float at, float travel, float solid, float edge, Color color, float feather)
+    {
+        var n = new Vector2(MathF.Cos(at), MathF.Sin(at));
+        var t = new Vector2(-n.Y, n.X) * travel;
+        var p = centre + n * radius;
+        const int segs = 8;
+        inner.Clear();
+        outer.Clear();
+        for (var i = 0; i <= segs; i++)
+        {
+            var th = -MathF.PI / 2 + MathF.PI * i / segs;
+            var d = t * MathF.Cos(th) + n * MathF.Sin(th);
+            inner.Add(p + d * solid);
+            outer.Add(p + d * edge);
+        }
+        if (solid > 0f) batch.Fan(p, color, inner, _ => color);
+        if (feather > 0f) batch.Band(inner, outer, _ => color, _ => color.WithAlpha(0f), closed: false);
     }
 
     /// <summary>Moves each vertex of a closed outline along its corner's bisector so edges shift by <paramref name="distance"/> (outwards positive).</summary>

@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Parlopet.Platform;
+
+namespace Parlopet.Platform.Tests.Rendering;
+
+/// <summary>The shortcuts that keep a software GL at full frame rate must not change what is drawn.</summary>
+public class DrawCostTests
+{
+    [Theory]
+    [InlineData("#version 330\nvoid main() {}\n", "#version 330\n#define MAIN_TEX\nvoid main() {}\n")]
+    [InlineData("#version 330\r\nvoid main() {}", "#version 330\r\n#define MAIN_TEX\nvoid main() {}")]
+    [InlineData("void main() {}", "#define MAIN_TEX\nvoid main() {}")]
+    [InlineData("#version 330", "#version 330\n#define MAIN_TEX\n")]
+    public void A_define_goes_right_after_the_version_line(string code, string expected) =>
+        Assert.Equal(expected, RaylibShaderLibrary.Define(code, "MAIN_TEX"));
+
+    // Fragment files without a vertex file of their own link against Standard.vert: every input they read must be
+    // one of its outputs, with the same type, or the program fails to link and the material draws flat.
+    [Theory]
+    [InlineData("Standard")]
+    [InlineData("Unlit")]
+    [InlineData("WaterBed")]
+    public void Shaders_on_the_standard_vertex_file_read_only_what_it_writes(string shader)
+    {
+        var folder = ShaderFiles.Folder!;
+        if (shader != "Standard") Assert.False(File.Exists(Path.Combine(folder, shader + ".vert")));
+        var outs = Declared(File.ReadAllText(Path.Combine(folder, "Standard.vert")), "out");
+        foreach (var (name, type) in Declared(File.ReadAllText(Path.Combine(folder, shader + ".frag")), "in"))
+            Assert.True(outs.TryGetValue(name, out var t) && t == type, $"{shader}.frag reads '{type} {name}', which Standard.vert does not write");
+    }
+
+    private static Dictionary<string, string> Declared(string code, string qualifier) =>
+        Regex.Matches(code, $@"^\s*{qualifier}\s+(\w+)\s+(\w+)\s*;", RegexOptions.Multiline)
+            .ToDictionary(m => m.Groups[2].Value, m => m.Groups[1].Value);
+
+    [Fact]
+    public void Only_large_solid_opaque_panels_hide_the_3D_behind_them()
+    {
+        using var world = new TestWorld(width: 540, height: 960);
+        var canvas = world.Canvas();
+        Image Panel(string name, Vector2 size, Vector2 at, Color color, float radius = 20f)
+        {
+            var rt = UIFactory.CreateRect(name, canvas.transform, size);
+            rt.anchoredPosition = at;
+            var img = rt.gameObject.AddComponent<Image>();
+            img.color = color;
+            img.cornerRadius = radius;
+            return img;
+        }
+        Panel("Board", new Vector2(1000, 500), new Vector2(0, -600), Color.white);
+        Panel("Glass", new Vector2(1000, 500), new Vector2(0, 300), new Color(1, 1, 1, 0.9f));
+        Panel("Dot", new Vector2(40, 40), new Vector2(300, 0), Color.white);
+        var turned = Panel("Turned", new Vector2(600, 300), new Vector2(0, 0), Color.white);
+        turned.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        world.Frame();
+
+        var painter = new RaylibUiPainter(world.Engine.Logger, _ => 0u);
+        var opaque = new List<Rect>();
+        painter.Prepare(world.Engine, opaque);
+
+        // The board alone (a cross of two rectangles inside its rounded outline, in screen pixels at scale 0.5).
+        Assert.Equal(2, opaque.Count);
+        var board = Rect.MinMaxRect(270 - 250, 480 - 300 - 125, 270 + 250, 480 - 300 + 125);
+        foreach (var r in opaque)
+        {
+            Assert.True(r.xMin >= board.xMin && r.xMax <= board.xMax && r.yMin >= board.yMin && r.yMax <= board.yMax, $"{r} leaves the board {board}");
+            Assert.True(r.width * r.height > 0.8f * board.width * board.height, $"{r} covers too little of the board");
+        }
+        // Its rounded corners stay drawable: the corner pixel is in neither rectangle.
+        Assert.DoesNotContain(opaque, r => r.Contains(new Vector2(board.xMin + 1, board.yMin + 1)));
+    }
+}
