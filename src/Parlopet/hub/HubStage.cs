@@ -56,7 +56,7 @@ public class HubStage : Behaviour
         foreach (var water in FindObjectsOfType<Water>())
         {
             water.reflectionDownsample = ReflectionDownsample;
-            water.m_ReflectLayers &= ~(1 << PetLayer);
+            water.m_ReflectLayers &= ~((1 << PetLayer) | (1 << Scenery.UnreflectedLayer));
         }
     }
 
