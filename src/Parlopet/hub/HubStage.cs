@@ -56,6 +56,7 @@ public class HubStage : Behaviour
         foreach (var water in FindObjectsOfType<Water>())
         {
             water.reflectionDownsample = ReflectionDownsample;
+            water.reflectionInterval = 2;
             water.m_ReflectLayers &= ~((1 << PetLayer) | (1 << Scenery.UnreflectedLayer));
         }
     }
