@@ -15,6 +15,9 @@ public static class Primitive
     /// <summary>The engine's shared mesh of that shape (edits show on every primitive of the type).</summary>
     public static Mesh GetSharedMesh(PrimitiveType type) => Engine.Current.Get<RenderWorld>().PrimitiveMesh(type);
 
+    /// <summary>The shared mesh of that shape, divided less finely for parts too small on screen to show the steps.</summary>
+    public static Mesh GetSharedMesh(PrimitiveType type, PrimitiveDetail detail) => Engine.Current.Get<RenderWorld>().PrimitiveMesh(type, detail);
+
     /// <summary>A new, unshared mesh of that shape.</summary>
     public static Mesh BuildMesh(PrimitiveType type) => PrimitiveMeshes.Build(type);
 }

@@ -5,12 +5,10 @@ namespace Parlopet.Platform;
 /// <summary>Builds the primitive meshes. Every triangle is wound so that cross(b − a, c − a) points outward.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int Slices = 32;
-    private const int Stacks = 16;
-
-    public static Mesh Build(PrimitiveType type)
+    public static Mesh Build(PrimitiveType type, PrimitiveDetail detail = PrimitiveDetail.Full)
     {
-        var b = new Builder();
+        var (slices, stacks) = detail switch { PrimitiveDetail.Low => (12, 6), PrimitiveDetail.Medium => (20, 10), _ => (32, 16) };
+        var b = new Builder(slices, stacks);
         switch (type)
         {
             case PrimitiveType.Cube: Cube(b); break;
@@ -21,7 +19,7 @@ internal static class PrimitiveMeshes
             case PrimitiveType.Plane: Plane(b); break;
             case PrimitiveType.Quad: Quad(b); break;
         }
-        return b.ToMesh(type.ToString());
+        return b.ToMesh(detail == PrimitiveDetail.Full ? type.ToString() : $"{type} ({detail})");
     }
 
     private static void Cube(Builder b)
@@ -55,34 +53,34 @@ internal static class PrimitiveMeshes
     {
         // The equator is doubled when there is a gap so the side gets a straight band.
         var rings = new List<(float lat, float yOffset, float v)>();
-        var half = Stacks / 2;
+        var half = b.Stacks / 2;
         // v runs along the outline from the bottom pole to the top one.
         var total = MathF.PI * radius + 2f * halfGap;
         for (var i = 0; i <= half; i++)
         {
-            var lat = MathF.PI / 2f - i * MathF.PI / Stacks;
+            var lat = MathF.PI / 2f - i * MathF.PI / b.Stacks;
             rings.Add((lat, halfGap, (radius * (MathF.PI / 2f + lat) + 2f * halfGap) / total));
         }
-        for (var i = half; i <= Stacks; i++)
+        for (var i = half; i <= b.Stacks; i++)
         {
             if (i == half && halfGap == 0f) continue;
-            var lat = MathF.PI / 2f - i * MathF.PI / Stacks;
+            var lat = MathF.PI / 2f - i * MathF.PI / b.Stacks;
             rings.Add((lat, -halfGap, radius * (lat + MathF.PI / 2f) / total));
         }
 
         var first = b.Count;
         foreach (var (lat, yOff, v) in rings)
-            for (var j = 0; j <= Slices; j++)
+            for (var j = 0; j <= b.Slices; j++)
             {
-                var lon = j * 2f * MathF.PI / Slices;
+                var lon = j * 2f * MathF.PI / b.Slices;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
                 if (MathF.Abs(MathF.Cos(lat)) < 1e-6f) n = new Vector3(0, MathF.Sign(lat), 0);
-                var u = (j + (MathF.Abs(MathF.Cos(lat)) < 1e-6f ? 0.5f : 0f)) / Slices;
+                var u = (j + (MathF.Abs(MathF.Cos(lat)) < 1e-6f ? 0.5f : 0f)) / b.Slices;
                 b.Vertex(n * radius + new Vector3(0, yOff, 0), n, new Vector2(u, v));
             }
-        var cols = Slices + 1;
+        var cols = b.Slices + 1;
         for (var r = 0; r < rings.Count - 1; r++)
-            for (var j = 0; j < Slices; j++)
+            for (var j = 0; j < b.Slices; j++)
             {
                 var a = first + r * cols + j;
                 var c = first + (r + 1) * cols + j;
@@ -97,14 +95,14 @@ internal static class PrimitiveMeshes
         const float r = 0.5f, h = 1f;
         var first = b.Count;
         for (var ring = 0; ring < 2; ring++)
-            for (var j = 0; j <= Slices; j++)
+            for (var j = 0; j <= b.Slices; j++)
             {
-                var lon = j * 2f * MathF.PI / Slices;
+                var lon = j * 2f * MathF.PI / b.Slices;
                 var n = new Vector3(MathF.Sin(lon), 0, MathF.Cos(lon));
-                b.Vertex(n * r + new Vector3(0, ring == 0 ? h : -h, 0), n, new Vector2((float)j / Slices, ring == 0 ? 1 : 0));
+                b.Vertex(n * r + new Vector3(0, ring == 0 ? h : -h, 0), n, new Vector2((float)j / b.Slices, ring == 0 ? 1 : 0));
             }
-        var cols = Slices + 1;
-        for (var j = 0; j < Slices; j++) b.Quad(first + j, first + j + 1, first + cols + j + 1, first + cols + j);
+        var cols = b.Slices + 1;
+        for (var j = 0; j < b.Slices; j++) b.Quad(first + j, first + j + 1, first + cols + j + 1, first + cols + j);
         Cap(b, r, h, true);
         Cap(b, r, -h, false);
     }
@@ -113,15 +111,15 @@ internal static class PrimitiveMeshes
     {
         const float r = 0.5f, h = 1f;
         var slope = Vector2.Normalize(new Vector2(h, r));
-        for (var j = 0; j < Slices; j++)
+        for (var j = 0; j < b.Slices; j++)
         {
-            var l0 = j * 2f * MathF.PI / Slices;
-            var l1 = (j + 1) * 2f * MathF.PI / Slices;
+            var l0 = j * 2f * MathF.PI / b.Slices;
+            var l1 = (j + 1) * 2f * MathF.PI / b.Slices;
             var lm = (l0 + l1) * 0.5f;
             Vector3 N(float lon) => new(MathF.Sin(lon) * slope.X, slope.Y, MathF.Cos(lon) * slope.X);
-            var apex = b.Vertex(new Vector3(0, h / 2, 0), N(lm), new Vector2((j + 0.5f) / Slices, 1));
-            var p0 = b.Vertex(new Vector3(MathF.Sin(l0) * r, -h / 2, MathF.Cos(l0) * r), N(l0), new Vector2((float)j / Slices, 0));
-            var p1 = b.Vertex(new Vector3(MathF.Sin(l1) * r, -h / 2, MathF.Cos(l1) * r), N(l1), new Vector2((float)(j + 1) / Slices, 0));
+            var apex = b.Vertex(new Vector3(0, h / 2, 0), N(lm), new Vector2((j + 0.5f) / b.Slices, 1));
+            var p0 = b.Vertex(new Vector3(MathF.Sin(l0) * r, -h / 2, MathF.Cos(l0) * r), N(l0), new Vector2((float)j / b.Slices, 0));
+            var p1 = b.Vertex(new Vector3(MathF.Sin(l1) * r, -h / 2, MathF.Cos(l1) * r), N(l1), new Vector2((float)(j + 1) / b.Slices, 0));
             b.Tri(apex, p0, p1);
         }
         Cap(b, r, -h / 2, false);
@@ -132,14 +130,14 @@ internal static class PrimitiveMeshes
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         var center = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         var first = b.Count;
-        for (var j = 0; j <= Slices; j++)
+        for (var j = 0; j <= b.Slices; j++)
         {
-            var lon = j * 2f * MathF.PI / Slices;
+            var lon = j * 2f * MathF.PI / b.Slices;
             var s = MathF.Sin(lon);
             var c = MathF.Cos(lon);
             b.Vertex(new Vector3(s * r, y, c * r), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
         }
-        for (var j = 0; j < Slices; j++) b.Tri(center, first + j, first + j + 1);
+        for (var j = 0; j < b.Slices; j++) b.Tri(center, first + j, first + j + 1);
     }
 
     private static void Plane(Builder b)
@@ -167,8 +165,10 @@ internal static class PrimitiveMeshes
         b.Quad(i0, i1, i2, i3);
     }
 
-    private sealed class Builder
+    private sealed class Builder(int slices, int stacks)
     {
+        public readonly int Slices = slices;
+        public readonly int Stacks = stacks;
         private readonly List<Vector3> positions = new();
         private readonly List<Vector3> normals = new();
         private readonly List<Vector2> uvs = new();

@@ -14,7 +14,7 @@ internal sealed class RenderWorld : IFrameSystem, IEngineState<RenderWorld>
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Renderer> leaving = new();
-    private readonly Dictionary<PrimitiveType, Mesh> primitives = new();
+    private readonly Dictionary<(PrimitiveType, PrimitiveDetail), Mesh> primitives = new();
     private readonly List<(Camera camera, Frustum frustum)> viewScratch = new();
     private readonly List<(Renderer renderer, bool visible)> changes = new();
     private readonly HashSet<GameObject> notified = new(ReferenceEqualityComparer.Instance);
@@ -44,10 +44,10 @@ internal sealed class RenderWorld : IFrameSystem, IEngineState<RenderWorld>
 
     public Material DefaultMaterial => defaultMaterial ??= new Material(Shader.Standard) { name = "Default-Material" };
 
-    public Mesh PrimitiveMesh(PrimitiveType type)
+    public Mesh PrimitiveMesh(PrimitiveType type, PrimitiveDetail detail = PrimitiveDetail.Full)
     {
-        if (!primitives.TryGetValue(type, out var m) || m.isDestroyed)
-            primitives[type] = m = PrimitiveMeshes.Build(type);
+        if (!primitives.TryGetValue((type, detail), out var m) || m.isDestroyed)
+            primitives[(type, detail)] = m = PrimitiveMeshes.Build(type, detail);
         return m;
     }
 

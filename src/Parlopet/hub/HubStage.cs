@@ -56,7 +56,8 @@ public class HubStage : Behaviour
         foreach (var water in FindObjectsOfType<Water>())
         {
             water.reflectionDownsample = ReflectionDownsample;
-            water.m_ReflectLayers &= ~(1 << PetLayer);
+            water.reflectionInterval = 2;
+            water.m_ReflectLayers &= ~((1 << PetLayer) | (1 << Scenery.UnreflectedLayer));
         }
     }
 

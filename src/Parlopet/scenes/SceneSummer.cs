@@ -76,9 +76,9 @@ public static class SceneSummer
 
         // Flower beds: a few dense patches and a light sprinkling over the meadow.
         foreach (var (x, z, r, n) in new[] { (-1.7f, 1.9f, 0.8f, 18), (1.6f, 2.4f, 0.7f, 14), (-4.4f, 3.4f, 1.2f, 24), (0.8f, 8.8f, 1.4f, 24), (5.2f, 2.6f, 1.1f, 18) })
-            kit.Put("Flowers", PropMeshes.Flowers(rng, n, r, Petals), x, z, 0f, 1f, props, sink: 0f);
-        kit.Put("Flowers", PropMeshes.Flowers(rng, 60, 6f, Petals), 0f, 14.5f, 0f, 1f, props, sink: 0f);
-        kit.Put("Grass", PropMeshes.GrassTufts(rng, 70, 8.5f, Color.Hex("#4E9E36")), 0f, 3f, 0f, 1f, props, sink: 0f);
+            kit.Put("Flowers", PropMeshes.Flowers(rng, n, r, Petals), x, z, 0f, 1f, props, sink: 0f).layer = Scenery.UnreflectedLayer;
+        kit.Put("Flowers", PropMeshes.Flowers(rng, 60, 6f, Petals), 0f, 14.5f, 0f, 1f, props, sink: 0f).layer = Scenery.UnreflectedLayer;
+        kit.Put("Grass", PropMeshes.GrassTufts(rng, 70, 8.5f, Color.Hex("#4E9E36")), 0f, 3f, 0f, 1f, props, sink: 0f).layer = Scenery.UnreflectedLayer;
 
         var sky = Scenery.Group(kit.root, "Sky");
         // Near enough that the haze leaves it bright, high enough to clear the hills in the hub's view.

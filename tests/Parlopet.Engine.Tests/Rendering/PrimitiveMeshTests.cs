@@ -18,7 +18,18 @@ public class PrimitiveMeshTests
     [MemberData(nameof(ClosedShapes))]
     public void Closed_shapes_are_watertight_wound_outward_and_have_the_right_volume(PrimitiveType type, float volume)
     {
-        var mesh = Primitive.BuildMesh(type);
+        var full = Primitive.BuildMesh(type).triangles.Length;
+        // Coarser divisions close just as tightly, lose a little more volume, and cost fewer triangles.
+        foreach (var (detail, least) in new[] { (PrimitiveDetail.Full, 0.97f), (PrimitiveDetail.Medium, 0.93f), (PrimitiveDetail.Low, 0.8f) })
+        {
+            var mesh = PrimitiveMeshes.Build(type, detail);
+            if (detail != PrimitiveDetail.Full) Assert.True(type == PrimitiveType.Cube || mesh.triangles.Length < full, $"{type} at {detail} is not coarser");
+            ClosedAndOutward(type, mesh, volume, least);
+        }
+    }
+
+    private static void ClosedAndOutward(PrimitiveType type, Mesh mesh, float volume, float least)
+    {
         var v = mesh.vertices;
         var tris = mesh.triangles;
         var weld = Weld(v);
@@ -41,7 +52,7 @@ public class PrimitiveMeshTests
         var signed = 0f;
         for (var i = 0; i < tris.Length; i += 3)
             signed += Vector3.Dot(v[tris[i]], Vector3.Cross(v[tris[i + 1]], v[tris[i + 2]])) / 6f;
-        Assert.InRange(signed, volume * 0.97f, volume * 1.0001f);
+        Assert.InRange(signed, volume * least, volume * 1.0001f);
 
         var n = mesh.normals;
         for (var i = 0; i < v.Length; i++)

@@ -97,6 +97,28 @@ public class WaterTests
         Assert.Same(tex, w.reflTextures[pond.cam]);
     }
 
+    [Fact]
+    public void With_an_interval_a_still_camera_redraws_its_reflection_only_that_often()
+    {
+        using var pond = new Pond(3f);
+        var w = pond.water;
+        w.reflectionInterval = 2;
+        var drawn = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            w.RenderReflection(pond.cam);
+            drawn.Add(w.drawnCount);
+            pond.host.RunFrames(1);
+        }
+        Assert.Equal(new[] { 1, 1, 2, 2, 3, 3 }, drawn);
+        Assert.NotNull(w.surfaceMaterial!.GetTexture("_ReflectionTex"));
+
+        // A camera that moved sees another mirror image at once.
+        pond.cam.transform.position += new Vector3(0.5f, 0f, 0f);
+        w.RenderReflection(pond.cam);
+        Assert.Equal(4, w.drawnCount);
+    }
+
     private static float ClipDepth(Camera rc, Vector3 world)
     {
         var c = Vector4.Transform(new Vector4(world, 1), rc.worldToCameraMatrix * rc.projectionMatrix);

@@ -29,6 +29,12 @@ public static class Scenery
         return m;
     }
 
+    /// <summary>
+    /// Layer of small ground detail (flower scatters, grass tufts) and of what lies under water: too small or
+    /// too deep to show in a pond's mirror image, so the reflection pass leaves it out.
+    /// </summary>
+    public const int UnreflectedLayer = 10;
+
     public static GameObject Place(Transform parent, string name, Mesh mesh, Material material, Vector3 position,
         float yaw = 0f, float scale = 1f)
     {

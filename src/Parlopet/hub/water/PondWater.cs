@@ -26,7 +26,7 @@ public static class PondWater
         var bed = new Material(Shader.Find("WaterBed") ?? Shader.Standard) { name = "WaterBed", color = Color.white };
         bed.SetFloat("_WaterLevel", pond.transform.position.Y);
         // Beside the surface rather than under it, so the pond object stays a plain surface.
-        var bedObject = new GameObject("PondBed");
+        var bedObject = new GameObject("PondBed") { layer = Scenery.UnreflectedLayer };
         bedObject.transform.SetParent(pond.transform.parent, false);
         bedObject.transform.position = pond.transform.position;
         bedObject.AddComponent<MeshFilter>().sharedMesh = BedMesh(pond.transform.position, radii, groundHeight);

@@ -15,6 +15,12 @@ public class Water : Behaviour, IWillRenderObjectHandler
 
     public bool disablePixelLights = true;
     public int reflectionDownsample = 2;
+
+    /// <summary>
+    /// Draw the reflection on every n-th frame only and show the last one in between (1: every frame). Under
+    /// a still camera, at a small size and through ripples, a mirror image half a frame old looks the same.
+    /// </summary>
+    public int reflectionInterval = 1;
     public float clipPlaneOffset = 0.2f;
     public int m_ReflectLayers = -1;
     public WaterSettings settings = WaterSettings.Default;
@@ -27,6 +33,10 @@ public class Water : Behaviour, IWillRenderObjectHandler
     // Shared by every water object of the thread's engine: set while any of them renders a reflection.
     [ThreadStatic] private static bool rendering;
     private bool sizeWarned;
+
+    /// <summary>How many reflections have been drawn (skipped frames not counted).</summary>
+    internal int drawnCount;
+    private readonly Dictionary<Camera, (int frame, Matrix4x4 view, RenderTexture into)> lastDrawn = new();
 
     /// <summary>True while a reflection is being rendered (the reflection camera is drawing).</summary>
     public static bool insideRendering => rendering;
@@ -44,6 +54,7 @@ public class Water : Behaviour, IWillRenderObjectHandler
             Destroy(t);
         }
         reflTextures.Clear();
+        lastDrawn.Clear();
         if (reflectionCamera is not null)
         {
             if (reflectionCamera) Destroy(reflectionCamera.gameObject);
@@ -73,6 +84,7 @@ public class Water : Behaviour, IWillRenderObjectHandler
             var target = GetRenderTexture(cam);
             if (target is null) return;
             surfaceMaterial.SetTexture("_ReflectionTex", target);
+            if (!Due(cam, target)) return;
 
             var p = transform.position;
             var n = p.Y < cam.transform.position.Y ? Vector3.UnitY : -Vector3.UnitY;
@@ -104,6 +116,19 @@ public class Water : Behaviour, IWillRenderObjectHandler
             if (disablePixelLights) QualitySettings.pixelLightCount = lights;
             rendering = false;
         }
+    }
+
+    /// <summary>True when <paramref name="cam"/>'s reflection must be drawn now: its interval has passed, the camera moved or the texture is new.</summary>
+    private bool Due(Camera cam, RenderTexture target)
+    {
+        var frame = Time.frameCount;
+        var view = cam.worldToCameraMatrix;
+        if (reflectionInterval > 1 && lastDrawn.TryGetValue(cam, out var last) && ReferenceEquals(last.into, target) && last.view == view
+            && frame - last.frame < reflectionInterval && frame >= last.frame)
+            return false;
+        lastDrawn[cam] = (frame, view, target);
+        drawnCount++;
+        return true;
     }
 
     /// <summary>

@@ -85,7 +85,23 @@ internal sealed partial class FigureBuilder
         t.localScale = scale;
         if (euler != default) t.localRotation = Rotation.Euler(euler);
         go.GetComponent<MeshRenderer>()!.sharedMaterial = FigureMaterials.Get(color, gloss);
+        if (type is not (PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) && DetailFor(t) is var detail and not PrimitiveDetail.Full)
+            go.GetComponent<MeshFilter>()!.sharedMesh = Primitive.GetSharedMesh(type, detail);
         return t;
+    }
+
+    /// <summary>
+    /// How finely a round part is divided, from its size in the figure: pupils, glints and claws stay round to
+    /// the pixel with a dozen steps even with the pet filling the screen, and each full ball costs a thousand
+    /// triangles a software GL draws one by one.
+    /// </summary>
+    private static PrimitiveDetail DetailFor(Transform t)
+    {
+        var top = t;
+        while (top.parent is { } p) top = p;
+        var s = t.lossyScale / Vector3.Max(top.lossyScale, new Vector3(1e-6f));
+        var size = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return size < 0.12f ? PrimitiveDetail.Low : size < 0.32f ? PrimitiveDetail.Medium : PrimitiveDetail.Full;
     }
 
     public static Transform Ball(Transform parent, string name, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, float gloss = Soft) =>
