@@ -7,42 +7,86 @@ internal static class CoolPets
 {
     public static void Crocodile(FigureBuilder f)
     {
-        var green = Color.Hex("#6CBF5C");
-        var belly = Color.Hex("#DFF0A8");
-        var ridge = Color.Hex("#4C9A47");
-        var tooth = Color.Hex("#FFFFFF");
+        var green = Color.Hex("#5C8F3E");
+        var belly = Color.Hex("#E8D98A");
+        var scute = Color.Hex("#456F2F");
+        var tooth = Color.Hex("#FFFDF2");
         f.SitBody(green, belly, paws: green);
-        // Bumps down the back and a thick tail lying on the ground.
-        for (var i = 0; i < 4; i++)
-            FigureBuilder.Patch(f.rig, "Ridge", f.body, new Vector3(0f, 0.7f - i * 0.4f, -1f), new Vector3(0.12f, 0.12f, 0.16f), ridge, 0.2f);
-        f.tailMount.localPosition = new Vector3(0f, 0.18f, -0.35f);
-        f.TubeTail("croc", green, t => new Vector3(0.55f * t * t, -0.1f * t, -0.55f * t), 0.2f, 0.8f);
-
-        f.Head(green, new Vector3(0.56f, 0.46f, 0.5f));
-        // Eyes sit high on two bumps that rise when it hears something.
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var (mp, mn) = f.skull.Surface(new Vector3(side * 0.45f, 0.75f, 0.35f));
-            var bump = FigureBuilder.Node(f.head, side < 0 ? "EyeBumpL" : "EyeBumpR", mp);
-            FigureBuilder.Ball(bump, "Bump", -mn * 0.05f, new Vector3(0.3f, 0.28f, 0.28f), green);
-            f.EyeAt(bump, side < 0 ? "EyeL" : "EyeR", mn * 0.02f + new Vector3(0f, 0f, 0.06f), Vector3.Normalize(mn + Vector3.UnitZ * 1.5f), 0.22f, Color.Hex("#8DB031"));
-            f.Listen(bump, new Vector3(0f, 0f, -side * 5f), new Vector3(0f, 0.06f, 0.02f), twitch: 0f);
-        }
-        // The long snout, with nostrils on its tip and a row of teeth along each side.
-        var m = f.Muzzle(green, new Vector3(0.34f, 0.17f, 0.62f), -0.17f, ridge, 0.1f, push: 0.05f, nostrils: true, mouthWidth: 1.3f, chin: belly);
-        // A bump at the tip of the snout for the nostrils.
-        FigureBuilder.Ball(f.head, "SnoutTip", m.centre + new Vector3(0f, m.axes.Y * 0.55f, m.axes.Z * 0.72f), new Vector3(0.34f, 0.16f, 0.2f), green);
+        // Scale lines across the pale belly.
         for (var i = 0; i < 3; i++)
-            foreach (var side in new[] { -1f, 1f })
-                f.OnJaw("LowerTooth", PrimitiveType.Cone, m.centre + new Vector3(side * m.axes.X * (0.55f - i * 0.05f), -m.axes.Y * 0.62f, m.axes.Z * (0.55f - i * 0.3f)), new Vector3(0.05f, 0.07f, 0.05f), tooth, gloss: 0.5f);
-        for (var i = 0; i < 5; i++)
+        {
+            var (p, n) = f.bellyPatch.Front(0f, 0.16f - i * 0.15f);
+            FigureBuilder.Ball(f.rig, "BellyLine", p, new Vector3(0.44f - 0.08f * MathF.Abs(i - 1), 0.025f, 0.03f), Color.Hex("#C9B665")).localRotation = FigureBuilder.Facing(n);
+        }
+        // Two rows of scutes down the back.
+        for (var i = 0; i < 4; i++)
             foreach (var side in new[] { -1f, 1f })
             {
-                var z = m.centre.Z + m.axes.Z * (0.8f - i * 0.28f);
-                var xr = m.axes.X * MathF.Sqrt(MathF.Max(0.05f, 1f - MathF.Pow((z - m.centre.Z) / m.axes.Z, 2f)));
-                FigureBuilder.Shape(f.head, "Tooth", PrimitiveType.Cone, new Vector3(side * xr * 0.92f, m.centre.Y - m.axes.Y * 0.55f, z), new Vector3(0.06f, 0.09f, 0.06f), tooth, new Vector3(180f, 0f, 0f), 0.5f);
+                var (p, n) = f.body.Surface(new Vector3(side * 0.22f, 0.75f - i * 0.42f, -1f));
+                FigureBuilder.Shape(f.rig, "Scute", PrimitiveType.Cone, p, new Vector3(0.1f, 0.1f, 0.1f), scute).localRotation = FigureBuilder.PointY(n);
             }
-        f.Cheeks(0.42f, -0.05f, 0.12f);
+
+        // A thick tail lying on the ground, curling round to one side, with a crest along its top.
+        f.tailMount.localPosition = new Vector3(0f, 0.2f, -0.3f);
+        Vector3 TailPath(float t) => new(0.75f * t * t, -0.08f * t, -0.2f - 0.5f * t);
+        const float tailRadius = 0.25f, tailTaper = 0.85f;
+        f.TubeTail("croc", green, TailPath, tailRadius, tailTaper);
+        for (var i = 0; i < 4; i++)
+        {
+            var t = 0.2f + i * 0.2f;
+            var r = tailRadius * (1f - tailTaper * t);
+            FigureBuilder.Shape(f.tail, "Scute", PrimitiveType.Cone, TailPath(t) + new Vector3(0f, r * 0.9f, 0f), new Vector3(0.11f - i * 0.015f, 0.11f - i * 0.015f, 0.08f), scute);
+        }
+
+        // A low, wide skull: the face is mostly snout.
+        f.Head(green, new Vector3(0.46f, 0.32f, 0.42f), new Vector3(0f, 0.36f, -0.06f));
+        // Eyes high on top of the head, in bumps that rise when it hears something.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var (mp, _) = f.skull.Surface(new Vector3(side * 0.45f, 0.8f, 0.3f));
+            var bump = FigureBuilder.Node(f.head, side < 0 ? "EyeBumpL" : "EyeBumpR", mp);
+            FigureBuilder.Ball(bump, "Bump", new Vector3(0f, 0f, -0.02f), new Vector3(0.3f, 0.26f, 0.3f), green);
+            f.EyeAt(bump, side < 0 ? "EyeL" : "EyeR", new Vector3(0f, 0.04f, 0.08f), new Vector3(side * 0.2f, 0.2f, 1f), 0.2f, Color.Hex("#C9A927"));
+            // A heavy brow ridge over each eye.
+            FigureBuilder.Ball(bump, "Brow", new Vector3(0f, 0.13f, 0.02f), new Vector3(0.26f, 0.08f, 0.2f), scute);
+            f.Listen(bump, new Vector3(0f, 0f, -side * 5f), new Vector3(0f, 0.06f, 0.02f), twitch: 0f);
+        }
+
+        // The long flat snout reaching forward and a little down, so its top faces whoever looks at it.
+        var muzzle = FigureBuilder.Node(f.head, "Muzzle", new Vector3(0f, 0.32f, 0.1f), new Vector3(34f, 0f, 0f));
+        var snout = new Ellipsoid(new Vector3(0f, 0f, 0.45f), new Vector3(0.3f, 0.11f, 0.66f));
+        FigureBuilder.Ball(muzzle, "Snout", snout, green);
+        // A bump on its tip for the nostrils.
+        var tip = new Vector3(0f, 0.06f, 0.98f);
+        FigureBuilder.Ball(muzzle, "SnoutTip", tip, new Vector3(0.3f, 0.13f, 0.22f), green);
+        foreach (var side in new[] { -1f, 1f })
+            FigureBuilder.Ball(muzzle, "Nostril", tip + new Vector3(side * 0.065f, 0.055f, 0.03f), new Vector3(0.06f, 0.03f, 0.045f), Color.Hex("#2E4A22"));
+
+        // The lower jaw hangs from a hinge under the eyes and drops open with the voice.
+        var jaw = FigureBuilder.Node(muzzle, "Jaw", new Vector3(0f, -0.08f, -0.12f));
+        FigureBuilder.Ball(jaw, "Chin", new Vector3(0f, -0.03f, 0.55f), new Vector3(0.6f, 0.14f, 1.12f), belly);
+        f.mouth.jaw = jaw;
+        f.mouth.jawDegrees = 20f;
+        var inside = FigureBuilder.Node(muzzle, "MouthInside", new Vector3(0f, -0.09f, 0.45f));
+        FigureBuilder.Ball(inside, "Dark", Vector3.Zero, new Vector3(0.52f, 0.12f, 1f), FigureBuilder.MouthDark);
+        FigureBuilder.Ball(inside, "Tongue", new Vector3(0f, -0.03f, -0.1f), new Vector3(0.3f, 0.06f, 0.55f), FigureBuilder.Tongue);
+        f.mouth.inside = inside;
+        f.mouth.closedScale = new Vector3(0.9f, 0.05f, 0.9f);
+        f.mouth.openScale = Vector3.One;
+        f.mouth.insideDrop = new Vector3(0f, -0.05f, 0f);
+
+        // A jagged row of teeth along each side: upper ones point down over the lip, lower ones up from the jaw.
+        for (var i = 0; i < 6; i++)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var z = snout.centre.Z + snout.axes.Z * (0.84f - i * 0.3f);
+                var u = (z - snout.centre.Z) / snout.axes.Z;
+                var x = side * snout.axes.X * MathF.Sqrt(MathF.Max(0.05f, 1f - u * u)) * 0.94f;
+                var s = i % 2 == 0 ? 1f : 0.75f;
+                FigureBuilder.Shape(muzzle, "Tooth", PrimitiveType.Cone, new Vector3(x, -0.07f, z), new Vector3(0.07f, 0.13f, 0.07f) * s, tooth, new Vector3(180f, 0f, 0f), 0.5f);
+                if (i < 5)
+                    FigureBuilder.Shape(jaw, "LowerTooth", PrimitiveType.Cone, new Vector3(x * 0.96f, 0.04f, z - snout.axes.Z * 0.15f + 0.12f), new Vector3(0.06f, 0.1f, 0.06f), tooth, gloss: 0.5f);
+            }
     }
 
     public static void Owl(FigureBuilder f)
