@@ -53,12 +53,12 @@ internal static class CoolPets
         }
 
         // The long flat snout reaching forward and a little down, so its top faces whoever looks at it.
-        var muzzle = FigureBuilder.Node(f.head, "Muzzle", new Vector3(0f, 0.32f, 0.1f), new Vector3(34f, 0f, 0f));
-        var snout = new Ellipsoid(new Vector3(0f, 0f, 0.45f), new Vector3(0.3f, 0.11f, 0.66f));
+        var muzzle = FigureBuilder.Node(f.head, "Muzzle", new Vector3(0f, 0.3f, 0.1f), new Vector3(27f, 0f, 0f));
+        var snout = new Ellipsoid(new Vector3(0f, 0f, 0.45f), new Vector3(0.31f, 0.14f, 0.64f));
         FigureBuilder.Ball(muzzle, "Snout", snout, green);
         // A bump on its tip for the nostrils.
-        var tip = new Vector3(0f, 0.06f, 0.98f);
-        FigureBuilder.Ball(muzzle, "SnoutTip", tip, new Vector3(0.3f, 0.13f, 0.22f), green);
+        var tip = new Vector3(0f, 0.08f, 0.96f);
+        FigureBuilder.Ball(muzzle, "SnoutTip", tip, new Vector3(0.32f, 0.14f, 0.24f), green);
         foreach (var side in new[] { -1f, 1f })
             FigureBuilder.Ball(muzzle, "Nostril", tip + new Vector3(side * 0.065f, 0.055f, 0.03f), new Vector3(0.06f, 0.03f, 0.045f), Color.Hex("#2E4A22"));
 
