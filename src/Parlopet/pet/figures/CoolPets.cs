@@ -39,11 +39,11 @@ internal static class CoolPets
         }
 
         // A low, wide skull: the face is mostly snout.
-        f.Head(green, new Vector3(0.46f, 0.32f, 0.42f), new Vector3(0f, 0.36f, -0.06f));
+        f.Head(green, new Vector3(0.46f, 0.32f, 0.42f), new Vector3(0f, 0.36f, -0.02f));
         // Eyes high on top of the head, in bumps that rise when it hears something.
         foreach (var side in new[] { -1f, 1f })
         {
-            var (mp, _) = f.skull.Surface(new Vector3(side * 0.45f, 0.8f, 0.3f));
+            var (mp, _) = f.skull.Surface(new Vector3(side * 0.45f, 0.75f, 0.55f));
             var bump = FigureBuilder.Node(f.head, side < 0 ? "EyeBumpL" : "EyeBumpR", mp);
             FigureBuilder.Ball(bump, "Bump", new Vector3(0f, 0f, -0.02f), new Vector3(0.3f, 0.26f, 0.3f), green);
             f.EyeAt(bump, side < 0 ? "EyeL" : "EyeR", new Vector3(0f, 0.04f, 0.08f), new Vector3(side * 0.2f, 0.2f, 1f), 0.2f, Color.Hex("#C9A927"));
