@@ -66,14 +66,15 @@ internal static class CoolPets
         var jaw = FigureBuilder.Node(muzzle, "Jaw", new Vector3(0f, -0.08f, -0.12f));
         FigureBuilder.Ball(jaw, "Chin", new Vector3(0f, -0.03f, 0.55f), new Vector3(0.6f, 0.14f, 1.12f), belly);
         f.mouth.jaw = jaw;
-        f.mouth.jawDegrees = 20f;
+        f.mouth.jawDegrees = 28f;
         var inside = FigureBuilder.Node(muzzle, "MouthInside", new Vector3(0f, -0.09f, 0.45f));
         FigureBuilder.Ball(inside, "Dark", Vector3.Zero, new Vector3(0.52f, 0.12f, 1f), FigureBuilder.MouthDark);
         FigureBuilder.Ball(inside, "Tongue", new Vector3(0f, -0.03f, -0.1f), new Vector3(0.3f, 0.06f, 0.55f), FigureBuilder.Tongue);
         f.mouth.inside = inside;
+        // Opened, the dark inside fills the long gap between the jaws.
         f.mouth.closedScale = new Vector3(0.9f, 0.05f, 0.9f);
-        f.mouth.openScale = Vector3.One;
-        f.mouth.insideDrop = new Vector3(0f, -0.05f, 0f);
+        f.mouth.openScale = new Vector3(1f, 2.6f, 1f);
+        f.mouth.insideDrop = new Vector3(0f, -0.12f, 0f);
 
         // A jagged row of teeth along each side: upper ones point down over the lip, lower ones up from the jaw.
         for (var i = 0; i < 6; i++)
