@@ -24,12 +24,36 @@ public class TrunkSegmentArtTests
         return false;
     }
 
+    /// <summary>Triangles whose winding (a, b, c) turns the other way from their own normal.</summary>
+    private static int InsideOut(Mesh mesh)
+    {
+        var (v, nrm, tris) = (mesh.vertices, mesh.normals, mesh.triangles);
+        var wrong = 0;
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            var cross = Vector3.Cross(v[tris[i + 1]] - v[tris[i]], v[tris[i + 2]] - v[tris[i]]);
+            if (Vector3.Dot(cross, nrm[tris[i]]) < 0f) wrong++;
+        }
+        return wrong;
+    }
+
     /// <summary>The bark's outline at one end, as points rounded to a millimetre.</summary>
     private static HashSet<(int, int)> Outline(Mesh mesh, float x, Quaternion turn) =>
         mesh.vertices.Zip(mesh.normals).Where(p => MathF.Abs(p.First.X - x) < 1e-4f && MathF.Abs(p.Second.X) < 0.5f)
             .Select(p => Vector3.Transform(p.First, turn))
             .Select(p => ((int)MathF.Round(p.Y * 1e3f), (int)MathF.Round(p.Z * 1e3f)))
             .ToHashSet();
+
+    [Fact]
+    public void Trunk_and_branch_wind_their_faces_like_the_engines_own_cube()
+    {
+        using var w = new BranchesWorld();
+        // The cube is the reference: the side the renderer draws is the one its normals point to.
+        Assert.Equal(0, InsideOut(Primitive.BuildMesh(PrimitiveType.Cube)));
+        // Wound the other way the camera sees the far wall's inside, and the trunk's end looks torn open.
+        Assert.Equal(0, InsideOut(w.Game.trunkTemplate!.GetComponent<MeshFilter>()!.sharedMesh!));
+        Assert.Equal(0, InsideOut(BranchesArt.BranchMesh()));
+    }
 
     [Fact]
     public void Every_segment_shows_a_closed_end_once_the_one_behind_it_is_gone_and_meets_a_neighbour_turned_by_any_quarter()
