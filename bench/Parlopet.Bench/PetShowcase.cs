@@ -46,7 +46,7 @@ public static class PetShowcase
         {
             // Rows step back and up, so that the front row never hides the one behind it.
             var row = i / Columns;
-            var spot = new Vector3((i % Columns - (Columns - 1) / 2f) * Spacing, (rows - 1 - row) * 3.3f, 0f);
+            var spot = new Vector3((i % Columns - (Columns - 1) / 2f) * Spacing, (rows - 1 - row) * 3.45f, 0f);
             var floor = Primitive.Create(PrimitiveType.Cylinder, "Floor" + names[i]);
             floor.transform.position = spot + new Vector3(0f, -0.05f, 0f);
             floor.transform.localScale = new Vector3(2.3f, 0.05f, 2.3f);
@@ -57,7 +57,9 @@ public static class PetShowcase
             pet.transform.localRotation = Rotation.Euler(0f, 180f - PetPreviewScene.Turn, 0f);
             pet.transform.localScale = new Vector3(HubStage.FitScale(size) * 0.95f);
             var label = new GameObject("Name" + names[i]);
-            label.transform.position = spot + new Vector3(0f, -0.55f, -1.6f);
+            // Rows above the camera show their floor from below: their names hang a little lower to clear it.
+            var above = MathF.Max(0f, spot.Y - ((rows - 1) * 3.45f / 2f + 1.6f));
+            label.transform.position = spot + new Vector3(0f, -0.42f - 0.09f * above, -1.25f);
             var text = label.AddComponent<TextMesh>();
             text.text = names[i];
             text.anchor = TextAnchor.MiddleCenter;
@@ -68,7 +70,7 @@ public static class PetShowcase
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.fieldOfView = 30f;
         camera.clearFlags = CameraClearFlags.Skybox;
-        camera.transform.position = new Vector3(0f, (rows - 1) * 3.3f / 2f + 1.6f, -32f);
-        camera.transform.LookAt(new Vector3(0f, (rows - 1) * 3.3f / 2f + 0.8f, 0f));
+        camera.transform.position = new Vector3(0f, (rows - 1) * 3.45f / 2f + 1.6f, -33f);
+        camera.transform.LookAt(new Vector3(0f, (rows - 1) * 3.45f / 2f + 0.8f, 0f));
     }
 }
