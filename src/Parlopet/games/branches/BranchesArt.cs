@@ -74,18 +74,27 @@ internal static class BranchesArt
 
     // Trunk ---------------------------------------------------------------------------------------------------
 
-    private const int Flutes = 11;
+    // A multiple of four: a segment made after the trunk turned sits a quarter turn off its neighbours, and the
+    // ridges must still meet ridges there.
+    private const int Flutes = 12;
 
-    /// <summary>The bark's radius at corner <paramref name="corner"/>: deep grooves between rounded ridges, the same at both ends so segments join.</summary>
+    /// <summary>
+    /// The bark's radius at corner <paramref name="corner"/>: deep grooves between rounded ridges, the same at both
+    /// ends and after any quarter turn, so segments join.
+    /// </summary>
     private static float BarkRadius(int corner)
     {
         var groove = corner % 2 == 1;
-        var wobble = 0.018f * MathF.Sin(corner * 1.7f);
+        var wobble = 0.018f * MathF.Sin(corner * MathF.Tau * 4f / (Flutes * 2));
         return TrunkRadius * (groove ? 0.9f : 1.04f) + wobble;
     }
 
-    /// <summary>One metre of trunk along x (−0.5 to 0.5), centred on the axis; <paramref name="cutEnd"/> closes its −x end with a sawn face.</summary>
-    public static Mesh TrunkMesh(bool cutEnd = false) => SharedMesh(cutEnd ? "trunk-end" : "trunk", () =>
+    /// <summary>
+    /// One metre of trunk along x (−0.5 to 0.5), centred on the axis, its −x end closed by a sawn face: the
+    /// segments behind the climber slide away while the camera still sees the one after them, whose end then
+    /// shows. Where segments touch the face hides inside the neighbour.
+    /// </summary>
+    public static Mesh TrunkMesh() => SharedMesh("trunk", () =>
     {
         var b = new BranchesMesh();
         var corners = Flutes * 2;
@@ -118,28 +127,24 @@ internal static class BranchesArt
                 var jitter = 1f + (float)(rng.NextDouble() - 0.5) * 0.1f;
                 b.Quad(a0, a1, b1, b0, inside, Scale(shade, jitter));
             }
-        // The sawn face with its growth rings, where the trunk starts.
-        if (cutEnd)
+        // The sawn face with its growth rings.
+        const float x = -0.5f;
+        var centre = new Vector3(x, 0f, 0f);
+        var within = new Vector3(-x, 0f, 0f);
+        for (var c = 0; c < corners; c++)
         {
-            const int r = 0;
-            const float x = -0.5f;
-            var centre = new Vector3(x, 0f, 0f);
-            var inside = new Vector3(-x, 0f, 0f);
-            for (var c = 0; c < corners; c++)
-            {
-                var n = (c + 1) % corners;
-                var outer0 = rings[r, c];
-                var outer1 = rings[r, n];
-                var ring0 = Vector3.Lerp(centre, outer0, 0.82f);
-                var ring1 = Vector3.Lerp(centre, outer1, 0.82f);
-                var core0 = Vector3.Lerp(centre, outer0, 0.42f);
-                var core1 = Vector3.Lerp(centre, outer1, 0.42f);
-                b.Quad(ring0, ring1, outer1, outer0, inside, BarkDark);
-                b.Quad(core0, core1, ring1, ring0, inside, Wood);
-                b.Triangle(centre, core0, core1, inside, WoodRing);
-            }
+            var n = (c + 1) % corners;
+            var outer0 = rings[0, c];
+            var outer1 = rings[0, n];
+            var ring0 = Vector3.Lerp(centre, outer0, 0.82f);
+            var ring1 = Vector3.Lerp(centre, outer1, 0.82f);
+            var core0 = Vector3.Lerp(centre, outer0, 0.42f);
+            var core1 = Vector3.Lerp(centre, outer1, 0.42f);
+            b.Quad(ring0, ring1, outer1, outer0, within, BarkDark);
+            b.Quad(core0, core1, ring1, ring0, within, Wood);
+            b.Triangle(centre, core0, core1, within, WoodRing);
         }
-        return b.Bake(cutEnd ? "TrunkEnd" : "Trunk");
+        return b.Bake("Trunk");
     });
 
     // Branch --------------------------------------------------------------------------------------------------

@@ -20,10 +20,10 @@ internal sealed class BranchesMesh
             n = -n;
         }
         n = Vector3.Normalize(n);
-        // The engine's front faces run clockwise seen from outside; the cross product above points outward.
+        // The engine draws the side that this cross product points to, as on its own primitives: a, b, c as they are.
         positions.Add(a);
-        positions.Add(c);
         positions.Add(b);
+        positions.Add(c);
         for (var i = 0; i < 3; i++)
         {
             normals.Add(n);

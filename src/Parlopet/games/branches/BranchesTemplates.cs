@@ -6,9 +6,9 @@ namespace Parlopet;
 internal static class BranchesTemplates
 {
     /// <summary>A metre of bark trunk along x, tagged "Trunk". Trunk segments need no collider: nothing hits them.</summary>
-    public static GameObject Trunk(Transform? parent, string name = "Trunk", bool cutEnd = false)
+    public static GameObject Trunk(Transform? parent, string name = "Trunk")
     {
-        var go = BranchesArt.Part(parent, name, BranchesArt.TrunkMesh(cutEnd), BranchesArt.Paint(Color.white, 0.08f));
+        var go = BranchesArt.Part(parent, name, BranchesArt.TrunkMesh(), BranchesArt.Paint(Color.white, 0.08f));
         go.tag = GameManagerBranches.TrunkTag;
         go.AddComponent<TrunkController>();
         return go;

@@ -51,7 +51,7 @@ public static class SceneBranches
         var managerGo = new GameObject("TrunkManager") { tag = GameManagerBranches.ManagerTag };
         var templates = new GameObject("Templates");
         templates.SetActive(false);
-        var first = BranchesTemplates.Trunk(managerGo.transform, "FirstTrunk", cutEnd: true);
+        var first = BranchesTemplates.Trunk(managerGo.transform, "FirstTrunk");
 
         var (carrier, climber) = BranchesTemplates.Climber(PlayerData.GetPlayName(), ClimberStart);
         climber.coinParticle = CoinBurst(templates.transform);
