@@ -95,12 +95,12 @@ public sealed class MeshBuilder
         Span<Vector3> p = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             p[i] = center + Vector3.Transform(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z), rotation);
-        Face(p[0], p[1], p[3], p[2], center, color); // −Z
-        Face(p[4], p[5], p[7], p[6], center, color); // +Z
-        Face(p[0], p[4], p[6], p[2], center, color); // −X
-        Face(p[1], p[5], p[7], p[3], center, color); // +X
-        Face(p[0], p[1], p[5], p[4], center, color); // −Y
-        Face(p[2], p[3], p[7], p[6], center, top); // +Y
+        QuadOutward(p[0], p[1], p[3], p[2], center, color); // −Z
+        QuadOutward(p[4], p[5], p[7], p[6], center, color); // +Z
+        QuadOutward(p[0], p[4], p[6], p[2], center, color); // −X
+        QuadOutward(p[1], p[5], p[7], p[3], center, color); // +X
+        QuadOutward(p[0], p[1], p[5], p[4], center, color); // −Y
+        QuadOutward(p[2], p[3], p[7], p[6], center, top); // +Y
     }
 
     /// <summary>A square beam from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> thick.</summary>
@@ -116,12 +116,12 @@ public sealed class MeshBuilder
         Span<Vector3> p = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             p[i] = ((i & 1) == 0 ? from : to) + ((i & 2) == 0 ? -side : side) + ((i & 4) == 0 ? -up : up);
-        Face(p[0], p[2], p[6], p[4], mid, color);
-        Face(p[1], p[3], p[7], p[5], mid, color);
-        Face(p[0], p[1], p[3], p[2], mid, color);
-        Face(p[4], p[5], p[7], p[6], mid, color);
-        Face(p[0], p[1], p[5], p[4], mid, color);
-        Face(p[2], p[3], p[7], p[6], mid, color);
+        QuadOutward(p[0], p[2], p[6], p[4], mid, color);
+        QuadOutward(p[1], p[3], p[7], p[5], mid, color);
+        QuadOutward(p[0], p[1], p[3], p[2], mid, color);
+        QuadOutward(p[4], p[5], p[7], p[6], mid, color);
+        QuadOutward(p[0], p[1], p[5], p[4], mid, color);
+        QuadOutward(p[2], p[3], p[7], p[6], mid, color);
     }
 
     /// <summary>
@@ -254,7 +254,8 @@ public sealed class MeshBuilder
         return mesh;
     }
 
-    private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
+    /// <summary>Two faces a-b-c and a-c-d, fronts looking away from <paramref name="inside"/> (for convex shapes).</summary>
+    public void QuadOutward(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
     {
         TriangleOutward(a, b, c, inside, color);
         TriangleOutward(a, c, d, inside, color);

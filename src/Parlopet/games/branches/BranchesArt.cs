@@ -96,7 +96,7 @@ internal static class BranchesArt
     /// </summary>
     public static Mesh TrunkMesh() => SharedMesh("trunk", () =>
     {
-        var b = new BranchesMesh();
+        var b = new MeshBuilder();
         var corners = Flutes * 2;
         var rng = new Random(7);
         float[] xs = { -0.5f, -0.17f, 0.17f, 0.5f };
@@ -125,7 +125,7 @@ internal static class BranchesArt
                 // Moss grows on the upper side of the bark, here and there.
                 if (!groove && mid.Y > 0.25f && rng.Next(5) == 0) shade = Moss;
                 var jitter = 1f + (float)(rng.NextDouble() - 0.5) * 0.1f;
-                b.Quad(a0, a1, b1, b0, inside, Scale(shade, jitter));
+                b.QuadOutward(a0, a1, b1, b0, inside, Scale(shade, jitter));
             }
         // The sawn face with its growth rings.
         const float x = -0.5f;
@@ -140,11 +140,11 @@ internal static class BranchesArt
             var ring1 = Vector3.Lerp(centre, outer1, 0.82f);
             var core0 = Vector3.Lerp(centre, outer0, 0.42f);
             var core1 = Vector3.Lerp(centre, outer1, 0.42f);
-            b.Quad(ring0, ring1, outer1, outer0, within, BarkDark);
-            b.Quad(core0, core1, ring1, ring0, within, Wood);
-            b.Triangle(centre, core0, core1, within, WoodRing);
+            b.QuadOutward(ring0, ring1, outer1, outer0, within, BarkDark);
+            b.QuadOutward(core0, core1, ring1, ring0, within, Wood);
+            b.TriangleOutward(centre, core0, core1, within, WoodRing);
         }
-        return b.Bake("Trunk");
+        return b.Build("Trunk");
     });
 
     // Branch --------------------------------------------------------------------------------------------------
@@ -152,7 +152,7 @@ internal static class BranchesArt
     /// <summary>A tapered, six-sided branch along +z from 0 to <see cref="BranchLength"/>.</summary>
     public static Mesh BranchMesh() => SharedMesh("branch", () =>
     {
-        var b = new BranchesMesh();
+        var b = new MeshBuilder();
         const int sides = 6;
         float[] zs = { -0.08f, BranchLength * 0.55f, BranchLength };
         float[] rs = { 0.2f, 0.15f, 0.1f };
@@ -165,17 +165,17 @@ internal static class BranchesArt
                 Vector3 P(int ring, float a) => new(MathF.Cos(a) * rs[ring], MathF.Sin(a) * rs[ring], zs[ring]);
                 var inside = new Vector3(0f, 0f, (zs[r] + zs[r + 1]) / 2f);
                 var shade = s % 2 == 0 ? Bark : BarkLight;
-                b.Quad(P(r, a0), P(r, a1), P(r + 1, a1), P(r + 1, a0), inside, Scale(shade, 0.95f + (float)rng.NextDouble() * 0.1f));
+                b.QuadOutward(P(r, a0), P(r, a1), P(r + 1, a1), P(r + 1, a0), inside, Scale(shade, 0.95f + (float)rng.NextDouble() * 0.1f));
             }
         var tip = new Vector3(0f, 0f, BranchLength);
         for (var s = 0; s < sides; s++)
         {
             var a0 = s * MathF.Tau / sides;
             var a1 = (s + 1) * MathF.Tau / sides;
-            b.Triangle(tip, new Vector3(MathF.Cos(a0) * rs[2], MathF.Sin(a0) * rs[2], zs[2]), new Vector3(MathF.Cos(a1) * rs[2], MathF.Sin(a1) * rs[2], zs[2]),
+            b.TriangleOutward(tip, new Vector3(MathF.Cos(a0) * rs[2], MathF.Sin(a0) * rs[2], zs[2]), new Vector3(MathF.Cos(a1) * rs[2], MathF.Sin(a1) * rs[2], zs[2]),
                 new Vector3(0f, 0f, BranchLength * 0.8f), Wood);
         }
-        return b.Bake("Branch");
+        return b.Build("Branch");
     });
 
     private static Color Scale(Color c, float k) => new(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);
