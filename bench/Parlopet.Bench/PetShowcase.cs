@@ -29,16 +29,7 @@ public static class PetShowcase
 
     private static void Build(Scene scene)
     {
-        RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f);
-        RenderSettings.skyboxTopColor = Color.Hex("#9ED3F5");
-        RenderSettings.skyboxBottomColor = Color.Hex("#FFF1DC");
-        RenderSettings.fog = false;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = Color.Hex("#FFF6E8");
-        sun.intensity = 0.8f;
-        sun.transform.rotation = Rotation.LookRotation(new Vector3(0.45f, -0.7f, 0.55f));
-        RenderSettings.sun = sun;
+        PetPreviewScene.LightStage(new Color(0.45f, 0.45f, 0.5f));
 
         var names = ProductVariants.All.Select(v => v.petName).ToArray();
         var rows = (names.Length + Columns - 1) / Columns;

@@ -20,6 +20,9 @@ public class HubStage : Behaviour
     /// <summary>The hub draws the pond's mirror image at a quarter of the window's size: under the ripples it looks the same, at a sixteenth of the pixels.</summary>
     public const int ReflectionDownsample = 4;
 
+    /// <summary>The hub's camera stands still, so the pond redraws its mirror image every second frame.</summary>
+    public const int ReflectionInterval = 2;
+
     private static readonly string[] Backgrounds = [SceneAutumn.Name, SceneSummer.Name, SceneWinter.Name, SceneChristmas.Name];
 
     /// <summary>The scale that makes a figure of <paramref name="size"/> (at scale 1) as tall and at most as wide as the hub wants.</summary>
@@ -56,7 +59,7 @@ public class HubStage : Behaviour
         foreach (var water in FindObjectsOfType<Water>())
         {
             water.reflectionDownsample = ReflectionDownsample;
-            water.reflectionInterval = 2;
+            water.reflectionInterval = ReflectionInterval;
             water.m_ReflectLayers &= ~((1 << PetLayer) | (1 << Scenery.UnreflectedLayer));
         }
     }

@@ -10,9 +10,10 @@ public static class PetPreviewScene
     /// <summary>A small turn away from straight on, so snouts, tails and shells read in depth.</summary>
     public const float Turn = 22f;
 
-    public static void Build(Scene scene)
+    /// <summary>The preview's light: a pale sky gradient without fog, a warm sun from the front left, and <paramref name="ambient"/>.</summary>
+    public static void LightStage(Color ambient)
     {
-        RenderSettings.ambientLight = new Color(0.42f, 0.42f, 0.48f);
+        RenderSettings.ambientLight = ambient;
         RenderSettings.skyboxTopColor = Color.Hex("#9ED3F5");
         RenderSettings.skyboxBottomColor = Color.Hex("#FFF1DC");
         RenderSettings.fog = false;
@@ -23,6 +24,11 @@ public static class PetPreviewScene
         sun.intensity = 0.8f;
         sun.transform.rotation = Rotation.LookRotation(new Vector3(0.45f, -0.7f, 0.55f));
         RenderSettings.sun = sun;
+    }
+
+    public static void Build(Scene scene)
+    {
+        LightStage(new Color(0.42f, 0.42f, 0.48f));
 
         var floor = Primitive.Create(PrimitiveType.Cylinder, "Floor");
         floor.transform.localPosition = new Vector3(0f, -0.05f, 0f);

@@ -10,7 +10,6 @@ namespace Parlopet.Platform;
 internal static unsafe class GpuKind
 {
     private const uint GlRenderer = 0x1F01;
-    private const uint GlMultisample = 0x809D;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swiftshader", "software rasterizer", "gdi generic", "basic render"];
 
@@ -56,15 +55,6 @@ internal static unsafe class GpuKind
     /// <summary>True for a renderer name that belongs to a CPU rasteriser.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
-
-    /// <summary>Switches multisampled rasterisation on or off for the current context; false when GL could not be reached.</summary>
-    public static bool SetMultisample(bool on)
-    {
-        var f = GlFunction(on ? "glad_glEnable" : "glad_glDisable");
-        if (f == 0) return false;
-        ((delegate* unmanaged<uint, void>)f)(GlMultisample);
-        return true;
-    }
 
     // raylib loads GL through glad, whose function pointers are exported variables of its library.
     private static nint GlFunction(string name)

@@ -14,6 +14,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private const int MaxNesting = 4;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int RlQuads = 7;
 
     private readonly Engine engine;
     private readonly RaylibGpuResources gpu = new();
@@ -177,7 +178,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         Rlgl.ColorMask(false, false, false, false);
         // raylib's 2D projection maps z = 0 to the near end of the depth range.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(7);
+        Rlgl.Begin(RlQuads);
         var h = engine.ScreenHeight;
         foreach (var r in occluders)
         {
