@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Backends.Desktop;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;

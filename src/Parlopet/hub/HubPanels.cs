@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlopet.Common;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;

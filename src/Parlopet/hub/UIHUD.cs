@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common.Popups;
 using Parlopet.Games.Branches;
 using Parlopet.Games.Rps;
 using Parlopet.Games.Walkabout;
@@ -200,6 +201,16 @@ public partial class UIHUD : Behaviour
                 badge?.gameObject.SetActive(true);
             }
         }
+    }
+
+    protected override void OnEnable() => GameData.walletChanged += ShowWallet;
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowWallet;
+
+    private void ShowWallet()
+    {
+        ChangeCoinNum();
+        ChangeHeartNum();
     }
 
     public void ChangeCoinNum()

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Parlopet.Common;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
 using Parlopet.Hub;
-using Parlopet.Hub.Environments;
 using Parlopet.Pet;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Core;
@@ -52,7 +53,7 @@ public static class SceneMain
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
         var promptTarget = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 420), new Vector2(10, 10));
-        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget);
+        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget, GameData.Popups);
 
         var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);

@@ -1,4 +1,4 @@
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.UI;

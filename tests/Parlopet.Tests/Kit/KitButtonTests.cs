@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
