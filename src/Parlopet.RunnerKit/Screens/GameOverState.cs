@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Music;
@@ -113,8 +114,8 @@ public sealed class GameOverState : AState
         shade.color = KitUi.Shade;
         var centre = new Vector2(0.5f);
         var card = KitUi.Panel(root, "GameOverCard", centre, new Vector2(0, 180), new Vector2(900, 1000), KitUi.Card, 60f).transform;
-        KitUi.Label(card, "Title", "Game Over", 96, new Vector2(0, 390), new Vector2(860, 130), KitUi.Pink);
-        KitUi.Label(card, "ScoreCaption", "Score", 40, new Vector2(0, 270), new Vector2(400, 60), KitUi.Ink.WithAlpha(0.6f));
+        KitUi.Label(card, "Title", Localization.Translate("Game Over"), 96, new Vector2(0, 390), new Vector2(860, 130), KitUi.Pink);
+        KitUi.Label(card, "ScoreCaption", Localization.Translate("Score"), 40, new Vector2(0, 270), new Vector2(400, 60), KitUi.Ink.WithAlpha(0.6f));
         s.scoreText = KitUi.Label(card, "Score", "0", 110, new Vector2(0, 180), new Vector2(800, 130));
         KitUi.Icon(card, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-300, 50), 80);
         s.coinText = KitUi.Label(card, "Coins", "0", 56, new Vector2(-140, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
@@ -123,17 +124,17 @@ public sealed class GameOverState : AState
         s.distanceText = KitUi.Label(card, "Distance", "0m", 44, new Vector2(0, -40), new Vector2(600, 70), KitUi.Ink.WithAlpha(0.75f));
 
         var entry = KitUi.Panel(card, "HighscoreEntry", centre, new Vector2(0, -190), new Vector2(780, 200), Color.Hex("#F3E9D8"), 36f);
-        KitUi.Label(entry.transform, "NewBest", "A best run! Type your name:", 36, new Vector2(0, 50), new Vector2(740, 60), KitUi.Orange);
+        KitUi.Label(entry.transform, "NewBest", Localization.Translate("A best run! Type your name:"), 36, new Vector2(0, 50), new Vector2(740, 60), KitUi.Orange);
         var nameLabel = KitUi.Label(entry.transform, "PlayerName", "", 56, new Vector2(0, -30), new Vector2(740, 80));
         s.nameEntry = entry.gameObject.AddComponent<NameEntry>();
         s.nameEntry.label = nameLabel;
         s.highscoreEntry = entry.gameObject;
 
-        s.adsButton = KitUi.Button(card, "Continue", "Continue", new Vector2(0, -380), new Vector2(460, 120), KitUi.Blue, s.Continue);
+        s.adsButton = KitUi.Button(card, "Continue", Localization.Translate("Continue"), new Vector2(0, -380), new Vector2(460, 120), KitUi.Blue, s.Continue);
         s.addButton = s.adsButton.gameObject;
-        KitUi.Button(root, "RunAgain", "Run again", new Vector2(0, -520), new Vector2(520, 150), KitUi.Green, s.RunAgain);
-        KitUi.Button(root, "GoToLoadout", "Loadout", new Vector2(-260, -700), new Vector2(420, 130), KitUi.Blue, s.GoToLoadout);
-        KitUi.Button(root, "GoToStore", "Store", new Vector2(260, -700), new Vector2(420, 130), KitUi.Orange, s.GoToStore);
+        KitUi.Button(root, "RunAgain", Localization.Translate("Run again"), new Vector2(0, -520), new Vector2(520, 150), KitUi.Green, s.RunAgain);
+        KitUi.Button(root, "GoToLoadout", Localization.Translate("Loadout"), new Vector2(-260, -700), new Vector2(420, 130), KitUi.Blue, s.GoToLoadout);
+        KitUi.Button(root, "GoToStore", Localization.Translate("Store"), new Vector2(260, -700), new Vector2(420, 130), KitUi.Orange, s.GoToStore);
         canvas.gameObject.SetActive(false);
         return s;
     }

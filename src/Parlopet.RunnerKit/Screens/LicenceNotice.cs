@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Save;
 
@@ -35,14 +36,14 @@ public sealed class LicenceNotice : Behaviour
         shade.color = KitUi.Shade;
         shade.raycastTarget = true;
         var card = KitUi.Panel(panel, "NoticeCard", new Vector2(0.5f), new Vector2(0, 80), new Vector2(900, 1000), KitUi.Card, 60f).transform;
-        KitUi.Label(card, "NoticeTitle", "Welcome, runner!", 72, new Vector2(0, 380), new Vector2(860, 110), KitUi.Orange);
+        KitUi.Label(card, "NoticeTitle", Localization.Translate("Welcome, runner!"), 72, new Vector2(0, 380), new Vector2(860, 110), KitUi.Orange);
         var body = KitUi.Label(card, "NoticeText",
-            "Run down the street, dodge what stands in your way and pick up fishbones: they go to your coins when the run ends.\n\n" +
-            "The blue fish are rare: spend them in the store, or earn them by finishing missions.\n\n" +
-            "Everything you win is saved on this computer only.", 38, new Vector2(0, 20), new Vector2(780, 560));
+            Localization.Translate("Run down the street, dodge what stands in your way and pick up fishbones: they go to your coins when the run ends.") + "\n\n" +
+            Localization.Translate("The blue fish are rare: spend them in the store, or earn them by finishing missions.") + "\n\n" +
+            Localization.Translate("Everything you win is saved on this computer only."), 38, new Vector2(0, 20), new Vector2(780, 560));
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         body.fontStyle = FontStyle.Normal;
-        KitUi.Button(card, "Accept", "Let's run!", new Vector2(0, -380), new Vector2(480, 140), KitUi.Green, notice.Accept);
+        KitUi.Button(card, "Accept", Localization.Translate("Let's run!"), new Vector2(0, -380), new Vector2(480, 140), KitUi.Green, notice.Accept);
         notice.panel = panel.gameObject;
         return notice;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
@@ -47,7 +48,7 @@ public sealed class TutorialHints : Behaviour
             return;
         }
         if (!panel.activeSelf) panel.SetActive(true);
-        hint.text = s_Hints[step];
+        hint.text = Localization.Translate(s_Hints[step]);
     }
 
     public static TutorialHints Build(Transform canvasRoot, TrackManager track)

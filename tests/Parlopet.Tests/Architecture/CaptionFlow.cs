@@ -4,7 +4,7 @@ using Mono.Cecil.Cil;
 namespace Parlopet.Tests.Architecture;
 
 /// <summary>
-/// Follows string literals through compiled IL to the text of a label (<c>Text.text</c>). A parameter that reaches a
+/// Follows string literals through compiled IL to the text of a label (<c>Text.text</c>, <c>TextMesh.text</c>). A parameter that reaches a
 /// label's text makes its method a caption builder too, so literals handed to any wrapper (UIFactory, a game's own
 /// button helper, a prompt queue) are found. Values are followed through the evaluation stack, locals, fields,
 /// returns, string concatenation, string.Format and interpolation; anything else a call returns (such as
@@ -14,6 +14,7 @@ public sealed class CaptionFlow
 {
     public const string Translator = "Parlopet.Platform.Services.Translation.Localization";
     public const string Sink = "System.Void Parlopet.Platform.UI.Text::set_text(System.String)";
+    public const string MeshSink = "System.Void Parlopet.Platform.Effects.TextMesh::set_text(System.String)";
 
     /// <summary>A value on the stack: the literals it may hold, the arguments of its method it may come from.</summary>
     private sealed class Val
@@ -21,9 +22,12 @@ public sealed class CaptionFlow
         public static readonly Val Empty = new();
         public readonly HashSet<string> literals = new(StringComparer.Ordinal);
         public readonly HashSet<int> args = new();
+        public readonly HashSet<string> fields = new(StringComparer.Ordinal);
+        // A tuple keeps its items apart, so that a button's name beside its caption is not taken for a caption.
+        public readonly Dictionary<string, Val> items = new(StringComparer.Ordinal);
         public int addressOf = -1;
 
-        public bool IsEmpty => literals.Count == 0 && args.Count == 0 && addressOf < 0;
+        public bool IsEmpty => literals.Count == 0 && args.Count == 0 && fields.Count == 0 && items.Count == 0 && addressOf < 0;
 
         public static Val Of(params Val[] parts)
         {
@@ -37,36 +41,74 @@ public sealed class CaptionFlow
             var changed = false;
             foreach (var l in other.literals) changed |= literals.Add(l);
             foreach (var a in other.args) changed |= args.Add(a);
+            foreach (var f in other.fields) changed |= fields.Add(f);
+            foreach (var (k, v) in other.items)
+            {
+                if (!items.TryGetValue(k, out var mine)) { items[k] = mine = new Val(); changed = true; }
+                changed |= mine.Absorb(v);
+            }
             return changed;
         }
     }
 
     private readonly List<MethodDefinition> methods = new();
-    private readonly Dictionary<string, HashSet<int>> sinks = new(StringComparer.Ordinal) { [Sink] = new() { 1 } };
+    public const string Translate = "System.String Parlopet.Platform.Services.Translation.Localization::Translate(System.String)";
+
+    private readonly Dictionary<string, HashSet<int>> sinks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Val> fields = new(StringComparer.Ordinal);
+    // Fields whose value a label shows: what is stored in them is a caption.
+    private readonly HashSet<string> sinkFields = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Val> returns = new(StringComparer.Ordinal);
     private readonly SortedSet<string> found = new(StringComparer.Ordinal);
+    private readonly HashSet<(string, string)> hits = new();
     private readonly Func<MethodDefinition, bool> reportIn;
     private bool changed;
 
-    public CaptionFlow(IEnumerable<ModuleDefinition> modules, Func<MethodDefinition, bool> reportIn)
+    /// <param name="sink">The method whose argument is followed back: <see cref="Sink"/> (captions) or <see cref="Translate"/> (phrases).</param>
+    /// <param name="position">That argument's position, counting "this" as 0 for an instance method.</param>
+    public CaptionFlow(IEnumerable<ModuleDefinition> modules, Func<MethodDefinition, bool> reportIn, string sink = Sink, int position = 1)
     {
         this.reportIn = reportIn;
+        sinks[sink] = new HashSet<int> { position };
+        // Labels drawn in the 3D scene read like any other.
+        if (sink == Sink) sinks[MeshSink] = new HashSet<int> { 1 };
         foreach (var m in modules)
             foreach (var t in m.GetTypes())
                 methods.AddRange(t.Methods.Where(x => x.HasBody));
     }
 
+    /// <summary>The literals that reach the sink, each with the methods where it gets there ("Type::Method").</summary>
+    public SortedDictionary<string, SortedSet<string>> Literals()
+    {
+        Run();
+        var by = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var (literal, where) in hits)
+        {
+            if (!by.TryGetValue(literal, out var set)) by[literal] = set = new SortedSet<string>(StringComparer.Ordinal);
+            set.Add(where);
+        }
+        return by;
+    }
+
     /// <summary>"Type::Method: \"literal\"" for every literal caption found, sorted.</summary>
     public IReadOnlyCollection<string> LiteralCaptions()
     {
+        Run();
+        return found;
+    }
+
+    private bool ran;
+
+    private void Run()
+    {
+        if (ran) return;
+        ran = true;
         for (var round = 0; round < 50; round++)
         {
             changed = false;
             foreach (var m in methods) Walk(m);
             if (!changed) break;
         }
-        return found;
     }
 
     /// <summary>The methods whose arguments become captions ("Type::Method" and the argument positions).</summary>
@@ -98,9 +140,14 @@ public sealed class CaptionFlow
         }
     }
 
-    // "{0:F1}" is a format, not a word.
-    private static bool IsWords(string literal) =>
-        System.Text.RegularExpressions.Regex.Replace(literal, @"\{[^}]*\}", "").Any(char.IsLetter);
+    // A word has two letters in a row: "{0:F1}" is a format, "x 2" and "0m" are a sign and a unit.
+    public static bool IsWords(string literal)
+    {
+        var text = System.Text.RegularExpressions.Regex.Replace(literal, @"\{[^}]*\}", "");
+        for (var i = 1; i < text.Length; i++)
+            if (char.IsLetter(text[i]) && char.IsLetter(text[i - 1])) return true;
+        return false;
+    }
 
     private void Walk(MethodDefinition method)
     {
@@ -204,6 +251,7 @@ public sealed class CaptionFlow
                     var v = Pop(s);
                     if (op.Code == Code.Stfld) Pop(s);
                     var f = ((FieldReference)ins.Operand).FullName;
+                    if (sinkFields.Contains(f)) Reaches(method, v);
                     if (!fields.TryGetValue(f, out var fv)) fields[f] = fv = new Val();
                     var lits = new Val();
                     lits.literals.UnionWith(v.literals);
@@ -211,9 +259,23 @@ public sealed class CaptionFlow
                     return s;
                 }
             case Code.Ldfld or Code.Ldsfld:
-                if (op.Code == Code.Ldfld) Pop(s);
-                s.Add(fields.TryGetValue(((FieldReference)ins.Operand).FullName, out var field) ? Val.Of(field) : Val.Empty);
-                return s;
+                {
+                    var fr = (FieldReference)ins.Operand;
+                    if (op.Code == Code.Ldfld && fr.DeclaringType.Namespace == "System" && fr.DeclaringType.Name.StartsWith("ValueTuple", StringComparison.Ordinal))
+                    {
+                        var tuple = Pop(s);
+                        if (tuple.addressOf >= 0) tuple = locals[tuple.addressOf];
+                        s.Add(tuple.items.TryGetValue(fr.Name, out var item) ? Val.Of(item) : Val.Empty);
+                        return s;
+                    }
+                    if (op.Code == Code.Ldfld) Pop(s);
+                    var f = fr.FullName;
+                    var v = fields.TryGetValue(f, out var field) ? Val.Of(field) : new Val();
+                    if (ReferenceEquals(v, Val.Empty)) v = new Val();
+                    v.fields.Add(f);
+                    s.Add(v);
+                    return s;
+                }
             case Code.Call or Code.Callvirt or Code.Newobj:
                 Call(method, (MethodReference)ins.Operand, op.Code == Code.Newobj, s, locals);
                 return s;
@@ -237,7 +299,13 @@ public sealed class CaptionFlow
                     var v = Pop(s);
                     Pop(s);
                     var array = Pop(s);
-                    if (!ReferenceEquals(array, Val.Empty)) array.literals.UnionWith(v.literals);
+                    if (!ReferenceEquals(array, Val.Empty))
+                    {
+                        var kept = new Val();
+                        kept.literals.UnionWith(v.literals);
+                        foreach (var (k, item) in v.items) kept.items[k] = item;
+                        array.Absorb(kept);
+                    }
                     return s;
                 }
             case Code.Ldelem_Ref or Code.Ldelem_Any:
@@ -268,21 +336,23 @@ public sealed class CaptionFlow
         for (var i = count - 1; i >= 0; i--) args[i] = Pop(s);
         var key = Key(callee);
         var self = callee.HasThis && !isNew ? args[0] : Val.Empty;
-        if (sinks.TryGetValue(key, out var positions))
+        if (callee.Name == ".ctor" && callee.DeclaringType.Namespace == "System" && callee.DeclaringType.Name.StartsWith("ValueTuple", StringComparison.Ordinal))
+        {
+            var tuple = new Val();
+            var first = isNew ? 0 : 1;
+            for (var i = first; i < count; i++) tuple.items["Item" + (i - first + 1)] = args[i];
+            if (isNew) s.Add(tuple);
+            else if (self.addressOf >= 0) locals[self.addressOf].Absorb(tuple);
+            return;
+        }
+        if (sinks.TryGetValue(key, out var positions) && (positions.Count > 0))
         {
             // Constructors have no "this" on the stack; their parameters count from 1 like instance methods'.
             foreach (var p in positions)
             {
                 var i = isNew ? p - 1 : p;
                 if (i < 0 || i >= count) continue;
-                foreach (var l in args[i].literals)
-                    if (IsWords(l) && reportIn(method)) found.Add($"{method.DeclaringType.FullName}::{method.Name}: \"{l}\"");
-                foreach (var a in args[i].args)
-                {
-                    var mine = Key(method);
-                    if (!sinks.TryGetValue(mine, out var into)) sinks[mine] = into = new HashSet<int>();
-                    changed |= into.Add(a);
-                }
+                Reaches(method, args[i]);
             }
         }
         // Interpolation builds its text in a handler that lives in a local.
@@ -307,6 +377,24 @@ public sealed class CaptionFlow
             return;
         }
         s.Add(Val.Empty);
+    }
+
+    /// <summary>A value that <paramref name="method"/> hands to a label: its literals are captions, its sources become builders.</summary>
+    private void Reaches(MethodDefinition method, Val v)
+    {
+        foreach (var l in v.literals)
+            if (IsWords(l) && reportIn(method))
+            {
+                found.Add($"{method.DeclaringType.FullName}::{method.Name}: \"{l}\"");
+                hits.Add((l, $"{method.DeclaringType.FullName}::{method.Name}"));
+            }
+        foreach (var a in v.args)
+        {
+            var mine = Key(method);
+            if (!sinks.TryGetValue(mine, out var into)) sinks[mine] = into = new HashSet<int>();
+            changed |= into.Add(a);
+        }
+        foreach (var f in v.fields) changed |= sinkFields.Add(f);
     }
 
     private static int Pops(OpCode op, int depth) => op.StackBehaviourPop switch

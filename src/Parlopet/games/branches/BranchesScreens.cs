@@ -5,6 +5,7 @@ using Parlopet.Games.SkyJump;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
@@ -32,7 +33,7 @@ internal static class BranchesScreens
         var header = UIFactory.Fill(root, "Header");
         ui.header = header.gameObject;
         ui.coinText = CounterFit.Fit(BranchesUi.Counter(header, "Coins", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -100), 320));
-        ui.bestScore = CounterFit.Fit(BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, "Best"));
+        ui.bestScore = CounterFit.Fit(BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, Localization.Translate("Best")));
 
         // The game-over card lies under the running score, which stays bright above its dimmed backdrop.
         var menu = UIFactory.Fill(root, "MenuButtons");
@@ -63,21 +64,21 @@ internal static class BranchesScreens
         tap.transition = Selectable.Transition.None;
         tap.onClick.AddListener(ui.StartGame);
 
-        var title = BranchesUi.Label(start, "Title", "Branches", 170, Color.white, new Vector2(0, 600), new Vector2(1000, 220));
+        var title = BranchesUi.Label(start, "Title", Localization.Translate("Branches"), 170, Color.white, new Vector2(0, 600), new Vector2(1000, 220));
         UIFactory.Outlined(title, BranchesUi.Edge, 9f);
         UIFactory.Drop(title.gameObject, 14f, 0.3f);
 
         var hint = UIFactory.Rect(start, "Hint", BranchesUi.Centre, new Vector2(0, 430), new Vector2(900, 120));
         UIFactory.Image(hint, BranchesUi.Cream.WithAlpha(0.92f), 60f);
         UIFactory.Drop(hint.gameObject, 8f, 0.22f);
-        BranchesUi.Label(hint, "Text", "Tap to turn the trunk, dodge the branches", 46, BranchesUi.Ink, Vector2.Zero, new Vector2(860, 100));
+        BranchesUi.Label(hint, "Text", Localization.Translate("Tap to turn the trunk, dodge the branches"), 46, BranchesUi.Ink, Vector2.Zero, new Vector2(860, 100));
 
         var prompt = UIFactory.Rect(start, "Prompt", BranchesUi.Centre, new Vector2(0, -560), new Vector2(620, 150));
         var promptImg = UIFactory.Image(prompt, BranchesUi.Green, 75f);
         promptImg.gradientBottom = Color.Lerp(BranchesUi.Green, BranchesUi.Night, 0.16f);
         UIFactory.Drop(prompt.gameObject);
         BranchesUi.Icon(prompt, "Icon", SpriteShape.Play, Color.white, new Vector2(-210, 0), 84);
-        UIFactory.Outlined(BranchesUi.Label(prompt, "Text", "Tap to start", 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)),
+        UIFactory.Outlined(BranchesUi.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)),
             Color.Lerp(BranchesUi.Green, BranchesUi.Night, 0.45f), 4f);
         Tween.Scale(prompt, 1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(prompt.gameObject);
 
@@ -97,22 +98,22 @@ internal static class BranchesScreens
         var ribbonImg = UIFactory.Image(ribbon, Color.Hex("#C9793E"), 75f);
         ribbonImg.gradientBottom = Color.Hex("#A45A2A");
         UIFactory.Drop(ribbon.gameObject, 8f, 0.25f);
-        UIFactory.Outlined(BranchesUi.Label(ribbon, "Title", "Game over", 84, Color.white, new Vector2(0, 2), new Vector2(640, 130)), BranchesUi.Edge, 5f);
+        UIFactory.Outlined(BranchesUi.Label(ribbon, "Title", Localization.Translate("Game over"), 84, Color.white, new Vector2(0, 2), new Vector2(640, 130)), BranchesUi.Edge, 5f);
 
-        BranchesUi.Label(card, "ScoreCaption", "Score", 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(-170, 230), new Vector2(300, 90));
+        BranchesUi.Label(card, "ScoreCaption", Localization.Translate("Score"), 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(-170, 230), new Vector2(300, 90));
         result.scoreValue = BranchesUi.Label(card, "ScoreValue", "0", 130, BranchesUi.Ink, new Vector2(-170, 120), new Vector2(340, 150));
-        BranchesUi.Label(card, "BestCaption", "Best", 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(170, 230), new Vector2(300, 90));
+        BranchesUi.Label(card, "BestCaption", Localization.Translate("Best"), 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(170, 230), new Vector2(300, 90));
         result.bestValue = BranchesUi.Label(card, "BestValue", "0", 130, Color.Hex("#E08A1E"), new Vector2(170, 120), new Vector2(340, 150));
 
         var badge = UIFactory.Rect(card, "NewBest", BranchesUi.Centre, new Vector2(0, 28), new Vector2(420, 90));
         var badgeImg = UIFactory.Image(badge, Color.Hex("#FF6F91"), 45f);
         badgeImg.gradientBottom = Color.Hex("#E8507A");
         BranchesUi.Icon(badge, "Star", SpriteShape.Star, Color.white, new Vector2(-160, 0), 60);
-        BranchesUi.Label(badge, "Text", "New best!", 54, Color.white, new Vector2(30, 2), new Vector2(320, 80));
+        BranchesUi.Label(badge, "Text", Localization.Translate("New best!"), 54, Color.white, new Vector2(30, 2), new Vector2(320, 80));
         result.newBest = badge.gameObject;
 
-        BranchesUi.Button(card, "RestartGame", ui.RestartGame, BranchesUi.Centre, new Vector2(0, -170), new Vector2(620, 170), BranchesUi.Green, SpriteShape.Play, "Again", 72);
-        BranchesUi.Button(card, "ButtonBack", ui.ButtonBack, BranchesUi.Centre, new Vector2(0, -352), new Vector2(620, 150), BranchesUi.Orange, SpriteShape.Home, "Home", 64);
+        BranchesUi.Button(card, "RestartGame", ui.RestartGame, BranchesUi.Centre, new Vector2(0, -170), new Vector2(620, 170), BranchesUi.Green, SpriteShape.Play, Localization.Translate("Again"), 72);
+        BranchesUi.Button(card, "ButtonBack", ui.ButtonBack, BranchesUi.Centre, new Vector2(0, -352), new Vector2(620, 150), BranchesUi.Orange, SpriteShape.Home, Localization.Translate("Home"), 64);
     }
 
     /// <summary>"NewScore": the score label swells and settles each time it counts up.</summary>

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
@@ -42,7 +44,7 @@ internal static class FollowMeScreens
         var levelImg = UIFactory.Image(level, Palette.Pink, 52f);
         levelImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
         UIFactory.Drop(level.gameObject, 8f, 0.25f);
-        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", "LEVEL:1", 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
+        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), 1), 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
             Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
 
         var hearts = UIFactory.Rect(root, "Lifes", top, new Vector2(0, -372), new Vector2(420, 110));
@@ -66,8 +68,8 @@ internal static class FollowMeScreens
 
         Strip(root, ui);
         Pad(root, ui);
-        Badge(root, "BoyBadge", "Watch me!", Palette.Blue, new Vector2(-262, -140));
-        Badge(root, "PlayerBadge", "Your turn!", Palette.Pink, new Vector2(262, -140));
+        Badge(root, "BoyBadge", Localization.Translate("Watch me!"), Palette.Blue, new Vector2(-262, -140));
+        Badge(root, "PlayerBadge", Localization.Translate("Your turn!"), Palette.Pink, new Vector2(262, -140));
 
         var count = UIFactory.Label(root, "Countdown", "3", 320, Color.white, new Vector2(0, 330), new Vector2(700, 380));
         UIFactory.Outlined(count, Color.Lerp(Palette.Pink, Plum, 0.45f), 10f);
@@ -172,15 +174,15 @@ internal static class FollowMeScreens
         var headerImg = UIFactory.Image(header, Palette.Pink, 70f);
         headerImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
         UIFactory.Drop(header.gameObject, 8f, 0.25f);
-        UIFactory.Outlined(UIFactory.Label(header, "Title", "Game Over", 72, Color.white, Vector2.Zero, new Vector2(680, 120)), Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
+        UIFactory.Outlined(UIFactory.Label(header, "Title", Localization.Translate("Game Over"), 72, Color.white, Vector2.Zero, new Vector2(680, 120)), Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
 
         var ui = root.gameObject.AddComponent<GameOverUI>();
-        ui.levelLabel = Row(card, "Level", "Level", SpriteShape.Play, Palette.Blue, 200);
-        ui.scoreLabel = Row(card, "Score", "Score", SpriteShape.Star, Palette.Orange, 60);
-        ui.bestScoreLabel = Row(card, "BestScore", "Best", SpriteShape.Heart, Palette.Red, -80);
+        ui.levelLabel = Row(card, "Level", Localization.Translate("Level"), SpriteShape.Play, Palette.Blue, 200);
+        ui.scoreLabel = Row(card, "Score", Localization.Translate("Score"), SpriteShape.Star, Palette.Orange, 60);
+        ui.bestScoreLabel = Row(card, "BestScore", Localization.Translate("Best"), SpriteShape.Heart, Palette.Red, -80);
 
-        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, "Again", 64);
-        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, "Back", 64);
+        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, Localization.Translate("Again"), 64);
+        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, Localization.Translate("Back"), 64);
         var reveal = card.gameObject.AddComponent<ResultButtonsReveal>();
         reveal.cardPop = pop;
         reveal.buttons = new GameObject?[] { ui.againButton.gameObject, ui.backButton.gameObject };

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
@@ -41,7 +43,7 @@ public static class SkyJumpScreens
         ui.gameOverCard = GameOverCard(root, ui);
         ui.buttons = Buttons(root, ui);
 
-        var toast = UIFactory.Label(root, "ToastMsg", "Tap anywhere to hop!", 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
+        var toast = UIFactory.Label(root, "ToastMsg", Localization.Translate("Tap anywhere to hop!"), 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
         UIFactory.Outlined(toast, Edge, 3f);
         ui.toastMsg = toast.gameObject;
 
@@ -78,10 +80,10 @@ public static class SkyJumpScreens
     private static GameObject Title(Transform root)
     {
         var title = UIFactory.Rect(root, "Title", UIFactory.Centre, new Vector2(0, 420), new Vector2(1000, 700));
-        var logo = UIFactory.Label(title, "Logo", "Sky Jump", 188, Color.white, new Vector2(0, 170), new Vector2(1000, 240));
+        var logo = UIFactory.Label(title, "Logo", Localization.Translate("Sky Jump"), 188, Color.white, new Vector2(0, 170), new Vector2(1000, 240));
         UIFactory.Outlined(logo, Color.Hex("#3B4BB8"), 9f);
         UIFactory.Drop(logo.gameObject, 12f, 0.35f);
-        var tag = UIFactory.Label(title, "Tagline", "Tap to hop from plane to plane!", 56, Color.white, new Vector2(0, 10), new Vector2(1000, 90));
+        var tag = UIFactory.Label(title, "Tagline", Localization.Translate("Tap to hop from plane to plane!"), 56, Color.white, new Vector2(0, 10), new Vector2(1000, 90));
         UIFactory.Outlined(tag, Edge.WithAlpha(0.8f), 4f);
 
         // What each plane is worth, in its own colour.
@@ -113,13 +115,13 @@ public static class SkyJumpScreens
         UIFactory.Drop(card.gameObject, 18f, 0.35f);
         var header = UIFactory.Rect(card, "Header", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(640, 140));
         UIFactory.Image(header, Palette.Blue, 70f).gradientBottom = Color.Lerp(Palette.Blue, Edge, 0.2f);
-        UIFactory.Outlined(UIFactory.Label(header, "Caption", "Game Over", 76, Color.white, Vector2.Zero, new Vector2(620, 120)), Color.Lerp(Palette.Blue, Edge, 0.5f), 4f);
-        UIFactory.Label(card, "ScoreCaption", "Score", 52, Palette.Ink.WithAlpha(0.7f), new Vector2(0, 110), new Vector2(600, 70));
+        UIFactory.Outlined(UIFactory.Label(header, "Caption", Localization.Translate("Game Over"), 76, Color.white, Vector2.Zero, new Vector2(620, 120)), Color.Lerp(Palette.Blue, Edge, 0.5f), 4f);
+        UIFactory.Label(card, "ScoreCaption", Localization.Translate("Score"), 52, Palette.Ink.WithAlpha(0.7f), new Vector2(0, 110), new Vector2(600, 70));
         ui.finalScore = UIFactory.Label(card, "FinalScore", "0", 170, Palette.Ink, new Vector2(0, -20), new Vector2(600, 200));
-        ui.finalBest = UIFactory.Label(card, "FinalBest", "Best 0", 56, Palette.Ink.WithAlpha(0.75f), new Vector2(0, -175), new Vector2(600, 80));
+        ui.finalBest = UIFactory.Label(card, "FinalBest", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Best {0}"), 0), 56, Palette.Ink.WithAlpha(0.75f), new Vector2(0, -175), new Vector2(600, 80));
         var badge = UIFactory.Rect(card, "NewBest", UIFactory.Centre, new Vector2(0, -175), new Vector2(420, 96));
         UIFactory.Image(badge, Palette.Orange, 48f).gradientBottom = Color.Hex("#F08A1C");
-        UIFactory.Outlined(UIFactory.Label(badge, "Caption", "New best!", 58, Color.white, Vector2.Zero, new Vector2(400, 86)), Color.Hex("#A8520B"), 3f);
+        UIFactory.Outlined(UIFactory.Label(badge, "Caption", Localization.Translate("New best!"), 58, Color.white, Vector2.Zero, new Vector2(400, 86)), Color.Hex("#A8520B"), 3f);
         ui.newBestBadge = badge.gameObject;
         card.gameObject.SetActive(false);
         return card.gameObject;
@@ -129,10 +131,10 @@ public static class SkyJumpScreens
     {
         var group = UIFactory.Rect(root, "Buttons", UIFactory.Centre, new Vector2(0, -420), new Vector2(800, 520));
         var play = UIFactory.Button(group, "HandlePlayButton", ui.HandlePlayButton, UIFactory.Centre, new Vector2(0, 110), new Vector2(560, 200), Palette.Green,
-            Sprite.Shape(SpriteShape.Play), "Play", iconSize: 0f, captionSize: 78);
+            Sprite.Shape(SpriteShape.Play), Localization.Translate("Play"), iconSize: 0f, captionSize: 78);
         PlaceBeside(play, 200f);
         var back = UIFactory.Button(group, "HandleBackButton", ui.HandleBackButton, UIFactory.Centre, new Vector2(0, -130), new Vector2(420, 150), Palette.Purple,
-            Sprite.Shape(SpriteShape.Home), "Home", iconSize: 0f, captionSize: 60);
+            Sprite.Shape(SpriteShape.Home), Localization.Translate("Home"), iconSize: 0f, captionSize: 60);
         PlaceBeside(back, 150f);
         group.gameObject.SetActive(false);
         return group.gameObject;
@@ -155,9 +157,9 @@ public static class SkyJumpScreens
         var cover = UIFactory.Fill(root, "LoadingScreen");
         var sky = UIFactory.Image(cover, Color.Hex("#2F6FD8"), raycast: true);
         sky.gradientBottom = Color.Hex("#CDE9FF");
-        var label = UIFactory.Label(cover, "Loading", "Loading…", 84, Color.white, new Vector2(0, -80), new Vector2(900, 120));
+        var label = UIFactory.Label(cover, "Loading", Localization.Translate("Loading…"), 84, Color.white, new Vector2(0, -80), new Vector2(900, 120));
         UIFactory.Outlined(label, Color.Hex("#3B4BB8"), 5f);
-        var name = UIFactory.Label(cover, "Name", "Sky Jump", 150, Color.white, new Vector2(0, 120), new Vector2(1000, 200));
+        var name = UIFactory.Label(cover, "Name", Localization.Translate("Sky Jump"), 150, Color.white, new Vector2(0, 120), new Vector2(1000, 200));
         UIFactory.Outlined(name, Color.Hex("#3B4BB8"), 8f);
         cover.gameObject.SetActive(false);
         return cover.gameObject;

@@ -5,6 +5,7 @@ using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.Scenes;
 using Parlopet.Shell;
@@ -82,7 +83,7 @@ public class UIManagerSkyJump : Behaviour
             if (finalBest && shownFinalBest != scores.HighScore)
             {
                 shownFinalBest = scores.HighScore;
-                finalBest!.text = "Best " + scores.HighScore.ToString(CultureInfo.InvariantCulture);
+                finalBest!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("Best {0}"), scores.HighScore);
             }
         }
         Show(gold, GameData.GetCoinNum(), ref shownGold);
