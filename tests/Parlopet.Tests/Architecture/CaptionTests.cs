@@ -79,9 +79,12 @@ public class CaptionTests
     [Fact]
     public void The_english_text_of_a_phrase_is_its_name_except_for_the_old_keys()
     {
-        var old = new[] { "No Coins", "NoCoin", "Bought", "Loading", "Run", "Continue" };
+        var old = new[] { "No Coins", "NoCoin", "Bought", "Loading" };
+        // Resource names ignore case, so of two captions that differ only in case one carries its place: "Game over (Branches)".
         foreach (var (key, text) in Table(""))
-            if (!old.Contains(key)) Assert.Equal(key, text);
+            if (!old.Contains(key)) Assert.Equal(Regex.Replace(key, @" \([A-Z][a-z]+\)$", ""), text);
+        var names = Table("").Keys.GroupBy(k => k.ToLowerInvariant()).Where(g => g.Count() > 1).Select(g => string.Join(" / ", g));
+        Assert.Empty(names);
     }
 
     private static string Placeholders(string s) =>

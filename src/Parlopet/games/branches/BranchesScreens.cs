@@ -98,7 +98,7 @@ internal static class BranchesScreens
         var ribbonImg = UIFactory.Image(ribbon, Color.Hex("#C9793E"), 75f);
         ribbonImg.gradientBottom = Color.Hex("#A45A2A");
         UIFactory.Drop(ribbon.gameObject, 8f, 0.25f);
-        UIFactory.Outlined(BranchesUi.Label(ribbon, "Title", Localization.Translate("Game over"), 84, Color.white, new Vector2(0, 2), new Vector2(640, 130)), BranchesUi.Edge, 5f);
+        UIFactory.Outlined(BranchesUi.Label(ribbon, "Title", Localization.Translate("Game over (Branches)"), 84, Color.white, new Vector2(0, 2), new Vector2(640, 130)), BranchesUi.Edge, 5f);
 
         BranchesUi.Label(card, "ScoreCaption", Localization.Translate("Score"), 56, BranchesUi.Ink.WithAlpha(0.7f), new Vector2(-170, 230), new Vector2(300, 90));
         result.scoreValue = BranchesUi.Label(card, "ScoreValue", "0", 130, BranchesUi.Ink, new Vector2(-170, 120), new Vector2(340, 150));

@@ -58,7 +58,7 @@ public static class RockPaperStartScreen
         var bt = button.transform;
         Shape(PrimitiveType.Capsule, "Rim", bt, new Vector3(0f, -0.08f, 0.1f), new Vector3(1.45f, 1.95f, 0.5f), Lit(Color.Hex("#2F9C7E"), 0.3f), Rotation.Euler(0f, 0f, 90f));
         Shape(PrimitiveType.Capsule, "Face", bt, Vector3.Zero, new Vector3(1.35f, 1.9f, 0.55f), Lit(RockPaperArt.Green, 0.5f), Rotation.Euler(0f, 0f, 90f));
-        Text(bt, "Caption", Localization.Translate("PLAY"), 0.8f, Color.white, new Vector3(0f, 0.03f, -0.35f), shadow: Color.Hex("#1F6E58"));
+        Text(bt, "Caption", Localization.Translate("Play").ToUpperInvariant(), 0.8f, Color.white, new Vector3(0f, 0.03f, -0.35f), shadow: Color.Hex("#1F6E58"));
         controller.startButton = button;
         return button;
     }
