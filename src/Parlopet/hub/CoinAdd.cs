@@ -11,13 +11,17 @@ public class CoinAdd : FlyingAmount
     public Vector3 startposition = Vector3.Zero;
 
     private Text? sige;
+    private bool booked;
 
     public CoinAdd() => timeduation = 1.8f;
 
-    protected override int amount => addcoinnum;
+    protected override int amount => booked ? 0 : addcoinnum;
     protected override float FadeTo => 0.5f;
 
-    protected override void Book(int value) => GameData.AddCoinNum(value);
+    protected override void Book(int value)
+    {
+        if (value != 0) GameData.AddCoinNum(value);
+    }
 
     protected override void Refresh(UIHUD hud) => hud.ChangeCoinNum();
 
@@ -31,8 +35,10 @@ public class CoinAdd : FlyingAmount
         sige ??= PopupUnits.Label(transform, "Sige");
     }
 
-    public void StartAddCoin(Transform moveend, int textnum)
+    /// <param name="alreadyBooked">The amount is in the wallet already: the pop-up only shows it.</param>
+    public void StartAddCoin(Transform moveend, int textnum, bool alreadyBooked = false)
     {
+        booked = alreadyBooked;
         // Spawned and started in the same frame as its first use, before Start: find the labels now.
         FindLabels();
         addcoinnum = textnum;
