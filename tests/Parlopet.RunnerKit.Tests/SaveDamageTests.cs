@@ -24,15 +24,17 @@ public class SaveDamageTests
 
         Assert.Equal(bad, File.ReadAllBytes(Assert.Single(w.DamagedFiles())));
         Assert.Equal(["Moose"], Data.characters);
+        Assert.Equal(["Day"], Data.themes);
         Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
         Assert.Equal(1, w.Warnings("is damaged ("));
+        Assert.Equal(1, w.Warnings("; kept what could be read, the old file is kept as save.bin.damaged-"));
         Assert.Equal(0, w.Errors(""));
     }
 
     [Theory]
-    [InlineData("pipe", "not a regular file")]
-    [InlineData("/dev/zero", "not a regular file")]
-    [InlineData("/dev/full", "not a regular file")]
+    [InlineData("pipe", "not a regular file (a device or a pipe cannot be used)")]
+    [InlineData("/dev/zero", "not a regular file (a device or a pipe cannot be used)")]
+    [InlineData("/dev/full", "not a regular file (a device or a pipe cannot be used)")]
     [InlineData("giant", "larger than 1048576 bytes")]
     public void Anything_but_a_save_sized_regular_file_is_set_aside_and_a_fresh_save_written(string what, string reason)
     {
@@ -48,7 +50,7 @@ public class SaveDamageTests
         Assert.Single(w.DamagedFiles());
         Assert.Equal(["Moose"], Data.characters);
         Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
-        Assert.Equal(1, w.Warnings(reason));
+        Assert.Equal(1, w.Warnings(reason + "; playing from a fresh save, the old file is kept as save.bin.damaged-"));
         Data.Add(ConsumableType.COIN_MAG);
         Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
     }
@@ -154,18 +156,35 @@ public class SaveDamageTests
 
         Assert.Equal(bad, File.ReadAllBytes(w.SaveFile));
         Assert.Equal(1, w.Errors("could not be set aside"));
+        Assert.EndsWith("; kept what could be read", w.Log.Lines.Single(l => l.level == LogLevel.Warning).text);
     }
 
     [Fact]
-    public void Two_damaged_files_in_the_same_second_are_both_kept()
+    public void A_copy_aside_takes_the_next_free_number_beside_earlier_ones()
     {
         using var w = new KitWorld();
         w.WriteSave([10, 0]);
+        var now = DateTime.UtcNow;
+        for (var sec = 0; sec < 3; sec++)
+        {
+            var stem = $"{w.SaveFile}.damaged-{now.AddSeconds(sec):yyyyMMdd-HHmmss}";
+            File.WriteAllText(stem, "");
+            File.WriteAllText(stem + "-2", "");
+        }
         PlayerData.Create();
-        w.WriteSave([10, 0, 0]);
+        var made = Assert.Single(w.DamagedFiles(), f => new FileInfo(f).Length == 2);
+        Assert.EndsWith("-3", made);
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_playing_is_made_again_by_the_next_save()
+    {
+        using var w = new KitWorld();
         PlayerData.Create();
-        var kept = w.DamagedFiles().Select(File.ReadAllBytes).Select(b => b.Length).Order();
-        Assert.True(kept.SequenceEqual([2, 3]) || DateTime.UtcNow.Second == 0);
+        Directory.Delete(Path.GetDirectoryName(w.SaveFile)!, true);
+        Data.Add(ConsumableType.COIN_MAG);
+        Assert.False(Data.IsSavePending);
+        Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
     }
 
     [Fact]

@@ -100,7 +100,32 @@ public class SaveVersionTests
         Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
         Assert.Equal(old, File.ReadAllBytes(Assert.Single(w.ReplacedFiles())));
         Assert.Empty(w.DamagedFiles());
-        Assert.Equal(1, w.Warnings($"version {version} is older than this game reads"));
+        Assert.Equal(1, w.Warnings($"version {version} is older than this game reads; started a fresh save, the old file is kept as save.bin.replaced-"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void An_old_file_is_replaced_whatever_follows_its_version(int version)
+    {
+        using var w = new KitWorld();
+        w.WriteSave(BitConverter.GetBytes(version));
+        PlayerData.Create();
+        Assert.Single(w.ReplacedFiles());
+        Assert.Empty(w.DamagedFiles());
+    }
+
+    [Fact]
+    public void Names_that_are_not_set_are_written_empty()
+    {
+        using var w = new KitWorld();
+        PlayerData.Create();
+        Data.previousName = null!;
+        Data.highscores = [new HighscoreEntry(null!, 5)];
+        var bytes = Data.ToBytes();
+        Data.previousName = "";
+        Data.highscores = [new HighscoreEntry("", 5)];
+        Assert.Equal(Data.ToBytes(), bytes);
     }
 
     [Theory]

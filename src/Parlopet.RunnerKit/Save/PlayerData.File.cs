@@ -136,14 +136,12 @@ public partial class PlayerData
         fileHash = Hash(bytes);
 
         var damage = Load(bytes, out var version);
-        if (damage is null && version <= 5)
+        if (damage is not null) Replace($"damaged ({damage})", "damaged", "kept what could be read");
+        else if (version <= 5)
         {
             ResetProgress();
             Replace($"version {version} is older than this game reads", "replaced", "started a fresh save");
-            return;
         }
-        if (damage is null) return;
-        Replace($"damaged ({damage})", "damaged", "kept what could be read");
     }
 
     // Moves the file aside and writes the state in memory in its place; when it cannot be moved it is not written over.
@@ -184,6 +182,7 @@ public partial class PlayerData
         using var r = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false), leaveOpen: false);
         version = r.ReadInt32();
         if (version < 1) return $"version {version}";
+        // Versions up to 5 are replaced whole, so the fields below are there in every file that gets this far.
         if (version <= 5) return null;
 
         var owned = new Dictionary<ConsumableType, int>();
@@ -199,9 +198,7 @@ public partial class PlayerData
         themes = ReadNames(r);
         usedTheme = r.ReadInt32();
 
-        if (version <= 1) return null;
         premium = r.ReadInt32();
-        if (version == 2) return null;
 
         var scores = new List<HighscoreEntry>();
         n = Count(r);
@@ -212,7 +209,6 @@ public partial class PlayerData
         }
         highscores = scores;
 
-        if (version < 4) return null;
         var read = new List<MissionBase>();
         n = Count(r);
         for (var i = 0; i < n; i++)
