@@ -15,6 +15,11 @@ public static class Launcher
                 stdout.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (o.Version)
+            {
+                stdout.WriteLine($"{GameBoot.WindowTitle(o.AppId ?? BuildSettings.Load().applicationIdentifier)} {ProductVersion.Current}");
+                return 0;
+            }
             if (o.Headless && o.Seconds is null && o.Frames is null)
                 throw new CommandLineException("--headless needs --seconds or --frames (there is no window to close)");
             if (o.InputFile is not null) timeline = InputTimeline.Load(o.InputFile);
