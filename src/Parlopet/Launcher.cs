@@ -77,6 +77,7 @@ public static class Launcher
             MaxFrames = o.Frames,
         };
         window.Screenshots.AddRange(o.Screenshots);
+        window.IconFiles.AddRange(AppIcon.WindowFiles(appId));
         return new RaylibWindowHost(engine, window).Run();
     }
 }

@@ -5,8 +5,7 @@ namespace Parlopet.Icons;
 /// <summary>Where the icons go and the two container formats that hold several sizes in one file.</summary>
 public static class IconFiles
 {
-    /// <summary>Every size drawn: the hicolor theme's, Windows' and macOS' together.</summary>
-    public static readonly int[] Sizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
+    public static IReadOnlyList<int> Sizes => AppIcon.Sizes;
 
     /// <summary>PNG per animal and size, shipped with the game (the window icon) and copied into the packages.</summary>
     public const string PngFolder = "src/Parlopet/assets/Icons";

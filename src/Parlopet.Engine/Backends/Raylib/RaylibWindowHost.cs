@@ -38,6 +38,7 @@ public sealed class RaylibWindowHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
+        SetIcon();
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
         // Borderless at the monitor's own size: exclusive full screen would switch the monitor to the
         // closest video mode to the portrait window (blurry, and the desktop comes back at that size after a crash).
@@ -85,6 +86,26 @@ public sealed class RaylibWindowHost
             RL.CloseWindow();
         }
         return 0;
+    }
+
+    private unsafe void SetIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (var file in options.IconFiles.Where(File.Exists))
+        {
+            var image = RL.LoadImage(file);
+            if (image.Data == null) continue;
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0)
+        {
+            if (options.IconFiles.Count > 0) engine.Logger.Warning($"No window icon: none of {string.Join(", ", options.IconFiles)} could be read");
+            return;
+        }
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* p = array) RL.SetWindowIcons(p, array.Length);
+        foreach (var image in array) RL.UnloadImage(image);
     }
 
     private void Capture(string path)
