@@ -1,9 +1,8 @@
 namespace Parlopet.Icons;
 
 /// <summary>
-/// The animals' app icons. <c>render [ANIMAL]</c> draws them from the 3D figures into the game's assets (needs a
-/// display: <c>xvfb-run -a -s "-screen 0 1280x1280x24" dotnet run --project tools/Parlopet.Icons -- render</c>);
-/// <c>pack ANIMAL DIR</c> puts one animal's PNGs into DIR/ANIMAL.ico and DIR/ANIMAL.icns (no display needed).
+/// Draws the animals' app icons from their 3D figures into the game's assets, all 25 or the one named (needs a
+/// display: <c>xvfb-run -a -s "-screen 0 1280x1280x24" dotnet run --project tools/Parlopet.Icons -- [ANIMAL]</c>).
 /// </summary>
 public static class Program
 {
@@ -12,11 +11,10 @@ public static class Program
         var root = FindRepo();
         switch (args)
         {
-            case [] or ["render"]: return IconRenderer.Run(root, null);
-            case ["render", var animal]: return IconRenderer.Run(root, animal);
-            case ["pack", var animal, var dir]: return IconFiles.Pack(root, animal, dir);
+            case []: return IconRenderer.Run(root, null);
+            case [var animal] when !animal.StartsWith('-'): return IconRenderer.Run(root, animal);
             default:
-                Console.Error.WriteLine("usage: Parlopet.Icons render [ANIMAL] | pack ANIMAL DIR");
+                Console.Error.WriteLine("usage: Parlopet.Icons [ANIMAL]");
                 return 2;
         }
     }
