@@ -1,5 +1,13 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Bench;
 

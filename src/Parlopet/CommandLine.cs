@@ -1,4 +1,9 @@
 using System.Globalization;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet;
 

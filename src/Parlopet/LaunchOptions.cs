@@ -1,3 +1,6 @@
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Services.Ads;
+
 namespace Parlopet;
 
 /// <summary>Everything the command line can say.</summary>

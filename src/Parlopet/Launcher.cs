@@ -1,3 +1,13 @@
+using Parlopet.Backends.Capture;
+using Parlopet.Backends.Desktop;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
+
 namespace Parlopet;
 
 /// <summary>Turns a command line into a running game: options, engine, scenes, host.</summary>

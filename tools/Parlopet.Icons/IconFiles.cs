@@ -1,3 +1,5 @@
+using Parlopet.Shell;
+
 namespace Parlopet.Icons;
 
 /// <summary>Where the icons go. The Windows and macOS containers are made from them by tools/package.sh.</summary>

@@ -1,4 +1,11 @@
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Finds the GLSL files that ship next to the build output (or in the source tree when run from it).</summary>
 internal static class ShaderFiles

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 // The small pieces screens are put together from: anchored rects, images, labels, outlines and shadows, and the
 // rounded buttons, counters and pop-up cards of the game's look.

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The screen after a crash ("GameOver"): the run's score, coins and premium, a name for the best-score table

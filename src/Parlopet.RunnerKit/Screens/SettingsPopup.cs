@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Save;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The runner's settings: the master, music and effects volumes (kept in the save as 0..1), and a way to start

@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>A "+300" / "-2000" that dips and flies to the coin counter; the amount is booked when it lands.</summary>
 public class CoinAdd : FlyingAmount

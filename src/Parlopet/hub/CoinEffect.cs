@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Hub;
 
 /// <summary>A sparkle that sends itself back to the pool 2 s after it first starts (only once in its life).</summary>
 public class CoinEffect : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>Starts coin pop-ups of its scene; each books its amount when it lands on <see cref="coinmoveend"/>.</summary>
 public class CoinManager : Behaviour

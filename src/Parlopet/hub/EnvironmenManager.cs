@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Shell;
+
+namespace Parlopet.Hub;
 
 /// <summary>
 /// Keeps one background scene loaded beside the scene it belongs to (the hub or the Walkabout), swaps it for

@@ -1,4 +1,10 @@
-namespace Parlopet;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub;
 
 /// <summary>
 /// A pop-up that carries an amount to its counter and books it when it has arrived. An amount still in the air

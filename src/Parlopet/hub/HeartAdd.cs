@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>A "1" with a heart that rises to the heart counter; the heart is booked when it has faded.</summary>
 public class HeartAdd : FlyingAmount

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Hub;
 
 /// <summary>Starts heart pop-ups that rise to the heart counter and book one heart each.</summary>
 public class HeartManager : Behaviour

@@ -1,7 +1,11 @@
 using System.Numerics;
-using static Parlopet.IconCanvas;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using static Parlopet.Hub.IconCanvas;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>The hub's painted pictures: season and mini-game icons, button plates and shop previews, painted once per run.</summary>
 public static class HubArt

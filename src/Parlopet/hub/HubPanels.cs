@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>The hub's three pop-up panels: voice settings, rate, and free coins for a video.</summary>
 public static class HubPanels

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// Paints a picture into a texture from signed-distance shapes, layer over layer, with soft anti-aliased

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>Recycles pop-ups and effects: one <see cref="Pool"/> per template, resting copies kept under this object.</summary>
 public class ObjectPoolManager : Behaviour

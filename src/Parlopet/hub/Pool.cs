@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>Copies of one template: those resting in the pool and those out in play. A pool never shrinks.</summary>
 public class Pool

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub;
 
 /// <summary>Pop-up offsets are canvas units; tweens move world positions, which under a screen canvas are pixels.</summary>
 internal static class PopupUnits

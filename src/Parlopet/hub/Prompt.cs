@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>A short message that rises to its marker's height and fades out near the end.</summary>
 public class Prompt : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>Shows short messages ("Not enough coins!") that rise to <see cref="heatmoveend"/>'s height and fade.</summary>
 public class PromptManager : Behaviour

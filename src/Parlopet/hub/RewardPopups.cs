@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// Builds the pop-up managers and their templates under a canvas: any scene that grants coins or hearts, or

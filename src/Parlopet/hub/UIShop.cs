@@ -1,6 +1,13 @@
 using System.Globalization;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// The background shop: large previews of the tank backgrounds, a lower panel of entries with price and

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// The first scene the game shows: a little round critter turning slowly on a grassy island under a soft sky,

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 1: an autumn meadow under a warm afternoon sun, orange, red and yellow trees, falling leaves.</summary>
 public static class SceneAutumn

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// Background tag 4: a snowy Christmas evening. A big decorated tree right behind the pet with twinkling

@@ -1,6 +1,18 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Hub;
+using Parlopet.Hub.Environments;
+using Parlopet.Pet;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// "SceneMain", the game's home: the pet in front of the background scene, the hub screen with its counters,

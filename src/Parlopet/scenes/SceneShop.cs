@@ -1,7 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Hub;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>"SceneShop", the background shop: a large preview of the chosen background, its entries with prices and badges, the balances.</summary>
 public static class SceneShop

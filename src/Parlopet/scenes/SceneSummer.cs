@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 2: a bright summer meadow with the sun high up, green trees, flowers and a pond.</summary>
 public static class SceneSummer

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 3: a snowy clearing among white-capped firs, a snowman, a cabin with a warm window, falling snow.</summary>
 public static class SceneWinter

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Pet.Figures;
+
+namespace Parlopet.Shell;
 
 /// <summary>The app icon of each animal: PNG files drawn from its figure by tools/Parlopet.Icons.</summary>
 public static class AppIcon

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Games.Branches;
+using Parlopet.Games.Rps;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>
 /// The game's one store of what outlives a run (wallet, voice settings, backgrounds), a thin layer over the

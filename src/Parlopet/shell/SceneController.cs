@@ -1,6 +1,12 @@
 using System.Collections;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>
 /// Lives in the persistent scene for the whole run. Every switch between screens goes through

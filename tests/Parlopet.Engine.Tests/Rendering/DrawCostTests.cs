@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Backends.Desktop.Ui;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

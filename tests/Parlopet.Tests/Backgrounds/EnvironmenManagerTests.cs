@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Backgrounds;
 

@@ -1,4 +1,10 @@
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Backgrounds;
 

@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests;
 

@@ -1,4 +1,13 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.Runner;
 

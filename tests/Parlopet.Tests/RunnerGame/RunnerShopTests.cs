@@ -1,4 +1,11 @@
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Themes;
 
 namespace Parlopet.Tests.RunnerGame;
 

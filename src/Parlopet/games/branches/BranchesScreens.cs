@@ -1,6 +1,15 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Games.SkyJump;
+using Parlopet.Hub;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The Branches canvas: the header (wallet coins and best score), the running score, the start screen

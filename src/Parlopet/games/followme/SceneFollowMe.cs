@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Hub;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// "SceneFollowMe": the demonstrator and the variant's pet on a small stage in the colours of the chosen background,

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>The run screen: coins and fish at the top left with the hearts, score, multiplier and distance in the middle, pause at the right, power-ups down the left, the countdown in the centre.</summary>
 public static class RunnerHud

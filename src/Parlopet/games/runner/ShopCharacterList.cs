@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell.Splash;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's characters: every animal not yet owned can be bought; owned ones say so.</summary>
 public sealed class ShopCharacterList : ShopList

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Hub;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// Sky Jump's screen objects: counters and the live score, the mute button, the dim panel, the title, the play

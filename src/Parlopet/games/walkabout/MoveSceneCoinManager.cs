@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The Walkabout coins of a background scene sit under this object, so hiding it hides them all (the hub does,

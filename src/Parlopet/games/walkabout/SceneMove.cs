@@ -1,6 +1,19 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Hub;
+using Parlopet.Hub.Environments;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// "SceneMove", the Walkabout: the pet with its character controller, the orbit camera that follows it, the

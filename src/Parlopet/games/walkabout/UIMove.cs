@@ -1,6 +1,14 @@
 using System.Globalization;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The Walkabout screen: the coin label, the run toggle, the back button and the banner with its top menu. When it

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// What every background scene is built from: one root object "Environment", its ground, the sky and haze,

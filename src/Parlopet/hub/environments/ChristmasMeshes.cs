@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>The Christmas tree with its baubles, bead garland, fairy lights and star; presents; candy canes.</summary>
 public static class ChristmasMeshes

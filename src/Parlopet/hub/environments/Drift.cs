@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Moves an object slowly along <see cref="velocity"/> and wraps it back after <see cref="span"/> units (clouds).</summary>
 public class Drift : Behaviour

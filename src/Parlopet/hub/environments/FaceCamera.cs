@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Keeps a flat sky object (the sun, the moon) turned towards the main camera.</summary>
 public class FaceCamera : Behaviour

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Small low-poly props shared by the seasons: rocks, pumpkins, mushrooms, fences, flowers, clouds, coins.</summary>
 public static class PropMeshes

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// The sky, ambient light and haze of a background scene. They are engine-wide settings, so they are applied

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Small helpers the background scenes are put together with: materials, placed meshes, the sun.</summary>
 public static class Scenery

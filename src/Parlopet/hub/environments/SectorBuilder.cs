@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// Splits scenery that rings the whole scene (the ground's outer part, the far forests) into pie slices

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// Falling snow at the cost of a few draws and no per-frame mesh work: each layer is one static mesh of flakes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Summer things: the sun with its rays, the pond's water surface, lily pads and reeds.</summary>
 public static class SummerMeshes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// The ground of a background scene: exactly flat (y = 0) within <see cref="flatRadius"/> of the origin, where

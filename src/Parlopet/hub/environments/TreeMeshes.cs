@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Low-poly trees and bushes, each one mesh (one draw) with its trunk and crown, standing on its origin.</summary>
 public static class TreeMeshes

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// Fairy lights: each group of bulbs shares one glowing material, and the groups brighten and dim out of step,

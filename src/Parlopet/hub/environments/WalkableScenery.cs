@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>
 /// Makes a finished background scene solid for the Walkabout: the ground and every standing piece of scenery get

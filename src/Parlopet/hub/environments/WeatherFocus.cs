@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Where falling leaves and snow gather: on the ground in front of the main camera, so they follow it in the Walkabout.</summary>
 internal static class WeatherFocus

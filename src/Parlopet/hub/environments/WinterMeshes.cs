@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Environments;
 
 /// <summary>Snowy things: the snowman, a log cabin with a glowing window, snow mounds, lanterns.</summary>
 public static class WinterMeshes

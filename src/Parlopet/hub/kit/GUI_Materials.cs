@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Greys out a whole subtree: every image gets the grey material, labels turn white and shadows a soft

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>The two looks of the kit's buttons, loaded from the material files by name.</summary>
 internal static class KitMaterials

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Keeps a line stretched from its object to <see cref="pos"/> (a kite's string, a lantern's cord). With

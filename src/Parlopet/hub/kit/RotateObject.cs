@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>Spins its object at a constant rate: <see cref="rotateDir"/> degrees per second about its own x, y and z.</summary>
 public class RotateObject : Behaviour

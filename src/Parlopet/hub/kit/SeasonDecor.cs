@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Hub.Environments;
+using Parlopet.Hub.Pond;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// What brings each background to life, added by the season's scene builder with one call: windmills whose
