@@ -2,7 +2,8 @@
 # Builds one self-contained archive of the game, for one platform and one animal, into dist/:
 #   tools/package.sh RID [ANIMAL]
 # RID: linux-x64, linux-arm64, win-x64, osx-x64 or osx-arm64. ANIMAL: one of the 25 (any letter case);
-# by default the one of src/Parlopet/assets/buildsettings.json. Set DIST_DIR to write elsewhere.
+# by default the one of src/Parlopet/assets/buildsettings.json. Set DIST_DIR to write elsewhere, and
+# READY_TO_RUN=0 to skip precompiling (a quicker build of the same layout that starts slower; the tests use it).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -98,7 +99,12 @@ write_icns() {
 
 publish=(dotnet publish "$root/src/Parlopet/Parlopet.csproj" -c Release -r "$rid" --self-contained
   --artifacts-path "$build" -o "$game" --nologo -v quiet
-  -p:PublishDocumentationFiles=false -p:PublishDocumentationFile=false -p:DebugType=none)
+  -p:PublishDocumentationFiles=false -p:PublishDocumentationFile=false -p:DebugType=none
+)
+if [ "${READY_TO_RUN:-1}" != 0 ]; then
+  # Precompiled, the game and the runtime in one image: the first frame comes a third sooner than JIT-compiled.
+  publish+=(-p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
+fi
 if [[ $rid == win-* ]]; then
   mkdir -p "$build/icons"
   write_ico "$build/icons/$animal.ico"
@@ -106,6 +112,15 @@ if [[ $rid == win-* ]]; then
 fi
 echo "Building $title $version for $rid"
 "${publish[@]}" >"$build/publish.log" 2>&1 || { cat "$build/publish.log" >&2; exit 1; }
+
+case $rid in
+  win-*) window_lib=raylib.dll ;;
+  osx-*) window_lib=libraylib.dylib ;;
+  *) window_lib=libraylib.so ;;
+esac
+if [ ! -f "$game/$window_lib" ]; then
+  echo "warning: Raylib-cs brings no $window_lib for $rid: the window needs raylib 5.5 installed on the player's system" >&2
+fi
 
 # The build starts as this animal's app: its identifier is the default the game reads.
 sed -i "s|\"applicationIdentifier\"[[:space:]]*:[[:space:]]*\"[^\"]*\"|\"applicationIdentifier\": \"$app_id\"|" "$game/assets/buildsettings.json"

@@ -88,6 +88,15 @@ public static class Launcher
         };
         window.Screenshots.AddRange(o.Screenshots);
         window.IconFiles.AddRange(AppIcon.WindowFiles(appId));
-        return new RaylibWindowHost(engine, window).Run();
+        try
+        {
+            return new RaylibWindowHost(engine, window).Run();
+        }
+        catch (DllNotFoundException e) when (e.Message.Contains("raylib", StringComparison.OrdinalIgnoreCase))
+        {
+            // Raylib-cs brings no native library for some platforms (64-bit Arm Linux); the system may have one.
+            stderr.WriteLine($"Parlopet: the window library raylib is neither beside the game nor on this system; install raylib 5.5, or play with --headless ({e.Message.Split('\n')[0].Trim()})");
+            return 1;
+        }
     }
 }

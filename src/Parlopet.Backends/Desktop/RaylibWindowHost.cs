@@ -78,6 +78,8 @@ public sealed class RaylibWindowHost
                     shots.RemoveAt(0);
                 }
                 RL.EndDrawing();
+                if (engine.Clock.frameCount == 1)
+                    engine.Logger.Debug($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F2} s after the start");
                 if (options.MaxFrames is int mf && engine.Clock.frameCount >= mf) break;
                 if (options.MaxSeconds is double ms && now >= ms && shots.Count == 0) break;
             }
