@@ -120,18 +120,15 @@ public static class SceneBench
             }
         }
         var keys = new BotKeys();
-        Action? bot = botName switch
+        Action? bot = null;
+        if (botName is not null)
         {
-            null => null,
-            "runner" => RunnerBot,
-            "branches" => () => BranchesBot(keys),
-            "skyjump" => () => SkyJumpBot(keys),
-            _ => null,
-        };
-        if (botName is not null && bot is null)
-        {
-            Console.Error.WriteLine($"--scene-fps-run: --bot {botName}: runner, branches or skyjump");
-            return 2;
+            if (PlayBots.For(botName) is not { } play)
+            {
+                Console.Error.WriteLine($"--scene-fps-run: --bot {botName}: runner, branches or skyjump");
+                return 2;
+            }
+            bot = () => play(keys);
         }
         using var game = SteppedGame.Start(rest, "--scene-fps-run", out var exit);
         if (game is null) return exit;
@@ -223,61 +220,4 @@ public static class SceneBench
         "skyjump" => ScoreManagerSkyJump.Instance is { } k ? $"score {k.Score}" + (EngineObject.FindObjectOfType<GameManagerSkyJump>() is { gameOver: true } ? ", over" : "") : "-",
         _ => $"frame {engine.Clock.frameCount}",
     };
-
-    /// <summary>The runner cannot be hurt, so the run goes on.</summary>
-    private static void RunnerBot()
-    {
-        if (TrackManager.instance is { isMoving: true } track) track.characterController.characterCollider.SetInvincibleExplicit(true);
-    }
-
-    /// <summary>Turns the trunk whenever a branch blocks the climber.</summary>
-    private static void BranchesBot(BotKeys keys)
-    {
-        if (GameManagerBranches.Instance?.playerController is { isBlockedByBranch: true, isRotatingTrunk: false, touchDisable: false })
-            keys.Tap(KeyCode.Space);
-    }
-
-    /// <summary>Hops when a plane will be under the landing point as the hop ends.</summary>
-    private static void SkyJumpBot(BotKeys keys)
-    {
-        var player = EngineObject.FindObjectOfType<PlayerControllerSkyJump>();
-        if (player is null || player.touchDisable || player.isTouched || player.gameManager is not { gameOver: false } gm) return;
-        var target = player.transform.position + new Vector3(0f, 0f, gm.jumpDistance);
-        foreach (var plane in EngineObject.FindObjectsOfType<PlaneController>())
-        {
-            if (!plane.gameObject.activeInHierarchy || plane.stopMoving || plane.GetComponentInChildren<Collider>() is not { } col) continue;
-            var b = col.bounds;
-            var ahead = plane.dir * (plane.speed * player.jump_time);
-            var min = b.min + ahead;
-            var max = b.max + ahead;
-            // Half a unit of slack inside each edge so the landing ray finds the wing, not the air beside it.
-            if (target.X > min.X + 0.5f && target.X < max.X - 0.5f && target.Z > min.Z + 0.3f && target.Z < max.Z - 0.3f)
-            {
-                keys.Tap(KeyCode.Space);
-                return;
-            }
-        }
-    }
-
-    /// <summary>Keys the bots press: down for one frame, up the next.</summary>
-    private sealed class BotKeys : IInputSource
-    {
-        private KeyCode? pending;
-        private bool releasing;
-
-        public void Tap(KeyCode key)
-        {
-            if (!releasing) pending ??= key;
-        }
-
-        public void Poll(Engine engine, RawInput raw)
-        {
-            releasing = false;
-            if (pending is not { } k) return;
-            raw.keys[(int)k] = true;
-            raw.keysPressed[(int)k] = true;
-            pending = null;
-            releasing = true;
-        }
-    }
 }
