@@ -159,7 +159,7 @@ public static class SceneMain
         button.targetGraphic = img;
         button.onClick.AddListener(act);
         UIFactory.Icon(rt, "Icon", icon, new Vector2(0, 4), 112);
-        var label = UIFactory.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50));
+        var label = UIFactory.Shrink(UIFactory.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50)), 26);
         UIFactory.Outlined(label, Palette.Shade.WithAlpha(0.8f), 3f);
         if (forSale)
         {

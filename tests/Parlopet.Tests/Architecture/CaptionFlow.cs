@@ -255,6 +255,7 @@ public sealed class CaptionFlow
                     if (!fields.TryGetValue(f, out var fv)) fields[f] = fv = new Val();
                     var lits = new Val();
                     lits.literals.UnionWith(v.literals);
+                    foreach (var (k, item) in v.items) lits.items[k] = item;
                     changed |= fv.Absorb(lits);
                     return s;
                 }

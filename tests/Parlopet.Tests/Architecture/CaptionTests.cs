@@ -24,7 +24,7 @@ public class CaptionTests
 
     private static List<ModuleDefinition> Read(params Type[] types) => types.Select(t => ModuleDefinition.ReadModule(t.Assembly.Location)).ToList();
 
-    private static bool InGame(MethodDefinition m) => m.Module.Assembly.Name.Name is "Parlopet" or "Parlopet.RunnerKit";
+    private static bool InGame(MethodDefinition m) => m.Module.Assembly.Name.Name is "Parlopet" or "Parlopet.RunnerKit" or "Parlopet.Engine";
 
     [Fact]
     public void No_literal_caption_reaches_a_label_in_the_game()

@@ -71,14 +71,14 @@ internal static class BranchesScreens
         var hint = UIFactory.Rect(start, "Hint", BranchesUi.Centre, new Vector2(0, 430), new Vector2(900, 120));
         UIFactory.Image(hint, BranchesUi.Cream.WithAlpha(0.92f), 60f);
         UIFactory.Drop(hint.gameObject, 8f, 0.22f);
-        BranchesUi.Label(hint, "Text", Localization.Translate("Tap to turn the trunk, dodge the branches"), 46, BranchesUi.Ink, Vector2.Zero, new Vector2(860, 100));
+        UIFactory.Shrink(BranchesUi.Label(hint, "Text", Localization.Translate("Tap to turn the trunk, dodge the branches"), 46, BranchesUi.Ink, Vector2.Zero, new Vector2(860, 100)), 30);
 
         var prompt = UIFactory.Rect(start, "Prompt", BranchesUi.Centre, new Vector2(0, -560), new Vector2(620, 150));
         var promptImg = UIFactory.Image(prompt, BranchesUi.Green, 75f);
         promptImg.gradientBottom = Color.Lerp(BranchesUi.Green, BranchesUi.Night, 0.16f);
         UIFactory.Drop(prompt.gameObject);
         BranchesUi.Icon(prompt, "Icon", SpriteShape.Play, Color.white, new Vector2(-210, 0), 84);
-        UIFactory.Outlined(BranchesUi.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)),
+        UIFactory.Outlined(UIFactory.Shrink(BranchesUi.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)), 44),
             Color.Lerp(BranchesUi.Green, BranchesUi.Night, 0.45f), 4f);
         Tween.Scale(prompt, 1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(prompt.gameObject);
 
@@ -109,7 +109,7 @@ internal static class BranchesScreens
         var badgeImg = UIFactory.Image(badge, Color.Hex("#FF6F91"), 45f);
         badgeImg.gradientBottom = Color.Hex("#E8507A");
         BranchesUi.Icon(badge, "Star", SpriteShape.Star, Color.white, new Vector2(-160, 0), 60);
-        BranchesUi.Label(badge, "Text", Localization.Translate("New best!"), 54, Color.white, new Vector2(30, 2), new Vector2(320, 80));
+        UIFactory.Shrink(BranchesUi.Label(badge, "Text", Localization.Translate("New best!"), 54, Color.white, new Vector2(30, 2), new Vector2(320, 80)), 34);
         result.newBest = badge.gameObject;
 
         BranchesUi.Button(card, "RestartGame", ui.RestartGame, BranchesUi.Centre, new Vector2(0, -170), new Vector2(620, 170), BranchesUi.Green, SpriteShape.Play, Localization.Translate("Again"), 72);

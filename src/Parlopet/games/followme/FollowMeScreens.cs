@@ -137,7 +137,7 @@ internal static class FollowMeScreens
         var img = UIFactory.Image(rt, color, 46f);
         img.gradientBottom = Color.Lerp(color, Plum, 0.16f);
         UIFactory.Drop(rt.gameObject, 6f, 0.25f);
-        UIFactory.Outlined(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), Color.Lerp(color, Plum, 0.5f), 3f);
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), 32), Color.Lerp(color, Plum, 0.5f), 3f);
         var pop = rt.gameObject.AddComponent<IconPop>();
         pop.fromScale = 0.5f;
         pop.fromAlpha = 0f;

@@ -82,6 +82,8 @@ public static class SkyJumpScreens
         var title = UIFactory.Rect(root, "Title", UIFactory.Centre, new Vector2(0, 420), new Vector2(1000, 700));
         var logo = UIFactory.Label(title, "Logo", Localization.Translate("Sky Jump"), 188, Color.white, new Vector2(0, 170), new Vector2(1000, 240));
         UIFactory.Outlined(logo, Color.Hex("#3B4BB8"), 9f);
+        // A longer name in another language shrinks to the screen's width.
+        UIFactory.Shrink(logo, 100);
         UIFactory.Drop(logo.gameObject, 12f, 0.35f);
         var tag = UIFactory.Label(title, "Tagline", Localization.Translate("Tap to hop from plane to plane!"), 56, Color.white, new Vector2(0, 10), new Vector2(1000, 90));
         UIFactory.Outlined(tag, Edge.WithAlpha(0.8f), 4f);
@@ -121,7 +123,7 @@ public static class SkyJumpScreens
         ui.finalBest = UIFactory.Label(card, "FinalBest", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Best {0}"), 0), 56, Palette.Ink.WithAlpha(0.75f), new Vector2(0, -175), new Vector2(600, 80));
         var badge = UIFactory.Rect(card, "NewBest", UIFactory.Centre, new Vector2(0, -175), new Vector2(420, 96));
         UIFactory.Image(badge, Palette.Orange, 48f).gradientBottom = Color.Hex("#F08A1C");
-        UIFactory.Outlined(UIFactory.Label(badge, "Caption", Localization.Translate("New best!"), 58, Color.white, Vector2.Zero, new Vector2(400, 86)), Color.Hex("#A8520B"), 3f);
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(badge, "Caption", Localization.Translate("New best!"), 58, Color.white, Vector2.Zero, new Vector2(400, 86)), 38), Color.Hex("#A8520B"), 3f);
         ui.newBestBadge = badge.gameObject;
         card.gameObject.SetActive(false);
         return card.gameObject;
@@ -161,6 +163,7 @@ public static class SkyJumpScreens
         UIFactory.Outlined(label, Color.Hex("#3B4BB8"), 5f);
         var name = UIFactory.Label(cover, "Name", Localization.Translate("Sky Jump"), 150, Color.white, new Vector2(0, 120), new Vector2(1000, 200));
         UIFactory.Outlined(name, Color.Hex("#3B4BB8"), 8f);
+        UIFactory.Shrink(name, 80);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }
