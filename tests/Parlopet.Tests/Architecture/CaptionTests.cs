@@ -8,7 +8,7 @@ using Parlopet.Tests.Architecture.Fixtures;
 namespace Parlopet.Tests.Architecture;
 
 /// <summary>
-/// Every caption a player reads comes out of the phrase tables: no string literal in the game or the runner kit
+/// Every caption a player reads comes out of the phrase tables: no string literal in the game, the runner kit or the engine
 /// reaches a label's text except through Localization.Translate, every phrase the code asks for is in the tables,
 /// and every phrase has its English, German, French and Spanish text.
 /// </summary>
