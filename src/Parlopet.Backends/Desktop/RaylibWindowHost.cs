@@ -6,6 +6,7 @@ using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -40,7 +40,7 @@ internal static class ShaderFiles
         };
         // Run from a source checkout (tests, tools): look for the engine's own folder upwards.
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Engine", "Shaders"));
+            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Platform.Core.Engine", "Shaders"));
         foreach (var c in candidates)
             if (File.Exists(Path.Combine(c, "Standard.frag"))) return c;
         return null;

@@ -109,7 +109,7 @@ public sealed class GameOverState : AState
         var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
         s.canvas = canvas;
         var root = canvas.transform;
-        var shade = UIFactory.CreateStretched("Shade", root).gameObject.AddComponent<Image>();
+        var shade = UIFactory.CreateStretched(root, "Shade").gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
         var centre = new Vector2(0.5f);
         var card = KitUi.Panel(root, "GameOverCard", centre, new Vector2(0, 180), new Vector2(900, 1000), KitUi.Card, 60f).transform;

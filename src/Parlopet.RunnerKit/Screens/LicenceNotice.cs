@@ -30,7 +30,7 @@ public sealed class LicenceNotice : Behaviour
     {
         var go = new GameObject("LicenceNotice");
         var notice = go.AddComponent<LicenceNotice>();
-        var panel = UIFactory.CreateStretched("NoticePanel", canvasRoot);
+        var panel = UIFactory.CreateStretched(canvasRoot, "NoticePanel");
         var shade = panel.gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
         shade.raycastTarget = true;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
 using Parlopet.Hub.Kit;
 using Parlopet.Hub.Pond;
 using Parlopet.Platform.Core;

@@ -1,3 +1,4 @@
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Shell;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common.Popups;
 using Parlopet.Games.Branches;
 using Parlopet.Games.Rps;
 using Parlopet.Games.Walkabout;
@@ -143,8 +144,10 @@ public partial class UIHUD : Behaviour
                 if (PromptManager.instance) PromptManager.instance!.AddPrompt(Localization.Translate("No Coins"));
                 return;
             }
-            if (CoinManager.instance) CoinManager.instance!.AddCoin(-BackgroundPrice);
+            // Charge and ownership go into the same preferences write; the pop-up only shows the charge.
+            GameData.AddCoinNum(-BackgroundPrice);
             GameData.SetGameSceneBackGroundIsBuy(scenenametag);
+            if (CoinManager.instance) CoinManager.instance!.ShowBooked(-BackgroundPrice);
             if (!GameData.GetGameSceneBackGroundIsBuy(scenenametag)) return;
         }
         var scene = GameData.GetGameSceneBackground(scenenametag);
@@ -200,6 +203,16 @@ public partial class UIHUD : Behaviour
                 badge?.gameObject.SetActive(true);
             }
         }
+    }
+
+    protected override void OnEnable() => GameData.walletChanged += ShowWallet;
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowWallet;
+
+    private void ShowWallet()
+    {
+        ChangeCoinNum();
+        ChangeHeartNum();
     }
 
     public void ChangeCoinNum()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Services.Translation;
@@ -97,6 +98,16 @@ public class UIShop : Behaviour
             }
             if (fishtankbg[i] is { } preview && preview) preview.SetActive(tag == currentbgtag);
         }
+    }
+
+    protected override void OnEnable() => GameData.walletChanged += ShowWallet;
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowWallet;
+
+    private void ShowWallet()
+    {
+        ChangeCoinNum();
+        ChangeHeartNum();
     }
 
     public void ChangeCoinNum()

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
@@ -100,7 +101,7 @@ public static class SceneAutumn
         leaves.count = 44;
         leaves.minSize = 0.14f;
         leaves.maxSize = 0.22f;
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
@@ -97,7 +98,7 @@ public static class SceneChristmas
         snowfall.maxSpeed = 0.9f;
         snowfall.ahead = 7f;
         SeasonDecor.Christmas(kit);
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
@@ -76,7 +77,7 @@ public static class SceneWinter
         snowfall.flakesPerLayer = 56;
         snowfall.maxSize = 0.05f;
         snowfall.ahead = 7f;
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 }

@@ -1,4 +1,4 @@
-using Parlopet.Hub;
+using Parlopet.Common;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Platform.UI;

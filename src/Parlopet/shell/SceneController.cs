@@ -1,5 +1,5 @@
 using System.Collections;
-using Parlopet.Games.Walkabout;
+using Parlopet.Common.Environments;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
@@ -106,8 +106,7 @@ public class SceneController : Behaviour
         else
         {
             // A background swapped in under the hub shows none of its Walkabout coins.
-            var coins = FindObjectOfType<MoveSceneCoinManager>();
-            if (coins) coins!.gameObject.SetActive(false);
+            FindObjectOfType<IBackgroundCoins>()?.Hide();
         }
     }
 

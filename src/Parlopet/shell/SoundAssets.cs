@@ -1,4 +1,4 @@
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 

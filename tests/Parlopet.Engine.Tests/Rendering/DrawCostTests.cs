@@ -47,7 +47,7 @@ public class DrawCostTests
         var canvas = world.Canvas();
         Image Panel(string name, Vector2 size, Vector2 at, Color color, float radius = 20f)
         {
-            var rt = UIFactory.CreateRect(name, canvas.transform, size);
+            var rt = UIFactory.CreateRect(canvas.transform, name, size);
             rt.anchoredPosition = at;
             var img = rt.gameObject.AddComponent<Image>();
             img.color = color;

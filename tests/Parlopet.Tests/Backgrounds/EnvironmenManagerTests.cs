@@ -1,4 +1,3 @@
-using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Scenes;
 using Parlopet.Shell;

@@ -1,5 +1,4 @@
 using Parlopet.Games.Walkabout;
-using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;

@@ -1,3 +1,4 @@
+using Parlopet.Common.Popups;
 using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.UI;

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Reflection.PortableExecutable;
 using System.Xml.Linq;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 using Parlopet.Shell;
 
 namespace Parlopet.Tests;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Tests;
 

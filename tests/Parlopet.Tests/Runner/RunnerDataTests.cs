@@ -44,7 +44,7 @@ public class RunnerDataTests
         f.Character.UseConsumable(magnet);
         var iconGo = new GameObject("PowerupIcon");
         var icon = iconGo.AddComponent<PowerupIcon>();
-        icon.slider = UIFactory.CreateSlider("Bar", UIFactory.CreateCanvas("Hud").transform, new System.Numerics.Vector2(100, 20));
+        icon.slider = UIFactory.CreateSlider(UIFactory.CreateCanvas("Hud").transform, "Bar", new System.Numerics.Vector2(100, 20));
         icon.linkedConsumable = magnet;
         f.Host.RunSeconds(2.5);
         Assert.Equal(0.75f, icon.slider.value, 2);

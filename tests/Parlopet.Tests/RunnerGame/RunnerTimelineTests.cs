@@ -1,7 +1,6 @@
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Telemetry;
 using Parlopet.Shell;
-using Vantry;
 
 namespace Parlopet.Tests.RunnerGame;
 

@@ -9,7 +9,6 @@ using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Scenes;
 using Parlopet.Shell;
-using Vantry;
 
 namespace Parlopet.Tests.SkyJump;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common.Popups;
 using Parlopet.Games.Walkabout;
-using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Effects;

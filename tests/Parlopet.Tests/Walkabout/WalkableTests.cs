@@ -1,6 +1,6 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
 using Parlopet.Games.Walkabout;
-using Parlopet.Hub.Environments;
 using Parlopet.Platform.Controls;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Parlopet.Common;
+using Parlopet.Common.Popups;
 using Parlopet.Games.SkyJump;
-using Parlopet.Hub;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
 namespace Parlopet.Games.Branches;
 
@@ -49,7 +50,7 @@ internal static class BranchesScreens
 
         // Coins picked up rise from the climber and fly into the wallet's counter.
         var popups = UIFactory.Fill(root, "Popups");
-        var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null);
+        var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null, GameData.Popups);
         if (coins is not null) coins.gameObject.AddComponent<BranchesPopupAnchor>().target = climber;
     }
 

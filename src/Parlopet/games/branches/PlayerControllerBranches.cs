@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;

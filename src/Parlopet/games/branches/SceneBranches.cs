@@ -1,6 +1,6 @@
 using System.Numerics;
-using Parlopet.Hub;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Effects;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;
-using static Parlopet.Hub.IconCanvas;
+using static Parlopet.Common.IconCanvas;
 
 namespace Parlopet.Games.FollowMe;
 

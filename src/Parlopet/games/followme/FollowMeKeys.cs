@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Hub.Kit;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Services.Ads;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Hub;
-using Parlopet.Hub.Kit;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Tweening;

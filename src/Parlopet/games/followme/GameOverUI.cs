@@ -1,5 +1,5 @@
 using System.Globalization;
-using Parlopet.Hub.Kit;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Parlopet.Hub;
-using Parlopet.Hub.Kit;
+using Parlopet.Common.Kit;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Tweening;

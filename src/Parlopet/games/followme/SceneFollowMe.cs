@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
@@ -53,7 +53,7 @@ public static class SceneFollowMe
         FollowMeScreens.WireBadges(ui, manager.boyLight, manager.playeraLight);
         var popups = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popups.transform, "Popups");
-        RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null, GameData.Popups);
         FollowMeScreens.ResultPanel();
 
         var effects = new GameObject("FollowMeEffects").AddComponent<FollowMeEffects>();

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Parlopet.Hub;
+using Parlopet.Common;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.UI;
-using static Parlopet.Hub.IconCanvas;
+using static Parlopet.Common.IconCanvas;
 
 namespace Parlopet.Games.Rps;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;

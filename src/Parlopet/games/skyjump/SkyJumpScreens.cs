@@ -1,12 +1,12 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
-using Vantry;
+using Parlopet.Shell;
 
 namespace Parlopet.Games.SkyJump;
 
@@ -50,7 +50,7 @@ public static class SkyJumpScreens
         var popups = UIFactory.CreateCanvas("SkyJumpPopupCanvas", 15);
         var layer = UIFactory.Fill(popups.transform, "Popups");
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
-        RewardPopups.Build(layer, new Vector2(0, 260), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(0, 260), coinIcon, null, null, GameData.Popups);
         return ui;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Hub;
+using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Effects;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Hub;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Controls;
 using Parlopet.Platform.Core;
@@ -54,7 +54,7 @@ public static class SceneMove
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
-        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, null, null, GameData.Popups);
     }
 
     private static OrbitCamera Camera()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Parlopet.Hub;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Services;
@@ -85,6 +84,10 @@ public class UIMove : Behaviour
         IsPointRunButton = togglerun is not null && togglerun.isOn;
         IsToggle?.SetActive(IsPointRunButton);
     }
+
+    protected override void OnEnable() => GameData.walletChanged += ChangeCoinNum;
+
+    protected override void OnDisable() => GameData.walletChanged -= ChangeCoinNum;
 
     public void ChangeCoinNum()
     {

@@ -1,3 +1,4 @@
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 

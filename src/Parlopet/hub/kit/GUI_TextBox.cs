@@ -1,3 +1,4 @@
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.UI;
 

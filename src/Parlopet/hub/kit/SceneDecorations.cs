@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;

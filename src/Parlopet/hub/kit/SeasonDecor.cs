@@ -1,10 +1,9 @@
 using System.Numerics;
-using Parlopet.Hub.Environments;
+using Parlopet.Common.Environments;
 using Parlopet.Hub.Pond;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
-using Parlopet.Scenes;
 
 namespace Parlopet.Hub.Kit;
 
@@ -43,8 +42,8 @@ public static class SeasonDecor
         var g = Group(kit);
         if (kit.root.Find("Pond")?.gameObject is { } pond)
         {
-            PondWater.Build(pond, SceneSummer.PondRadii, kit.terrain.Height, kit.root.Find("Sun")?.GetComponent<Light>());
-            SceneDecorations.PondFish(g, pond.transform.position, SceneSummer.PondRadii, 0.2f);
+            PondWater.Build(pond, SummerMeshes.PondRadii, kit.terrain.Height, kit.root.Find("Sun")?.GetComponent<Light>());
+            SceneDecorations.PondFish(g, pond.transform.position, SummerMeshes.PondRadii, 0.2f);
         }
         SceneDecorations.Kite(g, Spot(kit, 1.4f, 9.5f, 0.8f), 5f, Color.Hex("#E4572E"), Color.Hex("#FFFFFF"));
         DraggableSun(kit);
