@@ -14,11 +14,7 @@ public class SoundManagerBranches : Behaviour
 {
     /// <summary>A clip and how many plays of it are under way.</summary>
     [Serializable]
-    public sealed class Sound
-    {
-        public AudioClip? clip;
-        public int simultaneousPlayCount;
-    }
+    public sealed class Sound : CappedSound;
 
     public enum PlayingState
     {
@@ -76,15 +72,8 @@ public class SoundManagerBranches : Behaviour
     public void PlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
         StartCoroutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
 
-    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f)
-    {
-        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
-        sound.simultaneousPlayCount++;
-        var volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
-        if (audioSource) audioSource!.PlayOneShot(sound.clip, volume);
-        yield return new WaitForSeconds(0.7f * (sound.clip ? sound.clip!.length : 0f));
-        sound.simultaneousPlayCount--;
-    }
+    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
+        sound.Play(audioSource, maxSimultaneousSounds, autoScaleVolume, maxVolumeScale);
 
     public bool IsMuted() => Preferences.GetInt(MUTE_PREF_KEY, UN_MUTED) == MUTED;
 
