@@ -1,3 +1,4 @@
+using Parlopet.Common.Kit;
 using System.Collections;
 using Parlopet.Games.Branches;
 using Parlopet.Platform.Audio;
@@ -59,7 +60,11 @@ public class SoundManagerBranches : Behaviour
     public Sound tick = new();
     public Sound rewarded = new();
 
-    public PlayingState musicState = PlayingState.Stopped;
+    /// <summary>The theme, played on <see cref="audioSource"/>; the scene starts it on its first frame.</summary>
+    public GameTheme? theme;
+
+    public PlayingState musicState =>
+        theme is not { } t || !t ? PlayingState.Stopped : t.isPaused ? PlayingState.Paused : t.isPlaying ? PlayingState.Playing : PlayingState.Stopped;
 
     protected override void Awake() => Instance = this;
 
@@ -92,34 +97,31 @@ public class SoundManagerBranches : Behaviour
 
     public void PlayMusic(AudioClip? music, bool loop = true)
     {
-        if (IsMusicOff()) return;
-        if (!audioSource) return;
-        audioSource!.clip = music;
-        audioSource.loop = loop;
-        audioSource.Play();
-        musicState = PlayingState.Playing;
+        if (IsMusicOff() || !audioSource) return;
+        if (!theme)
+        {
+            theme = GameTheme.Create(gameObject, music, () => !IsMusicOff(), null, source: audioSource);
+            theme.playOnStart = false;
+        }
+        theme!.Play(music, loop);
     }
 
     public bool IsMusicOff() => Preferences.GetInt(MUSIC_PREF_KEY, MUSIC_ON) == MUSIC_OFF;
 
     public void PauseMusic()
     {
-        if (musicState != PlayingState.Playing) return;
-        if (audioSource) audioSource!.Pause();
-        musicState = PlayingState.Paused;
+        if (theme) theme!.Pause();
     }
 
     public void ResumeMusic()
     {
-        if (musicState != PlayingState.Paused) return;
-        if (audioSource) audioSource!.UnPause();
-        musicState = PlayingState.Playing;
+        if (theme) theme!.Resume();
     }
 
     public void StopMusic()
     {
-        if (audioSource) audioSource!.Stop();
-        musicState = PlayingState.Stopped;
+        if (theme) theme!.Stop();
+        else if (audioSource) audioSource!.Stop();
     }
 
     public void ToggleMusic()
