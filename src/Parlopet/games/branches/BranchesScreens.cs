@@ -98,7 +98,7 @@ internal static class BranchesScreens
     private static void GameOverCard(RectTransform menu, UIManagerBranches ui)
     {
         UIFactory.Image(UIFactory.Fill(menu, "Dim"), Palette.Shade.WithAlpha(0.22f));
-        var card = ResultCard.Build(menu, "Card", Localization.Translate("Game over"), Bark, new Vector2(0, -40));
+        var card = ResultCard.Build(menu, "Card", Localization.Translate("Game Over"), Bark, new Vector2(0, -40));
         var result = card.rect.gameObject.AddComponent<BranchesResultCard>();
         result.scoreValue = card.Score(Localization.Translate("Score"));
         result.bestValue = card.Best(Localization.Translate("Best"), Localization.Translate("New best!"), Palette.Pink);
