@@ -43,12 +43,14 @@ public class UIManagerBranches : Behaviour
     {
         GameManagerBranches.GameStateChanged += OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated += OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated += OnHighscoreUpdated;
     }
 
     protected override void OnDisable()
     {
         GameManagerBranches.GameStateChanged -= OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated -= OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated -= OnHighscoreUpdated;
     }
 
     protected override void Start()
@@ -61,6 +63,7 @@ public class UIManagerBranches : Behaviour
         Show(header, true);
         Show(tapToStart, true);
         confirmKey.Shown();
+        ShowScores();
     }
 
     private static void Show(GameObject? go, bool on)
@@ -70,10 +73,6 @@ public class UIManagerBranches : Behaviour
 
     protected override void Update()
     {
-        var scores = ScoreManagerBranches.Instance;
-        if (score) score!.text = (scores ? scores!.Score : 0).ToString(CultureInfo.InvariantCulture);
-        if (bestScore) bestScore!.text = (scores ? scores!.HighScore : 0).ToString(CultureInfo.InvariantCulture);
-        if (coinText) coinText!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         if (Input.GetKeyDown(KeyCode.Escape)) ButtonBack();
         else if (tapToStart && tapToStart!.activeInHierarchy && confirmKey.Pressed()) StartGame();
         else if (menuButtons && menuButtons!.activeInHierarchy && confirmKey.Pressed()) RestartGame();
@@ -81,13 +80,30 @@ public class UIManagerBranches : Behaviour
 
     private void OnScoreUpdated(int newScore)
     {
+        Write(score, newScore);
         if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    private void OnHighscoreUpdated(int best) => Write(bestScore, best);
+
+    // The labels change when the scores do (and when a run starts), never frame by frame; the coins follow the wallet.
+    private void ShowScores()
+    {
+        var scores = ScoreManagerBranches.Instance;
+        Write(score, scores ? scores!.Score : 0);
+        Write(bestScore, scores ? scores!.HighScore : 0);
+    }
+
+    private static void Write(Text? label, int value)
+    {
+        if (label) label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnGameStateChanged(GameStateBranches newState, GameStateBranches oldState)
     {
         if (newState == GameStateBranches.Playing)
         {
+            ShowScores();
             Show(header, true);
             Show(score ? score!.gameObject : null, true);
             Show(tapToStart, false);

@@ -40,7 +40,6 @@ public class UIMove : Behaviour
     {
         sceneController = FindObjectOfType<SceneController>();
         instance = this;
-        AudioManager.ResumeMusic();
     }
 
     protected override void Start()
