@@ -47,3 +47,34 @@ public class SkyJumpExitTests
         Assert.Empty(EngineObject.FindObjectsOfType<PlayerControllerSkyJump>());
     }
 }
+
+public class SkyJumpOneExitTests
+{
+    private const string Draw = "SceneController.ShowAds:";
+
+    [Theory]
+    [InlineData("home twice on the title")]
+    [InlineData("escape in play, then a fall during the fade")]
+    public void One_exit_draws_for_one_advertisement(string how)
+    {
+        using var sky = new SkyJumpWorld();
+        if (how.StartsWith("home", StringComparison.Ordinal))
+        {
+            sky.Enter();
+            sky.Tap("HandleBackButton", 2);
+            sky.Ui.HandleBackButton();
+            sky.World.Key("Escape");
+        }
+        else
+        {
+            sky.ToPlaying();
+            sky.World.Key("Escape");
+            sky.Game.playerHasFallen = true;
+            sky.World.Frames(3);
+            sky.World.Key("Escape");
+        }
+        Assert.True(sky.Host.RunUntil(() => sky.ActiveScene == GameData.SceneMain && !sky.Controller.isSwitching, 5));
+        Assert.Equal(1, sky.Logged(Draw));
+        Assert.Equal(1, sky.Logged("=====FadeAndLoadScene=========" + GameData.SceneMain));
+    }
+}
