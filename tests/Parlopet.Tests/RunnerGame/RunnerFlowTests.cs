@@ -266,6 +266,21 @@ public class RunnerFlowTests
         Assert.Equal(0, r.Game.powerupZone.childCount);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("RunAgain", false)]
+    [InlineData("GoToLoadout", false)]
+    public void The_game_overs_delayed_ad_ends_with_the_screen(string? leaveWith, bool asks)
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        r.Die();
+        r.W.Seconds(0.1f);
+        if (leaveWith is not null) r.W.Tap(leaveWith);
+        r.W.Seconds(2f);
+        Assert.Equal(asks, r.Manager.AdsIsShow);
+    }
+
     [Fact]
     public void After_the_game_over_asked_for_an_interstitial_the_loadout_back_goes_to_the_hub()
     {

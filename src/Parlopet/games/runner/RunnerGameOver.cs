@@ -1,4 +1,3 @@
-using System.Collections;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
@@ -22,6 +21,9 @@ public sealed class RunnerGameOver : Behaviour
 {
     public GameOverState state = null!;
     public SceneController? sceneController;
+
+    /// <summary>Seconds after the screen opens before the interstitial is asked for.</summary>
+    public const float k_AdsDelay = 1f;
 
     private bool m_CoinCredited;
 
@@ -53,13 +55,7 @@ public sealed class RunnerGameOver : Behaviour
             state.addButton.SetActive(true);
             Analytics.CustomEvent("ad_offer", new Dictionary<string, object?>());
         }
-        StartCoroutine(ShowAdsSoon());
-    }
-
-    private IEnumerator ShowAdsSoon()
-    {
-        yield return new WaitForSeconds(1f);
-        ShowAds();
+        Invoke(nameof(ShowAds), k_AdsDelay);
     }
 
     public void ShowAds()
@@ -71,6 +67,8 @@ public sealed class RunnerGameOver : Behaviour
 
     private void Exit()
     {
+        // The ad belongs to this screen: a run started within its second must not play under it.
+        CancelInvoke(nameof(ShowAds));
         if (trackManager.isRerun) return;
         CreditCoins();
         var death = trackManager.characterController.characterCollider.deathData;
