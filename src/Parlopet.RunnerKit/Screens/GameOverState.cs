@@ -129,7 +129,7 @@ public sealed class GameOverState : AState
         s.nameEntry.label = nameLabel;
         s.highscoreEntry = entry.gameObject;
 
-        s.adsButton = KitUi.Button(card, "Continue", "Continue", new Vector2(0, -380), new Vector2(460, 120), KitUi.Blue, s.Continue);
+        s.adsButton = KitUi.Button(card, "Continue", "Continue", new Vector2(0, -380), new Vector2(720, 120), KitUi.Blue, s.Continue);
         s.addButton = s.adsButton.gameObject;
         KitUi.Button(root, "RunAgain", "Run again", new Vector2(0, -520), new Vector2(520, 150), KitUi.Green, s.RunAgain);
         KitUi.Button(root, "GoToLoadout", "Loadout", new Vector2(-260, -700), new Vector2(420, 130), KitUi.Blue, s.GoToLoadout);

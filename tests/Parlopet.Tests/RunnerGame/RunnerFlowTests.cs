@@ -5,6 +5,7 @@ using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Characters;
 using Parlopet.RunnerKit.Consumables;
 using Parlopet.RunnerKit.Save;
@@ -279,6 +280,40 @@ public class RunnerFlowTests
         if (leaveWith is not null) r.W.Tap(leaveWith);
         r.W.Seconds(2f);
         Assert.Equal(asks, r.Manager.AdsIsShow);
+    }
+
+    [Fact]
+    public void After_a_skipped_continue_video_the_offer_plays_a_video_again_instead_of_saying_loading()
+    {
+        using var r = new RunnerGameWorld(ads: AdsMode.On);
+        r.StartRun();
+        Assert.True(r.W.RunUntil(() => PlacementAds.IsReady(PlacementAds.RewardedPlacement), 3));
+        r.Die();
+        Text Label() => r.Over.adsButton.GetComponentInChildren<Text>()!;
+        Assert.True(r.Over.addButton.activeSelf);
+        Assert.Equal("Watch a video to continue", Label().text);
+
+        void CloseCards(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 0.25)
+            {
+                if (MobileAds.currentCard is { canClose: true } card) card.Close();
+                r.W.Seconds(0.25);
+            }
+        }
+        CloseCards(4); // the game over's own interstitial, if the draw shows one
+        Assert.True(r.W.RunUntil(() => r.Over.adsButton.interactable && PlacementAds.IsReady(PlacementAds.RewardedPlacement), 5));
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(PlacementAds.isShowing);
+        Assert.Equal("Loading…", Label().text);
+        CloseCards(4); // skipped after its countdown
+        Assert.Equal(1, r.Count("ad_skip"));
+
+        Assert.True(r.W.RunUntil(() => r.Over.adsButton.interactable, 5));
+        Assert.Equal("Watch a video to continue", Label().text);
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(PlacementAds.isShowing);
+        Assert.Equal(2, r.Count("ad_start"));
     }
 
     [Fact]
