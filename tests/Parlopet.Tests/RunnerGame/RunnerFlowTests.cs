@@ -250,6 +250,25 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void The_countdown_sound_plays_its_clip_to_the_end_before_its_object_hides()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("StartGame", 0);
+        var sound = r.Game.countdownText.GetComponent<CountdownSound>()!;
+        var source = sound.source!;
+        var length = source.clip!.length;
+        var lastHeard = 0f;
+        var frames = 0;
+        while (sound.gameObject.activeSelf && frames++ < 600)
+        {
+            if (source.isPlaying) lastHeard = source.time;
+            r.W.Frame();
+        }
+        Assert.False(sound.gameObject.activeSelf);
+        Assert.True(lastHeard >= length - 2f / 60f, $"the clip of {length:0.00} s stopped at {lastHeard:0.00} s");
+    }
+
+    [Fact]
     public void Power_up_icons_come_and_go_with_the_running_power_ups()
     {
         using var r = new RunnerGameWorld();
