@@ -101,6 +101,35 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void On_a_fresh_save_accepting_the_notice_starts_the_tutorial_and_each_hint_stays_until_its_move_is_made()
+    {
+        using var r = new RunnerGameWorld(acceptNotice: false);
+        var data = PlayerData.instance!;
+        Assert.Equal(0, data.ftueLevel);
+        Assert.True(r.Loadout.notice.panel.activeInHierarchy);
+        r.W.Tap("Accept");
+        Assert.False(r.Loadout.notice.panel.activeInHierarchy);
+        Assert.Equal(1, data.ftueLevel);
+        Assert.Equal(1, r.Count("post_install_action"));
+
+        r.StartRun();
+        var hints = EngineObject.FindObjectOfType<TutorialHints>()!;
+        r.W.Seconds(2);
+        Assert.True(hints.panel.activeInHierarchy);
+        Assert.Equal(TutorialHints.s_Hints[0], hints.hint.text);
+        foreach (var (key, next) in new[] { ("RightArrow", 1), ("UpArrow", 2), ("DownArrow", 3) })
+        {
+            r.W.Key(key);
+            Assert.Equal(next, hints.step);
+            if (next < TutorialHints.s_Hints.Length) Assert.Equal(TutorialHints.s_Hints[next], hints.hint.text);
+        }
+        Assert.False(hints.panel.activeInHierarchy);
+        PlayerData.Create();
+        Assert.Equal(TutorialHints.k_DoneLevel, PlayerData.instance!.ftueLevel);
+        Assert.Equal(1, r.Count("post_install_action"));
+    }
+
+    [Fact]
     public void The_loadout_shows_the_wallet_coins_beside_the_fish_and_the_run_coins_once_credited()
     {
         using var r = new RunnerGameWorld(coins: 1234);
