@@ -47,6 +47,36 @@ public class RunnerShopTests
     }
 
     [Fact]
+    public void Bought_on_a_full_disk_the_items_are_charged_and_owned_once_there_is_room_again()
+    {
+        var dir = GameWorld.NewDataDir();
+        int price;
+        using (var r = new RunnerGameWorld(coins: 3000, dataDir: dir))
+        {
+            OpenShop(r);
+            // No temporary file can be made in either folder, as on a full disk.
+            var saveTmp = Path.Combine(dir, "data", PlayerData.SaveFileName + ".tmp");
+            var prefsTmp = Path.Combine(dir, "preferences.json.tmp");
+            Directory.CreateDirectory(saveTmp);
+            Directory.CreateDirectory(prefsTmp);
+            r.W.Tap("BuyMagnet");
+            r.W.Tap("Buyx2");
+            price = 3000 - r.W.Coins;
+            r.W.Host.RunSeconds(2);
+            Assert.True(PlayerData.instance!.IsSavePending);
+            Directory.Delete(saveTmp);
+            Directory.Delete(prefsTmp);
+            r.W.Host.RunSeconds(1.5);
+            Assert.False(PlayerData.instance!.IsSavePending);
+        }
+        using var again = new RunnerGameWorld(dataDir: dir, acceptNotice: false);
+        Assert.True(price > 0);
+        Assert.Equal(3000 - price, again.W.Coins);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.COIN_MAG]);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.SCORE_MULTIPLAYER]);
+    }
+
+    [Fact]
     public void A_video_while_the_list_is_open_shows_the_coins_at_once_but_the_button_waits_for_the_list_to_be_opened_again()
     {
         using var r = new RunnerGameWorld(coins: 700);

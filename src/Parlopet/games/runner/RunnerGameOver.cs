@@ -107,13 +107,14 @@ public sealed class RunnerGameOver : Behaviour
     {
         if (m_CoinCredited) return;
         var character = trackManager.characterController;
-        GameData.AddCoinNum(character.coins);
         var data = PlayerData.instance;
-        if (data is not null)
+        // The coins and the fish are written in one step: a crash can lose neither one alone.
+        if (data is null) GameData.AddCoinNum(character.coins);
+        else data.Transact(() =>
         {
+            GameData.AddCoinNum(character.coins);
             data.premium += character.premium;
-            data.Save();
-        }
+        });
         if (character.coins >= 1)
         {
             Analytics.CustomEvent("currency_acquired", new Dictionary<string, object?>

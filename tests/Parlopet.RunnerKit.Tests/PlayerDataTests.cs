@@ -5,7 +5,7 @@ using Parlopet.RunnerKit.Consumables;
 using Parlopet.RunnerKit.Missions;
 using Parlopet.RunnerKit.Save;
 
-namespace Parlopet.Tests.Runner;
+namespace Parlopet.RunnerKit.Tests;
 
 public class PlayerDataTests
 {
@@ -17,7 +17,7 @@ public class PlayerDataTests
     [InlineData("org.example.other", "")]
     public void First_start_writes_a_fresh_version_10_file(string appId, string pet)
     {
-        using var w = new RunnerWorld(appId);
+        using var w = new KitWorld(appId);
         PlayerData.Create();
 
         var bytes = File.ReadAllBytes(w.SaveFile);
@@ -39,7 +39,7 @@ public class PlayerDataTests
     [Fact]
     public void Writes_the_fields_in_order_little_endian_with_7_bit_string_lengths()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         var d = Data;
         d.consumables = new() { [ConsumableType.INVINCIBILITY] = 2 };
@@ -88,7 +88,7 @@ public class PlayerDataTests
     [Fact]
     public void A_version_5_file_is_replaced_by_a_fresh_save()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         w.WriteSave(OldSave(5));
         PlayerData.Create();
 
@@ -103,7 +103,7 @@ public class PlayerDataTests
     [Fact]
     public void A_version_6_file_keeps_its_items_and_defaults_the_newer_fields()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         w.WriteSave(OldSave(6));
         PlayerData.Create();
 
@@ -127,7 +127,7 @@ public class PlayerDataTests
     [Fact]
     public void A_file_newer_than_10_is_read_as_10_and_trailing_bytes_are_ignored()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.premium = 77;
         var bytes = Data.ToBytes();
@@ -143,7 +143,7 @@ public class PlayerDataTests
     [Fact]
     public void Buying_twice_and_using_twice_leaves_no_entry()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.Add(ConsumableType.EXTRALIFE);
         Data.Add(ConsumableType.EXTRALIFE);
@@ -169,7 +169,7 @@ public class PlayerDataTests
     [InlineData(new[] { 500, 300, 100 }, 300, 1)]
     public void Score_place_in_a_table_sorted_highest_first(int[] table, int score, int place)
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.highscores = table.Select(s => new HighscoreEntry("x", s)).ToList();
         Assert.Equal(place, Data.GetScorePlace(score));
@@ -178,7 +178,7 @@ public class PlayerDataTests
     [Fact]
     public void The_table_keeps_the_ten_highest()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         for (var i = 1; i <= 10; i++) Data.InsertScore(i * 100, "p" + i);
 
@@ -195,7 +195,7 @@ public class PlayerDataTests
     [Fact]
     public void Claiming_a_mission_pays_its_reward_and_tops_the_list_up_to_two()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         var m = Data.missions[0];
         m.progress = m.max;
@@ -213,7 +213,7 @@ public class PlayerDataTests
     [Fact]
     public void A_mission_of_unknown_type_is_left_out_without_losing_the_rest()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.premium = 5;
         Data.missions = [new SlidingMission { max = 40, reward = 2 }, new SingleRunMission { max = 500, reward = 1 }];
@@ -233,7 +233,7 @@ public class PlayerDataTests
     [Fact]
     public void Every_truncation_keeps_the_file_aside_and_leaves_a_playable_save()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.Add(ConsumableType.COIN_MAG);
         Data.premium = 250;
@@ -262,7 +262,7 @@ public class PlayerDataTests
     [Fact]
     public void Random_mutations_never_throw_and_leave_a_usable_record()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         Data.Add(ConsumableType.SCORE_MULTIPLAYER);
         Data.AddCharacter("Fox");
@@ -286,7 +286,7 @@ public class PlayerDataTests
     [Fact]
     public void A_reader_never_sees_a_half_written_save_and_a_stale_temporary_file_is_harmless()
     {
-        using var w = new RunnerWorld();
+        using var w = new KitWorld();
         PlayerData.Create();
         for (var i = 0; i < 300; i++) Data.InsertScore(i, new string('n', 40));
         Data.Save();
