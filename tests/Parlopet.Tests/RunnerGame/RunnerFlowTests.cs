@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlopet.Games.Runner;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Platform.Services.Telemetry;
@@ -295,6 +296,33 @@ public class RunnerFlowTests
         }
         Assert.False(sound.gameObject.activeSelf);
         Assert.True(lastHeard >= length - 2f / 60f, $"the clip of {length:0.00} s stopped at {lastHeard:0.00} s");
+    }
+
+    [Fact]
+    public void Each_countdown_number_appears_big_and_centred_over_the_road_between_the_score_and_the_runner()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("StartGame");
+        var text = r.Game.countdownText;
+        var canvas = text.canvas!.rootCanvas;
+        var screenH = r.W.Engine.ScreenHeight;
+        var appeared = new HashSet<string>();
+        while (r.Track.timeToStart >= 0f)
+        {
+            if (appeared.Add(text.text))
+            {
+                // In pixels of the 540×960 window, as the number appears.
+                var px = text.fontSize * text.rectTransform.localScale.Y * canvas.scaleFactor;
+                Assert.True(px >= 0.25f * screenH, $"'{text.text}' appears {px:0} px tall");
+                var centre = text.rectTransform.TransformPoint(Vector3.Zero);
+                Assert.InRange(centre.X, 0.45f * r.W.Engine.ScreenWidth, 0.55f * r.W.Engine.ScreenWidth);
+                var runner = r.Track.characterController.transform.position;
+                var runnerOnScreen = Camera.main!.WorldToScreenPoint(runner);
+                Assert.InRange(centre.Y, runnerOnScreen.Y + 0.1f * screenH, 0.75f * screenH);
+            }
+            r.W.Frame();
+        }
+        Assert.Equal(["3", "2", "1"], appeared);
     }
 
     [Fact]
