@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Parlopet.Platform;
 using Parlopet.RunnerKit;
 using Vantry;
