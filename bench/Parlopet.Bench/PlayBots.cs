@@ -1,6 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
-using Parlopet.RunnerKit;
+using Parlopet.Games.Branches;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Bench;
 

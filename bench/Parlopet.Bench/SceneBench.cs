@@ -1,7 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using Parlopet.Platform;
-using Parlopet.RunnerKit;
+using Parlopet.Backends.Desktop;
+using Parlopet.Games.Branches;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Track;
 using Vantry;
 
 namespace Parlopet.Bench;

@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
 using Vantry;
 
 namespace Parlopet.Bench;

@@ -1,5 +1,3 @@
-using Parlopet.Platform;
-
 namespace Parlopet.Bench;
 
 /// <summary>

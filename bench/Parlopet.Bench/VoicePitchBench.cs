@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using NAudio.Dsp;
-using Parlopet.Platform;
+using Parlopet.Pet;
 
 namespace Parlopet.Bench;
 

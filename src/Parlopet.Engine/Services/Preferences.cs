@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>Game code's preference store (the current engine's).</summary>
 public static class Preferences
@@ -15,6 +17,6 @@ public static class Preferences
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Writes now instead of at the end of the frame.</summary>
-    public static void Save() => S.Flush();
+    /// <summary>Writes now instead of at the end of the frame; true when the file holds every value.</summary>
+    public static bool Save() => S.Flush();
 }

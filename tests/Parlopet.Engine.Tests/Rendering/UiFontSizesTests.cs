@@ -1,4 +1,4 @@
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop.Ui;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

@@ -1,4 +1,11 @@
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Themes;
 
 namespace Parlopet.Tests.RunnerGame;
 
@@ -37,6 +44,36 @@ public class RunnerShopTests
         Assert.Equal(Color.red, row.pricetext.color);
         Assert.Equal("1", row.countText.text);
         Assert.Single(r.Events(), l => l.Contains("\"event\":\"currency_spent\"") && l.Contains("\"type\":\"soft\"") && l.Contains("\"amount\":750") && l.Contains("\"new_balance\":0"));
+    }
+
+    [Fact]
+    public void Bought_on_a_full_disk_the_items_are_charged_and_owned_once_there_is_room_again()
+    {
+        var dir = GameWorld.NewDataDir();
+        int price;
+        using (var r = new RunnerGameWorld(coins: 3000, dataDir: dir))
+        {
+            OpenShop(r);
+            // No temporary file can be made in either folder, as on a full disk.
+            var saveTmp = Path.Combine(dir, "data", PlayerData.SaveFileName + ".tmp");
+            var prefsTmp = Path.Combine(dir, "preferences.json.tmp");
+            Directory.CreateDirectory(saveTmp);
+            Directory.CreateDirectory(prefsTmp);
+            r.W.Tap("BuyMagnet");
+            r.W.Tap("Buyx2");
+            price = 3000 - r.W.Coins;
+            r.W.Host.RunSeconds(2);
+            Assert.True(PlayerData.instance!.IsSavePending);
+            Directory.Delete(saveTmp);
+            Directory.Delete(prefsTmp);
+            r.W.Host.RunSeconds(1.5);
+            Assert.False(PlayerData.instance!.IsSavePending);
+        }
+        using var again = new RunnerGameWorld(dataDir: dir, acceptNotice: false);
+        Assert.True(price > 0);
+        Assert.Equal(3000 - price, again.W.Coins);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.COIN_MAG]);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.SCORE_MULTIPLAYER]);
     }
 
     [Fact]
@@ -161,11 +198,11 @@ public class RunnerShopTests
         using var w = GameWorld.WithScene(_ => { });
         var row = new GameObject("Row").AddComponent<MissionEntry>();
         var canvas = w.Canvas.transform;
-        row.descText = UIFactory.CreateText("Desc", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.rewardText = UIFactory.CreateText("Reward", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.progressText = UIFactory.CreateText("Progress", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.claimButton = UIFactory.CreateButton("Claim", canvas, "Claim", new System.Numerics.Vector2(100, 40));
-        row.background = UIFactory.CreateImage("Bg", canvas, Color.white, new System.Numerics.Vector2(100, 40));
+        row.descText = UIFactory.CreateText(canvas, "Desc", "", 30, new System.Numerics.Vector2(100, 40));
+        row.rewardText = UIFactory.CreateText(canvas, "Reward", "", 30, new System.Numerics.Vector2(100, 40));
+        row.progressText = UIFactory.CreateText(canvas, "Progress", "", 30, new System.Numerics.Vector2(100, 40));
+        row.claimButton = UIFactory.CreateButton(canvas, "Claim", "Claim", new System.Numerics.Vector2(100, 40));
+        row.background = UIFactory.CreateImage(canvas, "Bg", Color.white, new System.Numerics.Vector2(100, 40));
         var mission = MissionBase.GetNewMissionFromType(MissionType.SINGLE_RUN)!;
         mission.Created();
         mission.max = max;

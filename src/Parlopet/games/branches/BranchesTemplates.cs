@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>The Branches templates the generator copies (segment, branch, coin) and the climber on its carrier.</summary>
 internal static class BranchesTemplates

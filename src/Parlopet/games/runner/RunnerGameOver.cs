@@ -1,6 +1,17 @@
 using System.Collections;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// What the game adds to the kit's game-over screen: the run's coins go to the shared wallet and its fish to the
@@ -82,13 +93,14 @@ public sealed class RunnerGameOver : Behaviour
     {
         if (m_CoinCredited) return;
         var character = trackManager.characterController;
-        GameData.AddCoinNum(character.coins);
         var data = PlayerData.instance;
-        if (data is not null)
+        // The coins and the fish are written in one step: a crash can lose neither one alone.
+        if (data is null) GameData.AddCoinNum(character.coins);
+        else data.Transact(() =>
         {
+            GameData.AddCoinNum(character.coins);
             data.premium += character.premium;
-            data.Save();
-        }
+        });
         if (character.coins >= 1)
         {
             Analytics.CustomEvent("currency_acquired", new Dictionary<string, object?>

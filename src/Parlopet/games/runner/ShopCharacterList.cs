@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell.Splash;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's characters: every animal not yet owned can be bought; owned ones say so.</summary>
 public sealed class ShopCharacterList : ShopList
@@ -27,7 +32,7 @@ public sealed class ShopCharacterList : ShopList
     private static void Portrait(Image icon, string animal)
     {
         icon.enabled = false;
-        var box = UIFactory.CreateRect("Portrait", icon.transform, new System.Numerics.Vector2(600, 600));
+        var box = UIFactory.CreateRect(icon.transform, "Portrait", new System.Numerics.Vector2(600, 600));
         var scale = icon.rectTransform.sizeDelta.X / 680f;
         box.localScale = new System.Numerics.Vector3(scale, scale, 1f);
         AnimalPortrait.Paint(box, animal);
@@ -41,10 +46,8 @@ public sealed class ShopCharacterList : ShopList
 
     public void Buy(Character c)
     {
-        if (PlayerData.instance is not { } data || data.characters.Contains(c.characterName)) return;
-        if (!TryCharge(c.characterName, c.cost, c.premiumCost)) return;
-        data.AddCharacter(c.characterName);
-        data.Save();
+        if (PlayerData.instance is not { } owned || owned.characters.Contains(c.characterName)) return;
+        if (!TryBuy(c.characterName, c.cost, c.premiumCost, d => d.AddCharacter(c.characterName))) return;
         ReportSpent(c.characterName, c.cost, c.premiumCost);
         Refresh();
     }

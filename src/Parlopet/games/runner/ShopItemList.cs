@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's power-ups: a row for every consumable the database has, bought with coins and fish.</summary>
 public sealed class ShopItemList : ShopList
@@ -42,10 +46,7 @@ public sealed class ShopItemList : ShopList
 
     public void Buy(Consumable c)
     {
-        if (!TryCharge(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost())) return;
-        var data = PlayerData.instance!;
-        data.Add(c.GetConsumableType());
-        data.Save();
+        if (!TryBuy(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost(), data => data.Add(c.GetConsumableType()))) return;
         ReportSpent(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost());
         Refresh();
     }
