@@ -41,6 +41,7 @@ public class PreferenceFileReaderTests
         { """{"ints":{"k":]],"a":1}}""", "i:a=1 | ints.k | " },
         { """{"ints":{"k":[1]},"floats":{"f":2.5}}""", "f:f=2.5 | ints.k | " },
         { """{"ints":{"a":1,"a":2}}""", "i:a=2 | ints.a (twice) | " },
+        { """{"ints":{"k" 1},"floats":{"f":1.5}}""", "f:f=1.5 | ints.k | " },
         // Cuts.
         { """{"ints":{"a":1,""", "i:a=1 | ints (cut short) | " },
         { """{"ints":{"a":12""", " | ints.a | " },
@@ -48,11 +49,14 @@ public class PreferenceFileReaderTests
         { """{"strings":{"k":"a\""", " | strings.k | " },
         { """{"strings":{"k":"\u12""", " | strings.k | " },
         { """{"ints":{"abc":""", " | ints.abc | " },
+        { """{"ints":{"a\""", " | ints near character 9 | " },
         // Headers: anywhere in the text, but not escaped inside a string, not without a colon, and once per stretch.
         { "\"ints\":{\"a\":1}", "i:a=1 | its structure | " },
         { """{"ints":{"a":1}} x""", "i:a=1 | its structure | " },
         { """{"strings":{"x":"\"ints\":{\"a\":1}"}}""", "s:x='\"ints\":{\"a\":1}' |  | " },
         { """{"strings":{"mints":"v"},"ints":{"a":1}}""", "i:a=1 s:mints='v' |  | " },
+        { """{"strings":{"x":"\"ints":{"a":1}}}""", " | strings.x | " },
+        { """{"ints":{"k":{"ints":{"a":1}}}}""", " | ints.k | " },
         { """{"ints" {"a":1}}""", " | its structure | " },
         { """{"ints":5}""", " | \"ints\" | " },
         { """{"ints":"a":1}""", " | \"ints\" | " },
