@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Bench;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Bench;
 

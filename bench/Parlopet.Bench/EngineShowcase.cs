@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Bench;
 

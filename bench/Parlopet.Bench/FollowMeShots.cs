@@ -1,5 +1,12 @@
-using Parlopet.Platform;
-using Type = Parlopet.PlayerAnimation.AnimationType;
+using Parlopet.Backends.Desktop;
+using Parlopet.Games.FollowMe;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
+using Type = Parlopet.Games.FollowMe.PlayerAnimation.AnimationType;
 
 namespace Parlopet.Bench;
 

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Bench;
 

@@ -1,5 +1,9 @@
 using System.Diagnostics;
-using Parlopet.Platform;
+using Parlopet.Hub.Pond;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Bench;
 

@@ -1,5 +1,14 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Bench;
 
@@ -91,16 +100,16 @@ public static class KitShowcase
             cam.clearFlags = CameraClearFlags.SolidColor;
             cam.backgroundColor = Color.Hex("#BFE6F5");
             var canvas = UIFactory.CreateCanvas("Canvas");
-            var panel = UIFactory.CreateImage("Panel", canvas.transform, UIStyle.panelColor, new Vector2(900, 680), new Vector2(0, 0), 48f);
+            var panel = UIFactory.CreateImage(canvas.transform, "Panel", UIStyle.panelColor, new Vector2(900, 680), new Vector2(0, 0), 48f);
             UIFactory.AddSoftShadow(panel.gameObject);
-            UIFactory.CreateText("Title", panel.transform, "Kit buttons", 72, new Vector2(800, 120), new Vector2(0, 280));
+            UIFactory.CreateText(panel.transform, "Title", "Kit buttons", 72, new Vector2(800, 120), new Vector2(0, 280));
             KitButton(panel.transform, "Play", new Vector2(-210, 110), Color.Hex("#FFB02E"));
             var grey = KitButton(panel.transform, "Play", new Vector2(210, 110), Color.Hex("#FFB02E"));
-            UIFactory.CreateText("NormalLabel", panel.transform, "normal", 40, new Vector2(380, 60), new Vector2(-210, 0));
-            UIFactory.CreateText("GreyLabel", panel.transform, "grey shader", 40, new Vector2(380, 60), new Vector2(210, 0));
+            UIFactory.CreateText(panel.transform, "NormalLabel", "normal", 40, new Vector2(380, 60), new Vector2(-210, 0));
+            UIFactory.CreateText(panel.transform, "GreyLabel", "grey shader", 40, new Vector2(380, 60), new Vector2(210, 0));
             KitButton(panel.transform, "Buy 100", new Vector2(-210, -150), Color.Hex("#5CC8A8"));
             var row = KitButton(panel.transform, "Buy 100", new Vector2(210, -150), Color.Hex("#5CC8A8"));
-            UIFactory.CreateText("RowLabel", panel.transform, "whole subtree grey", 40, new Vector2(380, 60), new Vector2(210, -260));
+            UIFactory.CreateText(panel.transform, "RowLabel", "whole subtree grey", 40, new Vector2(380, 60), new Vector2(210, -260));
             grey.gameObject.AddComponent<GreyOnStart>();
             row.gameObject.AddComponent<GreyOnStart>().wholeSubtree = true;
         });
@@ -109,11 +118,11 @@ public static class KitShowcase
 
     private static GUI_Button KitButton(Transform parent, string label, Vector2 at, Color face)
     {
-        var b = UIFactory.CreateButton(label, parent, label, new Vector2(360, 140), at, face);
+        var b = UIFactory.CreateButton(parent, label, label, new Vector2(360, 140), at, face);
         var go = b.gameObject;
         var graphic = b.targetGraphic;
         EngineObject.DestroyImmediate(b);
-        var icon = UIFactory.CreateImage("Coin", go.transform, Color.Hex("#FFD23F"), new Vector2(64, 64), new Vector2(-120, 0));
+        var icon = UIFactory.CreateImage(go.transform, "Coin", Color.Hex("#FFD23F"), new Vector2(64, 64), new Vector2(-120, 0));
         icon.sprite = Sprite.Shape(SpriteShape.Coin);
         // The label moves right of the coin.
         var text = go.GetComponentInChildren<Text>()!;

@@ -1,5 +1,15 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Hub;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Bench;
 

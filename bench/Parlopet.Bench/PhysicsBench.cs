@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Bench;
 

@@ -1,6 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
-using Parlopet.RunnerKit;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Bench;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
-using Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
 
 namespace Parlopet.Bench;
 

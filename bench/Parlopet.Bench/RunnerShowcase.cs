@@ -1,5 +1,12 @@
-using Parlopet.Platform;
-using Parlopet.RunnerKit;
+using Parlopet.Backends.Desktop;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Scenes;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
 
 namespace Parlopet.Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Bench;
 
@@ -24,16 +27,16 @@ public class UiBench
         engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         host = new HeadlessHost(engine);
         var canvas = UIFactory.CreateCanvas("Hub");
-        var panel = UIFactory.CreatePanel("Panel", canvas.transform, UIStyle.panelColor, 40, 30);
+        var panel = UIFactory.CreatePanel(canvas.transform, "Panel", UIStyle.panelColor, 40, 30);
         for (var i = 0; i < 40; i++)
         {
             var pos = new Vector2(-400 + i % 5 * 200, 800 - i / 5 * 160);
-            UIFactory.CreateButton("Button" + i, panel.transform, "Go " + i, new Vector2(180, 100), pos);
-            UIFactory.CreateText("Label" + i, panel.transform, "Label number " + i, 32, new Vector2(180, 40), pos + new Vector2(0, -70));
+            UIFactory.CreateButton(panel.transform, "Button" + i, "Go " + i, new Vector2(180, 100), pos);
+            UIFactory.CreateText(panel.transform, "Label" + i, "Label number " + i, 32, new Vector2(180, 40), pos + new Vector2(0, -70));
         }
-        UIFactory.CreateSlider("Slider", panel.transform, new Vector2(700, 60), new Vector2(0, -500));
-        var list = UIFactory.CreateScrollView("List", panel.transform, new Vector2(800, 300), new Vector2(0, -750));
-        for (var i = 0; i < 60; i++) UIFactory.CreateText("Row" + i, list.content!, "Row " + i, 36, new Vector2(700, 48));
+        UIFactory.CreateSlider(panel.transform, "Slider", new Vector2(700, 60), new Vector2(0, -500));
+        var list = UIFactory.CreateScrollView(panel.transform, "List", new Vector2(800, 300), new Vector2(0, -750));
+        for (var i = 0; i < 60; i++) UIFactory.CreateText(list.content!, "Row" + i, "Row " + i, 36, new Vector2(700, 48));
         host.RunFrames(3);
         system = engine.Get<UISystem>();
         probe = new PointerEventData(EventSystem.current) { position = new Vector2(270, 480) };

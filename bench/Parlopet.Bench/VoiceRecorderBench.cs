@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Bench;
 

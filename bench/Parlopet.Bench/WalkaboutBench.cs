@@ -1,5 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Scenes;
 
 namespace Parlopet.Bench;
 

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet;
 
@@ -22,6 +27,7 @@ public static class CommandLine
           --log FILE           also write the log to FILE
           --fullscreen         start full screen (borderless)
           --antialias on|off|auto  smooth edges (auto: off on a software GL)
+          --version            print the game's name and version
           --help               this text
         """;
 
@@ -111,6 +117,7 @@ public static class CommandLine
                         break;
                     }
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {Q(arg)} (try --help)" : $"unexpected argument {Q(arg)} (try --help)");
             }

@@ -1,3 +1,10 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Scenes;
+using Parlopet.Shell;
+
 namespace Parlopet;
 
 /// <summary>Builds the engine for this game and loads its first scene.</summary>

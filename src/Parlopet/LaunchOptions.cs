@@ -1,3 +1,6 @@
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Services.Ads;
+
 namespace Parlopet;
 
 /// <summary>Everything the command line can say.</summary>
@@ -19,4 +22,5 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; set; }
     public Antialias Antialias { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
 }

@@ -1,3 +1,13 @@
+using Parlopet.Backends.Capture;
+using Parlopet.Backends.Desktop;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
+
 namespace Parlopet;
 
 /// <summary>Turns a command line into a running game: options, engine, scenes, host.</summary>
@@ -13,6 +23,11 @@ public static class Launcher
             if (o.Help)
             {
                 stdout.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            if (o.Version)
+            {
+                stdout.WriteLine($"{GameBoot.WindowTitle(o.AppId ?? BuildSettings.Load().applicationIdentifier)} {ProductVersion.Current}");
                 return 0;
             }
             if (o.Headless && o.Seconds is null && o.Frames is null)
@@ -72,6 +87,16 @@ public static class Launcher
             MaxFrames = o.Frames,
         };
         window.Screenshots.AddRange(o.Screenshots);
-        return new RaylibWindowHost(engine, window).Run();
+        window.IconFiles.AddRange(AppIcon.WindowFiles(appId));
+        try
+        {
+            return new RaylibWindowHost(engine, window).Run();
+        }
+        catch (DllNotFoundException e) when (e.Message.Contains("raylib", StringComparison.OrdinalIgnoreCase))
+        {
+            // Raylib-cs brings no native library for some platforms (64-bit Arm Linux); the system may have one.
+            stderr.WriteLine($"Parlopet: the window library raylib is neither beside the game nor on this system; install raylib 5.5, or play with --headless ({e.Message.Split('\n')[0].Trim()})");
+            return 1;
+        }
     }
 }

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
 using Parlopet.Testing;
 
 namespace Parlopet.Platform.Tests;

@@ -1,3 +1,8 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Save;
+
 namespace Parlopet.RunnerKit.Tests;
 
 /// <summary>A headless engine with its own data folder and a preferences file, as the game lays them out with --data-dir.</summary>

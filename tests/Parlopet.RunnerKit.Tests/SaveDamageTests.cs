@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
 
 namespace Parlopet.RunnerKit.Tests;
 

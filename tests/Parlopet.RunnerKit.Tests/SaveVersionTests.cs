@@ -1,4 +1,9 @@
 using System.Text;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
 
 namespace Parlopet.RunnerKit.Tests;
 

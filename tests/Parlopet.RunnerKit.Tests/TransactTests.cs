@@ -1,3 +1,7 @@
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
+
 namespace Parlopet.RunnerKit.Tests;
 
 /// <summary>A purchase or credit changes the wallet (preferences) and save.bin together: after a crash, both or neither.</summary>

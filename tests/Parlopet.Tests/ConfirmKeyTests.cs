@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Games.SkyJump;
+using Parlopet.Pet;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services.Ads;
 using Parlopet.Tests.Branches;
 using Parlopet.Tests.Rps;
 using Parlopet.Tests.SkyJump;

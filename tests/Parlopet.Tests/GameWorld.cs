@@ -1,6 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Parlopet.Testing;
 
 namespace Parlopet.Tests;

@@ -1,7 +1,12 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 using Parlopet.Tests.Branches;
 using Parlopet.Tests.Rps;
 using Parlopet.Tests.SkyJump;
+using Vantry;
 
 namespace Parlopet.Tests;
 

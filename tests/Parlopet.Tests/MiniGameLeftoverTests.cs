@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Parlopet.Platform;
+using Parlopet.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Parlopet.Tests;

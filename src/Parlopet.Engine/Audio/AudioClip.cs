@@ -1,4 +1,8 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Audio.Decoding;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Sound data: interleaved float samples with a channel count and a sampling rate. Made from samples

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// The ear of the scene. The component marks where sound is heard (the mix is 2D, so it has no effect yet);

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// A tree of mixer groups, each with an effect chain, and named float parameters exposed to game code

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// A bus of a mixer: the sources routed to it (and its child groups) are summed, run through its effect

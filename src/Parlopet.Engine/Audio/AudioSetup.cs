@@ -1,4 +1,8 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>Puts a host's audio output under the engine's mixer.</summary>
 public static class AudioSetup

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Plays clips into the engine's mix: one main clip (play, pause, stop, loop, seek) plus any number of

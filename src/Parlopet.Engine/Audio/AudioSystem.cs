@@ -1,4 +1,8 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Mixes every playing source on the main thread once a frame (at <see cref="FrameStage.Audio"/>): sources

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>Window applied to the samples before a spectrum is taken.</summary>
 public enum FFTWindow

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// An effect in a mixer group's chain. The group calls it on the main thread with each block it mixes

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Where the engine's mix goes: a sound card, or nowhere at the pace of a clock. The audio system asks it once

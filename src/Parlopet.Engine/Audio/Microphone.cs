@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>The microphones of the running engine; see <see cref="MicrophoneSystem"/>.</summary>
 public static class Microphone

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Where microphone audio comes from: the system's capture devices (OpenAL), a WAV file played in as if spoken

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Audio.Decoding;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// One device that speaks a WAV file as if live (--mic-file). The file starts playing the first time the device

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>An open capture: mono samples at a fixed rate, pulled by the main thread once a frame.</summary>
 public abstract class MicrophoneStream : IDisposable

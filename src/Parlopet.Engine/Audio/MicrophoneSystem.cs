@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// The engine's microphones: the chosen backend and the open recordings, each writing into its clip. Polled at

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>The most recent stereo frames a source (or the listener) produced, kept for spectra and level meters.</summary>
 internal sealed class OutputHistory

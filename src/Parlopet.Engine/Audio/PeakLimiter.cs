@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Keeps the final mix inside ±<see cref="Ceiling"/> without looking ahead: the gain drops at once to what the

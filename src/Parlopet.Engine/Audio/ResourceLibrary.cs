@@ -1,4 +1,9 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Audio.Decoding;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// The assets one engine has loaded, by path: sounds (.wav, .ogg) and materials (.mat). The root is the engine

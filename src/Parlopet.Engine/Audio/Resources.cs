@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Assets by path under the game's assets folder (next to the executable): "Sound/Click" finds Sound/Click.wav

@@ -1,6 +1,6 @@
 using NAudio.Dsp;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>One FFT size and window, with its buffers, reused for every spectrum of that shape.</summary>
 internal sealed class SpectrumAnalyzer

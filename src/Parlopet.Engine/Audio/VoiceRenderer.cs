@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Adds one playing clip into a stereo block: mono clips go to both channels, stereo clips keep their sides,

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio;
 
 /// <summary>
 /// Writes everything the engine mixes to a 16-bit stereo WAV file (--audio-out). The header is brought up to

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Controls;
 
 /// <summary>
 /// The two-axis direction (x right, y forward, each −1..1) of the device the player used last: the keyboard, the

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Controls;
 
 /// <summary>A device that steers the two-axis direction of <see cref="DirectionInput"/>.</summary>
 public enum InputDevice

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Controls;
 
 /// <summary>
 /// A camera that circles an anchor at <see cref="distance"/>, looking at a point <see cref="pivotHeight"/> above

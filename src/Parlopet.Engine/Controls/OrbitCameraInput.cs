@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+
+namespace Parlopet.Platform.Controls;
 
 /// <summary>
 /// Where an <see cref="OrbitCamera"/> reads its view input: the pointer's "Mouse X"/"Mouse Y" motion, or, while

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Controls;
 
 /// <summary>
 /// An on-screen stick: press inside its base and drag; the knob follows the pointer up to <see cref="radius"/> and

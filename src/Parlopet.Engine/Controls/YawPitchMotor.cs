@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Controls;
 
 /// <summary>
 /// Turns an <see cref="OrbitCamera"/> round its anchor. The yaw is kept in the world (turning the anchor does

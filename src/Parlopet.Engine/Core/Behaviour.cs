@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlopet.Platform.Services;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// A component with per-frame callbacks. Awake runs when it is created (for objects built together, once all

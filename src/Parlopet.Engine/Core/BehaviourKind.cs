@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, found once per type so idle ones cost nothing.</summary>
 internal sealed class BehaviourKind

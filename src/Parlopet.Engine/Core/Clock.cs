@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>The engine's time, advanced once per frame by the host.</summary>
 public sealed class Clock

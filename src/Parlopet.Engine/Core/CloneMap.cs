@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Originals to copies during <see cref="EngineObject.Instantiate{T}(T)"/>.</summary>
 public sealed class CloneMap

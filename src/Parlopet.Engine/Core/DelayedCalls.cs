@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Core;
 
 /// <summary>Calls made later by method name (game time), owned by their behaviour.</summary>
 internal sealed class DelayedCalls(Engine engine)

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Destruction requests, carried out at the end of the frame (or later, with a delay).</summary>
 internal sealed class Destroyer(Engine engine)

@@ -1,7 +1,17 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// Owns the frame. One engine per thread is "current"; the statics game code reads (Time, Input,

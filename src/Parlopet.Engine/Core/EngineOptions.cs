@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+
+namespace Parlopet.Platform.Core;
 
 /// <summary>What a host decides before the engine starts.</summary>
 public sealed class EngineOptions

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Dynamics;
+
+namespace Parlopet.Platform.Core;
 
 /// <summary>Where a subsystem runs in the frame; see <see cref="Engine.Step(double, double)"/> for the whole order.</summary>
 public enum FrameStage

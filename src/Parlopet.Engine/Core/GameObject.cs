@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>A named node of a scene with a transform, a tag, a layer, an active flag and components.</summary>
 public sealed class GameObject : EngineObject

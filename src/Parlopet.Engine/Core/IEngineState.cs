@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// Something an engine keeps exactly one of: a frame system, a cache, a game's run-wide fields. Reached through

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// The "one instance" field of a type, kept per engine (<c>engine.Get&lt;InstanceSlot&lt;T&gt;&gt;()</c>), so engines

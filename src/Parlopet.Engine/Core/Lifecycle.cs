@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// Calls the behaviour callbacks at the right moments. Objects created together (a scene being built,

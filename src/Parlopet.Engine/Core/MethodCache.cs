@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Parameterless instance methods looked up by name, for delayed calls and routines started by name.</summary>
 internal static class MethodCache

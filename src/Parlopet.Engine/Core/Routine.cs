@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Handle of a running routine; yield it from another routine to wait for its end.</summary>
 public sealed class Routine

@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlopet.Platform.Services;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Steps every routine once per frame after Update. Every yield costs at least one frame,
 /// except a nested enumerator, whose first step runs at once.</summary>

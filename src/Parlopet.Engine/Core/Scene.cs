@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>A loaded scene: a named set of root objects.</summary>
 public sealed class Scene

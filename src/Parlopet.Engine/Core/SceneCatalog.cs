@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>The scenes the game can load, by name: each name maps to the code that builds its objects.</summary>
 public sealed class SceneCatalog

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Scene loading and lookup for game code, over the current engine.</summary>
 public static class SceneManager

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>A scene load or unload that completes on a later frame; yield it from a routine to wait for it.</summary>
 public sealed class SceneOperation

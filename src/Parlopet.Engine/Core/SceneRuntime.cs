@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Core;
 
 /// <summary>The engine's loaded scenes, pending scene operations and object search.</summary>
 internal sealed class SceneRuntime(Engine engine)

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Game code's view of the current engine's clock.</summary>
 public static class Time

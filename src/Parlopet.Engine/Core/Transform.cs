@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale relative to the parent. The world is +X right, +Y up, +Z forward;

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Core;
 
 /// <summary>Yield to resume after this many seconds of game time (scaled by the time scale).</summary>
 public sealed class WaitForSeconds(float seconds)

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>
 /// Where each character of a font sits in the texture 3D text samples. The layout is worked out here from the

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>How particles mix with what is behind them.</summary>
 public enum ParticleBlend

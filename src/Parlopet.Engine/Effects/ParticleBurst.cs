@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>
 /// A number of particles emitted at once, <see cref="time"/> seconds into each cycle of the system; repeated

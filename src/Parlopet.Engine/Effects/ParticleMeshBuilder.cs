@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>
 /// Turns a system's particles into one mesh of quads for the particle shader: the four corners of a quad share

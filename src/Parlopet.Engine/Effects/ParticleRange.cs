@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>
 /// A start value drawn between <see cref="min"/> and <see cref="max"/> for each new particle. A plain float

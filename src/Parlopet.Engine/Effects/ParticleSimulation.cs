@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>The living particles of one system in a flat array, and its own random stream (so a seed replays exactly).</summary>
 internal sealed class ParticleSimulation

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>The soft shape each particle's camera-facing quad shows (drawn by the particle shader, no texture needed).</summary>
 public enum ParticleSprite

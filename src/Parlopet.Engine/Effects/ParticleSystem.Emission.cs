@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>The stepping of a particle system: ageing and moving its particles, and emitting what its cycle asks for.</summary>
 public sealed partial class ParticleSystem

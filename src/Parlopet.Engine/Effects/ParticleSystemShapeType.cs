@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>Where new particles start and which way they fly, in the system's local space.</summary>
 public enum ParticleSystemShapeType

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>Local: particles move with the object. World: once emitted, they stay where the world put them.</summary>
 public enum ParticleSystemSimulationSpace

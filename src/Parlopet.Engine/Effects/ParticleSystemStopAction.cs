@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>What happens to the object once a system has stopped and its last particle is gone.</summary>
 public enum ParticleSystemStopAction

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>Whether <see cref="ParticleSystem.Stop(bool, ParticleSystemStopBehavior)"/> lets living particles finish.</summary>
 public enum ParticleSystemStopBehavior

@@ -1,4 +1,8 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Effects;
 
 /// <summary>Steps every particle system of one engine once per frame, after Update and the routines (animation stage).</summary>
 internal sealed class ParticleWorld : IFrameSystem, IEngineState<ParticleWorld>

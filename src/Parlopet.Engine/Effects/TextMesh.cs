@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Effects;
 
 /// <summary>
 /// Text standing in the 3D world, drawn from the game's font like any other renderer (culled, sorted with the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>An axis-aligned box given by its centre and its half size.</summary>
 public struct Bounds : IEquatable<Bounds>

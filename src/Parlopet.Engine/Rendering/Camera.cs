@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Looks along its transform's +Z. Matrices follow System.Numerics (row vectors: clip = world × view × projection;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>What one camera draws this time, with the matrices it draws with.</summary>
 internal sealed class CameraDrawList

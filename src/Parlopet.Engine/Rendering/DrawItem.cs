@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>One submesh of one renderer with the material it draws with.</summary>
 internal readonly record struct DrawItem(

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>A round part's shape (centre and half-axes, in its parent's space), for placing features on its surface.</summary>
 public readonly record struct Ellipsoid(Vector3 centre, Vector3 axes)

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>How a texture is sampled between its pixels.</summary>
 public enum FilterMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>The six planes of a world-to-clip matrix (row vectors, OpenGL depth), facing inward.</summary>
 internal readonly struct Frustum

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Raster state the game may flip while it renders by hand (planar mirrors).</summary>
 public static class GL

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>A renderer that can draw one camera on demand (<see cref="Camera.Render"/>).</summary>
 public interface ICameraRenderer

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>What a backend keeps for an engine asset on the GPU; released when the asset goes away.</summary>
 internal interface IGpuResource

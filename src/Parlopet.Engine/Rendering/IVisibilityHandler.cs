@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Behaviours on an object with a renderer hear when it enters the view of any enabled camera and when it has

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Behaviours on an object with a renderer are told, once per camera and frame, just before that camera draws

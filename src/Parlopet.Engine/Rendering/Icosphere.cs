@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Unit icospheres by detail level (0: 20 faces, 1: 80, 2: 320), computed once and shared.</summary>
 internal static class Icosphere

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// A light. Directional lights shine along the transform's forward axis; the brightest enabled one (or

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Kept so scenes can state it; the renderer draws no shadows.</summary>
 public enum LightShadows

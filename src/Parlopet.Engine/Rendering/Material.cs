@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// A shader and its inputs. <see cref="color"/> is "_Color", <see cref="mainTexture"/> is "_MainTex".

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Reads a material file (".mat", JSON): <c>{ "shader": "Grey", "color": "#FFFFFF", "queue": 3000,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Named shader inputs: floats (ints too), vectors (colours too), textures and matrices.</summary>
 internal sealed class MaterialProperties

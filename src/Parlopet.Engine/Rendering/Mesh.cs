@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Triangles over shared vertices with optional normals, uvs and colours. Front faces wind clockwise when

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Smooth value noise in [0, 1] for painting the ground in patches.</summary>
 public static class Noise

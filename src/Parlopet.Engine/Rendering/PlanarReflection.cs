@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// Matrix math for mirrors and water: reflecting the world in a plane and expressing a world plane in a

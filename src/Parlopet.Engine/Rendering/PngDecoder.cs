@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Reads non-interlaced PNG files of every colour type into RGBA bytes, top row first.</summary>
 internal static class PngDecoder

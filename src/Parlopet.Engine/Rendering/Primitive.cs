@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Ready-made shapes: an object with a mesh filter, a mesh renderer and the engine's default lit material.</summary>
 public static class Primitive

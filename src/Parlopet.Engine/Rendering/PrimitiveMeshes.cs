@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Builds the primitive meshes. Every triangle is wound so that cross(b − a, c − a) points outward.</summary>
 internal static class PrimitiveMeshes

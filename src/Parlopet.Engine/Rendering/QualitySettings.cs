@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Quality knobs of the current engine.</summary>
 public static class QualitySettings

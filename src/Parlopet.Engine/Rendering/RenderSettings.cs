@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Ambient light, fog and the sky gradient of the current engine (scenes set them when they load).</summary>
 public static class RenderSettings

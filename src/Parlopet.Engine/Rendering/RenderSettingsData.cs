@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>One engine's lighting and fog settings, read through <see cref="RenderSettings"/>.</summary>
 internal sealed class RenderSettingsData

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// A texture cameras draw into. The GPU target is made on first use (or after <see cref="Create"/>) on the

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// A GPU program by name: "Standard" (lit), "Unlit", and any other whose "Name.frag" ships in the Shaders

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Finds the GLSL files that ship next to the build output (or in the source tree when run from it).</summary>
 internal static class ShaderFiles
@@ -40,7 +40,7 @@ internal static class ShaderFiles
         };
         // Run from a source checkout (tests, tools): look for the engine's own folder upwards.
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Engine", "Shaders"));
+            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Platform.Core.Engine", "Shaders"));
         foreach (var c in candidates)
             if (File.Exists(Path.Combine(c, "Standard.frag"))) return c;
         return null;

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Gives one camera its own sky: the material's "_TopColor" and "_BottomColor" replace the scene's gradient.</summary>
 public sealed class Skybox : Behaviour

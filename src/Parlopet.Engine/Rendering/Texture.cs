@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>Base of images the GPU samples: pixel textures and render targets.</summary>
 public abstract class Texture : EngineObject

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>
 /// An RGBA image kept in memory; pixel (0, 0) is the bottom-left corner, like uv (0, 0).

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Rendering;
 
 /// <summary>What a texture shows outside the 0..1 uv range.</summary>
 public enum TextureWrapMode

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>Where one application identifier keeps its preferences and its data files.</summary>
 public sealed class AppPaths

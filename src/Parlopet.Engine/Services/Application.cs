@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>Application services for game code: identity, folders, quitting, opening web pages.</summary>
 public static class Application

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>Makes the persistent data folder on demand; a folder that cannot be made is reported once per run, not on every use.</summary>
 internal sealed class DataFolderCheck(Engine engine) : IEngineState<DataFolderCheck>

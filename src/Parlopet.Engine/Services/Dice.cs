@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>Game code's random draws over the current engine's generator.</summary>
 public static class Dice

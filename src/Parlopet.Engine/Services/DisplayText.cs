@@ -1,6 +1,7 @@
 using System.Text;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>Shows outside text (an option, a timeline token, a path) safely inside one line of a message.</summary>
 public static class DisplayText

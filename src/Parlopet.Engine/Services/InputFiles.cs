@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>
 /// Checks a file named on the command line before anything reads it: a device, a pipe or a huge file would

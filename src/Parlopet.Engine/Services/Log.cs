@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>Writes to the current engine's log (or the console when no engine runs).</summary>
 public static class Log

@@ -1,3 +1,3 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 public readonly record struct LogLine(LogLevel level, string text, int frame);

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>The engine's log: lines go to the console, an optional file, and a list tests can read.</summary>
 public sealed class Logger : IDisposable

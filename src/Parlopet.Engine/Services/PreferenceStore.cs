@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>
 /// Int, float and string values by key, kept in one JSON file. Changes are written at the end of the frame

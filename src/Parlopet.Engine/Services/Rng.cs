@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>The engine's random draws: integers in [a, b), floats in [a, b]. Seeded with --seed for repeatable runs.</summary>
 public sealed class Rng(int? seed)

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>
 /// Held for as long as one copy of the game uses a save folder. Two copies on the same folder would each write

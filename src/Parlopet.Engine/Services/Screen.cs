@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>The drawing surface's size in pixels.</summary>
 public static class Screen

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>
 /// Keeps the display from sleeping with what the desktop offers: an idle lock held by systemd-inhibit on Linux

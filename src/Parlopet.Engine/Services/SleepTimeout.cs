@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>Values for <see cref="Screen.sleepTimeout"/>.</summary>
 public static class SleepTimeout

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services;
 
 /// <summary>
 /// Opens the player's own files (saves, preferences, analytics) without trusting what stands at their names:

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services;
 
 /// <summary>Whether the game's window has the keyboard focus; the host reports it every frame.</summary>
 public sealed class WindowFocus : IEngineState<WindowFocus>

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Shape of a tween's progress over time; the functions are in <see cref="Eases"/>.</summary>
 public enum Ease

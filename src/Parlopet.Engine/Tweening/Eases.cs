@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Pure easing functions of t in [0, 1]; every one maps 0 to 0 and 1 to 1 exactly.</summary>
 public static class Eases

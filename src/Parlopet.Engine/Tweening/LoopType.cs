@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>How a looping tween starts its next round: from the start again, or back the way it came.</summary>
 public enum LoopType

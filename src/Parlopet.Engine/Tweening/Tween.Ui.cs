@@ -1,7 +1,11 @@
 using System.Numerics;
-using RGBA = Parlopet.Platform.Color;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using RGBA = Parlopet.Platform.Maths.Color;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 // Tweens of screen UI: canvas-group and graphic fades, graphic colours, anchored moves.
 public readonly partial struct Tween

@@ -1,7 +1,10 @@
 using System.Numerics;
-using RGBA = Parlopet.Platform.Color;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using RGBA = Parlopet.Platform.Maths.Color;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>
 /// A running tween, and the place to start one: <c>Tween.Move(t, to, 1f).SetEase(Ease.Linear).OnComplete(done)</c>.

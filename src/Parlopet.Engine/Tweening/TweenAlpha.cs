@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Plays a fade from <see cref="from"/> to <see cref="to"/> on the object's canvas group, or else on its graphic.</summary>
 public sealed class TweenAlpha : TweenComponent

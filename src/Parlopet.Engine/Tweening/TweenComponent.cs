@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>
 /// A tween configured in scene data and played when the object starts (or whenever <see cref="Play"/> is called):

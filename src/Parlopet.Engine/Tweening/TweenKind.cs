@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>What a tween drives; picks how its start value is read and how a value is written.</summary>
 internal enum TweenKind

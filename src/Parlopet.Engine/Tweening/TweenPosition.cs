@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Plays a move from <see cref="from"/> to <see cref="to"/> (local position unless <see cref="local"/> is off).</summary>
 public sealed class TweenPosition : TweenComponent

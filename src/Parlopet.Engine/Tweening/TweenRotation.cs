@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Turns the local Euler angles from <see cref="from"/> to <see cref="to"/> (degrees); 0 to 360 is a whole spin.</summary>
 public sealed class TweenRotation : TweenComponent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>Plays a local-scale tween from <see cref="from"/> to <see cref="to"/> (a pop-in by default).</summary>
 public sealed class TweenScale : TweenComponent

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>
 /// The pooled body of a tween. <see cref="version"/> changes each time it ends, so handles that still

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.Tweening;
 
 /// <summary>
 /// Advances every tween once per frame at the tweens stage. Tween bodies are pooled per engine, so a

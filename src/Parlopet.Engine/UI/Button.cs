@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>A control that raises <see cref="onClick"/> when pressed and released on it while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Alpha, interactivity and ray-cast blocking for a whole subtree. Alphas multiply down the hierarchy;

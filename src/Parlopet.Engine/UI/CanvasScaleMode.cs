@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>How a canvas turns its reference resolution into pixels.</summary>
 public enum CanvasScaleMode

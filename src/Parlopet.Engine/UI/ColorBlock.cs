@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>The tints a control's target graphic takes in each state, and how fast it changes between them.</summary>
 public record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color selectedColor, Color disabledColor, float colorMultiplier = 1f, float fadeDuration = 0.1f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Sizes its rectangle to what it holds: the children of its layout group, or its text.</summary>
 public sealed class ContentSizeFitter : UIBehaviour

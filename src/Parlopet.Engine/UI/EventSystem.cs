@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Routes the pointer to the UI once a frame, at <see cref="FrameStage.UIEvents"/> (after physics, before

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>Delivers a pointer event to an object's handlers, or bubbles it up to the nearest parent that has one.</summary>
 public static class ExecuteEvents

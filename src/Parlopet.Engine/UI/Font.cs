@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A TTF font for <see cref="Text"/>. Sizes are "pixel heights" like most font rasterisers use: a size of

@@ -1,3 +1,3 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }

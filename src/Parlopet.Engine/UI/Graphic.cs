@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Something the UI draws: a colour, whether it catches the pointer, and a material slot (a grey look,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Children in cells of <see cref="cellSize"/>, filled left to right, then top to bottom. With

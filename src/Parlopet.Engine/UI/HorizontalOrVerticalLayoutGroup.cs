@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Children in a row or a column with <see cref="spacing"/> between them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

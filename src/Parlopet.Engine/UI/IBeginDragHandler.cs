@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer moved past the drag threshold while pressed.</summary>
 public interface IBeginDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer moved while dragging (once a frame with movement).</summary>
 public interface IDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer released after a drag.</summary>
 public interface IEndDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer pressed and released on the same object.</summary>
 public interface IPointerClickHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer pressed on this object (or a child that does not handle it).</summary>
 public interface IPointerDownHandler : IEventSystemHandler

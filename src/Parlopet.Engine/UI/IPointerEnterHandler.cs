@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer moved over this object.</summary>
 public interface IPointerEnterHandler : IEventSystemHandler

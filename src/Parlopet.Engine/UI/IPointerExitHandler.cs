@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer moved off this object.</summary>
 public interface IPointerExitHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer scrolled (mouse wheel) over this object.</summary>
 public interface IScrollHandler : IEventSystemHandler

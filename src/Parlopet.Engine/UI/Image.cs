@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A filled rectangle: a solid colour with rounded corners (<see cref="cornerRadius"/>), or a sprite tinted

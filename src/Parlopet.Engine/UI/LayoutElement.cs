@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Overrides the size a layout group gives this element; values below 0 mean "not set".</summary>
 public sealed class LayoutElement : UIBehaviour

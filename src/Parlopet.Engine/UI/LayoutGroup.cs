@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Places the active children of its object. Layout runs top-down twice a frame: before pointer events and

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Runs layout now instead of at the next layout pass, for code that reads sizes right after adding children.</summary>
 public static class LayoutRebuilder

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Clips its children to its rectangle like <see cref="RectMask2D"/>; the graphic on the same object is

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>The pointer's state handed to the handlers. Positions are screen pixels, origin bottom left.</summary>
 public sealed class PointerEventData

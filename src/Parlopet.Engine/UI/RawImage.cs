@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Shows a whole texture, such as a render texture a camera draws into, stretched over its rectangle and

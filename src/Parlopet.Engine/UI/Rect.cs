@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>An axis-aligned rectangle: x and y are its minimum corner (bottom left, y up).</summary>
 public record struct Rect(float x, float y, float width, float height)

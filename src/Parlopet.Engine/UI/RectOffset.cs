@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Padding inside a layout group, in canvas units.</summary>
 public record struct RectOffset(int left, int right, int top, int bottom)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Screen-point helpers for rectangles on overlay canvases (screen pixels, origin bottom left).</summary>
 public static class RectTransformUtility

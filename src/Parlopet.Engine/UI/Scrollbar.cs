@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A handle that covers <see cref="size"/> of its track and sits at <see cref="value"/> (0..1). Pressing the

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Base of the controls: interactable flag, a target graphic tinted per state (normal, highlighted,

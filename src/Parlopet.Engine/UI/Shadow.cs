@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Draws a copy of the graphic on the same object behind it, offset by <see cref="effectDistance"/>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A picture an <see cref="Image"/> shows: a built-in vector icon (<see cref="shape"/>) or a region of a

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Built-in vector icons a sprite can stand for; drawn crisp at any size in the image's colour.</summary>
 public enum SpriteShape

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A text label. Sizes are canvas units (on the default 1080×1920 reference, 40 reads well on a phone-sized

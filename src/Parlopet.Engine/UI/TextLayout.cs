@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Lines and glyph positions of a text in its rectangle's space (canvas units, y up). Built by

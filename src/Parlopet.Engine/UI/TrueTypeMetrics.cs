@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// The few tables of a TrueType/OpenType file that text layout needs: units per em, ascender, descender,

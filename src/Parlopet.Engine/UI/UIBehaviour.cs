@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>Base of the UI components: they live on objects with a <see cref="RectTransform"/>, which they add if missing.</summary>
 public abstract class UIBehaviour : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Shared pointer-to-track arithmetic of sliders and scroll bars.</summary>
 internal static class UIDrag

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>One graphic in drawing order with everything inherited from above it.</summary>
 internal struct UIDrawItem

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// A list of listeners without arguments (a button's click). When the owning component is cloned, the copy

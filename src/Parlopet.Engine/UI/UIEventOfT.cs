@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>A list of listeners taking one value (a slider's value, a toggle's state); cloned like <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T> : IDeepCloneable

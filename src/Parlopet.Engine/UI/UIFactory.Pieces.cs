@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 // The small pieces screens are put together from: anchored rects, images, labels, outlines and shadows, and the
 // rounded buttons, counters and pop-up cards of the game's look.
@@ -11,7 +13,7 @@ public static partial class UIFactory
     /// <summary>A rect centred on its anchor (fractions of the parent) at an offset in canvas units.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = CreateRect(name, parent, size);
+        var rt = CreateRect(parent, name, size);
         rt.anchorMin = anchor;
         rt.anchorMax = anchor;
         rt.pivot = Centre;
@@ -20,7 +22,7 @@ public static partial class UIFactory
     }
 
     /// <summary>A rect that fills its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name) => CreateStretched(name, parent);
+    public static RectTransform Fill(Transform parent, string name) => CreateStretched(parent, name);
 
     public static Image Image(RectTransform rt, Color color, float cornerRadius = 0f, bool raycast = false)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Builds ready-made UI in code, in the house style (<see cref="UIStyle"/>). Every piece is an ordinary
@@ -23,7 +25,7 @@ public static partial class UIFactory
     }
 
     /// <summary>An empty rectangle of <paramref name="size"/> centred on its parent.</summary>
-    public static RectTransform CreateRect(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    public static RectTransform CreateRect(Transform parent, string name, Vector2 size, Vector2 anchoredPosition = default)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rt = (RectTransform)go.transform;
@@ -34,9 +36,9 @@ public static partial class UIFactory
     }
 
     /// <summary>A rectangle that fills its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform CreateStretched(string name, Transform parent, float inset = 0f)
+    public static RectTransform CreateStretched(Transform parent, string name, float inset = 0f)
     {
-        var rt = CreateRect(name, parent, Vector2.Zero);
+        var rt = CreateRect(parent, name, Vector2.Zero);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.offsetMin = new Vector2(inset, inset);
@@ -44,28 +46,28 @@ public static partial class UIFactory
         return rt;
     }
 
-    public static Image CreateImage(string name, Transform parent, Color color, Vector2 size, Vector2 anchoredPosition = default, float cornerRadius = 0f)
+    public static Image CreateImage(Transform parent, string name, Color color, Vector2 size, Vector2 anchoredPosition = default, float cornerRadius = 0f)
     {
-        var img = CreateRect(name, parent, size, anchoredPosition).gameObject.AddComponent<Image>();
+        var img = CreateRect(parent, name, size, anchoredPosition).gameObject.AddComponent<Image>();
         img.color = color;
         img.cornerRadius = cornerRadius;
         return img;
     }
 
     /// <summary>A full-parent panel, rounded and with a soft shadow when <paramref name="cornerRadius"/> is above 0.</summary>
-    public static Image CreatePanel(string name, Transform parent, Color color, float cornerRadius = 0f, float inset = 0f)
+    public static Image CreatePanel(Transform parent, string name, Color color, float cornerRadius = 0f, float inset = 0f)
     {
-        var img = CreateStretched(name, parent, inset).gameObject.AddComponent<Image>();
+        var img = CreateStretched(parent, name, inset).gameObject.AddComponent<Image>();
         img.color = color;
         img.cornerRadius = cornerRadius;
         if (cornerRadius > 0f) AddSoftShadow(img.gameObject);
         return img;
     }
 
-    public static Text CreateText(string name, Transform parent, string text, int fontSize, Vector2 size,
+    public static Text CreateText(Transform parent, string name, string text, int fontSize, Vector2 size,
         Vector2 anchoredPosition = default, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var t = CreateRect(name, parent, size, anchoredPosition).gameObject.AddComponent<Text>();
+        var t = CreateRect(parent, name, size, anchoredPosition).gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = fontSize;
         t.alignment = alignment;
@@ -75,16 +77,16 @@ public static partial class UIFactory
     }
 
     /// <summary>A rounded button with a centred label child named "Text".</summary>
-    public static Button CreateButton(string name, Transform parent, string label, Vector2 size, Vector2 anchoredPosition = default, Color? color = null)
+    public static Button CreateButton(Transform parent, string name, string label, Vector2 size, Vector2 anchoredPosition = default, Color? color = null)
     {
         var face = color ?? UIStyle.buttonColor;
-        var img = CreateImage(name, parent, face, size, anchoredPosition, size.Y * UIStyle.roundness);
+        var img = CreateImage(parent, name, face, size, anchoredPosition, size.Y * UIStyle.roundness);
         // A touch darker at the bottom reads as a soft, pressable surface.
         img.gradientBottom = new Color(face.r * 0.9f, face.g * 0.9f, face.b * 0.9f, face.a);
         AddSoftShadow(img.gameObject);
         var button = img.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        var text = CreateText("Text", img.transform, label, UIStyle.buttonFontSize, Vector2.Zero, color: UIStyle.buttonTextColor);
+        var text = CreateText(img.transform, "Text", label, UIStyle.buttonFontSize, Vector2.Zero, color: UIStyle.buttonTextColor);
         text.rectTransform.Stretch();
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 16;
@@ -98,19 +100,19 @@ public static partial class UIFactory
     }
 
     /// <summary>A horizontal slider: "Background", "Fill Area/Fill", "Handle Slide Area/Handle".</summary>
-    public static Slider CreateSlider(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default)
+    public static Slider CreateSlider(Transform parent, string name, Vector2 size, Vector2 anchoredPosition = default)
     {
-        var root = CreateRect(name, parent, size, anchoredPosition);
+        var root = CreateRect(parent, name, size, anchoredPosition);
         var trackHeight = size.Y * 0.4f;
-        var bg = CreateImage("Background", root, UIStyle.trackColor, Vector2.Zero, cornerRadius: trackHeight * 0.5f);
+        var bg = CreateImage(root, "Background", UIStyle.trackColor, Vector2.Zero, cornerRadius: trackHeight * 0.5f);
         StretchAcross(bg.rectTransform, trackHeight, 0f);
-        var fillArea = CreateRect("Fill Area", root, Vector2.Zero);
+        var fillArea = CreateRect(root, "Fill Area", Vector2.Zero);
         StretchAcross(fillArea, trackHeight, 0f);
-        var fill = CreateImage("Fill", fillArea, UIStyle.fillColor, Vector2.Zero, cornerRadius: trackHeight * 0.5f);
+        var fill = CreateImage(fillArea, "Fill", UIStyle.fillColor, Vector2.Zero, cornerRadius: trackHeight * 0.5f);
         fill.rectTransform.Stretch();
-        var handleArea = CreateRect("Handle Slide Area", root, Vector2.Zero);
+        var handleArea = CreateRect(root, "Handle Slide Area", Vector2.Zero);
         StretchAcross(handleArea, size.Y, size.Y * 0.5f);
-        var handle = CreateImage("Handle", handleArea, UIStyle.handleColor, new Vector2(size.Y, size.Y), cornerRadius: size.Y * 0.5f);
+        var handle = CreateImage(handleArea, "Handle", UIStyle.handleColor, new Vector2(size.Y, size.Y), cornerRadius: size.Y * 0.5f);
         handle.rectTransform.anchorMin = new Vector2(0f, 0f);
         handle.rectTransform.anchorMax = new Vector2(0f, 1f);
         handle.rectTransform.sizeDelta = new Vector2(size.Y, 0f);
@@ -124,17 +126,17 @@ public static partial class UIFactory
     }
 
     /// <summary>A rounded box with a check mark ("Background/Checkmark") and a label to its right.</summary>
-    public static Toggle CreateToggle(string name, Transform parent, string label, Vector2 size, Vector2 anchoredPosition = default)
+    public static Toggle CreateToggle(Transform parent, string name, string label, Vector2 size, Vector2 anchoredPosition = default)
     {
-        var root = CreateRect(name, parent, size, anchoredPosition);
+        var root = CreateRect(parent, name, size, anchoredPosition);
         var box = size.Y;
-        var bg = CreateImage("Background", root, Color.white, new Vector2(box, box), cornerRadius: box * 0.28f);
+        var bg = CreateImage(root, "Background", Color.white, new Vector2(box, box), cornerRadius: box * 0.28f);
         bg.rectTransform.anchorMin = bg.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         bg.rectTransform.anchoredPosition = new Vector2(box * 0.5f, 0f);
         AddSoftShadow(bg.gameObject);
-        var check = CreateImage("Checkmark", bg.transform, UIStyle.fillColor, new Vector2(box * 0.7f, box * 0.7f));
+        var check = CreateImage(bg.transform, "Checkmark", UIStyle.fillColor, new Vector2(box * 0.7f, box * 0.7f));
         check.sprite = Sprite.Shape(SpriteShape.Check);
-        var text = CreateText("Label", root, label, (int)(box * 0.6f), Vector2.Zero, alignment: TextAnchor.MiddleLeft);
+        var text = CreateText(root, "Label", label, (int)(box * 0.6f), Vector2.Zero, alignment: TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(box * 1.3f, 0f);
         var toggle = root.gameObject.AddComponent<Toggle>();
@@ -144,11 +146,11 @@ public static partial class UIFactory
     }
 
     /// <summary>A scroll bar: a rounded track with a handle inside "Sliding Area/Handle".</summary>
-    public static Scrollbar CreateScrollbar(string name, Transform parent, Vector2 size, UIDirection direction, Vector2 anchoredPosition = default)
+    public static Scrollbar CreateScrollbar(Transform parent, string name, Vector2 size, UIDirection direction, Vector2 anchoredPosition = default)
     {
-        var track = CreateImage(name, parent, UIStyle.trackColor, size, anchoredPosition, MathF.Min(size.X, size.Y) * 0.5f);
-        var area = CreateStretched("Sliding Area", track.transform);
-        var handle = CreateImage("Handle", area, UIStyle.fillColor, Vector2.Zero, cornerRadius: MathF.Min(size.X, size.Y) * 0.5f);
+        var track = CreateImage(parent, name, UIStyle.trackColor, size, anchoredPosition, MathF.Min(size.X, size.Y) * 0.5f);
+        var area = CreateStretched(track.transform, "Sliding Area");
+        var handle = CreateImage(area, "Handle", UIStyle.fillColor, Vector2.Zero, cornerRadius: MathF.Min(size.X, size.Y) * 0.5f);
         handle.rectTransform.anchorMin = Vector2.Zero;
         handle.rectTransform.anchorMax = Vector2.One;
         handle.rectTransform.sizeDelta = Vector2.Zero;
@@ -161,14 +163,14 @@ public static partial class UIFactory
     }
 
     /// <summary>A vertical scroll view: "Viewport" (clipped) holding "Content", which stacks its children and grows with them.</summary>
-    public static ScrollRect CreateScrollView(string name, Transform parent, Vector2 size, Vector2 anchoredPosition = default, float spacing = 16f)
+    public static ScrollRect CreateScrollView(Transform parent, string name, Vector2 size, Vector2 anchoredPosition = default, float spacing = 16f)
     {
-        var root = CreateRect(name, parent, size, anchoredPosition);
+        var root = CreateRect(parent, name, size, anchoredPosition);
         var hit = root.gameObject.AddComponent<Image>();
         hit.color = Color.clear; // catches drags between the rows
-        var viewport = CreateStretched("Viewport", root);
+        var viewport = CreateStretched(root, "Viewport");
         viewport.gameObject.AddComponent<RectMask2D>();
-        var content = CreateRect("Content", viewport, Vector2.Zero);
+        var content = CreateRect(viewport, "Content", Vector2.Zero);
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
         content.pivot = new Vector2(0.5f, 1f);

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// Lays the UI out again late in the frame (its own stage, the last but audio before drawing), so elements that

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>Finds where to tap a UI object for the input timeline's "tap-object": the centre of its rectangle on screen.</summary>
 internal static class UIObjectLocator

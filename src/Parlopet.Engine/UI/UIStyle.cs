@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.UI;
 
 /// <summary>The house look of the factory-made controls: soft colours, rounded corners, gentle shadows.</summary>
 public static class UIStyle

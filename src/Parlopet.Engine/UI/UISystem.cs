@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.UI;
 
 /// <summary>
 /// The engine's UI state: enabled canvases in drawing order, the event systems, colour cross-fades and the

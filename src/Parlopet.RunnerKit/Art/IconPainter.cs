@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>
 /// Paints small icons from signed-distance shapes with soft edges (power-up and theme icons). Coordinates run

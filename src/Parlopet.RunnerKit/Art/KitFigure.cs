@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>The kit's own runner when no figure is given: a round little fellow in a cap, about 1.5 units tall, facing +Z.</summary>
 public static class KitFigure

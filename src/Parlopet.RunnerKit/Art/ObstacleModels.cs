@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>
 /// The obstacle models: a low road-works barrier and a high banner across all lanes, a one-lane barricade, an

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>Coins (a golden fishbone token), the premium fish, the power-up pickups and clouds.</summary>
 public static class PickupModels

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Maths;
+using Parlopet.RunnerKit.Data;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>
 /// The running character's animator: "Idle", "Run", "Jump", "Slide", "Hit" and "Death", on the model's mount

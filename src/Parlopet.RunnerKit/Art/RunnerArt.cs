@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>Materials and small helpers the runner's props are made with.</summary>
 public static class RunnerArt

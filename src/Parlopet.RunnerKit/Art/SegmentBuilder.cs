@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>
 /// Builds the track pieces of a theme: a street between houses, shops and gardens, or a park path between hedges,

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.RunnerKit.Art;
 
 /// <summary>The colours one theme paints its segments with.</summary>
 public sealed class ThemeStyle

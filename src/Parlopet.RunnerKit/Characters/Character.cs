@@ -1,4 +1,9 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>Data of a character model: its name (the owned-character entry of the save), price, look and sounds.</summary>
 public sealed class Character : Component

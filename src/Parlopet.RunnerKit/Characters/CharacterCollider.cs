@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>
 /// The character's body on the track: a kinematic trigger box (lower while sliding) that meets the obstacles,

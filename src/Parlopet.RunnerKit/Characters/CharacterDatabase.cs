@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlopet.RunnerKit.Core;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>The runnable characters by name. Filled by <see cref="LoadDatabase"/>, a routine that reports when it is done.</summary>
 public static class CharacterDatabase

@@ -1,6 +1,14 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>
 /// The running character: three lanes with a quick sideways glide, a jump whose length grows with the speed, a

@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>What ended a run, for the game-over screen and the analytics.</summary>
 public sealed class DeathEvent

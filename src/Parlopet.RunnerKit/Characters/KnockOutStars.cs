@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.RunnerKit.Art;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Characters;
 
 /// <summary>Little stars circling the head of a knocked-out runner.</summary>
 public sealed class KnockOutStars : Behaviour

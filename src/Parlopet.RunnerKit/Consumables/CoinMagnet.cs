@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Characters;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>Pulls the coins ahead in the character's lane and the lanes beside it.</summary>
 public sealed class CoinMagnet : Consumable

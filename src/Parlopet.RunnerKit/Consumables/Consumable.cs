@@ -1,4 +1,9 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>
 /// A power-up. On the track it is a pickup; once taken (or used from the inventory) it stays with the character,

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Core;
+
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>The power-up templates, one per type. The map is built once per game run: the first database loaded wins.</summary>
 public sealed class ConsumableDatabase

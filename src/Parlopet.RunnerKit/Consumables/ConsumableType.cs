@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>The power-up kinds, as stored in the save file.</summary>
 public enum ConsumableType

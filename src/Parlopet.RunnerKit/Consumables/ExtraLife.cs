@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Characters;
+
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>One life back (up to the most a character has); at full lives it pays coins instead.</summary>
 public sealed class ExtraLife : Consumable

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Characters;
+
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>Obstacles do no harm while it runs.</summary>
 public sealed class Invincibility : Consumable

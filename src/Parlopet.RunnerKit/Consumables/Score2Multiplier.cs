@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Characters;
+
+namespace Parlopet.RunnerKit.Consumables;
 
 /// <summary>Doubles the score multiplier while it runs.</summary>
 public sealed class Score2Multiplier : Consumable

@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Core;
 
 /// <summary>Runs routines that belong to no scene object: its object lives in the persistent scene.</summary>
 public sealed class KitRoutineHost : Behaviour

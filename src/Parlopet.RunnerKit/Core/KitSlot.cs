@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.RunnerKit.Core;
 
 /// <summary>
 /// A static "one instance" field kept by the current engine (its <see cref="InstanceSlot{T}"/>), so every engine,

@@ -1,6 +1,9 @@
 using System.Collections;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Core;
+using Parlopet.RunnerKit.Themes;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>Loads the character database, then the theme database, in a routine that outlives scene changes.</summary>
 public static class AssetBundlesDatabaseHandler

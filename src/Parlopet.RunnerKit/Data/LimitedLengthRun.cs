@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>A run that ends once the character has covered <see cref="distance"/> units.</summary>
 public sealed class LimitedLengthRun(float distance) : Modifier

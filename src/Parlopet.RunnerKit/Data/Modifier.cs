@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.States;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>Changes a run's rules through three hooks; this plain one changes nothing.</summary>
 public class Modifier

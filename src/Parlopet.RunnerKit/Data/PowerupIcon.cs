@@ -1,4 +1,8 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>A running power-up on the run screen: its icon and a bar that empties as it runs out.</summary>
 public sealed class PowerupIcon : Behaviour

@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>On entering its animator state, sets an integer parameter to a draw in [0, count): one of several idles.</summary>
 public sealed class RandomAnimation : AnimatorStateHook

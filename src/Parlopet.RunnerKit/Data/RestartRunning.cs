@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Animations;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>On leaving its animator state (the hit stumble), sets the track moving again at its lowest speed unless the character is dead.</summary>
 public sealed class RestartRunning : AnimatorStateHook

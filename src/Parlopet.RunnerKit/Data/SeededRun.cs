@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>A run that lays the same track every time, from <see cref="seed"/>.</summary>
 public sealed class SeededRun(int seed) : Modifier

@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>A run in which the first hit ends it.</summary>
 public sealed class SingleLifeRun : Modifier

@@ -1,4 +1,8 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.RunnerKit.Save;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>The first-start button: moves the tutorial on from 0 and opens the scene "main".</summary>
 public sealed class StartButton : Behaviour

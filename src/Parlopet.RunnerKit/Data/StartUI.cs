@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.RunnerKit.Data;
 
 /// <summary>A start screen that keeps the display awake and opens the scene "Game".</summary>
 public sealed class StartUI : Behaviour

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>Jump over obstacles, over as many runs as it takes.</summary>
 public sealed class BarrierJumpMission : MissionBase

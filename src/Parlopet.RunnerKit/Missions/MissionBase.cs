@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>
 /// A goal that pays premium currency when claimed. Each kind picks its target and reward when it is created and

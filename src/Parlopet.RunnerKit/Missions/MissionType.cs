@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>The mission kinds, as stored in the save file.</summary>
 public enum MissionType

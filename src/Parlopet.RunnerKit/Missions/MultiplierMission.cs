@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>Reach a score multiplier within one run.</summary>
 public sealed class MultiplierMission : MissionBase

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>Pick up coins, over as many runs as it takes.</summary>
 public sealed class PickupMission : MissionBase

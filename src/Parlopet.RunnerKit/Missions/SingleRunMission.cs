@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>Run a distance within one run.</summary>
 public sealed class SingleRunMission : MissionBase

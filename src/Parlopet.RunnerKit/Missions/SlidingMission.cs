@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Missions;
 
 /// <summary>Cover a distance while sliding, over as many runs as it takes.</summary>
 public sealed class SlidingMission : MissionBase

@@ -1,4 +1,9 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Core;
+using Parlopet.RunnerKit.Save;
+
+namespace Parlopet.RunnerKit.Music;
 
 /// <summary>
 /// The runner's music: a few stems played in step on their own sources (stem 0 is the theme of the screen shown).

@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Save;
 
 /// <summary>One line of the local high-score table. Sorts highest score first.</summary>
 public struct HighscoreEntry : IComparable<HighscoreEntry>

@@ -1,6 +1,10 @@
 using System.Text;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Missions;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Save;
 
 public partial class PlayerData
 {

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.RunnerKit.Save;
 
 public partial class PlayerData
 {

@@ -1,4 +1,11 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Core;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.RunnerKit.Save;
 
 /// <summary>
 /// The runner's progress: owned power-ups, characters and themes, premium currency, high scores, missions and a

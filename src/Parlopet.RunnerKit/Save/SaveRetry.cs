@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.RunnerKit.Save;
 
 /// <summary>Tries a runner save that could not be written again once a second, as the preferences are, and once more on exit.</summary>
 internal sealed class SaveRetry : IEngineState<SaveRetry>, IFrameSystem

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The screen after a crash ("GameOver"): the run's score, coins and premium, a name for the best-score table
@@ -100,7 +109,7 @@ public sealed class GameOverState : AState
         var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
         s.canvas = canvas;
         var root = canvas.transform;
-        var shade = UIFactory.CreateStretched("Shade", root).gameObject.AddComponent<Image>();
+        var shade = UIFactory.CreateStretched(root, "Shade").gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
         var centre = new Vector2(0.5f);
         var card = KitUi.Panel(root, "GameOverCard", centre, new Vector2(0, 180), new Vector2(900, 1000), KitUi.Card, 60f).transform;

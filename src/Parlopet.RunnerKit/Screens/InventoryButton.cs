@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>The run screen's tap area for the power-up taken along: it shows the item's icon while there is one.</summary>
 public sealed class InventoryButton : Behaviour

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>The runner screens' look: cream cards, bold labels and round buttons on a 1080×1920 canvas.</summary>
 public static class KitUi
@@ -16,7 +19,7 @@ public static class KitUi
     /// <summary>A rect centred on <paramref name="anchor"/> (fractions of the parent), offset in canvas units.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = UIFactory.CreateRect(name, parent, size);
+        var rt = UIFactory.CreateRect(parent, name, size);
         rt.anchorMin = anchor;
         rt.anchorMax = anchor;
         rt.pivot = new Vector2(0.5f);
@@ -36,7 +39,7 @@ public static class KitUi
 
     public static Text Label(Transform parent, string name, string text, int size, Vector2 position, Vector2 box, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var t = UIFactory.CreateText(name, parent, text, size, box, position, align, color ?? Ink);
+        var t = UIFactory.CreateText(parent, name, text, size, box, position, align, color ?? Ink);
         t.fontStyle = FontStyle.Bold;
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         return t;
@@ -44,7 +47,7 @@ public static class KitUi
 
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Action onClick)
     {
-        var b = UIFactory.CreateButton(name, parent, caption, size, position, color);
+        var b = UIFactory.CreateButton(parent, name, caption, size, position, color);
         b.onClick.AddListener(onClick);
         return b;
     }

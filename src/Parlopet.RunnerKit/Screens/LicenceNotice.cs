@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>The first-run notice: what coins and fish are and how to play. Accepting it is kept in the save.</summary>
 public sealed class LicenceNotice : Behaviour
@@ -27,7 +30,7 @@ public sealed class LicenceNotice : Behaviour
     {
         var go = new GameObject("LicenceNotice");
         var notice = go.AddComponent<LicenceNotice>();
-        var panel = UIFactory.CreateStretched("NoticePanel", canvasRoot);
+        var panel = UIFactory.CreateStretched(canvasRoot, "NoticePanel");
         var shade = panel.gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
         shade.raycastTarget = true;

@@ -1,6 +1,23 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Themes;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The screen before a run ("Loadout"): the character in front of the chosen theme, pickers for both among the

@@ -1,4 +1,8 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>Typing a name for the high-score table: letters, digits and space from the keyboard, Backspace to erase.</summary>
 public sealed class NameEntry : Behaviour

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Save;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The runner's settings: the master, music and effects volumes (kept in the save as 0..1), and a way to start
@@ -79,7 +84,7 @@ public sealed class SettingsPopup : Behaviour
     {
         var go = new GameObject("SettingsPopup");
         var s = go.AddComponent<SettingsPopup>();
-        var panel = UIFactory.CreateStretched("SettingsPanel", canvasRoot);
+        var panel = UIFactory.CreateStretched(canvasRoot, "SettingsPanel");
         var shade = panel.gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
         shade.raycastTarget = true;
@@ -88,7 +93,7 @@ public sealed class SettingsPopup : Behaviour
         Slider Row(string name, string caption, float y)
         {
             KitUi.Label(card, name + "Caption", caption, 40, new Vector2(-250, y), new Vector2(300, 70), KitUi.Ink, TextAnchor.MiddleLeft);
-            return UIFactory.CreateSlider(name, card, new Vector2(420, 60), new Vector2(170, y));
+            return UIFactory.CreateSlider(card, name, new Vector2(420, 60), new Vector2(170, y));
         }
         s.master = Row("MasterVolume", "Volume", 200);
         s.music = Row("MusicVolume", "Music", 80);

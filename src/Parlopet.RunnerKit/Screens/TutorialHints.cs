@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Screens;
 
 /// <summary>
 /// The first run's tutorial: while the save's tutorial level is 2 (the loadout moved it there), the first stretch

@@ -1,4 +1,6 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.RunnerKit.States;
 
 /// <summary>A screen state of the runner (loadout, run, game over), stacked by the <see cref="GameManager"/>.</summary>
 public abstract class AState : Behaviour

@@ -1,4 +1,12 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Core;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Save;
+
+namespace Parlopet.RunnerKit.States;
 
 /// <summary>The runner scene's stack of screen states; the top one is ticked every frame.</summary>
 public sealed class GameManager : Behaviour

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Themes;
 
 /// <summary>One look of the track: its segments by zone, coins, clouds, sky and fog, and its price in the shop.</summary>
 public sealed class ThemeData

@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlopet.RunnerKit.Core;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Themes;
 
 /// <summary>The track themes by name. Filled by <see cref="LoadDatabase"/>, a routine that reports when it is done.</summary>
 public static class ThemeDatabase

@@ -1,4 +1,7 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Core;
+
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>Marks a collectible coin; premium ones count toward the premium currency.</summary>
 public sealed class Coin : Component

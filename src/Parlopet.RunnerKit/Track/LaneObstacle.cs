@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>
 /// The kit's plain obstacle: a copy across all lanes (the model spans them), or one or two copies in neighbouring

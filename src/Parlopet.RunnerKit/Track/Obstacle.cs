@@ -1,4 +1,8 @@
-namespace Parlopet.RunnerKit;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>
 /// Base of every obstacle template. The track asks a template to <see cref="Spawn"/> copies of itself on a segment it

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>A free list of inactive copies of one template, so that coins are reused instead of made and destroyed.</summary>
 public sealed class Pooler

@@ -1,4 +1,4 @@
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>A stretch of a theme: <see cref="length"/> segments drawn from its templates.</summary>
 public sealed class ThemeZone

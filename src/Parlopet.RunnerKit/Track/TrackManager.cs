@@ -1,6 +1,14 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Core;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Themes;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>
 /// The run's track. <see cref="Begin"/> lays the first segments of the chosen theme and counts down; then the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet.RunnerKit;
+namespace Parlopet.RunnerKit.Track;
 
 /// <summary>
 /// One piece of track: a straight run of <see cref="worldLength"/> units along its forward axis, its scenery, the

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+
+namespace Parlopet.Common;
 
 /// <summary>
 /// Enter or Space (a gamepad's Start or A) pressing a screen's main button. Only a press that starts after the

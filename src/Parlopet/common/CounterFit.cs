@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Common;
 
 /// <summary>
 /// Keeps a counter's number inside its pill: a wallet in the millions shrinks its digits rather than running

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Common;
 
 /// <summary>The game's colours, shared by the shell, the hub and every mini-game.</summary>
 public static class Palette

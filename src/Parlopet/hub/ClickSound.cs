@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
+
+namespace Parlopet.Hub;
 
 /// <summary>Plays the button click when the button on its object is clicked: for controls whose action makes no sound of its own.</summary>
 public class ClickSound : Behaviour

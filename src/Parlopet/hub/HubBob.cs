@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>A gentle float up and down (and a squish when <see cref="Squish"/> is called), on real time.</summary>
 public class HubBob : Behaviour

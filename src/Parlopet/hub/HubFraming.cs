@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>How the hub's camera frames one background: where it stands and looks, and where the pet stands in it.</summary>
 public readonly record struct HubFraming(Vector3 cameraPosition, float pitch, float fieldOfView, Vector3 petSpot)

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Hub;
 
 /// <summary>Shows its child while <see cref="menu"/> is hidden: the way back from the Christmas scene appears when the tank menu goes.</summary>
 public class HubMenuMirror : Behaviour

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>The hub's three pop-up panels: voice settings, rate, and free coins for a video.</summary>
 public static class HubPanels
@@ -32,7 +38,7 @@ public static class HubPanels
         var pillImg = UIFactory.Image(pill, Palette.Purple, 45f);
         pillImg.gradientBottom = Color.Lerp(Palette.Purple, Palette.Shade, 0.2f);
         UIFactory.Label(UIFactory.Fill(pill, "Value"), "0.0", 50, Color.white);
-        var bar = UIFactory.CreateScrollbar("Bar", row, new Vector2(760, 76), UIDirection.LeftToRight, new Vector2(0, -55));
+        var bar = UIFactory.CreateScrollbar(row, "Bar", new Vector2(760, 76), UIDirection.LeftToRight, new Vector2(0, -55));
         bar.size = 0.16f;
         if (bar.handleRect is not null && bar.handleRect.gameObject.GetComponent<Image>() is { } handle)
         {

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Hub.Pond;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// Frames the hub for the background that is loaded: moves the camera and the pet when a new background scene

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Scenes;
+using Parlopet.Shell;
+
+namespace Parlopet.Hub;
 
 /// <summary>The back button of a placeholder mini-game: home to "SceneMain" through the scene controller.</summary>
 public class MiniGameHome : Behaviour

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>The tap reward beside the pet: a heart for every tap, and a coin for every 50th.</summary>
 public class TouchManager : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

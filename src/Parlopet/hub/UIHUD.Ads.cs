@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Shell;
+
+namespace Parlopet.Hub;
 
 // Banner and rewarded videos from both advertising services.
 public partial class UIHUD

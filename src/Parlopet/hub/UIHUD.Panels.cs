@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 // The three pop-up panels: settings, rate and rewarded video.
 public partial class UIHUD

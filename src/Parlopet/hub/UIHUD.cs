@@ -1,8 +1,20 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Games.Branches;
+using Parlopet.Games.Rps;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// The hub screen of "SceneMain": mini-game buttons, the coin and heart counters, the background buttons,
@@ -191,6 +203,16 @@ public partial class UIHUD : Behaviour
                 badge?.gameObject.SetActive(true);
             }
         }
+    }
+
+    protected override void OnEnable() => GameData.walletChanged += ShowWallet;
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowWallet;
+
+    private void ShowWallet()
+    {
+        ChangeCoinNum();
+        ChangeHeartNum();
     }
 
     public void ChangeCoinNum()

@@ -1,6 +1,14 @@
 using System.Globalization;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Hub;
 
 /// <summary>
 /// The background shop: large previews of the tank backgrounds, a lower panel of entries with price and
@@ -90,6 +98,16 @@ public class UIShop : Behaviour
             }
             if (fishtankbg[i] is { } preview && preview) preview.SetActive(tag == currentbgtag);
         }
+    }
+
+    protected override void OnEnable() => GameData.walletChanged += ShowWallet;
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowWallet;
+
+    private void ShowWallet()
+    {
+        ChangeCoinNum();
+        ChangeHeartNum();
     }
 
     public void ChangeCoinNum()

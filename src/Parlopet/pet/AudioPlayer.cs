@@ -1,6 +1,8 @@
 using System.Collections;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 /// <summary>Plays one clip at a time on its own source and reports, up to 0.1 s late, when it has played to its end.</summary>
 public sealed class AudioPlayer : Behaviour

@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 /// <summary>Listeners taking one bool: true when a clip played to its end, false when the player was stopped.</summary>
 public sealed class AudioPlayerBoolEvent

@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 /// <summary>Listeners without arguments (a playback has started).</summary>
 public sealed class AudioPlayerEvent

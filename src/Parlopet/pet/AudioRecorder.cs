@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Pet;
 
 /// <summary>
 /// The pet's ear. While listening it keeps the first microphone open, plays the microphone clip (muted) on its own

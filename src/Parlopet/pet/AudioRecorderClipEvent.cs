@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+
+namespace Parlopet.Pet;
 
 /// <summary>Listeners taking the clip just recorded.</summary>
 public sealed class AudioRecorderClipEvent

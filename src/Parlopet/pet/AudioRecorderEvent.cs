@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 /// <summary>Listeners without arguments; scene data and code may both attach them.</summary>
 public sealed class AudioRecorderEvent

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Pet;
 
 /// <summary>A state of the pet's machine, with its own table of transitions to other states.</summary>
 public abstract class FSMBaseState

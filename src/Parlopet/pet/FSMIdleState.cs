@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Pet;
 
 /// <summary>The pet listens: the recorder runs and the idle animation plays until a recording has arrived.</summary>
 public sealed class FSMIdleState(FSMSystem fsmSystem) : FSMBaseState(fsmSystem, FSMStateID.IdleFSMStateID)

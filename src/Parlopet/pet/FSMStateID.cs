@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 public enum FSMStateID
 {

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Pet;
 
 /// <summary>A small finite-state machine: registered states by id, one current state asked each frame whether to move on.</summary>
 public sealed class FSMSystem

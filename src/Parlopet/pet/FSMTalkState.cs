@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Pet;
 
 /// <summary>The pet repeats what it heard: the player runs and the talk animation plays until the clip has ended.</summary>
 public sealed class FSMTalkState(FSMSystem fsmSystem) : FSMBaseState(fsmSystem, FSMStateID.TalkFSMStateID)

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Pet;
 
 /// <summary>
 /// The pet's voice objects in the main scene: the pet root (state machine, audio glue, animation manager and its

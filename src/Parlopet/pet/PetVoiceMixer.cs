@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+
+namespace Parlopet.Pet;
 
 /// <summary>
 /// The mixer of the pet's voice: a "Voice" group with a <see cref="PitchShiftEffect"/>, whose pitch and frame size

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Pet;
 
 /// <summary>How the two stored voice sliders (0..1) map to the voice mixer's parameters.</summary>
 public static class PetVoiceSliders

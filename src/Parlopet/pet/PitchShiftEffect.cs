@@ -1,6 +1,7 @@
 using NAudio.Dsp;
+using Parlopet.Platform.Audio;
 
-namespace Parlopet;
+namespace Parlopet.Pet;
 
 /// <summary>
 /// Shifts the pitch of what passes through a mixer group, on NAudio's <see cref="SmbPitchShifter"/> (a phase

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Pet;
 
 /// <summary>The pet: builds its idle/talk machine half a second after it starts, then runs it every frame.</summary>
 public sealed class Player : Behaviour

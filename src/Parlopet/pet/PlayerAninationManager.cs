@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Pet;
 
 /// <summary>Drives the pet's animator from the state machine through its two bools, "Idle" and "Talk".</summary>
 public sealed class PlayerAninationManager : Behaviour

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
+
+namespace Parlopet.Pet;
 
 /// <summary>
 /// The glue of the pet's voice: owns the clip the recorder delivers, starts and stops the recorder and the player

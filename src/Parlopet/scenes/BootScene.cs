@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// The first scene the game shows: a little round critter turning slowly on a grassy island under a soft sky,
@@ -67,9 +72,9 @@ public static class BootScene
     private static void BuildLabel()
     {
         var canvas = UIFactory.CreateCanvas("BootCanvas");
-        var title = UIFactory.CreateText("Title", canvas.transform, "Parlopet", 150, new Vector2(1000, 200), new Vector2(0, 560), color: Color.white);
+        var title = UIFactory.CreateText(canvas.transform, "Title", "Parlopet", 150, new Vector2(1000, 200), new Vector2(0, 560), color: Color.white);
         SoftShadow(title, 6);
-        var subtitle = UIFactory.CreateText("Subtitle", canvas.transform, "Say hello ♥ your pet is listening", 56, new Vector2(1000, 120), new Vector2(0, 420), color: Color.white);
+        var subtitle = UIFactory.CreateText(canvas.transform, "Subtitle", "Say hello ♥ your pet is listening", 56, new Vector2(1000, 120), new Vector2(0, 420), color: Color.white);
         SoftShadow(subtitle, 4);
     }
 

@@ -1,6 +1,14 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
+using Parlopet.Shell.Splash;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>"SceneLoading", the start screen: the variant's animal in a badge, its title, and a loading bar.</summary>
 public static class LoadingScene

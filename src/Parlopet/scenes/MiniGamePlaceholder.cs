@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>A plain stand-in for a mini-game whose own scene has not been built yet: its title and a way home.</summary>
 public static class MiniGamePlaceholder

@@ -1,4 +1,10 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
+
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// The scene loaded first and kept for the whole run: the scene controller with its full-screen cover, the

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Save;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>"ScenePetPreview": the running variant's pet, big in the frame, lit, on a soft floor. For screenshots and tests.</summary>
 public static class PetPreviewScene

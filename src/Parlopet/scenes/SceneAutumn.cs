@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 1: an autumn meadow under a warm afternoon sun, orange, red and yellow trees, falling leaves.</summary>
 public static class SceneAutumn
@@ -95,7 +101,7 @@ public static class SceneAutumn
         leaves.count = 44;
         leaves.minSize = 0.14f;
         leaves.maxSize = 0.22f;
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 }

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// Background tag 4: a snowy Christmas evening. A big decorated tree right behind the pet with twinkling
@@ -92,7 +98,7 @@ public static class SceneChristmas
         snowfall.maxSpeed = 0.9f;
         snowfall.ahead = 7f;
         SeasonDecor.Christmas(kit);
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 

@@ -1,4 +1,13 @@
-namespace Parlopet;
+using Parlopet.Games.Branches;
+using Parlopet.Games.FollowMe;
+using Parlopet.Games.Rps;
+using Parlopet.Games.Runner;
+using Parlopet.Games.SkyJump;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Shell;
+
+namespace Parlopet.Scenes;
 
 /// <summary>Every scene of the game by name.</summary>
 public static class SceneList

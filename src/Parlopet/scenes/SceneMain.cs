@@ -1,6 +1,19 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
+using Parlopet.Hub;
+using Parlopet.Pet;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>
 /// "SceneMain", the game's home: the pet in front of the background scene, the hub screen with its counters,
@@ -40,7 +53,7 @@ public static class SceneMain
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
         var promptTarget = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 420), new Vector2(10, 10));
-        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget);
+        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget, GameData.Popups);
 
         var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);
@@ -70,6 +83,7 @@ public static class SceneMain
         var rig = PetRig.Build(scene);
         rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
         var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        figure.MergeParts();
         var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         figure.transform.localScale = new Vector3(HubStage.FitScale(size));

@@ -1,7 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Popups;
+using Parlopet.Hub;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>"SceneShop", the background shop: a large preview of the chosen background, its entries with prices and badges, the balances.</summary>
 public static class SceneShop
@@ -29,7 +38,7 @@ public static class SceneShop
 
         var layer = UIFactory.Fill(UIFactory.CreateCanvas("PopupCanvas", 15).transform, "Popups");
         var target = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 380), new Vector2(10, 10));
-        RewardPopups.Build(layer, new Vector2(0, 120), null, null, target);
+        RewardPopups.Build(layer, new Vector2(0, 120), null, null, target, GameData.Popups);
     }
 
     private static void Stripes(Transform root)

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 2: a bright summer meadow with the sun high up, green trees, flowers and a pond.</summary>
 public static class SceneSummer
@@ -12,7 +18,7 @@ public static class SceneSummer
     /// the water shows on both sides of it; clear of the Walkabout coins.
     /// </summary>
     public static readonly Vector3 PondCenter = new(0.4f, 0f, 5.6f);
-    public static readonly Vector2 PondRadii = new(4.2f, 1.7f);
+    private static Vector2 PondRadii => SummerMeshes.PondRadii;
 
     /// <summary>Height of the water above the flat ground; the basin below it is about 0.45 deep.</summary>
     public const float WaterLevel = -0.06f;
@@ -89,7 +95,7 @@ public static class SceneSummer
             var cloud = Scenery.Place(sky, "Cloud", PropMeshes.Cloud(rng, s), Scenery.Glowing("Cloud", new Color(0.25f, 0.27f, 0.3f)), new Vector3(x, y, z));
             cloud.AddComponent<Drift>().velocity = new Vector3(0.35f, 0f, 0f);
         }
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Scenes;
 
 /// <summary>Background tag 3: a snowy clearing among white-capped firs, a snowman, a cabin with a warm window, falling snow.</summary>
 public static class SceneWinter
@@ -71,7 +77,7 @@ public static class SceneWinter
         snowfall.flakesPerLayer = 56;
         snowfall.maxSize = 0.05f;
         snowfall.ahead = 7f;
-        kit.Coins();
+        MoveSceneCoinManager.Place(kit);
         kit.Walkable();
     }
 }

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Shell;
 
 /// <summary>
 /// The shell's sound service: one music source that screens pause and resume, and five pooled effect sources

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Shell;
 
 /// <summary>
 /// The self-creating sound manager of Follow Me: clips by name from "Music/" and "Sound/", each played on a

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Shell;
 
 /// <summary>A pooled player of <see cref="AudionManger"/>: plays one clip and switches itself off when a sound has ended.</summary>
 public class AudionObject : Behaviour

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Shell;
 
 /// <summary>Plays one sound through <see cref="AudionManger"/> when the button on its object is clicked.</summary>
 public class AudionPlayButton : Behaviour

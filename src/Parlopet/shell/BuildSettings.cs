@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>Values fixed at build time, read from assets/buildsettings.json next to the executable.</summary>
 public sealed class BuildSettings

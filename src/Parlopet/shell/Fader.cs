@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>
 /// A coloured mesh in the world that can flash over the scene (<see cref="fade"/>) or darken it for good

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Shell;
 
 /// <summary>The two sound switches of the settings store (music and effects), kept as 1 = on.</summary>
 public static partial class GameData

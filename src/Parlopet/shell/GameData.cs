@@ -1,6 +1,14 @@
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Games.Branches;
+using Parlopet.Games.Rps;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>
 /// The game's one store of what outlives a run (wallet, voice settings, backgrounds), a thin layer over the
@@ -39,6 +47,7 @@ public static partial class GameData
 
         public GameSceneBackground currentgamescene = GameSceneBackground.SceneA;
         public readonly List<RaycastResult> results = new();
+        public Action? walletChanged;
     }
 
     // In-memory state belongs to the run, which is the engine: a fresh engine starts at SceneA again.
@@ -56,14 +65,46 @@ public static partial class GameData
 
     // Wallet --------------------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Raised after the coins or the hearts changed: every counter listens to this one event and none polls.
+    /// It belongs to the run, like the rest of this class's in-memory state.
+    /// </summary>
+    public static event Action? walletChanged
+    {
+        add => Run.walletChanged += value;
+        remove => Run.walletChanged -= value;
+    }
+
+    /// <summary>The wallet the coin and heart pop-ups book into, with the sounds they make.</summary>
+    public static PopupWallet Popups { get; } = new(AddCoinNum, AddHeartNum, AudioManager.PlayButtonGetCoin, AudioManager.PlayButtonGetHeart);
+
     public static int GetCoinNum() => Preferences.GetInt(CoinName, 100);
 
     /// <summary>Adds <paramref name="_num"/> (negative to spend); the balance never goes below 0.</summary>
-    public static void AddCoinNum(int _num) => Preferences.SetInt(CoinName, ClampedSum(GetCoinNum(), _num));
+    public static void AddCoinNum(int _num)
+    {
+        Preferences.SetInt(CoinName, ClampedSum(GetCoinNum(), _num));
+        RaiseWalletChanged();
+    }
 
     public static int GetHeartNum() => Preferences.GetInt(HeartName, 0);
 
-    public static void AddHeartNum(int _num) => Preferences.SetInt(HeartName, ClampedSum(GetHeartNum(), _num));
+    public static void AddHeartNum(int _num)
+    {
+        Preferences.SetInt(HeartName, ClampedSum(GetHeartNum(), _num));
+        RaiseWalletChanged();
+    }
+
+    // A counter that fails must not stop the others or the booking that raised it.
+    private static void RaiseWalletChanged()
+    {
+        if (Run.walletChanged is not { } handlers) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h)(); }
+            catch (Exception e) { Log.Error($"GameData.walletChanged listener failed: {e}"); }
+        }
+    }
 
     // Summed wide so that a huge credit saturates instead of wrapping round to a negative (and so to 0).
     private static int ClampedSum(int stored, int add) => (int)Math.Clamp((long)stored + add, 0, int.MaxValue);

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services.Translation;
+
+namespace Parlopet.Shell;
 
 /// <summary>The game's phrase table, Phrases.resx, with its translations beside it.</summary>
 public static class GamePhrases

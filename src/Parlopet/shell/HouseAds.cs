@@ -1,4 +1,10 @@
-namespace Parlopet;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Shell.Splash;
+
+namespace Parlopet.Shell;
 
 /// <summary>The house ads this game shows: its own mini-games and the family's other animals, each in its own colours.</summary>
 public static class HouseAds

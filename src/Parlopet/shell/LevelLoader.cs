@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Shell;
 
 /// <summary>Button target: replaces every loaded scene with another, without a fade.</summary>
 public class LevelLoader : Behaviour

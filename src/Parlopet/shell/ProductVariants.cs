@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Shell;
 
 /// <summary>The 25 products this one build serves. Fixed in the build, never stored.</summary>
 public static class ProductVariants

@@ -1,6 +1,12 @@
 using System.Collections;
+using Parlopet.Common.Environments;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Shell;
 
 /// <summary>
 /// Lives in the persistent scene for the whole run. Every switch between screens goes through
@@ -100,8 +106,7 @@ public class SceneController : Behaviour
         else
         {
             // A background swapped in under the hub shows none of its Walkabout coins.
-            var coins = FindObjectOfType<MoveSceneCoinManager>();
-            if (coins) coins!.gameObject.SetActive(false);
+            FindObjectOfType<IBackgroundCoins>()?.Hide();
         }
     }
 

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+
+namespace Parlopet.Shell;
 
 /// <summary>The start screen: shows the variant's title and hands over to the main scene five seconds later.</summary>
 public class SceneStart : Behaviour

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Shell;
 
 /// <summary>Where the shell's sounds live under the assets folder, and the sound service as the scene data sets it up.</summary>
 public static class SoundAssets

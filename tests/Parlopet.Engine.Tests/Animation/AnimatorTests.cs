@@ -1,4 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Animation;
 

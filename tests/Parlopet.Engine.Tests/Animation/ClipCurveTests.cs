@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Maths;
 
 namespace Parlopet.Platform.Tests.Animation;
 

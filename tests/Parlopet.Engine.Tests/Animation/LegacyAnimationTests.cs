@@ -1,17 +1,20 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Animation;
 
 public class LegacyAnimationTests
 {
-    private static (TestWorld w, Platform.Animation anim, Transform lid) Setup(bool loop)
+    private static (TestWorld w, Platform.Animations.Animation anim, Transform lid) Setup(bool loop)
     {
         var w = new TestWorld();
         var box = new GameObject("Obstacle");
         var lid = new GameObject("Lid").transform;
         lid.SetParent(box.transform, false);
-        var anim = box.AddComponent<Platform.Animation>();
+        var anim = box.AddComponent<Platform.Animations.Animation>();
         anim.clip = new AnimationClip("Hit", 1f, loop)
             .AddPosition("Lid", (0f, Vector3.Zero), (1f, new Vector3(0, 2, 0)))
             .AddRotation("", (0f, Vector3.Zero), (1f, new Vector3(0, 0, 90)));
@@ -69,7 +72,7 @@ public class LegacyAnimationTests
     {
         var (w, anim, lid) = Setup(loop: false);
         using var _ = w;
-        var copy = EngineObject.Instantiate(anim.gameObject).GetComponent<Platform.Animation>()!;
+        var copy = EngineObject.Instantiate(anim.gameObject).GetComponent<Platform.Animations.Animation>()!;
         copy.playAutomatically = true;
         w.Frames(2);
         Assert.True(copy.isPlaying);

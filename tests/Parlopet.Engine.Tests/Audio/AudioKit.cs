@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Audio;
 
@@ -10,7 +13,7 @@ internal sealed class AudioKit : IDisposable
 
     public AudioKit(string? micFile = null)
     {
-        Engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), MicrophoneFile = micFile });
+        Engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), MicrophoneFile = micFile });
         Output = new RecordingOutput();
         AudioSetup.Install(Engine, Output);
         Host = new HeadlessHost(Engine);
@@ -20,7 +23,7 @@ internal sealed class AudioKit : IDisposable
         Output.Samples.Clear();
     }
 
-    public Platform.Engine Engine { get; }
+    public Platform.Core.Engine Engine { get; }
     public HeadlessHost Host { get; }
     public RecordingOutput Output { get; }
 
@@ -82,7 +85,7 @@ internal sealed class RecordingOutput : IAudioOutput
     public readonly List<float> Samples = new();
     public int SampleRate => pace.SampleRate;
     public string Name => "recording";
-    public int FramesWanted(Platform.Engine engine) => pace.FramesWanted(engine);
+    public int FramesWanted(Platform.Core.Engine engine) => pace.FramesWanted(engine);
 
     public void Write(ReadOnlySpan<float> interleaved)
     {

@@ -1,5 +1,8 @@
 using System.Text;
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Audio.Decoding;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Audio;
 

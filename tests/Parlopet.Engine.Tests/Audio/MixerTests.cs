@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Audio;
 

@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Audio.Decoding;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Audio;
 
@@ -264,7 +268,7 @@ public class MixingTests
         var path = Path.Combine(Path.GetTempPath(), $"parlopet-mix-{Guid.NewGuid():N}.wav");
         try
         {
-            var engine = new Platform.Engine(new EngineOptions
+            var engine = new Platform.Core.Engine(new EngineOptions
             {
                 Headless = true,
                 Logger = Logger.ForTests(),
@@ -301,7 +305,7 @@ public class MixingTests
     [Fact]
     public void Unwritable_audio_out_is_reported_and_the_game_goes_on()
     {
-        var engine = new Platform.Engine(new EngineOptions
+        var engine = new Platform.Core.Engine(new EngineOptions
         {
             Headless = true,
             Logger = Logger.ForTests(),

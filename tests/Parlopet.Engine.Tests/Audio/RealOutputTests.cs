@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop.Audio;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 using Parlopet.Testing;
 
 namespace Parlopet.Platform.Tests.Audio;
@@ -73,7 +76,7 @@ public class RealOutputTests(Xunit.Abstractions.ITestOutputHelper output)
         Thread.Sleep(300); // let the recorder attach before anything plays
 
         var logger = Logger.ForTests();
-        var engine = new Platform.Engine(new EngineOptions { Logger = logger });
+        var engine = new Platform.Core.Engine(new EngineOptions { Logger = logger });
         long underruns;
         try
         {

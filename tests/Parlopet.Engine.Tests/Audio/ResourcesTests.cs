@@ -1,11 +1,13 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Audio;
 
 public sealed class ResourcesTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), $"parlopet-assets-{Guid.NewGuid():N}");
-    private readonly Platform.Engine engine;
+    private readonly Platform.Core.Engine engine;
 
     public ResourcesTests()
     {
@@ -13,7 +15,7 @@ public sealed class ResourcesTests : IDisposable
         File.WriteAllBytes(Path.Combine(root, "Sound", "Beep Two (mono).wav"),
             ClipTests.WavBytes(1, 1, 44100, 16, new byte[] { 0x00, 0x40, 0x00, 0x20 }));
         File.WriteAllText(Path.Combine(root, "Sound", "Broken.wav"), "RIFF nonsense");
-        engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), AssetsFolder = root });
+        engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests(), AssetsFolder = root });
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop.Audio;
 
 namespace Parlopet.Platform.Tests.Audio;
 

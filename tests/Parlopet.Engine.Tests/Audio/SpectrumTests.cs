@@ -1,4 +1,4 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
 
 namespace Parlopet.Platform.Tests.Audio;
 

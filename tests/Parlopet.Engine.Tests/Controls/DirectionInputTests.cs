@@ -1,4 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Controls;
 

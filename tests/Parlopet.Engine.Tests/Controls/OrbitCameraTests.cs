@@ -1,4 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests.Controls;
 

@@ -1,3 +1,5 @@
+using Parlopet.Platform.Core;
+
 namespace Parlopet.Platform.Tests;
 
 public class CloneTests

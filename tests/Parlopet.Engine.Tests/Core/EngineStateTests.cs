@@ -1,3 +1,6 @@
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+
 namespace Parlopet.Platform.Tests;
 
 public class EngineStateTests

@@ -1,3 +1,5 @@
+using Parlopet.Platform.Core;
+
 namespace Parlopet.Platform.Tests;
 
 /// <summary>Writes every callback it gets into the journal of the running test (one per thread).</summary>

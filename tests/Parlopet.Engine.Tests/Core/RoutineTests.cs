@@ -1,4 +1,6 @@
 using System.Collections;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests;
 

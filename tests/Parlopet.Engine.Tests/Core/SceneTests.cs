@@ -1,3 +1,6 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+
 namespace Parlopet.Platform.Tests;
 
 public class SceneTests

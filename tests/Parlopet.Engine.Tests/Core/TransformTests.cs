@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
 namespace Parlopet.Platform.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
 using Parlopet.Platform.Tests.Rendering;
 
 namespace Parlopet.Platform.Tests.Effects;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Tests.Rendering;
 
 namespace Parlopet.Platform.Tests.Effects;

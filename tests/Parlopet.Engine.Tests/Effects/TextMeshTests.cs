@@ -1,6 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
 using Parlopet.Platform.Tests.Rendering;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Effects;
 

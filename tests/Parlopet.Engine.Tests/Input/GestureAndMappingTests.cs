@@ -1,4 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests;
 

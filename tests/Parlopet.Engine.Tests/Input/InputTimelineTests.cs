@@ -1,3 +1,7 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+
 namespace Parlopet.Platform.Tests;
 
 public class InputTimelineTests

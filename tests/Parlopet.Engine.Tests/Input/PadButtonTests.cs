@@ -1,3 +1,6 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+
 namespace Parlopet.Platform.Tests;
 
 public class PadButtonTests

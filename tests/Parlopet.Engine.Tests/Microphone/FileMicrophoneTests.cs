@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
 using Parlopet.Platform.Tests.Audio;
 
 namespace Parlopet.Platform.Tests.Microphones;

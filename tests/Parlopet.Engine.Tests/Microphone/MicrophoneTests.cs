@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 using Parlopet.Platform.Tests.Audio;
 
 namespace Parlopet.Platform.Tests.Microphones;
@@ -35,7 +37,7 @@ public class MicrophoneTests
     public void The_system_devices_are_the_hosts_to_offer_and_are_opened_only_when_the_microphone_is_first_wanted()
     {
         // A window engine without a host offering devices: no capture library is loaded behind the game's back.
-        using var bare = new Platform.Engine(new EngineOptions { Logger = Logger.ForTests() });
+        using var bare = new Platform.Core.Engine(new EngineOptions { Logger = Logger.ForTests() });
         Assert.Equal("none", bare.Get<MicrophoneSystem>().Backend.Name);
 
         using var kit = new AudioKit();

@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Parlopet.Platform;
+using Parlopet.Backends.Capture;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 using Parlopet.Platform.Tests.Audio;
 using Parlopet.Testing;
 
@@ -29,7 +32,7 @@ public class OpenALCaptureTests
 
         var speech = Speech();
         var logger = Logger.ForTests();
-        var engine = new Platform.Engine(new EngineOptions { Logger = logger });
+        var engine = new Platform.Core.Engine(new EngineOptions { Logger = logger });
         AudioClip clip;
         int recorded;
         try

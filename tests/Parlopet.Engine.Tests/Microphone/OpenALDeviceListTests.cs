@@ -1,5 +1,6 @@
 using System.Text;
-using Parlopet.Platform;
+using Parlopet.Backends.Capture;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Microphones;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
 
 namespace Parlopet.Platform.Tests;
 

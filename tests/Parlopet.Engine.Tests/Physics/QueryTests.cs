@@ -1,4 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Rendering;
 using static Parlopet.Platform.Tests.PhysicsFixture;
 
 namespace Parlopet.Platform.Tests;

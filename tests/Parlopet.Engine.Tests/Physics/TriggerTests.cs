@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
 using static Parlopet.Platform.Tests.PhysicsFixture;
 
 namespace Parlopet.Platform.Tests;

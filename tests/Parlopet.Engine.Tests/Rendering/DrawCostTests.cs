@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Backends.Desktop.Ui;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Rendering;
 
@@ -41,7 +47,7 @@ public class DrawCostTests
         var canvas = world.Canvas();
         Image Panel(string name, Vector2 size, Vector2 at, Color color, float radius = 20f)
         {
-            var rt = UIFactory.CreateRect(name, canvas.transform, size);
+            var rt = UIFactory.CreateRect(canvas.transform, name, size);
             rt.anchoredPosition = at;
             var img = rt.gameObject.AddComponent<Image>();
             img.color = color;

@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

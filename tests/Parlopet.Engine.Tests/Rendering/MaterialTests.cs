@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

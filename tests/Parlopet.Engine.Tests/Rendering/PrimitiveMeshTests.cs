@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

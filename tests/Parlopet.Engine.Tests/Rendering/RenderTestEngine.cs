@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Rendering;
 
@@ -8,11 +11,11 @@ internal sealed class RenderTestEngine : IDisposable
 {
     public RenderTestEngine()
     {
-        Engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        Engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         Host = new HeadlessHost(Engine);
     }
 
-    public Platform.Engine Engine { get; }
+    public Platform.Core.Engine Engine { get; }
     public HeadlessHost Host { get; }
 
     public Camera AddCamera(Vector3 position, Quaternion? rotation = null, string tag = "MainCamera")

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Platform.Tests.Rendering;
 

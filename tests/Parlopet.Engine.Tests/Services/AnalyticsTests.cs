@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests;
 

@@ -1,4 +1,6 @@
 using System.Text;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests;
 

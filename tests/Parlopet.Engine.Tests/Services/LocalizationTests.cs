@@ -1,3 +1,7 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Translation;
+
 namespace Parlopet.Platform.Tests;
 
 public class LocalizationTests

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests;
 

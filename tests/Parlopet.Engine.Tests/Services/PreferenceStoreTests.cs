@@ -1,3 +1,7 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+
 namespace Parlopet.Platform.Tests;
 
 public sealed class PreferenceStoreTests : IDisposable

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Text;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests;
 

@@ -1,3 +1,5 @@
+using Parlopet.Platform.Tweening;
+
 namespace Parlopet.Platform.Tests.Tweening;
 
 public class EasesTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
 
 namespace Parlopet.Platform.Tests.Tweening;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Tweening;
 
 namespace Parlopet.Platform.Tests.Tweening;
 

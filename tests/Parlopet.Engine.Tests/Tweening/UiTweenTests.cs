@@ -1,4 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.Tweening;
 
@@ -9,9 +13,9 @@ public class UiTweenTests
     {
         using var w = new TestWorld();
         var canvas = UIFactory.CreateCanvas("Hud");
-        var popup = UIFactory.CreateRect("CoinAdd", canvas.transform, new Vector2(100, 40));
+        var popup = UIFactory.CreateRect(canvas.transform, "CoinAdd", new Vector2(100, 40));
         var group = popup.gameObject.AddComponent<CanvasGroup>();
-        var marker = UIFactory.CreateRect("CoinEnd", canvas.transform, new Vector2(10, 10), new Vector2(300, 800));
+        var marker = UIFactory.CreateRect(canvas.transform, "CoinEnd", new Vector2(10, 10), new Vector2(300, 800));
         var booked = 0;
         Time.timeScale = 0f;
 
@@ -34,7 +38,7 @@ public class UiTweenTests
     {
         using var w = new TestWorld();
         var canvas = UIFactory.CreateCanvas("Hud");
-        var arrow = UIFactory.CreateImage("Arrow", canvas.transform, Color.white, new Vector2(50, 50));
+        var arrow = UIFactory.CreateImage(canvas.transform, "Arrow", Color.white, new Vector2(50, 50));
         var fade = arrow.gameObject.AddComponent<TweenAlpha>();
         fade.duration = 0.3f;
         w.Frames(1);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.UI;
 
@@ -10,7 +12,7 @@ public class ControlsTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var toggle = UIFactory.CreateToggle("Run", canvas.transform, "Run", new Vector2(400, 100));
+        var toggle = UIFactory.CreateToggle(canvas.transform, "Run", "Run", new Vector2(400, 100));
         var seen = new List<bool>();
         toggle.onValueChanged.AddListener(seen.Add);
         Assert.True(toggle.isOn);
@@ -28,10 +30,10 @@ public class ControlsTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
+        var view = UIFactory.CreateScrollView(canvas.transform, "List", new Vector2(600, 400));
         view.movementType = ScrollRect.MovementType.Clamped;
         view.inertia = false;
-        for (var i = 0; i < 10; i++) UIFactory.CreateImage("Row" + i, view.content!, Color.white, new Vector2(600, 84));
+        for (var i = 0; i < 10; i++) UIFactory.CreateImage(view.content!, "Row" + i, Color.white, new Vector2(600, 84));
         world.Frame();
         Assert.Equal(10 * 84 + 9 * 16, view.content!.rect.height, 2); // the fitter grew the content
         Assert.Equal(1f, view.verticalNormalizedPosition, 3); // starts at the top
@@ -57,17 +59,17 @@ public class ControlsTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var column = UIFactory.CreateRect("Column", canvas.transform, new Vector2(400, 1000));
+        var column = UIFactory.CreateRect(canvas.transform, "Column", new Vector2(400, 1000));
         var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
         v.spacing = 10;
         v.padding = new RectOffset(20, 20, 30, 0);
-        var a = UIFactory.CreateRect("A", column, new Vector2(100, 50));
-        var b = UIFactory.CreateRect("B", column, new Vector2(200, 80));
-        var grid = UIFactory.CreateRect("Grid", canvas.transform, new Vector2(330, 400));
+        var a = UIFactory.CreateRect(column, "A", new Vector2(100, 50));
+        var b = UIFactory.CreateRect(column, "B", new Vector2(200, 80));
+        var grid = UIFactory.CreateRect(canvas.transform, "Grid", new Vector2(330, 400));
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
         g.cellSize = new Vector2(100, 100);
         g.spacing = new Vector2(10, 10);
-        var cells = Enumerable.Range(0, 4).Select(i => UIFactory.CreateRect("C" + i, grid, Vector2.One)).ToArray();
+        var cells = Enumerable.Range(0, 4).Select(i => UIFactory.CreateRect(grid, "C" + i, Vector2.One)).ToArray();
         world.Frame();
 
         // Top-left corners relative to the parent's top-left, y down.
@@ -90,12 +92,12 @@ public class ControlsTests
     {
         using var world = new TestWorld();
         var canvas = world.Canvas();
-        var outer = UIFactory.CreateStretched("Outer", canvas.transform);
+        var outer = UIFactory.CreateStretched(canvas.transform, "Outer");
         outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
-        var inner = UIFactory.CreateStretched("Inner", outer);
+        var inner = UIFactory.CreateStretched(outer, "Inner");
         inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         var img = inner.gameObject.AddComponent<Image>();
-        var reset = UIFactory.CreateStretched("Reset", inner);
+        var reset = UIFactory.CreateStretched(inner, "Reset");
         var own = reset.gameObject.AddComponent<CanvasGroup>();
         own.alpha = 0.8f;
         own.ignoreParentGroups = true;
@@ -115,10 +117,10 @@ public class ControlsTests
     {
         using var world = new TestWorld();
         var canvas = world.Canvas();
-        var panel = UIFactory.CreateRect("Main", canvas.transform, new Vector2(800, 600));
+        var panel = UIFactory.CreateRect(canvas.transform, "Main", new Vector2(800, 600));
         var back = panel.gameObject.AddComponent<Image>();
-        var label = UIFactory.CreateText("Title", panel, "My Voice", 56, new Vector2(600, 100));
-        var visible = UIFactory.CreateText("Other", canvas.transform, "Still here", 56, new Vector2(600, 100));
+        var label = UIFactory.CreateText(panel, "Title", "My Voice", 56, new Vector2(600, 100));
+        var visible = UIFactory.CreateText(canvas.transform, "Other", "Still here", 56, new Vector2(600, 100));
         panel.localScale = new Vector3(sx, sy, 1f);
         var items = new List<UIDrawItem>();
         UIWalker.Collect(world.Engine.Get<UISystem>(), items, visual: true);
@@ -135,7 +137,7 @@ public class ControlsTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var button = UIFactory.CreateButton("Play", canvas.transform, "Play", new Vector2(400, 200));
+        var button = UIFactory.CreateButton(canvas.transform, "Play", "Play", new Vector2(400, 200));
         world.Down(new Vector2(540, 960));
         world.Host.RunFrames(20);
         Assert.Equal(button.pressedScale, button.visualScale, 3);
@@ -154,12 +156,12 @@ public class ControlsTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var view = UIFactory.CreateScrollView("List", canvas.transform, new Vector2(600, 400));
+        var view = UIFactory.CreateScrollView(canvas.transform, "List", new Vector2(600, 400));
         var clicks = new List<int>();
         for (var i = 0; i < 6; i++)
         {
             var n = i;
-            var row = UIFactory.CreateButton("Row" + i, view.content!, "Row " + i, new Vector2(600, 184));
+            var row = UIFactory.CreateButton(view.content!, "Row" + i, "Row " + i, new Vector2(600, 184));
             row.onClick.AddListener(() => clicks.Add(n));
         }
         world.Frame();

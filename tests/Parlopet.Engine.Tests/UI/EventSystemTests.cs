@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.UI;
 
@@ -29,7 +32,7 @@ public class EventSystemTests
     }
 
     private static Image Box(Transform parent, string name, Vector2 pos, Vector2 size) =>
-        UIFactory.CreateImage(name, parent, Color.white, size, pos);
+        UIFactory.CreateImage(parent, name, Color.white, size, pos);
 
     private static string? TopAt(TestWorld world, Vector2 p)
     {
@@ -95,7 +98,7 @@ public class EventSystemTests
         var canvas = world.Canvas();
         var list = Box(canvas.transform, "List", Vector2.Zero, new Vector2(600, 600));
         var listRec = list.gameObject.AddComponent<Recorder>();
-        var button = UIFactory.CreateButton("Row", list.transform, "Row", new Vector2(400, 100));
+        var button = UIFactory.CreateButton(list.transform, "Row", "Row", new Vector2(400, 100));
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
         var p = new Vector2(540, 960);
@@ -136,8 +139,8 @@ public class EventSystemTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var panel = UIFactory.CreateStretched("Panel", canvas.transform);
-        var button = UIFactory.CreateButton("Play", panel, "Play", new Vector2(300, 120));
+        var panel = UIFactory.CreateStretched(canvas.transform, "Panel");
+        var button = UIFactory.CreateButton(panel, "Play", "Play", new Vector2(300, 120));
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
         if (how == "button") button.interactable = false;
@@ -157,7 +160,7 @@ public class EventSystemTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var slider = UIFactory.CreateSlider("Volume", canvas.transform, new Vector2(600, 60), new Vector2(0, 300));
+        var slider = UIFactory.CreateSlider(canvas.transform, "Volume", new Vector2(600, 60), new Vector2(0, 300));
         slider.minValue = 0;
         slider.maxValue = 10;
         slider.wholeNumbers = true;
@@ -175,7 +178,7 @@ public class EventSystemTests
         Assert.Equal(new[] { 5f, 10f }, seen);
         Assert.Equal(1f, slider.handleRect!.anchorMin.X);
 
-        var bar = UIFactory.CreateScrollbar("Bar", canvas.transform, new Vector2(600, 40), UIDirection.LeftToRight, new Vector2(0, -300));
+        var bar = UIFactory.CreateScrollbar(canvas.transform, "Bar", new Vector2(600, 40), UIDirection.LeftToRight, new Vector2(0, -300));
         bar.size = 0.2f;
         bar.value = 0f;
         var by = 960 - 300;
@@ -192,9 +195,9 @@ public class EventSystemTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var row = UIFactory.CreateRect("Row", canvas.transform, new Vector2(400, 100), new Vector2(0, 300));
+        var row = UIFactory.CreateRect(canvas.transform, "Row", new Vector2(400, 100), new Vector2(0, 300));
         var counter = row.gameObject.AddComponent<ClickCounter>();
-        var button = UIFactory.CreateButton("Buy", row, "Buy", new Vector2(200, 100));
+        var button = UIFactory.CreateButton(row, "Buy", "Buy", new Vector2(200, 100));
         button.onClick.AddListener(counter.Count);
         var label = "original";
         button.onClick.AddListener(() => counter.last = label + ":" + counter.name);
@@ -227,7 +230,7 @@ public class EventSystemTests
     {
         using var world = new TestWorld(width: 540, height: 960);
         var canvas = world.Canvas();
-        var button = UIFactory.CreateButton("ButtonSkyJump", canvas.transform, "Sky Jump", new Vector2(300, 120));
+        var button = UIFactory.CreateButton(canvas.transform, "ButtonSkyJump", "Sky Jump", new Vector2(300, 120));
         button.rectTransform.anchorMin = button.rectTransform.anchorMax = new Vector2(1, 0);
         button.rectTransform.anchoredPosition = new Vector2(-200, 100);
         var clicks = 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.UI;
 
@@ -40,7 +42,7 @@ public class RectTransformTests
     {
         using var world = new TestWorld(width: w, height: h);
         var canvas = world.Canvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(200, 100));
+        var box = UIFactory.CreateRect(canvas.transform, "Box", new Vector2(200, 100));
         box.anchorMin = box.anchorMax = Vector2.One;
         box.pivot = Vector2.One;
         box.anchoredPosition = new Vector2(-20, -20);
@@ -61,8 +63,8 @@ public class RectTransformTests
     {
         using var world = new TestWorld(width: 540, height: 960);
         var canvas = world.Canvas();
-        var panel = UIFactory.CreateStretched("Panel", canvas.transform, 40);
-        var child = UIFactory.CreateRect("Child", panel, new Vector2(100, 100));
+        var panel = UIFactory.CreateStretched(canvas.transform, "Panel", 40);
+        var child = UIFactory.CreateRect(panel, "Child", new Vector2(100, 100));
         child.anchorMin = child.anchorMax = Vector2.Zero; // bottom left of the panel
         child.pivot = Vector2.Zero;
         Assert.Equal(new Vector2(1000, 1840), panel.rect.size);
@@ -84,7 +86,7 @@ public class RectTransformTests
     {
         using var world = new TestWorld(width: 1080, height: 1920); // scale 1: canvas units are pixels
         var canvas = world.Canvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(100, 100), new Vector2(0, 0));
+        var box = UIFactory.CreateRect(canvas.transform, "Box", new Vector2(100, 100), new Vector2(0, 0));
         box.pivot = new Vector2(0, 0); // pivot at the bottom left, placed at the screen centre
         box.localScale = new Vector3(2, 2, 1);
         var c = new Vector3[4];
@@ -105,7 +107,7 @@ public class RectTransformTests
     {
         using var world = new TestWorld();
         var canvas = world.Canvas();
-        var box = UIFactory.CreateRect("Box", canvas.transform, new Vector2(100, 100));
+        var box = UIFactory.CreateRect(canvas.transform, "Box", new Vector2(100, 100));
         box.anchorMin = box.anchorMax = new Vector2(0, 1); // top left of a 1080×1920 canvas
         box.anchoredPosition = new Vector2(50, -50);
         Assert.Equal(new Vector3(-540 + 50, 960 - 50, 0), box.localPosition);
@@ -150,11 +152,11 @@ public class RectTransformTests
     {
         using var world = new TestWorld();
         var canvas = world.Canvas();
-        var a = UIFactory.CreateRect("A", canvas.transform, new Vector2(400, 400));
-        var row = UIFactory.CreateImage("Row", a, Color.white, new Vector2(100, 50));
+        var a = UIFactory.CreateRect(canvas.transform, "A", new Vector2(400, 400));
+        var row = UIFactory.CreateImage(a, "Row", Color.white, new Vector2(100, 50));
         row.rectTransform.anchorMin = row.rectTransform.anchorMax = new Vector2(0, 1);
         row.rectTransform.anchoredPosition = new Vector2(60, -30);
-        var b = UIFactory.CreateRect("B", canvas.transform, new Vector2(800, 200));
+        var b = UIFactory.CreateRect(canvas.transform, "B", new Vector2(800, 200));
 
         var copy = EngineObject.Instantiate(row.gameObject, b);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests.UI;
 
@@ -54,7 +56,7 @@ public class TextTests
         var font = Font.Load(GameFontPath());
         var word = font.GetAdvance('a', 40) * 4; // "aaaa"
         var space = font.GetAdvance(' ', 40);
-        var t = UIFactory.CreateText("Label", canvas.transform, "aaaa aaaa aaaa", 40, new Vector2(word * 2 + space + 1, 400));
+        var t = UIFactory.CreateText(canvas.transform, "Label", "aaaa aaaa aaaa", 40, new Vector2(word * 2 + space + 1, 400));
         t.font = font;
         t.alignment = TextAnchor.UpperRight;
 
@@ -76,7 +78,7 @@ public class TextTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var t = UIFactory.CreateText("Title", canvas.transform, "Parlopet the talking pet", 120, new Vector2(400, 200));
+        var t = UIFactory.CreateText(canvas.transform, "Title", "Parlopet the talking pet", 120, new Vector2(400, 200));
         t.font = Font.Load(GameFontPath());
         t.resizeTextForBestFit = true;
         t.resizeTextMinSize = 10;
@@ -98,9 +100,9 @@ public class TextTests
     {
         using var world = new TestWorld(width: 1080, height: 1920);
         var canvas = world.Canvas();
-        var wide = UIFactory.CreateRect("Wide", canvas.transform, new Vector2(1000, 300));
-        var narrow = UIFactory.CreateRect("Narrow", canvas.transform, new Vector2(200, 300));
-        var label = UIFactory.CreateText("Label", wide, "one two three four", 40, Vector2.Zero);
+        var wide = UIFactory.CreateRect(canvas.transform, "Wide", new Vector2(1000, 300));
+        var narrow = UIFactory.CreateRect(canvas.transform, "Narrow", new Vector2(200, 300));
+        var label = UIFactory.CreateText(wide, "Label", "one two three four", 40, Vector2.Zero);
         label.rectTransform.Stretch();
         Assert.Single(label.Layout().lines);
 

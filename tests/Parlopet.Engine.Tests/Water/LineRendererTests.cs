@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Water;
 
@@ -8,7 +10,7 @@ public class LineRendererTests
     [Fact]
     public void A_line_is_a_tube_around_its_points_with_outward_faces()
     {
-        var engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        var engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         try
         {
             var line = new GameObject("String").AddComponent<LineRenderer>();

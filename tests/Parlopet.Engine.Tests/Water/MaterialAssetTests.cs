@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Water;
 
@@ -7,7 +11,7 @@ public class MaterialAssetTests
     [Fact]
     public void A_material_file_gives_its_shader_colour_queue_and_values()
     {
-        var engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        var engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         try
         {
             var m = MaterialAsset.Parse("Pond", """
@@ -36,7 +40,7 @@ public class MaterialAssetTests
     [InlineData("{ \"shader\": ")]
     public void A_damaged_file_is_refused_with_a_reason(string json)
     {
-        var engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        var engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         try
         {
             var e = Assert.Throws<InvalidDataException>(() => MaterialAsset.Parse("Bad", json));
@@ -52,7 +56,7 @@ public class MaterialAssetTests
     public void Resources_load_materials_by_name_and_a_damaged_one_costs_only_itself()
     {
         var dir = Directory.CreateTempSubdirectory("parlopet-mat-");
-        var engine = new Platform.Engine(new EngineOptions
+        var engine = new Platform.Core.Engine(new EngineOptions
         {
             Headless = true,
             Logger = Logger.ForTests(),

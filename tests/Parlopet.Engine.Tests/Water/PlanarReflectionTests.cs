@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Tests.Water;
 
@@ -71,7 +74,7 @@ public class PlanarReflectionTests
     [Fact]
     public void A_mirrored_oblique_camera_shows_what_is_above_the_water_where_the_real_camera_sees_its_image_and_clips_what_is_below()
     {
-        var engine = new Platform.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        var engine = new Platform.Core.Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
         try
         {
             var eye = new GameObject("Eye").AddComponent<Camera>();

@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Audio;
 

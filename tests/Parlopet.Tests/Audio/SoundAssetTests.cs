@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
 
 namespace Parlopet.Tests.Audio;
 

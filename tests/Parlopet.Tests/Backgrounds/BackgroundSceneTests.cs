@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Scenes;
 
 namespace Parlopet.Tests.Backgrounds;
 
@@ -49,8 +53,8 @@ public class BackgroundSceneTests
         var mesh = pond.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.All(mesh.vertices, v => Assert.Equal(0f, v.Y));
         var bounds = pond.GetComponent<MeshRenderer>()!.bounds;
-        Assert.Equal(SceneSummer.PondRadii.X * 2f, bounds.size.X, 2);
-        Assert.Equal(SceneSummer.PondRadii.Y * 2f, bounds.size.Z, 2);
+        Assert.Equal(SummerMeshes.PondRadii.X * 2f, bounds.size.X, 2);
+        Assert.Equal(SummerMeshes.PondRadii.Y * 2f, bounds.size.Z, 2);
         Assert.Equal(0, pond.childCount);
     }
 

@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Backgrounds;
 

@@ -1,4 +1,9 @@
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Backgrounds;
 

@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Backends.Desktop;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests;
 
@@ -153,6 +156,19 @@ public class CommandLineTests
         var help = Names(CommandLine.Usage.Split('\n').Select(l => l.TrimStart())
             .Where(l => l.StartsWith("--", StringComparison.Ordinal)).Select(l => l.Split(' ')[0]));
         Assert.Equal(help, readme);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "Zumbly Cat ")]
+    [InlineData(new[] { "--app-id", "com.tamblewick.parlopetmoose" }, "Zumbly Moose ")]
+    public void Version_prints_the_animal_and_the_build_version_and_starts_nothing(string[] before, string title)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Launcher.Run([.. before, "--version"], output, new StringWriter()));
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches("^" + title + @"\d+\.\d+\.\d+$", line.TrimEnd());
+        // The version is the one Directory.Build.props gives every assembly, not a number of its own.
+        Assert.Equal(typeof(Launcher).Assembly.GetName().Version!.ToString(3), ProductVersion.Current);
     }
 
     [Fact]

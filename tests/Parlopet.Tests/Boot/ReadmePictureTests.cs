@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests;
 

@@ -1,4 +1,9 @@
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Vantry;
 
 namespace Parlopet.Tests.Branches;

@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Services;
 using Vantry;
 
 namespace Parlopet.Tests.Branches;

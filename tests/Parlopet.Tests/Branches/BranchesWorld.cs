@@ -1,5 +1,11 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Vantry;
 
 namespace Parlopet.Tests.Branches;

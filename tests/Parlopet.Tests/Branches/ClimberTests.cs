@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
 using Vantry;
 
 namespace Parlopet.Tests.Branches;

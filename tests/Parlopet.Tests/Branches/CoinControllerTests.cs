@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
 using Vantry;
 
 namespace Parlopet.Tests.Branches;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.Branches;
 

@@ -1,5 +1,13 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Parlopet.Tests.Pet;
 
 namespace Parlopet.Tests.Figures;

@@ -1,5 +1,7 @@
-using Parlopet.Platform;
-using Type = Parlopet.PlayerAnimation.AnimationType;
+using Parlopet.Games.FollowMe;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Type = Parlopet.Games.FollowMe.PlayerAnimation.AnimationType;
 
 namespace Parlopet.Tests.FollowMe;
 

@@ -1,5 +1,13 @@
-using Parlopet.Platform;
-using Type = Parlopet.PlayerAnimation.AnimationType;
+using Parlopet.Games.FollowMe;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
+using Type = Parlopet.Games.FollowMe.PlayerAnimation.AnimationType;
 
 namespace Parlopet.Tests.FollowMe;
 

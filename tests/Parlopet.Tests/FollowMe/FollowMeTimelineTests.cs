@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Games.FollowMe;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.FollowMe;
 

@@ -1,5 +1,11 @@
-using Parlopet.Platform;
-using Type = Parlopet.PlayerAnimation.AnimationType;
+using Parlopet.Games.FollowMe;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Shell;
+using Type = Parlopet.Games.FollowMe.PlayerAnimation.AnimationType;
 
 namespace Parlopet.Tests.FollowMe;
 

@@ -1,4 +1,9 @@
-using Parlopet.Platform;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 
@@ -41,7 +46,7 @@ public class HubBackgroundTests
     }
 
     [Fact]
-    public void The_debit_is_booked_with_the_purchase_the_pop_up_only_shows_it_and_a_second_purchase_meanwhile_is_refused()
+    public void The_debit_is_booked_and_shown_with_the_purchase_the_pop_up_only_shows_it_and_a_second_purchase_meanwhile_is_refused()
     {
         using var world = new GameWorld(coins: 2000).ToHub();
         world.Tap("ChangeFishSceneBackgroud2");
@@ -49,7 +54,8 @@ public class HubBackgroundTests
         Assert.Equal(0, world.Coins);
         Assert.True(GameData.GetGameSceneBackGroundIsBuy(2));
         world.Host.RunSeconds(1.0);
-        Assert.Equal("2000", world.Hud.coinnum!.text);
+        // The counter listens to the wallet, so it shows the charge at once; the pop-up flies to it meanwhile.
+        Assert.Equal("0", world.Hud.coinnum!.text);
         world.Hud.ChangeFishSceneBackgroud(3);
         Assert.False(GameData.GetGameSceneBackGroundIsBuy(3));
         world.Host.RunSeconds(1.0);

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 

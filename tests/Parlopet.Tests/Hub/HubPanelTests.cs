@@ -1,4 +1,9 @@
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 

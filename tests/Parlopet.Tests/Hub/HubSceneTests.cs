@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 

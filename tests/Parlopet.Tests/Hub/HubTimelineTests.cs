@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 

@@ -1,4 +1,10 @@
-using Parlopet.Platform;
+using Parlopet.Common.Popups;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Hub;
 

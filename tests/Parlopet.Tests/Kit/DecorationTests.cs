@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Tests.Kit;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Kit;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.Kit;
 
@@ -7,7 +14,7 @@ public class KitButtonTests
 {
     private static GUI_Button MakeButton(GameWorld world, string name = "Play", Vector2 at = default)
     {
-        var b = UIFactory.CreateButton(name, world.Canvas.transform, name, new Vector2(400, 140), at);
+        var b = UIFactory.CreateButton(world.Canvas.transform, name, name, new Vector2(400, 140), at);
         var go = b.gameObject;
         // The kit button takes the place of the factory's plain one, with the same face.
         var face = b.targetGraphic;
@@ -102,8 +109,8 @@ public class KitButtonTests
     public void Greying_a_panel_twice_changes_nothing_more_and_cancelling_restores_the_first_colours()
     {
         using var world = GameWorld.ForWidgets();
-        var panel = UIFactory.CreatePanel("Panel", world.Canvas.transform, UIStyle.panelColor, 30f, 100f);
-        var title = UIFactory.CreateText("Title", panel.transform, "Shop", 60, new Vector2(400, 100), color: Color.Hex("#4A3B35"));
+        var panel = UIFactory.CreatePanel(world.Canvas.transform, "Panel", UIStyle.panelColor, 30f, 100f);
+        var title = UIFactory.CreateText(panel.transform, "Title", "Shop", 60, new Vector2(400, 100), color: Color.Hex("#4A3B35"));
         var shadow = title.gameObject.AddComponent<Shadow>();
         shadow.effectColor = new Color(0.2f, 0.1f, 0f, 0.3f);
         var button = MakeButton(world);

@@ -1,5 +1,13 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Environments;
+using Parlopet.Hub.Kit;
+using Parlopet.Hub.Pond;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet.Tests.Kit;
 

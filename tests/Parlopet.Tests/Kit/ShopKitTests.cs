@@ -1,5 +1,10 @@
 using System.Globalization;
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Parlopet.Tests.Hub;
 
 namespace Parlopet.Tests.Kit;

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Hub.Pond;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Tests.Kit;
 

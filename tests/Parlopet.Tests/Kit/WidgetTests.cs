@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Hub.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.Kit;
 
@@ -9,12 +13,12 @@ public class WidgetTests
 
     private static GUI_ScrollChildCenter Carousel(GameWorld world, int pages, float cell = 600f)
     {
-        var view = UIFactory.CreateRect("Carousel", world.Canvas.transform, new Vector2(cell, 400));
-        var content = UIFactory.CreateRect("Content", view, new Vector2(cell * pages, 400));
+        var view = UIFactory.CreateRect(world.Canvas.transform, "Carousel", new Vector2(cell, 400));
+        var content = UIFactory.CreateRect(view, "Content", new Vector2(cell * pages, 400));
         content.pivot = new Vector2(0f, 0.5f);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(cell, 400);
-        for (var i = 0; i < pages; i++) UIFactory.CreateImage("Page" + i, content, Color.white, Vector2.One);
+        for (var i = 0; i < pages; i++) UIFactory.CreateImage(content, "Page" + i, Color.white, Vector2.One);
         var c = view.gameObject.AddComponent<GUI_ScrollChildCenter>();
         c.content = content;
         return c;
@@ -135,11 +139,11 @@ public class WidgetTests
     public void A_value_row_sizes_its_parts_to_a_width_and_hides_what_it_does_not_show()
     {
         using var world = GameWorld.ForWidgets();
-        var row = UIFactory.CreateRect("Row", world.Canvas.transform, new Vector2(400, 80));
-        var bg = UIFactory.CreateImage("Background", row, Color.white, new Vector2(10, 10));
-        var slider = UIFactory.CreateSlider("Slider", row, new Vector2(10, 10));
-        var iconText = UIFactory.CreateText("IconText", row, "", 30, new Vector2(100, 40));
-        var value = UIFactory.CreateText("Value", row, "", 30, new Vector2(100, 40));
+        var row = UIFactory.CreateRect(world.Canvas.transform, "Row", new Vector2(400, 80));
+        var bg = UIFactory.CreateImage(row, "Background", Color.white, new Vector2(10, 10));
+        var slider = UIFactory.CreateSlider(row, "Slider", new Vector2(10, 10));
+        var iconText = UIFactory.CreateText(row, "IconText", "", 30, new Vector2(100, 40));
+        var value = UIFactory.CreateText(row, "Value", "", 30, new Vector2(100, 40));
         var ui = row.gameObject.AddComponent<GUI_ValueUI>();
         // Scene data is in place when the row is created, as a scene load does it.
         ui.background = bg;
@@ -167,10 +171,10 @@ public class WidgetTests
         world.Engine.Catalog.Register("Rows", _ =>
         {
             var canvas = UIFactory.CreateCanvas("RowCanvas");
-            var row = UIFactory.CreateRect("Row", canvas.transform, new Vector2(400, 80));
+            var row = UIFactory.CreateRect(canvas.transform, "Row", new Vector2(400, 80));
             ui = row.gameObject.AddComponent<GUI_ValueUI>();
-            ui.background = UIFactory.CreateImage("Background", row, Color.white, new Vector2(10, 10));
-            ui.slider = UIFactory.CreateSlider("Slider", row, new Vector2(10, 10));
+            ui.background = UIFactory.CreateImage(row, "Background", Color.white, new Vector2(10, 10));
+            ui.slider = UIFactory.CreateSlider(row, "Slider", new Vector2(10, 10));
             ui.showSlider = true;
         });
         SceneManager.LoadSceneAsync("Rows", LoadSceneMode.Additive);
@@ -185,7 +189,7 @@ public class WidgetTests
     public void A_fill_bar_shows_its_share_of_the_starting_width()
     {
         using var world = GameWorld.ForWidgets();
-        var bar = UIFactory.CreateImage("Bar", world.Canvas.transform, Color.white, new Vector2(500, 40));
+        var bar = UIFactory.CreateImage(world.Canvas.transform, "Bar", Color.white, new Vector2(500, 40));
         var fill = bar.gameObject.AddComponent<GUI_SliderImage>();
         world.Frame();
         fill.sliderValue = 0.3f;
@@ -199,8 +203,8 @@ public class WidgetTests
     {
         using var world = GameWorld.ForWidgets();
         var box = new GameObject("Box").AddComponent<GUI_TextBox>();
-        box.valueText = UIFactory.CreateText("Value", world.Canvas.transform, "", 30, new Vector2(100, 40));
-        box.iconValueText = UIFactory.CreateText("IconValue", world.Canvas.transform, "", 30, new Vector2(100, 40));
+        box.valueText = UIFactory.CreateText(world.Canvas.transform, "Value", "", 30, new Vector2(100, 40));
+        box.iconValueText = UIFactory.CreateText(world.Canvas.transform, "IconValue", "", 30, new Vector2(100, 40));
         box.SetText("12");
         Assert.Equal("12", box.valueText.text);
         Assert.False(box.iconValueText.gameObject.activeSelf);
@@ -213,8 +217,8 @@ public class WidgetTests
     public void Group_alpha_scales_each_graphics_own_alpha()
     {
         using var world = GameWorld.ForWidgets();
-        var panel = UIFactory.CreateImage("Panel", world.Canvas.transform, new Color(1, 1, 1, 0.8f), new Vector2(100, 100));
-        var label = UIFactory.CreateText("Label", panel.transform, "Hi", 30, new Vector2(100, 40), color: new Color(0, 0, 0, 0.5f));
+        var panel = UIFactory.CreateImage(world.Canvas.transform, "Panel", new Color(1, 1, 1, 0.8f), new Vector2(100, 100));
+        var label = UIFactory.CreateText(panel.transform, "Label", "Hi", 30, new Vector2(100, 40), color: new Color(0, 0, 0, 0.5f));
         var group = panel.gameObject.AddComponent<GUI_Alpha>();
         group.alpha = 0.5f;
         Assert.Equal(0.4f, panel.color.a, 5);
@@ -231,7 +235,7 @@ public class WidgetTests
         var closed = Sprite.Shape(SpriteShape.Circle, 30f);
         for (var i = 0; i < count; i++)
         {
-            var lamp = UIFactory.CreateImage("Lamp" + i, ring.transform, Color.white, new Vector2(10, 10));
+            var lamp = UIFactory.CreateImage(ring.transform, "Lamp" + i, Color.white, new Vector2(10, 10));
             var m = lamp.gameObject.AddComponent<GUI_Milight>();
             m.openSprite = open;
             m.closeSprite = closed;
@@ -290,10 +294,10 @@ public class WidgetTests
     public void A_drag_list_stacks_its_rows_and_scrolls_only_as_far_as_its_last_row()
     {
         using var world = GameWorld.ForWidgets();
-        var viewport = UIFactory.CreateRect("List", world.Canvas.transform, new Vector2(600, 500));
+        var viewport = UIFactory.CreateRect(world.Canvas.transform, "List", new Vector2(600, 500));
         var list = KitWidgets.DragList(viewport);
         var content = (RectTransform)list.moveContent!;
-        for (var i = 0; i < 10; i++) UIFactory.CreateImage("Row" + i, content, Color.white, new Vector2(560, 100));
+        for (var i = 0; i < 10; i++) UIFactory.CreateImage(content, "Row" + i, Color.white, new Vector2(560, 100));
         KitWidgets.FitDragRange(list, spacing: 20f);
         Assert.Equal(10 * 100 + 9 * 20, content.rect.height, 2);
         Assert.Equal(list.minZ + (1180f - 500f), list.maxZ, 2);
@@ -313,7 +317,7 @@ public class WidgetTests
     public void Marquee_lamps_go_round_the_border_in_order()
     {
         using var world = GameWorld.ForWidgets();
-        var sign = UIFactory.CreateRect("Sign", world.Canvas.transform, new Vector2(400, 200));
+        var sign = UIFactory.CreateRect(world.Canvas.transform, "Sign", new Vector2(400, 200));
         var ring = KitWidgets.MarqueeLamps(sign, 12);
         var at = Enumerable.Range(0, 12).Select(i => ((RectTransform)ring.transform.GetChild(i)).anchoredPosition).ToArray();
         Assert.Equal(new Vector2(-200, 100), at[0]); // the top-left corner first

@@ -1,4 +1,9 @@
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Tests.Pet;
 

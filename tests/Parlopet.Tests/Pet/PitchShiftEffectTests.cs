@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
 
 namespace Parlopet.Tests.Pet;
 

@@ -1,4 +1,7 @@
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Tests.Pet;
 

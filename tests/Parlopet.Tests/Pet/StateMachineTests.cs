@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Parlopet.Tests.Pet;
 

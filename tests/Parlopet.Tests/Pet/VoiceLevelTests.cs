@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
 
 namespace Parlopet.Tests.Pet;
 

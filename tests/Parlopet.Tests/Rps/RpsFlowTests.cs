@@ -1,4 +1,13 @@
-using Parlopet.Platform;
+using Parlopet.Games.Rps;
+using Parlopet.Pet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Rps;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Rps;
+using Parlopet.Pet;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Data;
 
 namespace Parlopet.Tests.Rps;
 

@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Games.Rps;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.Rps;
 

@@ -1,4 +1,11 @@
-using Parlopet.Platform;
+using Parlopet.Games.Rps;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Data;
 
 namespace Parlopet.Tests.Rps;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Parlopet.Platform;
+using Parlopet.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Parlopet.Tests.Rps;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.RunnerKit.Art;
 
 namespace Parlopet.Tests.Runner;
 

@@ -1,4 +1,13 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.Runner;
 
@@ -35,7 +44,7 @@ public class RunnerDataTests
         f.Character.UseConsumable(magnet);
         var iconGo = new GameObject("PowerupIcon");
         var icon = iconGo.AddComponent<PowerupIcon>();
-        icon.slider = UIFactory.CreateSlider("Bar", UIFactory.CreateCanvas("Hud").transform, new System.Numerics.Vector2(100, 20));
+        icon.slider = UIFactory.CreateSlider(UIFactory.CreateCanvas("Hud").transform, "Bar", new System.Numerics.Vector2(100, 20));
         icon.linkedConsumable = magnet;
         f.Host.RunSeconds(2.5);
         Assert.Equal(0.75f, icon.slider.value, 2);

@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Save;
+
 namespace Parlopet.Tests.Runner;
 
 /// <summary>A headless engine of the game with its own data folder, for the runner's save and run tests.</summary>

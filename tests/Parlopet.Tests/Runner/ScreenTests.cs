@@ -1,4 +1,16 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Scenes;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.Runner;
 

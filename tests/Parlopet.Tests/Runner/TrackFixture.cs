@@ -1,5 +1,15 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Maths;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Scenes;
+using Parlopet.RunnerKit.Themes;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.Runner;
 

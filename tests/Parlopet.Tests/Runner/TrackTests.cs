@@ -1,5 +1,11 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.Runner;
 

@@ -1,4 +1,13 @@
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.RunnerGame;
 

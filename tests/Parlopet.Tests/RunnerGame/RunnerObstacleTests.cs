@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.Tests.RunnerGame;
 

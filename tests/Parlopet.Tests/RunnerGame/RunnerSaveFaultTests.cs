@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Save;
 
 namespace Parlopet.Tests.RunnerGame;
 

@@ -1,4 +1,11 @@
-using Parlopet.Platform;
+using Parlopet.Games.Runner;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Missions;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Themes;
 
 namespace Parlopet.Tests.RunnerGame;
 
@@ -191,11 +198,11 @@ public class RunnerShopTests
         using var w = GameWorld.WithScene(_ => { });
         var row = new GameObject("Row").AddComponent<MissionEntry>();
         var canvas = w.Canvas.transform;
-        row.descText = UIFactory.CreateText("Desc", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.rewardText = UIFactory.CreateText("Reward", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.progressText = UIFactory.CreateText("Progress", canvas, "", 30, new System.Numerics.Vector2(100, 40));
-        row.claimButton = UIFactory.CreateButton("Claim", canvas, "Claim", new System.Numerics.Vector2(100, 40));
-        row.background = UIFactory.CreateImage("Bg", canvas, Color.white, new System.Numerics.Vector2(100, 40));
+        row.descText = UIFactory.CreateText(canvas, "Desc", "", 30, new System.Numerics.Vector2(100, 40));
+        row.rewardText = UIFactory.CreateText(canvas, "Reward", "", 30, new System.Numerics.Vector2(100, 40));
+        row.progressText = UIFactory.CreateText(canvas, "Progress", "", 30, new System.Numerics.Vector2(100, 40));
+        row.claimButton = UIFactory.CreateButton(canvas, "Claim", "Claim", new System.Numerics.Vector2(100, 40));
+        row.background = UIFactory.CreateImage(canvas, "Bg", Color.white, new System.Numerics.Vector2(100, 40));
         var mission = MissionBase.GetNewMissionFromType(MissionType.SINGLE_RUN)!;
         mission.Created();
         mission.max = max;

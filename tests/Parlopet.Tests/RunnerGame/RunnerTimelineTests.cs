@@ -1,5 +1,6 @@
-using Parlopet.Platform;
-using Vantry;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.RunnerGame;
 

@@ -1,3 +1,5 @@
+using Parlopet.Shell;
+
 namespace Parlopet.Tests.Shell;
 
 public class BuildSettingsTests

@@ -1,5 +1,6 @@
-using Parlopet.Platform;
-using static Parlopet.GameData;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
+using static Parlopet.Shell.GameData;
 
 namespace Parlopet.Tests.Shell;
 

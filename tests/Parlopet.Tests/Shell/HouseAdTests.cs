@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Shell;
 

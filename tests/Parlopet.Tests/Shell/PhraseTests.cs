@@ -1,4 +1,5 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Tests.Shell;
 

@@ -1,4 +1,6 @@
-using Parlopet.Platform;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell;
+
 namespace Parlopet.Tests.Shell;
 
 public class ProductVariantTests

@@ -1,4 +1,8 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Shell;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Hub;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Shell;
 

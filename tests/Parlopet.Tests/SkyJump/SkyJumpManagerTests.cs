@@ -1,4 +1,10 @@
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Vantry;
 
 namespace Parlopet.Tests.SkyJump;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
 
 namespace Parlopet.Tests.SkyJump;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.SkyJump;
 

@@ -1,4 +1,4 @@
-using Parlopet.Platform;
+using Parlopet.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Parlopet.Tests.SkyJump;

@@ -1,6 +1,14 @@
 using System.Globalization;
-using Parlopet.Platform;
-using Vantry;
+using Parlopet.Games.SkyJump;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Headless;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.SkyJump;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Pet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Rendering;
+using Parlopet.Shell;
 using Vantry;
 
 namespace Parlopet.Tests.SkyJump;

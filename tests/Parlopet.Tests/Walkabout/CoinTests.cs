@@ -1,6 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Popups;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Walkabout;
 

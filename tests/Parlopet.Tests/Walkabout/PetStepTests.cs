@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Pet.Figures;
 
 namespace Parlopet.Tests.Walkabout;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
 
 namespace Parlopet.Tests.Walkabout;
 

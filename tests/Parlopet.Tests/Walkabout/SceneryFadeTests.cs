@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Walkabout;
 

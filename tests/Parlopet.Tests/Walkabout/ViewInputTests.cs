@@ -1,5 +1,7 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Tests.Walkabout;
 

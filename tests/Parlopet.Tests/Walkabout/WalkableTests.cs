@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlopet.Platform;
+using Parlopet.Common.Environments;
+using Parlopet.Games.Walkabout;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
 namespace Parlopet.Tests.Walkabout;
 

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio.Decoding;
 
 /// <summary>Samples read from a sound file: interleaved floats in [-1, 1].</summary>
 internal readonly record struct DecodedAudio(float[] Samples, int Channels, int SampleRate)

@@ -1,6 +1,6 @@
 using NVorbis;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio.Decoding;
 
 /// <summary>Reads Ogg Vorbis files into memory with NVorbis.</summary>
 internal static class OggDecoder

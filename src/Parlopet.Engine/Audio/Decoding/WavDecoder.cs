@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Audio.Decoding;
 
 /// <summary>Reads RIFF WAVE files: PCM 8/16/24/32-bit and IEEE float 32/64-bit, plain or extensible headers.</summary>
 internal static class WavDecoder

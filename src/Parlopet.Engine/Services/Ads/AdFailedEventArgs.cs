@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 public sealed class AdFailedEventArgs(string message) : EventArgs
 {

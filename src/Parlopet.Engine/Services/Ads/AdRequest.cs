@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>What goes with one ad load: the devices that must only ever get test ads.</summary>
 public sealed class AdRequest

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>
 /// The engine's offline advertising: pending loads, the one card on screen, banners, and the queue of

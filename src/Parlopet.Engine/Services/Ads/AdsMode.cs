@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>How the offline advertising services behave (--ads).</summary>
 public enum AdsMode

@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>A strip ad at the top or bottom of the screen, drawn once it has loaded and until it is hidden or destroyed.</summary>
 public sealed class BannerView

@@ -1,4 +1,7 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>
 /// One house advertisement: what the card says, its colours, and optionally its artwork, drawn with UI

@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>A full-screen house ad on screen: an interstitial card or a video with a skip control.</summary>
 public sealed class HouseAdCard

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using static Parlopet.Platform.UI.UIFactory;
 
-using static Parlopet.Platform.UIFactory;
-
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>
 /// Draws house ads with the engine's UI, above everything: the full-screen card (with its countdown, a video
@@ -71,8 +73,8 @@ internal sealed class HouseAdView : IAdPresenter
         progressBack = back.gameObject;
         var fill = Fill(back, "Fill");
         progress = Image(fill, Color.white, 15f);
-        progress.type = Image.Type.Filled;
-        progress.fillMethod = Image.FillMethod.Horizontal;
+        progress.type = UI.Image.Type.Filled;
+        progress.fillMethod = UI.Image.FillMethod.Horizontal;
 
         var button = Rect(card, CloseButtonName, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(460, 120));
         var buttonImage = button.gameObject.AddComponent<Image>();

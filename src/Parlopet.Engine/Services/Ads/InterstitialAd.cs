@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>A full-screen ad: load it, then show it once it has loaded.</summary>
 public sealed class InterstitialAd

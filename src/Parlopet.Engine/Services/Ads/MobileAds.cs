@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>The mobile advertising SDK's entry point (offline: house ads drawn by the engine).</summary>
 public static class MobileAds

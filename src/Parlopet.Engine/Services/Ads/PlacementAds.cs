@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>The second advertising service: videos by placement, each show ending in a <see cref="ShowResult"/>.</summary>
 public static class PlacementAds

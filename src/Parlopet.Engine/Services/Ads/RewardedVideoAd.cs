@@ -1,4 +1,6 @@
-namespace Parlopet.Platform;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>The one rewarded video of the run: it outlives scenes, so listeners detach when they go.</summary>
 public sealed class RewardedVideoAd

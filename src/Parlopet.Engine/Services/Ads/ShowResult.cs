@@ -1,4 +1,4 @@
-namespace Parlopet.Platform;
+namespace Parlopet.Platform.Services.Ads;
 
 /// <summary>How a placement ad ended.</summary>
 public enum ShowResult

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>Sits on the visible part of a branch and, the first time a camera sees it, grows the branch's root outward by 1 or 2 units.</summary>
 public class BranchController : Behaviour, IVisibilityHandler

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// Keeps a branch's leaf tuft round while the branch's root is stretched: the tuft rides the tip and swells a

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// Matches the scenery behind the trunk to the camera's background colour once the camera has drawn it: the fog

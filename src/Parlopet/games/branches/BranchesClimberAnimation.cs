@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The climber's animator controller for a pet figure: "Idle" (breathing), "Walk" (a bouncy trot with a waddle,

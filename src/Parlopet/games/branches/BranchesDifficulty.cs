@@ -1,6 +1,8 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// Tunes the generator's four decoration chances with the score: single branches and plenty of coins at the

@@ -1,6 +1,8 @@
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>Starts the Branches theme through the game's sound manager when the scene opens (unless music is off).</summary>
 public class BranchesMusic : Behaviour

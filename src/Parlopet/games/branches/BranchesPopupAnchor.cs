@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>Keeps the coin pop-ups' starting point over the climber, so a "+1" rises from the pet that took the coin.</summary>
 public class BranchesPopupAnchor : Behaviour

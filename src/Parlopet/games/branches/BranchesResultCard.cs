@@ -1,7 +1,10 @@
 using System.Globalization;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>The game-over card's figures: the run's score, the best, and a "New best!" ribbon when the run beat it.</summary>
 public class BranchesResultCard : Behaviour

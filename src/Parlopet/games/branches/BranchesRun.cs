@@ -1,6 +1,7 @@
+using Parlopet.Platform.Core;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The statics of the Branches game (singletons, events, the game count), kept per engine so a fresh engine,

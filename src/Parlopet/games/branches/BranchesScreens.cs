@@ -1,6 +1,16 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Popups;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The Branches canvas: the header (wallet coins and best score), the running score, the start screen
@@ -40,7 +50,7 @@ internal static class BranchesScreens
 
         // Coins picked up rise from the climber and fly into the wallet's counter.
         var popups = UIFactory.Fill(root, "Popups");
-        var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null);
+        var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null, GameData.Popups);
         if (coins is not null) coins.gameObject.AddComponent<BranchesPopupAnchor>().target = climber;
     }
 

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>The Branches screens' own pieces on top of the house UI builders: icon-left buttons and captioned counters.</summary>
 internal static class BranchesUi

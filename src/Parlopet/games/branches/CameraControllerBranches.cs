@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The side camera: a background colour drawn from <see cref="colors"/>, and a follow a little slower than the

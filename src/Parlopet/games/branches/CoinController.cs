@@ -1,6 +1,10 @@
 using System.Collections;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>Bobs a coin half a unit up and down, once a second, until <see cref="stop"/> is set.</summary>
 public class CoinController : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// Spins a coin's face about the world's up axis and bobs it gently, upright whichever way the trunk under it

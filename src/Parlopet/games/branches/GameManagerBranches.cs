@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The trunk side of Branches. Its object is the trunk's turning axis and the parent of every segment: it lays

@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>The Branches game's states; the game uses Prepare, Playing and GameOver.</summary>
 public enum GameStateBranches

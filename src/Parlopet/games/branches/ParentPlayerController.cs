@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>The climber's carrier: moves it along the trunk, a little faster every 30 points up to 14 units a second.</summary>
 public class ParentPlayerController : Behaviour

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The climber: starts running when the game starts, turns the whole trunk a quarter at each tap, stops in front

@@ -1,7 +1,17 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// "SceneBranches": a bark trunk high above treetops with the variant's pet running along its top, seen from the

@@ -1,5 +1,6 @@
-using Parlopet;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Vantry;
 

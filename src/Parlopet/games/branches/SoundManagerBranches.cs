@@ -1,6 +1,8 @@
 using System.Collections;
-using Parlopet;
-using Parlopet.Platform;
+using Parlopet.Games.Branches;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Vantry;
 

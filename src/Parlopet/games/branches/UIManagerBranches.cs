@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Parlopet.Common;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.Branches;
 
 /// <summary>
 /// The Branches screens: the start screen (tap to start), the running score, and the game-over buttons, with

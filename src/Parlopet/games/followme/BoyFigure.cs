@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The Follow Me demonstrator: a cheerful child in a red cap, blue T-shirt and shorts, made of the same soft lit

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Type = Parlopet.PlayerAnimation.AnimationType;
+using Parlopet.Pet;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Maths;
+using Type = Parlopet.Games.FollowMe.PlayerAnimation.AnimationType;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The animator controllers of the two Follow Me figures. Both have the states "Standing", "Left", "Right", "Up",

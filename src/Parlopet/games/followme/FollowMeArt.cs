@@ -1,7 +1,11 @@
 using System.Numerics;
-using static Parlopet.IconCanvas;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using static Parlopet.Common.IconCanvas;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>The painted faces of Follow Me's move icons: a question mark still to answer, the arrow of a move, the cross of a wrong answer.</summary>
 public static class FollowMeArt

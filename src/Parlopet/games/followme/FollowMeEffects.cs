@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The little celebrations of Follow Me, watched from the game record: stars burst over the pet on every right

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Tweening;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// Keyboard and gamepad for Follow Me: the arrow keys, WASD and the left stick press the direction buttons,

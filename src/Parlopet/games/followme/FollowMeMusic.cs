@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>Plays the Follow Me theme through the game's sound manager while the scene lives; game over stops it earlier.</summary>
 public class FollowMeMusic : Behaviour

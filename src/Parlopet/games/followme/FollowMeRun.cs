@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The statics of Follow Me (the game record, the game-over flag, the screens' singletons), kept per engine so that

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// Builds Follow Me's two screens in the hub's look: the play screen (counters, hearts, countdown, the move strip,

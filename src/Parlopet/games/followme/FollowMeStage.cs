@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The little outdoor stage the two figures perform on, in the colours of the background the player has chosen in

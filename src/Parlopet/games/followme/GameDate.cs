@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>The record of the Follow Me game being played: countdown, level, score, best score, speed and lives.</summary>
 public static class GameDate

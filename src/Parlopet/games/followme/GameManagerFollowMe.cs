@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The Follow Me step machine: a countdown, then level after level the demonstrator shows a sequence of moves and

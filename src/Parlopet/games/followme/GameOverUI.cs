@@ -1,6 +1,12 @@
 using System.Globalization;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>The Follow Me result panel: the level reached, the score, the best score, "again" and "back".</summary>
 public class GameOverUI : Behaviour

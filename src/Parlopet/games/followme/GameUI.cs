@@ -1,6 +1,14 @@
 using System.Globalization;
+using Parlopet.Common.Kit;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The Follow Me play screen: level, score and coin counters, the 3-2-1-GO countdown, the hearts, the strip of move

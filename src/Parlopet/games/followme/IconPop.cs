@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>A UI pop: the object grows from <see cref="fromScale"/> past its size and settles, fading in from <see cref="fromAlpha"/>.</summary>
 public sealed class IconPop : TweenComponent

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>A boot step a scene may carry: starts a fresh Follow Me record, then loads the scene "Start" alone, without a fade.</summary>
 public class InitScene : Behaviour

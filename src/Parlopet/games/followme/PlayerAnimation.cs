@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// Drives one Follow Me figure's animator: plays a move by its state name at the game's speed and, on an animal,

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// Keeps the result panel's buttons hidden while the card pops in and shows them once it has settled. A button

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// "SceneFollowMe": the demonstrator and the variant's pet on a small stage in the colours of the chosen background,
@@ -46,7 +53,7 @@ public static class SceneFollowMe
         FollowMeScreens.WireBadges(ui, manager.boyLight, manager.playeraLight);
         var popups = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popups.transform, "Popups");
-        RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(262, 120), coinIcon, null, null, GameData.Popups);
         FollowMeScreens.ResultPanel();
 
         var effects = new GameObject("FollowMeEffects").AddComponent<FollowMeEffects>();

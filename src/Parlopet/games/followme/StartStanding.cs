@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Animations;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// An animator state hook: entering its state plays Standing on the <see cref="PlayerAnimation"/> of the animator's

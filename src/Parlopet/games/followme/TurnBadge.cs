@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Tweening;
+
+namespace Parlopet.Games.FollowMe;
 
 /// <summary>Shows its badge while a highlight is on, so the screen also says in words whose turn it is.</summary>
 public class TurnBadge : Behaviour

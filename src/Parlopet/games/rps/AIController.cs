@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The computer's hand: whenever the match allows, it draws a sign at random, shows it and glides down into view.</summary>
 public class AIController : Behaviour

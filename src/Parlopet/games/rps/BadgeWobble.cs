@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Games.Rps;
 
 /// <summary>The new-best badge sways a little so it catches the eye, and confetti falls over the panel while it shows.</summary>
 public class BadgeWobble : Behaviour

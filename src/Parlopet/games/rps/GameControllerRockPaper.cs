@@ -1,8 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.RunnerKit.Data;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>
 /// The match of Rock Paper Scissors: the start sequence, the taps on start, back and restart, the timer, the

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The player's hand: a tap on a sign button (or its key) brings the hand up showing that sign, and the round is judged.</summary>
 public class PlayerControllerRockPaper : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>Eases its object in from a little smaller each time it is shown.</summary>
 public class PopIn : Behaviour

@@ -1,7 +1,11 @@
 using System.Numerics;
-using static Parlopet.IconCanvas;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
+using static Parlopet.Common.IconCanvas;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The set's painted surfaces and icons: the felt, the wood, the curtain, the home and coin icons, the new-best badge.</summary>
 public static partial class RockPaperArt

@@ -1,8 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using static Parlopet.IconCanvas;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using static Parlopet.Common.IconCanvas;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>
 /// The painted pictures of Rock Paper Scissors: the three hand signs (a fist, a flat hand, two fingers) with a

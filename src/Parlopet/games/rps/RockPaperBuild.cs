@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>Small builders for the Rock Paper Scissors set: shaded shapes, flat pictures and 3D text, seen by a camera straight down the +Z axis.</summary>
 public static class RockPaperBuild

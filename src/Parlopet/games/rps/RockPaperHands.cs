@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Games.Rps;
 
 /// <summary>Puts a sign's picture on a hand.</summary>
 public static class RockPaperHands

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The eased moves and the button pulse of Rock Paper Scissors, shared by the match controller and the player's hand.</summary>
 public static class RockPaperMotion

@@ -1,7 +1,10 @@
 using System.Numerics;
-using static Parlopet.RockPaperBuild;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using static Parlopet.Games.Rps.RockPaperBuild;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The result panel over the darkened table: the score, the best score, the new-best badge and "Play again".</summary>
 public static class RockPaperResultPanel

@@ -1,7 +1,13 @@
 using System.Numerics;
-using static Parlopet.RockPaperBuild;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Track;
+using static Parlopet.Games.Rps.RockPaperBuild;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>
 /// The 11 pieces the start sequence moves: the start button, the three sign cards and the two curtain

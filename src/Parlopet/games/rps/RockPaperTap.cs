@@ -1,6 +1,13 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.RunnerKit.Data;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>
 /// Where Rock Paper Scissors reads its taps: the released pointer, ray-cast from the main camera into the

@@ -1,7 +1,16 @@
 using System.Numerics;
-using static Parlopet.RockPaperBuild;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
+using static Parlopet.Games.Rps.RockPaperBuild;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>
 /// "SceneRockPaperScissors": a felt-topped table seen from above by a fixed camera. The computer's hand

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>The word that pops up over a judged round ("Draw!", "Great !", "Oh No !"): it appears, grows, rises and removes itself.</summary>
 public class StatusTextController : Behaviour

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
 
-namespace Parlopet;
+namespace Parlopet.Games.Rps;
 
 /// <summary>Shows the win streak: one lit pip per streak step, and what the next win is worth.</summary>
 public class StreakMeter : Behaviour

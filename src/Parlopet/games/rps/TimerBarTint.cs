@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Games.Rps;
 
 /// <summary>Colours the timer bar by the time it shows: green when full, through yellow, to red near the end.</summary>
 public class TimerBarTint : Behaviour

@@ -1,4 +1,11 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The video that brings one more mission: its button shows while a rewarded video is ready.</summary>
 public sealed class AdsForMission : Behaviour

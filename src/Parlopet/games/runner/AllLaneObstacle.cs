@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>An obstacle whose model spans all three lanes: one copy at the point, jumped over or slid under.</summary>
 public sealed class AllLaneObstacle : Obstacle

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The countdown's beeps: played half a second after the countdown shows, and the object hides when they end.</summary>
 public sealed class CountdownSound : Behaviour

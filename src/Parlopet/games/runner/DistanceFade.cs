@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// Fades an obstacle's looping sound with its distance from the camera: the sound output has no 3D rolloff, and a

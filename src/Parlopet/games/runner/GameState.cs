@@ -1,7 +1,20 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Music;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// The state of a run ("Game"): the HUD with coins, fish, score, multiplier, distance, hearts and the countdown,

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// An obstacle that waits in its lane until its segment is the next one ahead, then rolls toward the character at

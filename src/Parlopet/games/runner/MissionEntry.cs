@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Missions;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>A mission row: what to do, the reward, and the progress or a claim button once it is done.</summary>
 public sealed class MissionEntry : Component

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// An obstacle that walks from the right lane to the left one and back, once every P seconds (P drawn between

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// Escape (or a gamepad's back) in the runner: from the loadout back to the hub, during a run pause or resume,

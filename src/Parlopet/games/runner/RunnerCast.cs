@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Save;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// The Runner's characters: the game's animals. The variant's own pet comes free (it is the first owned

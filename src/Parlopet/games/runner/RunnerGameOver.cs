@@ -1,6 +1,17 @@
 using System.Collections;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.Services.Translation;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// What the game adds to the kit's game-over screen: the run's coins go to the shared wallet and its fish to the

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>The run screen: coins and fish at the top left with the hearts, score, multiplier and distance in the middle, pause at the right, power-ups down the left, the countdown in the centre.</summary>
 public static class RunnerHud
@@ -16,7 +25,7 @@ public static class RunnerHud
         var top = new Vector2(0.5f, 1f);
         var topLeft = new Vector2(0f, 1f);
 
-        var whole = UIFactory.CreateStretched("WholeUI", root);
+        var whole = UIFactory.CreateStretched(root, "WholeUI");
         s.wholeUI = whole;
         var purse = KitUi.Panel(whole, "Purse", topLeft, new Vector2(190, -130), new Vector2(320, 200), Palette.Cream.WithAlpha(0.92f), 40f).transform;
         KitUi.Icon(purse, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-100, 45), 74);
@@ -61,7 +70,7 @@ public static class RunnerHud
 
         TutorialHints.Build(whole, track);
 
-        var pause = UIFactory.CreateStretched("PauseMenu", root);
+        var pause = UIFactory.CreateStretched(root, "PauseMenu");
         pause.gameObject.AddComponent<Image>().color = KitUi.Shade;
         var card = KitUi.Panel(pause, "PauseCard", new Vector2(0.5f), new Vector2(0, 40), new Vector2(760, 640), Palette.Cream, 60f).transform;
         KitUi.Label(card, "Title", "Paused", 96, new Vector2(0, 200), new Vector2(700, 130), Palette.Blue);
@@ -76,12 +85,12 @@ public static class RunnerHud
     // A running power-up: its icon on a round card with the time left as a bar under it.
     private static PowerupIcon IconTemplate(Transform canvasRoot)
     {
-        var holder = UIFactory.CreateRect("PowerupTemplates", canvasRoot, Vector2.Zero);
+        var holder = UIFactory.CreateRect(canvasRoot, "PowerupTemplates", Vector2.Zero);
         holder.gameObject.SetActive(false);
-        var rt = UIFactory.CreateRect("PowerupIcon", holder, new Vector2(140, 160));
+        var rt = UIFactory.CreateRect(holder, "PowerupIcon", new Vector2(140, 160));
         var face = KitUi.Panel(rt, "Face", new Vector2(0.5f), new Vector2(0, 12), new Vector2(130, 130), Palette.Cream.WithAlpha(0.95f), 65f);
         var icon = KitUi.Icon(face.transform, "Icon", null, Vector2.Zero, 100);
-        var slider = UIFactory.CreateSlider("TimeLeft", rt, new Vector2(130, 26), new Vector2(0, -66));
+        var slider = UIFactory.CreateSlider(rt, "TimeLeft", new Vector2(130, 26), new Vector2(0, -66));
         slider.interactable = false;
         if (slider.handleRect is { } handle) handle.gameObject.SetActive(false);
         var p = rt.gameObject.AddComponent<PowerupIcon>();

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// The game's four kinds of obstacle on the kit's models: the road-works barrier and the banner span all lanes,

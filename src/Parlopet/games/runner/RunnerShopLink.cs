@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.States;
+using Parlopet.Scenes;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The runner's ways out of its screens: the shop over the run scene, and back to the hub.</summary>
 public static class RunnerShopLink

@@ -1,4 +1,11 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Scenes;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// "SceneRunMain": the kit's runner world (track, character, camera, music) with the game's obstacles, and the

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Screens;
 
-namespace Parlopet;
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// "SceneRunShop": the runner's store, loaded over the run scene. Tabs for power-ups, characters and themes, the
@@ -14,7 +20,7 @@ public static class SceneRunShop
     {
         var canvas = UIFactory.CreateCanvas("ShopCanvas", 40);
         var root = canvas.transform;
-        var bg = UIFactory.CreateStretched("Backdrop", root).gameObject.AddComponent<Image>();
+        var bg = UIFactory.CreateStretched(root, "Backdrop").gameObject.AddComponent<Image>();
         bg.color = Color.Hex("#FBEFD9");
         bg.raycastTarget = true;
         var top = new Vector2(0.5f, 1f);
@@ -70,7 +76,7 @@ public static class SceneRunShop
     {
         var panel = KitUi.Panel(root, name, new Vector2(0.5f), new Vector2(0, 10), new Vector2(980, 860), Palette.Cream.WithAlpha(0.6f), 48f);
         // The animals do not fit on one screen: every list scrolls.
-        var scroll = UIFactory.CreateScrollView("Rows", panel.transform, new Vector2(940, 820), Vector2.Zero, 14f);
+        var scroll = UIFactory.CreateScrollView(panel.transform, "Rows", new Vector2(940, 820), Vector2.Zero, 14f);
         var list = panel.gameObject.AddComponent<T>();
         list.itemTemplate = template;
         list.listRoot = scroll.content!;
@@ -81,7 +87,7 @@ public static class SceneRunShop
     // A card: icon, name and owned count on the left, the coin price plus the fish price, and the buy button.
     private static GameObject RowTemplate(Transform root)
     {
-        var holder = UIFactory.CreateRect("RowTemplates", root, Vector2.Zero);
+        var holder = UIFactory.CreateRect(root, "RowTemplates", Vector2.Zero);
         holder.gameObject.SetActive(false);
         var card = KitUi.Panel(holder, "Row", new Vector2(0.5f), Vector2.Zero, new Vector2(940, 170), Palette.Cream, 36f);
         var t = card.transform;

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Characters;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell.Splash;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's characters: every animal not yet owned can be bought; owned ones say so.</summary>
 public sealed class ShopCharacterList : ShopList
@@ -27,7 +32,7 @@ public sealed class ShopCharacterList : ShopList
     private static void Portrait(Image icon, string animal)
     {
         icon.enabled = false;
-        var box = UIFactory.CreateRect("Portrait", icon.transform, new System.Numerics.Vector2(600, 600));
+        var box = UIFactory.CreateRect(icon.transform, "Portrait", new System.Numerics.Vector2(600, 600));
         var scale = icon.rectTransform.sizeDelta.X / 680f;
         box.localScale = new System.Numerics.Vector3(scale, scale, 1f);
         AnimalPortrait.Paint(box, animal);

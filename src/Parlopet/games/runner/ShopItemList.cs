@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Save;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's power-ups: a row for every consumable the database has, bought with coins and fish.</summary>
 public sealed class ShopItemList : ShopList

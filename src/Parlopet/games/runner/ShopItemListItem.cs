@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>A row of a shop list: icon, name, coin and fish prices, how many are owned, and the buy button.</summary>
 public sealed class ShopItemListItem : Component

@@ -1,4 +1,12 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>One of the shop's lists: rows made from <see cref="itemTemplate"/> under <see cref="listRoot"/>, each with a refresh action.</summary>
 public abstract class ShopList : Behaviour

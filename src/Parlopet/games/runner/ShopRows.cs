@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>What the character and theme rows share: their prices, and the look of a row already owned.</summary>
 public static class ShopRows

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Themes;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>The shop's themes: places to run through, each priced in coins and fish, both paid.</summary>
 public sealed class ShopThemeList : ShopList

@@ -1,4 +1,17 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Consumables;
+using Parlopet.RunnerKit.Data;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Screens;
+using Parlopet.RunnerKit.States;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>
 /// The runner's store over the run scene: power-ups, characters and themes for coins and fish, the two counters,

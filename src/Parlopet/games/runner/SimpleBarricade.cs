@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.RunnerKit.Track;
+
+namespace Parlopet.Games.Runner;
 
 /// <summary>One or two one-lane barricades side by side; a pair wraps from the right lane to the left, so a lane stays free.</summary>
 public sealed class SimpleBarricade : Obstacle

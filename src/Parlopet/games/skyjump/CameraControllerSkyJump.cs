@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Creeps forward after the jumper: stands still for one hop, then closes any further lag at a rate proportional to it.</summary>
 public class CameraControllerSkyJump : Behaviour

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>The plane the jumper starts on: waits out of sight, glides in at the start and flies off behind after the first hop.</summary>
 public class FirstPlaneController : Behaviour, IVisibilityHandler

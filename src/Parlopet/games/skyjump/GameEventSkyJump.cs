@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>What <see cref="GameManagerSkyJump.NewGameEvent"/> announces.</summary>
 public enum GameEventSkyJump

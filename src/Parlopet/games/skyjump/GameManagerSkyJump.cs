@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// Runs a game of Sky Jump: makes the first rows, adds a row six ahead at every jump and sends the row two behind

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>A gold coin riding a plane: the jumper picks it up for one wallet coin and a sparkle.</summary>
 public class GoldController : Behaviour, ITriggerHandler, IVisibilityHandler

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// What a landing looks like: a puff of air under the jumper's feet and the points it scored rising over the

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// A plane of a row: flies sideways, dips when the jumper lands on it, may carry a gold coin, and goes back to

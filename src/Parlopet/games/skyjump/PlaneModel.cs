@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Turns a plane's nose and tail toward the way its row flies (the templates point to −x).</summary>
 public class PlaneModel : Behaviour

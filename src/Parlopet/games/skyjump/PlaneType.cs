@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>A plane's worth: a landing on it scores 1, 2 or 3.</summary>
 public enum PlaneType

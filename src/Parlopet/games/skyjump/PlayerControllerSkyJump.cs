@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Tweening;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// The jumper: drops onto the starting plane when a game starts, then hops one row forward at every tap while its

@@ -1,7 +1,17 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// "SceneSkyJump": a lane of plane rows high above a sea of clouds, the variant's pet as the jumper, the camera

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
-using Parlopet;
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Vantry;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>The score label's animator: "NewScore" swells the number and settles it back at every landing.</summary>
 public static class ScorePop

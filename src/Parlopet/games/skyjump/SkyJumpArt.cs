@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.RunnerKit.Track;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// The low-poly pieces of the Sky Jump world: the three plane kinds (each split into a part that looks the same

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Shell;
+
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Sky Jump's own loop, under the game's music switch; it stops with the scene.</summary>
 public class SkyJumpMusic : Behaviour

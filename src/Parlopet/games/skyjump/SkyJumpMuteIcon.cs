@@ -1,6 +1,9 @@
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Shows a crossed-out speaker on the mute button while Sky Jump's effects are muted.</summary>
 public class SkyJumpMuteIcon : Behaviour

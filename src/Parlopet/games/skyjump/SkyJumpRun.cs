@@ -1,6 +1,7 @@
+using Parlopet.Platform.Core;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// The statics of Sky Jump that outlive a scene load (pools, events, the managers, the first-visit flag). They

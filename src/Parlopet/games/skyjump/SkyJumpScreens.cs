@@ -1,7 +1,14 @@
 using System.Numerics;
-using Vantry;
+using Parlopet.Common;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// Sky Jump's screen objects: counters and the live score, the mute button, the dim panel, the title, the play
@@ -43,7 +50,7 @@ public static class SkyJumpScreens
         var popups = UIFactory.CreateCanvas("SkyJumpPopupCanvas", 15);
         var layer = UIFactory.Fill(popups.transform, "Popups");
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
-        RewardPopups.Build(layer, new Vector2(0, 260), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(0, 260), coinIcon, null, null, GameData.Popups);
         return ui;
     }
 

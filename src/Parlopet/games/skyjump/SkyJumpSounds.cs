@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Where Sky Jump's effects live under the assets folder.</summary>
 public static class SkyJumpSounds

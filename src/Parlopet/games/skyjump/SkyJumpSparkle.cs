@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Effects;
+using Parlopet.Platform.Maths;
+
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>The gold pickup effect: a quick ring of gold glints and a few stars, as a template for the coins to copy.</summary>
 public static class SkyJumpSparkle

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>Turns an object steadily about one of its own axes (propellers, the gold coin).</summary>
 public class SkySpin : Behaviour

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Parlopet;
-using Parlopet.Platform;
+using Parlopet.Games.SkyJump;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
 namespace Vantry;
 

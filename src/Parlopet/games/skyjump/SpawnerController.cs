@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>One row of the lane: sends planes sideways at its own speed, faster rows more often.</summary>
 public class SpawnerController : Behaviour

@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Parlopet.Common;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 using Vantry;
 
-namespace Parlopet;
+namespace Parlopet.Games.SkyJump;
 
 /// <summary>
 /// Sky Jump's screens: the loading cover, the title with play and back on the first visit of a run, the live

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// A free-look camera for looking round a scene while building it: the pointer turns it, the direction keys fly it.

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common.Popups;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Effects;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>A Walkabout coin: when the walking pet touches it, it rings, pops up a +1, sparkles and is gone.</summary>
 public class ClickCoin : Behaviour, ITriggerHandler

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The walking pet's animator controller: "Idle", "Walk" (a waddle with a bob, the feet stepping in turn) and "Run"

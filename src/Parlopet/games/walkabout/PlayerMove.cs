@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Inputs;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The walking pet: turns with the direction's X, walks (or runs, with the run toggle) with its Y through the

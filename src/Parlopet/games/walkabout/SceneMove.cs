@@ -1,6 +1,19 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Common.Environments;
+using Parlopet.Common.Popups;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// "SceneMove", the Walkabout: the pet with its character controller, the orbit camera that follows it, the
@@ -41,7 +54,7 @@ public static class SceneMove
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
-        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, null, null);
+        RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, null, null, GameData.Popups);
     }
 
     private static OrbitCamera Camera()

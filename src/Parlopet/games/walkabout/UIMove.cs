@@ -1,6 +1,13 @@
 using System.Globalization;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The Walkabout screen: the coin label, the run toggle, the back button and the banner with its top menu. When it
@@ -77,6 +84,10 @@ public class UIMove : Behaviour
         IsPointRunButton = togglerun is not null && togglerun.isOn;
         IsToggle?.SetActive(IsPointRunButton);
     }
+
+    protected override void OnEnable() => GameData.walletChanged += ChangeCoinNum;
+
+    protected override void OnDisable() => GameData.walletChanged -= ChangeCoinNum;
 
     public void ChangeCoinNum()
     {

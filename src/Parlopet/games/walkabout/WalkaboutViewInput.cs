@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Controls;
+using Parlopet.Platform.Inputs;
+using Parlopet.Shell;
 
-namespace Parlopet;
+namespace Parlopet.Games.Walkabout;
 
 /// <summary>
 /// The Walkabout camera's view input: the engine's pointer and stick axes, with touch rules on top. A drag only

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>One alpha for a whole subtree: each graphic shows its own starting alpha times <see cref="alpha"/>.</summary>
 public class GUI_Alpha : Behaviour

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Audio;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// A sound slot for a kit button. It listens to the button's click but plays nothing: the screens that use

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Scrolls <see cref="moveContent"/> up and down by dragging, with inertia, inside [<see cref="minZ"/>,

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Marquee lamps around a sign: every <see cref="speed"/> seconds the lamps either flash (even and odd ones

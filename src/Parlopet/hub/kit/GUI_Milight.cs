@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>One marquee lamp: its image shows the open (lit) or the closed sprite at the sprite's own size.</summary>
 public class GUI_Milight : Behaviour

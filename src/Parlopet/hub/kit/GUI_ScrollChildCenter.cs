@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// A horizontal carousel of pages (the children of <see cref="content"/>, one grid cell wide each) that

@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>A fill bar: the image keeps its height and shows <see cref="sliderValue"/> of the width it started with.</summary>
 public class GUI_SliderImage : Behaviour

@@ -1,4 +1,9 @@
-namespace Parlopet;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>A value with an optional icon and icon value, and a "more" kit button.</summary>
 public class GUI_TextBox : Behaviour

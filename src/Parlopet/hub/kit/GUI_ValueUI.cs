@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>A row with a background, an icon, a value, and optionally an icon value, an event button and a slider.</summary>
 public class GUI_ValueUI : Behaviour

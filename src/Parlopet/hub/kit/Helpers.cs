@@ -1,4 +1,7 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>Small scene helpers shared by several screens.</summary>
 public static class Helpers

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Ready-made widget-kit pieces for screens: a ring of marquee lamps round a sign, a carousel of pages that

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Moving decorations for the background scenes, built from code: a windmill whose sails turn, a kite on a

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Hub.Pond;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// What brings each background to life, added by the season's scene builder with one call: windmills whose
@@ -37,8 +42,8 @@ public static class SeasonDecor
         var g = Group(kit);
         if (kit.root.Find("Pond")?.gameObject is { } pond)
         {
-            PondWater.Build(pond, SceneSummer.PondRadii, kit.terrain.Height, kit.root.Find("Sun")?.GetComponent<Light>());
-            SceneDecorations.PondFish(g, pond.transform.position, SceneSummer.PondRadii, 0.2f);
+            PondWater.Build(pond, SummerMeshes.PondRadii, kit.terrain.Height, kit.root.Find("Sun")?.GetComponent<Light>());
+            SceneDecorations.PondFish(g, pond.transform.position, SummerMeshes.PondRadii, 0.2f);
         }
         SceneDecorations.Kite(g, Spot(kit, 1.4f, 9.5f, 0.8f), 5f, Color.Hex("#E4572E"), Color.Hex("#FFFFFF"));
         DraggableSun(kit);

@@ -1,4 +1,6 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// Keeps the shop's preview carousel and its selection together: when the shop shows another selected

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Hub.Kit;
 
 /// <summary>
 /// The widget kit on the background shop: marquee lamps round its title and a carousel of the background
@@ -14,7 +17,7 @@ public static class ShopKit
     {
         var trt = title.rectTransform;
         var width = MathF.Min(trt.rect.width, title.preferredWidth + 150f);
-        var sign = UIFactory.CreateRect("TitleSign", trt.parent!, new Vector2(width, trt.rect.height + 44f));
+        var sign = UIFactory.CreateRect(trt.parent!, "TitleSign", new Vector2(width, trt.rect.height + 44f));
         sign.anchorMin = trt.anchorMin;
         sign.anchorMax = trt.anchorMax;
         sign.anchoredPosition = trt.anchoredPosition;
@@ -26,7 +29,7 @@ public static class ShopKit
         board.cornerRadius = 48f;
         board.raycastTarget = false;
         UIFactory.AddSoftShadow(sign.gameObject);
-        var inner = UIFactory.CreateStretched("Inner", sign, 14f);
+        var inner = UIFactory.CreateStretched(sign, "Inner", 14f);
         var innerImg = inner.gameObject.AddComponent<Image>();
         innerImg.color = Color.Hex("#F26B4A");
         innerImg.cornerRadius = 36f;
@@ -45,11 +48,11 @@ public static class ShopKit
     {
         var previews = shop.fishtankbg;
         var size = previews.Length > 0 && previews[0] ? ((RectTransform)previews[0].transform).rect.size : frame.rect.size;
-        var viewport = UIFactory.CreateRect("PreviewCarousel", frame, size);
+        var viewport = UIFactory.CreateRect(frame, "PreviewCarousel", size);
         var pages = new List<RectTransform>();
         for (var i = 0; i < previews.Length; i++)
         {
-            var page = UIFactory.CreateRect("Page" + (i + 1), viewport, size);
+            var page = UIFactory.CreateRect(viewport, "Page" + (i + 1), size);
             var original = previews[i];
             if (original)
             {
@@ -75,12 +78,12 @@ public static class ShopKit
 
     private static void SelectedBadge(RectTransform preview)
     {
-        var badge = UIFactory.CreateImage("SelectedBadge", preview, UIStyle.fillColor, new Vector2(110, 110), cornerRadius: 55f);
+        var badge = UIFactory.CreateImage(preview, "SelectedBadge", UIStyle.fillColor, new Vector2(110, 110), cornerRadius: 55f);
         badge.rectTransform.anchorMin = badge.rectTransform.anchorMax = new Vector2(1f, 1f);
         badge.rectTransform.anchoredPosition = new Vector2(-80, -80);
         badge.raycastTarget = false;
         UIFactory.AddSoftShadow(badge.gameObject);
-        var check = UIFactory.CreateImage("Check", badge.transform, Color.white, new Vector2(64, 64));
+        var check = UIFactory.CreateImage(badge.transform, "Check", Color.white, new Vector2(64, 64));
         check.sprite = Sprite.Shape(SpriteShape.Check);
         check.raycastTarget = false;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Crocodile, owl, turtle and frog.</summary>
 internal static class CoolPets

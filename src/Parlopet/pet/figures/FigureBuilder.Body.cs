@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Bodies, limbs, ears and tails.</summary>
 internal sealed partial class FigureBuilder

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Heads and faces: skull, eyes, muzzles with a mouth that opens, beaks, cheeks.</summary>
 internal sealed partial class FigureBuilder

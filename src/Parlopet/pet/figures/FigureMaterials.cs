@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// Lit materials for figure parts, one per colour and finish in each engine, so that building a pet again (or many

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Bear, deer, fox and moose.</summary>
 internal static class ForestPets

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Gorilla, lemur, monkey and toucan.</summary>
 internal static class JunglePets

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// A part that perks up while the pet hears speech (an ear, a crest, a comb, a turtle's neck): its resting and its

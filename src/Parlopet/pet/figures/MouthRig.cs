@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// How a figure opens its mouth: the jaw (or lower beak) turns down about its hinge and the dark inside of the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// The pet's animator controller, shared by every pet: the states "Idle" (breathing, looking around, a lazy tail)

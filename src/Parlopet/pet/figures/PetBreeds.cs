@@ -1,4 +1,4 @@
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>The 25 animals by pet name, each built by its own small definition on the shared skeleton.</summary>
 internal static class PetBreeds

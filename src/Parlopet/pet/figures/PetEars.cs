@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// Perks the pet's ears (or crest, comb, tufts, neck) up while it hears speech and cocks its head a little, and

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Blinks the pet's eyes now and then (sometimes twice) and opens them a little wider while it hears speech.</summary>
 public sealed class PetEyes : Behaviour

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Platform.Animations;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>
 /// Lip sync: while the animator's "Talk" is set, opens the mouth (jaw or lower beak) with the loudness of the pet's

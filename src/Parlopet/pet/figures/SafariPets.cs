@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 
-namespace Parlopet;
+namespace Parlopet.Pet.Figures;
 
 /// <summary>Elephant, giraffe, hippo and lion.</summary>
 internal static class SafariPets

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Shell.Splash;
 
 /// <summary>A flat, friendly face for each of the 25 animals, built from shapes (no image files needed).</summary>
 internal static class AnimalPortrait

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
+using Parlopet.Scenes;
 
-namespace Parlopet;
+namespace Parlopet.Shell.Splash;
 
 /// <summary>
 /// The start screen's picture of the pet: the variant's own 3D figure, the one the hub shows, drawn by a

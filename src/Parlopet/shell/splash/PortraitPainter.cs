@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parlopet.Common;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Shell.Splash;
 
 /// <summary>Lays flat shapes into a portrait, back to front, in a 600×600 box centred on its origin (y up).</summary>
 internal sealed class PortraitPainter(RectTransform root)

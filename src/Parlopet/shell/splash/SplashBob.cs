@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
 
-namespace Parlopet;
+namespace Parlopet.Shell.Splash;
 
 /// <summary>A gentle breathing scale, so the animal looks alive while the game loads.</summary>
 public class SplashBob : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.UI;
 
-namespace Parlopet;
+namespace Parlopet.Shell.Splash;
 
 /// <summary>Soft circles drifting up behind the start screen, wrapping round at the top.</summary>
 public class SplashBubbles : Behaviour

@@ -1,4 +1,8 @@
-namespace Parlopet;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Shell.Splash;
 
 /// <summary>Fills the start screen's bar over the seconds before the hand-over, eased so it feels like work.</summary>
 public class SplashLoadingBar : Behaviour

@@ -1,0 +1,14 @@
+namespace Parlopet.Platform.Dynamics;
+
+/// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
+public enum ForceMode
+{
+    /// <summary>A force in newtons, applied over one physics step.</summary>
+    Force,
+    /// <summary>An acceleration, applied over one physics step whatever the mass.</summary>
+    Acceleration,
+    /// <summary>An instant change of momentum.</summary>
+    Impulse,
+    /// <summary>An instant change of velocity whatever the mass.</summary>
+    VelocityChange,
+}

@@ -1,7 +1,0 @@
-namespace Parlopet.Platform;
-
-/// <summary>A device or script that reports input once per frame (the window, a timeline, a test).</summary>
-public interface IInputSource
-{
-    void Poll(Engine engine, RawInput raw);
-}

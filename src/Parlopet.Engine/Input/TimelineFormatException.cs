@@ -1,4 +1,0 @@
-namespace Parlopet.Platform;
-
-/// <summary>A line of an input timeline that cannot be understood; the message says what and where.</summary>
-public sealed class TimelineFormatException(string message) : Exception(message);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Parlopet.Platform.Core;
+
+namespace Parlopet.Platform.Inputs;
+
+/// <summary>Game code's input: one pointer (the mouse is a single touch), keys and named axes.</summary>
+public static class Input
+{
+    private static InputState S => Engine.Current.Input;
+
+    /// <summary>Button 0 is the pointer; other buttons are never pressed.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.pointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && S.pointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.pointerUp;
+
+    /// <summary>Pointer position in screen pixels, origin bottom left (z is 0).</summary>
+    public static Vector3 mousePosition => new(S.pointerPosition, 0f);
+
+    public static float mouseScrollDelta => S.scrollDelta;
+
+    /// <summary>The gamepad's left stick, x right and y up, each −1..1 (zero without a gamepad).</summary>
+    public static Vector2 gamepadStick => S.stick;
+
+    public static int touchCount => S.pointerHeld || S.pointerUp ? 1 : 0;
+
+    public static Touch GetTouch(int index)
+    {
+        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index this frame.");
+        var s = S;
+        var phase = s.pointerDown ? TouchPhase.Began
+            : s.pointerUp ? TouchPhase.Ended
+            : s.pointerDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, s.pointerPosition, s.pointerDelta, phase);
+    }
+
+    public static bool GetKey(KeyCode key) => S.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
+                if (S.GetKeyDown(k)) return true;
+            return S.pointerDown;
+        }
+    }
+
+    /// <summary>Named buttons: "Jump" (Space, pad A), "Submit" (Enter, Space, pad Start or A), "Cancel" (Escape, pad B).</summary>
+    public static bool GetButton(string buttonName) => S.GetButton(buttonName);
+    public static bool GetButtonDown(string buttonName) => S.GetButtonDown(buttonName);
+    public static bool GetButtonUp(string buttonName) => S.GetButtonUp(buttonName);
+
+    /// <summary>Gamepad buttons by themselves (most scenes use the keys they press instead, see <see cref="InputMapping"/>).</summary>
+    public static bool GetPadButton(GamepadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamepadButton button) => S.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(GamepadButton button) => S.GetPadButtonUp(button);
+
+    public static float GetAxis(string name) => S.GetAxis(name);
+    public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
+}

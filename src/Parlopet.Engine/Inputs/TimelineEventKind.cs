@@ -1,0 +1,14 @@
+namespace Parlopet.Platform.Inputs;
+
+public enum TimelineEventKind
+{
+    Tap,
+    Down,
+    Move,
+    Up,
+    TapObject,
+    Key,
+    KeyDown,
+    KeyUp,
+    Axis,
+}

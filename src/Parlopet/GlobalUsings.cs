@@ -1,2 +1,0 @@
-global using Parlopet.Platform;
-global using Parlopet.RunnerKit;

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Common.Environments;
+
+/// <summary>
+/// Makes a finished background scene solid for the Walkabout: the ground and every standing piece of scenery get
+/// mesh colliders of their own shape, and an invisible fence keeps the pet within the scenery's nearer ring.
+/// Nothing that shows changes: the hub looks exactly the same.
+/// </summary>
+public static class WalkableScenery
+{
+    /// <summary>Radius of the invisible fence round the walkable ground.</summary>
+    public const float EdgeRadius = 26f;
+
+    // Flat or scattered cover the pet walks through (soft snow too), and things far off or in the sky.
+    private static readonly HashSet<string> passThrough = new(StringComparer.Ordinal)
+    {
+        "Grass", "LeafLitter", "Flowers", "SnowDrift", "Coin", "Cloud", "Moon", "Stars", "SunDisc", "Pond", "LilyPads", "Reeds",
+    };
+
+    private static readonly HashSet<string> skippedGroups = new(StringComparer.Ordinal)
+    {
+        "Sky", "DistantForest", "MoveSceneCoinManager", "PondFish", "Kite",
+    };
+
+    /// <summary>Highest a part's lowest point may be and still stand in the pet's way.</summary>
+    private const float ReachHeight = 1.4f;
+
+    public static void Build(Transform root, Terrain terrain)
+    {
+        if (root.Find("Ground") is { } ground)
+            foreach (var filter in ground.GetComponentsInChildren<MeshFilter>(true))
+                filter.gameObject.AddComponent<MeshCollider>().sharedMesh = filter.sharedMesh;
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
+        {
+            var t = filter.transform;
+            if (filter.sharedMesh is not { } mesh || passThrough.Contains(t.name) || Skipped(t, root)) continue;
+            if (filter.GetComponent<Collider>() is not null) continue;
+            var r = filter.GetComponent<MeshRenderer>();
+            if (r is null || r.bounds.min.Y > ReachHeight + terrain.Height(t.position.X, t.position.Z)) continue;
+            // Leaves, pads and other paper-thin pieces lie flat: nothing to bump into.
+            if (r.bounds.size.Y < 0.12f) continue;
+            Solid(filter.gameObject, mesh);
+        }
+        Ring(root, "WorldEdge", Vector3.Zero, new Vector2(EdgeRadius, EdgeRadius), 4f, terrain);
+    }
+
+    /// <summary>Pieces up to this many triangles collide in their own shape; bigger ones by a simple stand-in.</summary>
+    public const int MeshShapeTriangles = 100;
+
+    // A collider per mesh collider costs time for each triangle when the scene loads (the hub loads these
+    // scenes too), so big meshes get a box, or a trunk for trees, fitted to their bounds.
+    private static void Solid(GameObject go, Mesh mesh)
+    {
+        var b = mesh.bounds;
+        if (mesh.triangles.Length / 3 <= MeshShapeTriangles)
+        {
+            go.AddComponent<MeshCollider>().sharedMesh = mesh;
+            return;
+        }
+        if (go.name == "Tree")
+        {
+            // The trunk, thickened towards the low branches so the pet stops short of the foliage; the
+            // Christmas tree's branches sweep the ground.
+            var spread = MathF.Min(b.size.X, b.size.Z);
+            var trunk = go.AddComponent<CapsuleCollider>();
+            trunk.radius = spread * (go.transform.parent?.name == "ChristmasTree" ? 0.4f : 0.12f);
+            trunk.height = MathF.Max(b.max.Y, trunk.radius * 2f);
+            trunk.center = new Vector3(b.center.X, trunk.height * 0.5f, b.center.Z);
+            trunk.direction = 1;
+            return;
+        }
+        var box = go.AddComponent<BoxCollider>();
+        box.center = b.center;
+        box.size = b.size;
+    }
+
+    /// <summary>An invisible wall along an ellipse round <paramref name="center"/> (a pond's bank).</summary>
+    public static Transform Ring(Transform parent, string name, Vector3 center, Vector2 radii, float height, Terrain? terrain = null)
+    {
+        var group = Scenery.Group(parent, name);
+        var perimeter = MathF.Tau * MathF.Sqrt((radii.X * radii.X + radii.Y * radii.Y) * 0.5f);
+        var n = Math.Max(12, (int)MathF.Ceiling(perimeter / 1.2f));
+        for (var i = 0; i < n; i++)
+        {
+            var a0 = MathF.Tau * i / n;
+            var a1 = MathF.Tau * (i + 1) / n;
+            var p0 = new Vector3(MathF.Cos(a0) * radii.X, 0f, MathF.Sin(a0) * radii.Y);
+            var p1 = new Vector3(MathF.Cos(a1) * radii.X, 0f, MathF.Sin(a1) * radii.Y);
+            var mid = center + (p0 + p1) * 0.5f;
+            var along = p1 - p0;
+            var go = new GameObject(name + "Wall");
+            go.transform.SetParent(group, false);
+            var y = terrain?.Height(mid.X, mid.Z) ?? 0f;
+            go.transform.localPosition = new Vector3(mid.X, y + height * 0.5f - 0.5f, mid.Z);
+            go.transform.localRotation = Rotation.LookRotation(Vector3.Normalize(along));
+            // Segments overlap a little so no gap opens at the joints.
+            go.AddComponent<BoxCollider>().size = new Vector3(0.4f, height + 1f, along.Length() + 0.3f);
+        }
+        return group;
+    }
+
+    // Moving pieces (sails, lanterns, fish) and far or airborne groups get no collider.
+    private static bool Skipped(Transform t, Transform root)
+    {
+        for (var p = t; p is not null && p != root; p = p.parent)
+        {
+            if (skippedGroups.Contains(p.name)) return true;
+            if (p.GetComponent<RotateObject>() is not null || p.GetComponent<Drift>() is not null || p.GetComponent<MuppetsLine>() is not null) return true;
+        }
+        return false;
+    }
+}
