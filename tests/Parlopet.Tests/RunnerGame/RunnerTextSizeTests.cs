@@ -1,6 +1,8 @@
 using Parlopet.Games.Runner;
 using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Screens;
 
 namespace Parlopet.Tests.RunnerGame;
 
@@ -59,5 +61,33 @@ public class RunnerTextSizeTests
         r.Die();
         AllReadable(r, "game over", small);
         Assert.Empty(small);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void Each_tutorial_hint_is_one_line_of_at_least_14_pixels_in_every_language(string lang)
+    {
+        using var w = new GameWorld(lang: lang);
+        TutorialHints? hints = null;
+        w.Engine.Catalog.Register("Hints", _ =>
+        {
+            hints = TutorialHints.Build(UIFactory.CreateCanvas("HudCanvas", 0).transform, null!);
+            hints.enabled = false; // no track here: only the label is looked at
+            hints.panel.SetActive(true);
+        });
+        w.Load("Hints");
+        foreach (var phrase in TutorialHints.s_Hints)
+        {
+            var label = hints!.hint;
+            label.text = Localization.Translate(phrase);
+            w.Frame();
+            if (lang != "en") Assert.NotEqual(phrase, label.text);
+            var width = label.preferredWidth * label.cachedFontSize / label.fontSize;
+            Assert.True(width <= label.rectTransform.rect.width, $"'{label.text}' is {width:0} wide, its box {label.rectTransform.rect.width:0}");
+            Assert.True(label.cachedFontSize * label.rectTransform.lossyScale.Y >= MinPixels, $"'{label.text}' is set at {label.cachedFontSize}");
+        }
     }
 }
