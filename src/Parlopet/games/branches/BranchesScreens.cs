@@ -88,7 +88,7 @@ internal static class BranchesScreens
         promptImg.gradientBottom = Color.Lerp(Leaf, Palette.Shade, 0.16f);
         UIFactory.Drop(prompt.gameObject);
         UIFactory.Picture(UIFactory.Rect(prompt, "Icon", UIFactory.Centre, new Vector2(-210, 0), new Vector2(84, 84)), Sprite.Shape(SpriteShape.Play));
-        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)), 44),
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(420, 130)), 40),
             Color.Lerp(Leaf, Palette.Shade, 0.45f), 4f);
         Tween.Scale(prompt, 1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(prompt.gameObject);
 
