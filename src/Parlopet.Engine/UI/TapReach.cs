@@ -32,4 +32,15 @@ public static class TapReach
         button.onClick.Invoke();
         return true;
     }
+
+    /// <summary>The first object named <paramref name="name"/> at or under <paramref name="root"/>, active or not.</summary>
+    public static GameObject? Find(GameObject? root, string name)
+    {
+        if (root is null || !root) return null;
+        if (root.name == name) return root;
+        var t = root.transform;
+        for (var i = 0; i < t.childCount; i++)
+            if (Find(t.GetChild(i).gameObject, name) is { } found) return found;
+        return null;
+    }
 }

@@ -1,4 +1,5 @@
 using Parlopet.Platform.Services.Ads;
+using Parlopet.Scenes;
 using Parlopet.Shell;
 
 namespace Parlopet.Tests.Branches;

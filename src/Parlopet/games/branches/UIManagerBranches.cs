@@ -46,12 +46,14 @@ public class UIManagerBranches : Behaviour
     {
         GameManagerBranches.GameStateChanged += OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated += OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated += OnHighscoreUpdated;
     }
 
     protected override void OnDisable()
     {
         GameManagerBranches.GameStateChanged -= OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated -= OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated -= OnHighscoreUpdated;
     }
 
     protected override void Start()
@@ -64,6 +66,7 @@ public class UIManagerBranches : Behaviour
         Show(header, true);
         Show(tapToStart, true);
         confirmKey.Shown();
+        ShowScores();
     }
 
     private static void Show(GameObject? go, bool on)
@@ -73,10 +76,6 @@ public class UIManagerBranches : Behaviour
 
     protected override void Update()
     {
-        var scores = ScoreManagerBranches.Instance;
-        if (score) score!.text = (scores ? scores!.Score : 0).ToString(CultureInfo.InvariantCulture);
-        if (bestScore) bestScore!.text = (scores ? scores!.HighScore : 0).ToString(CultureInfo.InvariantCulture);
-        if (coinText) coinText!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         // Keys press a button only when a tap could reach it; in play, with no Home shown, Escape is the device's
         // back key and works while no switch runs.
         var startUp = tapToStart && tapToStart!.activeInHierarchy;
@@ -84,25 +83,42 @@ public class UIManagerBranches : Behaviour
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             var reachable = startUp ? TapReach.CouldTap(Control(tapToStart, "ButtonBack"))
-                : menuUp ? TapReach.CouldTap(Control(menuButtons, "Card/ButtonBack"))
+                : menuUp ? TapReach.CouldTap(Control(menuButtons, "ButtonBack"))
                 : sceneController is { isSwitching: false };
             if (reachable) ButtonBack();
         }
         else if (startUp && confirmKey.Pressed() && TapReach.CouldTap(Control(tapToStart, "StartGame"))) StartGame();
-        else if (menuUp && confirmKey.Pressed() && TapReach.CouldTap(Control(menuButtons, "Card/RestartGame"))) RestartGame();
+        else if (menuUp && confirmKey.Pressed() && TapReach.CouldTap(Control(menuButtons, "RestartGame"))) RestartGame();
     }
 
-    private static GameObject? Control(GameObject? screen, string path) => screen ? screen!.transform.Find(path)?.gameObject : null;
+    private static GameObject? Control(GameObject? screen, string name) => TapReach.Find(screen, name);
 
     private void OnScoreUpdated(int newScore)
     {
+        Write(score, newScore);
         if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    private void OnHighscoreUpdated(int best) => Write(bestScore, best);
+
+    // The labels change when the scores do (and when a run starts), never frame by frame; the coins follow the wallet.
+    private void ShowScores()
+    {
+        var scores = ScoreManagerBranches.Instance;
+        Write(score, scores ? scores!.Score : 0);
+        Write(bestScore, scores ? scores!.HighScore : 0);
+    }
+
+    private static void Write(Text? label, int value)
+    {
+        if (label) label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnGameStateChanged(GameStateBranches newState, GameStateBranches oldState)
     {
         if (newState == GameStateBranches.Playing)
         {
+            ShowScores();
             Show(header, true);
             Show(score ? score!.gameObject : null, true);
             Show(tapToStart, false);

@@ -56,9 +56,18 @@ public class UIManagerSkyJump : Behaviour
     // One exit (home or a restart) per visit, and with it at most one advertisement draw.
     private bool leaving;
 
-    protected override void OnEnable() => ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
+    protected override void OnEnable()
+    {
+        ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
+        ScoreManagerSkyJump.HighscoreUpdated += OnHighscoreUpdated;
+        ShowScores();
+    }
 
-    protected override void OnDisable() => ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
+    protected override void OnDisable()
+    {
+        ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
+        ScoreManagerSkyJump.HighscoreUpdated -= OnHighscoreUpdated;
+    }
 
     protected override void Start()
     {
@@ -71,25 +80,28 @@ public class UIManagerSkyJump : Behaviour
 
     private void OnScoreUpdated(int newScore)
     {
+        Show(score, newScore);
+        Show(finalScore, newScore);
         if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    private void OnHighscoreUpdated(int best)
+    {
+        Show(bestScore, best);
+        Show(finalBest, best);
+    }
+
+    // The labels change when the scores do (and when a game starts over), never frame by frame.
+    private void ShowScores()
+    {
+        if (ScoreManagerSkyJump.Instance is not { } scores) return;
+        Show(score, scores.Score);
+        Show(finalScore, scores.Score);
+        OnHighscoreUpdated(scores.HighScore);
     }
 
     protected override void Update()
     {
-        var scores = ScoreManagerSkyJump.Instance;
-        if (scores)
-        {
-            Show(score, scores!.Score, ref shownScore);
-            Show(bestScore, scores.HighScore, ref shownBest);
-            Show(finalScore, scores.Score, ref shownFinal);
-            if (finalBest && shownFinalBest != scores.HighScore)
-            {
-                shownFinalBest = scores.HighScore;
-                finalBest!.text = "Best " + scores.HighScore.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-        Show(gold, GameData.GetCoinNum(), ref shownGold);
-
         if (!hasCheckedGameOver && gameManager && gameManager!.gameOver)
         {
             hasCheckedGameOver = true;
@@ -111,16 +123,11 @@ public class UIManagerSkyJump : Behaviour
         else if (buttonsUp && playKey.Pressed() && TapReach.CouldTap(Control("HandlePlayButton"))) HandlePlayButton();
     }
 
-    private GameObject? Control(string name) => buttons ? buttons!.transform.Find(name)?.gameObject : null;
+    private GameObject? Control(string name) => TapReach.Find(buttons, name);
 
-    // The labels are rewritten only when their number changes, so a steady frame makes no new strings.
-    private int shownScore = -1, shownBest = -1, shownFinal = -1, shownFinalBest = -1, shownGold = -1;
-
-    private static void Show(Text? label, int value, ref int shown)
+    private static void Show(Text? label, int value)
     {
-        if (!label || value == shown) return;
-        shown = value;
-        label!.text = value.ToString(CultureInfo.InvariantCulture);
+        if (label) label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowLoading()
@@ -131,6 +138,7 @@ public class UIManagerSkyJump : Behaviour
     public void FinishLoading()
     {
         if (loadingScreen) loadingScreen!.SetActive(false);
+        ShowScores();
         if (firstLoad) ShowButtons();
         else HideAllButtons();
     }
@@ -144,11 +152,11 @@ public class UIManagerSkyJump : Behaviour
         if (gameOverCard) gameOverCard!.SetActive(over);
         var best = ScoreManagerSkyJump.Instance is { HasNewHighScore: true };
         if (newBestBadge) newBestBadge!.SetActive(over && best);
-        if (finalBest) finalBest!.gameObject.SetActive(!best);
     }
 
     public void HideAllButtons()
     {
+        ShowScores();
         if (title) title!.SetActive(false);
         if (buttons) buttons!.SetActive(false);
         if (blackPanel) blackPanel!.SetActive(false);

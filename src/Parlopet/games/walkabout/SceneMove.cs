@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Controls;
@@ -46,6 +47,8 @@ public static class SceneMove
         fade.target = pet;
 
         var ui = new GameObject("UIMove").AddComponent<UIMove>();
+        // The walk goes through the hub's own world, so the hub's theme plays on.
+        GameTheme.Create(ui.gameObject, null, GameData.GetIsMusic, AudioManager.HubTheme);
         var canvas = UIFactory.CreateCanvas("MoveCanvas", 10);
         var root = canvas.transform;
         var coinIcon = TopMenu(root, ui);

@@ -40,7 +40,6 @@ public class UIMove : Behaviour
     {
         sceneController = FindObjectOfType<SceneController>();
         instance = this;
-        AudioManager.ResumeMusic();
     }
 
     /// <summary>Home; Escape presses it only when a tap could reach it.</summary>
