@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Art;
 

@@ -4,6 +4,7 @@ using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Characters;
 using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
 

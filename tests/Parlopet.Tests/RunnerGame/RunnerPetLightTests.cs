@@ -1,5 +1,4 @@
 using Parlopet.Games.Runner;
-using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.RunnerKit.Characters;

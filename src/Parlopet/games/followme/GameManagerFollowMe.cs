@@ -1,3 +1,4 @@
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Shell;
@@ -20,7 +21,11 @@ public class GameManagerFollowMe : Behaviour
     /// <summary>How long the game waits after a level's last answer before the next level.</summary>
     public const float LevelPause = 1.5f;
 
+    /// <summary>The game's theme under the music switch.</summary>
+    public const string ThemePath = "Music/FollowMeTheme";
+
     public PlayerAnimation? boy;
+    public GameTheme? theme;
     public GameObject? PlayerParent;
     public PlayerAnimation? player;
     public GameObject? boyLight;
@@ -211,6 +216,7 @@ public class GameManagerFollowMe : Behaviour
         GameOverUI.Show();
         AudionManger.inter.Play("GameOver");
         AudionManger.inter.StopMusice();
+        if (m is not null && m.theme) m.theme!.Stop();
     }
 
     public static int getCurInputNO => inter?.curInputNO ?? 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
@@ -56,11 +57,7 @@ public static class SceneRockPaperScissors
         FadeQuad(controller);
         controller.startAnimObject = pieces;
 
-        var music = Node("Music", null, Vector3.Zero).AddComponent<AudioSource>();
-        music.clip = Resources.Load<AudioClip>("Music/RockPaperTheme");
-        music.loop = true;
-        music.volume = 0.6f;
-        music.playOnAwake = GameData.GetIsMusic();
+        GameTheme.Create(Node("Music", null, Vector3.Zero), Resources.Load<AudioClip>("Music/RockPaperTheme"), GameData.GetIsMusic, AudioManager.HubTheme, 0.6f);
     }
 
     private static void Stage()
