@@ -1,6 +1,6 @@
-using Parlopet.Common.Kit;
 using System.Numerics;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;

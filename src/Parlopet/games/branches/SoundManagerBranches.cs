@@ -1,5 +1,5 @@
-using Parlopet.Common.Kit;
 using System.Collections;
+using Parlopet.Common.Kit;
 using Parlopet.Games.Branches;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;

@@ -1,8 +1,8 @@
-using Parlopet.Common.Kit;
-using Parlopet.Platform.Audio;
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;

@@ -220,8 +220,12 @@ public class GameControllerRockPaper : Behaviour
         score += s;
         SetText(scoreUI, "Score: " + score.ToString(CultureInfo.InvariantCulture));
         GameData.AddCoinNum(s);
-        SetCoin();
     }
+
+    // The coin label follows the wallet's event, whoever pays into it.
+    protected override void OnEnable() => GameData.walletChanged += SetCoin;
+
+    protected override void OnDisable() => GameData.walletChanged -= SetCoin;
 
     public void SetCoin()
     {

@@ -1,5 +1,5 @@
-using Parlopet.Common.Kit;
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Common.Kit;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Controls;
