@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
-using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;

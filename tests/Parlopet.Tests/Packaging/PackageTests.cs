@@ -9,6 +9,7 @@ namespace Parlopet.Tests;
 
 /// <summary>The archives tools/package.sh makes, for every platform: what a player unpacks and installs.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+[Collection(PackagingCollection.Name)]
 public class PackageTests(PackagedArchives archives) : IClassFixture<PackagedArchives>
 {
     private static string AppId(string animal) => "com.tamblewick.parlopet" + animal.ToLowerInvariant();

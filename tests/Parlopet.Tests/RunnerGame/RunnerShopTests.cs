@@ -177,6 +177,32 @@ public class RunnerShopTests
     }
 
     [Fact]
+    public void Opening_the_store_from_the_game_over_screen_keeps_the_runs_unsaved_mission_progress_and_rewards()
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        var data = PlayerData.instance!;
+        // What the run earned so far lives in memory only: the save is written when the game-over screen is left.
+        data.missions[0].progress = 18f;
+        data.missions[1].progress = data.missions[1].max;
+        r.Track.StopMove();
+        r.Die();
+
+        OpenShop(r);
+        r.W.Tap("CloseScene");
+        r.W.Frames(3);
+        r.W.Tap("GoToLoadout");
+        Assert.True(r.W.RunUntil(() => r.Top == "Loadout", 2));
+
+        Assert.Same(data, PlayerData.instance);
+        Assert.Equal(18f, data.missions[0].progress);
+        Assert.True(data.missions[1].isComplete);
+        PlayerData.Create();
+        Assert.Equal(18f, PlayerData.instance!.missions[0].progress);
+        Assert.True(r.W.RunUntil(() => GameObject.Find("ClaimMission") is { activeInHierarchy: true }, 2));
+    }
+
+    [Fact]
     public void The_mission_video_adds_a_mission_and_reports_each_result()
     {
         using var r = new RunnerGameWorld();

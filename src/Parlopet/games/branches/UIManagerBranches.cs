@@ -37,6 +37,9 @@ public class UIManagerBranches : Behaviour
     // Enter or Space presses the screen's main button: start on the start screen, again on the game-over card.
     private readonly ConfirmKeyPress confirmKey = new();
 
+    // One exit (home or again) per visit, and with it at most one advertisement draw.
+    private bool leaving;
+
     protected override void Awake() => sceneController = FindObjectOfType<SceneController>();
 
     protected override void OnEnable()
@@ -73,10 +76,22 @@ public class UIManagerBranches : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) ButtonBack();
-        else if (tapToStart && tapToStart!.activeInHierarchy && confirmKey.Pressed()) StartGame();
-        else if (menuButtons && menuButtons!.activeInHierarchy && confirmKey.Pressed()) RestartGame();
+        // Keys press a button only when a tap could reach it; in play, with no Home shown, Escape is the device's
+        // back key and works while no switch runs.
+        var startUp = tapToStart && tapToStart!.activeInHierarchy;
+        var menuUp = menuButtons && menuButtons!.activeInHierarchy;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            var reachable = startUp ? TapReach.CouldTap(Control(tapToStart, "ButtonBack"))
+                : menuUp ? TapReach.CouldTap(Control(menuButtons, "ButtonBack"))
+                : sceneController is { isSwitching: false };
+            if (reachable) ButtonBack();
+        }
+        else if (startUp && confirmKey.Pressed() && TapReach.CouldTap(Control(tapToStart, "StartGame"))) StartGame();
+        else if (menuUp && confirmKey.Pressed() && TapReach.CouldTap(Control(menuButtons, "RestartGame"))) RestartGame();
     }
+
+    private static GameObject? Control(GameObject? screen, string name) => TapReach.Find(screen, name);
 
     private void OnScoreUpdated(int newScore)
     {
@@ -123,7 +138,7 @@ public class UIManagerBranches : Behaviour
         Show(tapToStart, false);
         Show(menuButtons, true);
         confirmKey.Shown();
-        if (sceneController)
+        if (sceneController && !leaving)
         {
             sceneController!.ShowAds();
             AdsIsShow = true;
@@ -142,11 +157,15 @@ public class UIManagerBranches : Behaviour
 
     public void RestartGame()
     {
+        if (leaving) return;
+        leaving = true;
         if (gameManager) gameManager!.RestartGame(0.2f);
     }
 
     public void ButtonBack()
     {
+        if (leaving) return;
+        leaving = true;
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);
     }

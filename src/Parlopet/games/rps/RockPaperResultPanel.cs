@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlopet.Common;
-using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services.Translation;

@@ -53,6 +53,9 @@ public class UIManagerSkyJump : Behaviour
     // Enter or Space presses play while the buttons are up: on the title and after a game over.
     private readonly ConfirmKeyPress playKey = new();
 
+    // One exit (home or a restart) per visit, and with it at most one advertisement draw.
+    private bool leaving;
+
     protected override void OnEnable()
     {
         ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
@@ -102,17 +105,25 @@ public class UIManagerSkyJump : Behaviour
         if (!hasCheckedGameOver && gameManager && gameManager!.gameOver)
         {
             hasCheckedGameOver = true;
-            ShowAds();
+            if (!leaving) ShowAds();
             Invoke(nameof(ShowButtons), 1f);
         }
         // Until the first hop of a game, a reminder of the one control.
         var player = gameManager ? gameManager!.playerController : null;
         var hint = player && !player!.touchDisable && player.count == 0 && !gameManager!.gameOver;
         if (toastMsg && toastMsg!.activeSelf != hint) toastMsg.SetActive(hint);
-        // The device's back key, as the back button.
-        if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
-        else if (buttons && buttons!.activeInHierarchy && playKey.Pressed()) HandlePlayButton();
+        // The device's back key, as the back button: Home while it is shown, else (in play) while no switch runs.
+        // Keys press a button only when a tap could reach it.
+        var buttonsUp = buttons && buttons!.activeInHierarchy;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            var reachable = buttonsUp ? TapReach.CouldTap(Control("HandleBackButton")) : sceneController is { isSwitching: false };
+            if (reachable) HandleBackButton();
+        }
+        else if (buttonsUp && playKey.Pressed() && TapReach.CouldTap(Control("HandlePlayButton"))) HandlePlayButton();
     }
+
+    private GameObject? Control(string name) => TapReach.Find(buttons, name);
 
     private static void Show(Text? label, int value)
     {
@@ -163,6 +174,7 @@ public class UIManagerSkyJump : Behaviour
 
     public void HandlePlayButton()
     {
+        if (leaving) return;
         AudioManager.PlayButtonClick();
         if (firstLoad)
         {
@@ -170,6 +182,7 @@ public class UIManagerSkyJump : Behaviour
             firstLoad = false;
             return;
         }
+        leaving = true;
         StartCoroutine(Restart());
     }
 
@@ -181,6 +194,8 @@ public class UIManagerSkyJump : Behaviour
 
     public void HandleBackButton()
     {
+        if (leaving) return;
+        leaving = true;
         AudioManager.PlayButtonClick();
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);

@@ -101,6 +101,7 @@ public static class SceneMove
         ui.topmenuendpos = end.gameObject;
 
         var back = UIFactory.Button(top, "Back", ui.Back, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(130, 130), Palette.Green, radius: 65f);
+        ui.backButton = back.gameObject;
         var icon = UIFactory.Rect(back.transform, "Icon", UIFactory.Centre, new Vector2(0, 4), new Vector2(80, 80));
         UIFactory.Image(icon, Color.white).sprite = Sprite.Shape(SpriteShape.Home);
         ui.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(330, 0), 320, out var coinIcon);

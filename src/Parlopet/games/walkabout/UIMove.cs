@@ -42,6 +42,9 @@ public class UIMove : Behaviour
         instance = this;
     }
 
+    /// <summary>Home; Escape presses it only when a tap could reach it.</summary>
+    public GameObject? backButton;
+
     protected override void Start()
     {
         RequestBanner();
@@ -52,7 +55,7 @@ public class UIMove : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        if (Input.GetKeyDown(KeyCode.Escape) && TapReach.CouldTap(backButton)) Back();
     }
 
     protected override void OnDestroy()
