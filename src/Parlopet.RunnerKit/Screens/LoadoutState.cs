@@ -46,6 +46,10 @@ public sealed class LoadoutState : AState
 
     /// <summary>Reads the game's coin wallet (the kit keeps no coins of its own).</summary>
     public Func<int>? coinBalance;
+
+    /// <summary>The game's wallet event, joined while the screen is up: the coins are shown again when it is raised.</summary>
+    public Action<Action>? coinsChangedAdd;
+    public Action<Action>? coinsChangedRemove;
     public Transform powerupRow = null!;
     public Transform missionList = null!;
     public Text highscoreText = null!;
@@ -73,6 +77,8 @@ public sealed class LoadoutState : AState
         trackManager.StopMove();
         AimCamera(true);
         m_Dirty = true;
+        ShowCoins();
+        coinsChangedAdd?.Invoke(ShowCoins);
         if (menuTheme is not null && MusicPlayer.instance is { } music && music.GetStem(0) != menuTheme)
         {
             music.SetStem(0, menuTheme);
@@ -82,6 +88,7 @@ public sealed class LoadoutState : AState
 
     public override void Exit(AState to)
     {
+        coinsChangedRemove?.Invoke(ShowCoins);
         canvas.gameObject.SetActive(false);
         AimCamera(false);
         // The chosen power-up goes into the character's inventory and out of the owned ones.
@@ -97,7 +104,6 @@ public sealed class LoadoutState : AState
 
     public override void Tick()
     {
-        ShowCoins();
         if (!runButton.interactable && CharacterDatabase.loaded && ThemeDatabase.loaded)
         {
             runButton.interactable = true;
@@ -131,7 +137,13 @@ public sealed class LoadoutState : AState
         highscoreText.text = data.highscores.Count == 0 ? Localization.Translate("No best scores yet") : string.Join("\n", lines);
     }
 
-    // Every frame: a video or a claim elsewhere may change the wallet while the loadout is up.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        coinsChangedRemove?.Invoke(ShowCoins);
+    }
+
+    // On entry and whenever the wallet says so: a video or a claim elsewhere may change it while the loadout is up.
     private void ShowCoins()
     {
         var pill = coinText.transform.parent!.gameObject;

@@ -63,8 +63,24 @@ public class GameUI : Behaviour
         if (FollowMeRun.Current.gameUI == this) FollowMeRun.Current.gameUI = null;
     }
 
+    // The level and score follow the game's record as it changes; the coins follow the wallet (their pill listens).
+    protected override void OnEnable()
+    {
+        GameDate.figuresChanged += ShowFigures;
+        ShowFigures();
+    }
+
+    protected override void OnDisable() => GameDate.figuresChanged -= ShowFigures;
+
+    private void ShowFigures()
+    {
+        if (gameLevel) gameLevel!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), GameDate.gameLevel);
+        if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected override void Start()
     {
+        ShowFigures();
         BackButton?.SetNewListener(OnBackButton);
         upButton?.SetNewListener(_ => PlayerInputAnimation(PlayerAnimation.AnimationType.Up));
         downButton?.SetNewListener(_ => PlayerInputAnimation(PlayerAnimation.AnimationType.Down));
@@ -77,9 +93,6 @@ public class GameUI : Behaviour
 
     protected override void Update()
     {
-        if (gameLevel) gameLevel!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), GameDate.gameLevel);
-        if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
-        if (coinnum) coinnum!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         UpdateCountdown();
         if (GameDate.playerLife != curLife) UpdateLives();
     }

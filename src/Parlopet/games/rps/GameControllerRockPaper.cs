@@ -221,8 +221,12 @@ public class GameControllerRockPaper : Behaviour
         score += s;
         SetText(scoreUI, string.Format(CultureInfo.InvariantCulture, Localization.Translate("Score: {0}"), score));
         GameData.AddCoinNum(s);
-        SetCoin();
     }
+
+    // The coin label follows the wallet's event, whoever pays into it.
+    protected override void OnEnable() => GameData.walletChanged += SetCoin;
+
+    protected override void OnDisable() => GameData.walletChanged -= SetCoin;
 
     public void SetCoin()
     {

@@ -18,7 +18,7 @@ namespace Parlopet.Games.SkyJump;
 /// </summary>
 public static class SkyJumpScreens
 {
-    public static readonly Color Edge = Color.Hex("#2B1A3D");
+    public static readonly Color Edge = Palette.Shade;
     public static readonly Color Night = Color.Hex("#1B2A5C");
     /// <summary>The blue outline of the game's name.</summary>
     public static readonly Color Logo = Color.Hex("#3B4BB8");
