@@ -95,7 +95,8 @@ public class RpsFlowTests
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
         Assert.NotNull(MobileAds.currentCard);
         var switches = w.LogCount("=====FadeAndLoadScene=========");
-        w.Tap(RockPaperTap.BtnRestart);
+        // A finger on the button under the card: the timeline's tap-object would refuse a covered control.
+        w.Tap(GameWorld.Centre((RectTransform)w.Find(RockPaperTap.BtnRestart).transform));
         w.Seconds(1.5);
         Assert.Same(game, w.Game());
         Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));
