@@ -95,8 +95,9 @@ public class RpsFlowTests
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
         Assert.NotNull(MobileAds.currentCard);
         var switches = w.LogCount("=====FadeAndLoadScene=========");
-        // A finger on the button under the card: the timeline's tap-object would refuse a covered control.
-        w.Tap(GameWorld.Centre((RectTransform)w.Find(RockPaperTap.BtnRestart).transform));
+        // A finger on the button's spot lands on the card.
+        var restart = EngineObject.FindObjectsOfType<Button>().First(b => b.name == RockPaperTap.BtnRestart);
+        w.Tap(GameWorld.Centre((RectTransform)restart.transform));
         w.Seconds(1.5);
         Assert.Same(game, w.Game());
         Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));

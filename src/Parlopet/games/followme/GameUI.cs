@@ -3,6 +3,7 @@ using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.Scenes;
@@ -76,7 +77,7 @@ public class GameUI : Behaviour
 
     protected override void Update()
     {
-        if (gameLevel) gameLevel!.text = "LEVEL:" + GameDate.gameLevel.ToString(CultureInfo.InvariantCulture);
+        if (gameLevel) gameLevel!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), GameDate.gameLevel);
         if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
         if (coinnum) coinnum!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         UpdateCountdown();
@@ -93,7 +94,7 @@ public class GameUI : Behaviour
             return;
         }
         if (!countdown!.gameObject.activeSelf) countdown.gameObject.SetActive(true);
-        countdown.text = n == 0 ? "GO" : n.ToString(CultureInfo.InvariantCulture);
+        countdown.text = n == 0 ? Localization.Translate("GO") : n.ToString(CultureInfo.InvariantCulture);
         if (n == curCountdownNO) return;
         curCountdownNO = n;
         AudionManger.inter.Play(countdownVoices[n], false, true);
