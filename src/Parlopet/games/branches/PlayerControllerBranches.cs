@@ -115,7 +115,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         {
             Log.Debug("=====PlayerLeftBehind=====");
             SetAnimation(walk: false);
-            BranchesRun.Current.playerDie?.Invoke();
+            BranchesRun.Current.RaisePlayerDie();
             state = State;
         }
 
@@ -232,7 +232,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         isPlayerRunning = false;
         touchDisable = true;
         StartCoroutine(EnableDestroyTrunk());
-        BranchesRun.Current.playerDie?.Invoke();
+        BranchesRun.Current.RaisePlayerDie();
         SetAnimation(walk: false);
     }
 

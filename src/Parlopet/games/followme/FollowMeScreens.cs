@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Kit;
@@ -46,7 +47,7 @@ internal static class FollowMeScreens
         var levelImg = UIFactory.Image(level, Palette.Pink, 52f);
         levelImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
         UIFactory.Drop(level.gameObject, 8f, 0.25f);
-        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", "LEVEL:1", 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
+        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), 1), 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
             Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
 
         var hearts = UIFactory.Rect(root, "Lifes", top, new Vector2(0, -372), new Vector2(420, 110));
@@ -70,8 +71,8 @@ internal static class FollowMeScreens
 
         Strip(root, ui);
         Pad(root, ui);
-        Badge(root, "BoyBadge", "Watch me!", Palette.Blue, new Vector2(-262, -140));
-        Badge(root, "PlayerBadge", "Your turn!", Palette.Pink, new Vector2(262, -140));
+        Badge(root, "BoyBadge", Localization.Translate("Watch me!"), Palette.Blue, new Vector2(-262, -140));
+        Badge(root, "PlayerBadge", Localization.Translate("Your turn!"), Palette.Pink, new Vector2(262, -140));
 
         var count = UIFactory.Label(root, "Countdown", "3", 320, Color.white, new Vector2(0, 330), new Vector2(700, 380));
         UIFactory.Outlined(count, Color.Lerp(Palette.Pink, Plum, 0.45f), 10f);
@@ -139,7 +140,7 @@ internal static class FollowMeScreens
         var img = UIFactory.Image(rt, color, 46f);
         img.gradientBottom = Color.Lerp(color, Plum, 0.16f);
         UIFactory.Drop(rt.gameObject, 6f, 0.25f);
-        UIFactory.Outlined(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), Color.Lerp(color, Plum, 0.5f), 3f);
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), 32), Color.Lerp(color, Plum, 0.5f), 3f);
         var pop = rt.gameObject.AddComponent<IconPop>();
         pop.fromScale = 0.5f;
         pop.fromAlpha = 0f;

@@ -3,6 +3,7 @@ using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.Scenes;
@@ -73,7 +74,7 @@ public class GameUI : Behaviour
 
     private void ShowFigures()
     {
-        if (gameLevel) gameLevel!.text = "LEVEL:" + GameDate.gameLevel.ToString(CultureInfo.InvariantCulture);
+        if (gameLevel) gameLevel!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), GameDate.gameLevel);
         if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -106,7 +107,7 @@ public class GameUI : Behaviour
             return;
         }
         if (!countdown!.gameObject.activeSelf) countdown.gameObject.SetActive(true);
-        countdown.text = n == 0 ? "GO" : n.ToString(CultureInfo.InvariantCulture);
+        countdown.text = n == 0 ? Localization.Translate("GO") : n.ToString(CultureInfo.InvariantCulture);
         if (n == curCountdownNO) return;
         curCountdownNO = n;
         AudionManger.inter.Play(countdownVoices[n], false, true);

@@ -6,6 +6,7 @@ using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
@@ -125,7 +126,7 @@ public static class SceneRockPaperScissors
     private static void Streak(Transform set)
     {
         var root = Node("StreakMeter", set, new Vector3(-3.45f, 1.6f, -0.05f)).transform;
-        Text(root, "StreakLabel", "Bonus", 0.34f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
+        Text(root, "StreakLabel", Localization.Translate("Bonus"), 0.34f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
         var meter = root.gameObject.AddComponent<StreakMeter>();
         meter.pips = new GameObject[3];
         for (var i = 0; i < 3; i++)
