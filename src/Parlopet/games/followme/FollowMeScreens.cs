@@ -165,7 +165,7 @@ internal static class FollowMeScreens
         var root = UIFactory.Fill(canvas.transform, "GameOverUI");
         UIFactory.Image(UIFactory.Fill(root, "Bg"), Plum.WithAlpha(0.38f), raycast: true);
         // Low on the screen, so that the boy cheering and the pet hanging its head stay in view above it.
-        var card = ResultCard.Build(root, "Main", Localization.Translate("Game Over"), Palette.Pink, new Vector2(0, -330), 880f);
+        var card = ResultCard.Build(root, "Main", Localization.Translate("Game Over"), Palette.Pink, new Vector2(0, -370), 880f);
         var pop = card.rect.gameObject.AddComponent<IconPop>();
         pop.fromScale = 0.6f;
         pop.playOnStart = true;
