@@ -121,6 +121,27 @@ public class BranchesManagerTests
         Assert.Equal(games, GameManagerBranches.GameCount);
     }
 
+    [Fact]
+    public void The_sky_stays_the_same_over_restarts_and_is_drawn_again_after_going_home()
+    {
+        using var w = new BranchesWorld();
+        var sky = w.Camera.backgroundColor;
+        for (var game = 0; game < 6; game++)
+        {
+            w.Start();
+            w.Ui.EndGame();
+            var old = w.Game;
+            w.W.Seconds(0.6);
+            w.W.Tap("RestartGame");
+            Assert.True(w.W.RunUntil(() => GameManagerBranches.Instance is { } g && g != old && !w.W.Controller.isFading, 3));
+            Assert.Equal(sky, w.Camera.backgroundColor);
+        }
+        w.Ui.ButtonBack();
+        Assert.Null(BranchesRunSky());
+    }
+
+    private static int? BranchesRunSky() => BranchesRun.Current.sky;
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 1)]

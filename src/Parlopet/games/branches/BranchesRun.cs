@@ -19,8 +19,14 @@ internal sealed class BranchesRun : IEngineState<BranchesRun>
     public SoundManagerBranches? soundManager;
     public int gameCount;
 
+    /// <summary>The sky of this visit (an index into the camera's colours): kept over restarts, forgotten on the way home.</summary>
+    public int? sky;
+
     public Action<GameStateBranches, GameStateBranches>? gameStateChanged;
     public Action? playerDie;
+
+    /// <summary>The view has left the climber behind; true when a branch straight ahead was holding it.</summary>
+    public Action<bool>? leftBehind;
     public Action<int>? scoreUpdated;
     public Action<int>? highscoreUpdated;
     public Action<int>? coinsUpdated;

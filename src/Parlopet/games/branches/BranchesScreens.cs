@@ -5,6 +5,7 @@ using Parlopet.Games.SkyJump;
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
@@ -34,6 +35,9 @@ internal static class BranchesScreens
         ui.coinText = CounterFit.Fit(BranchesUi.Counter(header, "Coins", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -100), 320));
         ui.bestScore = CounterFit.Fit(BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, "Best"));
 
+        // The "Blocked!" word lies under the game-over card, which covers it when it arrives.
+        Blocked(root, climber);
+
         // The game-over card lies under the running score, which stays bright above its dimmed backdrop.
         var menu = UIFactory.Fill(root, "MenuButtons");
         ui.menuButtons = menu.gameObject;
@@ -52,6 +56,19 @@ internal static class BranchesScreens
         var popups = UIFactory.Fill(root, "Popups");
         var (coins, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), ui.coinText.transform.parent!.Find("Icon"), null, null, GameData.Popups);
         if (coins is not null) coins.gameObject.AddComponent<BranchesPopupAnchor>().target = climber;
+    }
+
+    private static void Blocked(Transform root, Transform climber)
+    {
+        var cue = root.gameObject.AddComponent<BranchesBlockedCue>();
+        cue.climber = climber;
+        var bubble = UIFactory.Rect(root, "Blocked", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(400, 140));
+        var img = UIFactory.Image(bubble, Color.Hex("#FF6F61"), 70f);
+        img.gradientBottom = Color.Hex("#E04E45");
+        UIFactory.Drop(bubble.gameObject, 10f, 0.3f);
+        UIFactory.Outlined(BranchesUi.Label(bubble, "Text", Localization.Translate("Blocked!"), 76, Color.white, new Vector2(0, 2), new Vector2(380, 120)),
+            Color.Hex("#8A2A22"), 5f);
+        cue.bubble = bubble;
     }
 
     private static void StartScreen(RectTransform start, UIManagerBranches ui)

@@ -131,6 +131,7 @@ public class UIManagerBranches : Behaviour
 
     public void ButtonBack()
     {
+        BranchesRun.Current.sky = null;
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);
     }

@@ -84,8 +84,9 @@ public static class RockPaperStartScreen
         // Wide enough for a landscape window; the cloth repeats sideways at its own proportions.
         var cloth = Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(48f, hi - lo), RockPaperArt.Curtain, opaque: true);
         cloth.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTextureScale = new Vector2(48f / (hi - lo), 1f);
-        var edgeY = top ? lo + 0.08f : hi - 0.08f;
-        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.16f, 0.1f), Lit(Color.white, 0.4f));
+        // A dark fold where the halves meet, so the closed curtain reads as one cloth with no bright line across it.
+        var edgeY = top ? lo + 0.04f : hi - 0.04f;
+        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.08f, 0.1f), Lit(RockPaperArt.DeepBlue, 0.2f));
         if (top)
         {
             Text(ht, "Title1", "Rock Paper", 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
