@@ -6,7 +6,7 @@ namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The little celebrations of Follow Me, watched from the game record: stars burst over the pet on every right
-/// answer, and confetti rains over the stage when a game ends with a new best score.
+/// answer, and confetti rains over the stage a moment after a game ends with a new best score.
 /// </summary>
 public class FollowMeEffects : Behaviour
 {
@@ -16,8 +16,13 @@ public class FollowMeEffects : Behaviour
     /// <summary>Where the confetti falls from (above the stage).</summary>
     public Vector3 confettiSpot = new(0f, 4.2f, 0f);
 
+    /// <summary>How long after the end the confetti waits: the pet's slump is seen first, the party after it.</summary>
+    public float confettiDelay = 1.2f;
+
     private int score;
     private bool over;
+    private float overAt;
+    private bool celebrated;
 
     protected override void Start() => score = GameDate.gameScore;
 
@@ -25,8 +30,14 @@ public class FollowMeEffects : Behaviour
     {
         if (GameDate.gameScore > score) ParticleEffects.StarBurst(starSpot, transform);
         score = GameDate.gameScore;
-        if (over || !GameManagerFollowMe.gameOver) return;
-        over = true;
+        if (!GameManagerFollowMe.gameOver) return;
+        if (!over)
+        {
+            over = true;
+            overAt = Time.time;
+        }
+        if (celebrated || Time.time - overAt < confettiDelay) return;
+        celebrated = true;
         // The result panel has already stored a new best; GameDate still holds the one the game started with.
         if (GameDate.gameScore > GameDate.bestScore) ParticleEffects.Confetti(confettiSpot, transform, 6f);
     }

@@ -35,8 +35,8 @@ public static class RockPaperResultPanel
         var badge = Node("NewBest", pt, new Vector3(2.15f, 1.6f, -0.1f));
         badge.transform.localRotation = Rotation.Euler(0f, 0f, -14f);
         Picture("Rosette", badge.transform, Vector3.Zero, new Vector2(2.1f, 2.1f), RockPaperArt.Badge);
-        Text(badge.transform, "Line1", "New", 0.42f, Color.Hex("#8A4B00"), new Vector3(0f, 0.22f, -0.02f));
-        Text(badge.transform, "Line2", "best!", 0.42f, Color.Hex("#8A4B00"), new Vector3(0f, -0.24f, -0.02f));
+        Text(badge.transform, "Line1", "New", 0.46f, Color.Hex("#8A4B00"), new Vector3(0f, 0.22f, -0.02f));
+        Text(badge.transform, "Line2", "best!", 0.46f, Color.Hex("#8A4B00"), new Vector3(0f, -0.24f, -0.02f));
         badge.AddComponent<BadgeWobble>();
         controller.uiNewBestScore = badge;
 
@@ -48,7 +48,7 @@ public static class RockPaperResultPanel
         Picture("Icon", at, new Vector3(-1.35f, 0.02f, -0.35f), new Vector2(0.8f, 0.8f), RockPaperArt.Again);
         Text(at, "Caption", "Play again", 0.55f, Color.white, new Vector3(0.35f, 0.03f, -0.35f), shadow: Color.Hex("#1F6E58"));
 
-        Text(pt, "Hint", "Enter: play again     Esc: home", 0.3f, Color.white.WithAlpha(0.75f), new Vector3(0f, -4.6f, 0f));
+        Text(pt, "Hint", "Enter: play again     Esc: home", 0.44f, Color.white.WithAlpha(0.85f), new Vector3(0f, -4.6f, 0f));
         controller.finishPlane = panel;
     }
 }

@@ -71,7 +71,7 @@ public static class RockPaperStartScreen
             RockPaperArt.Card(128, 160, 0.3f, Color.white, Color.Hex("#FFE9D2"), "CardFace"));
         var icon = Picture("Icon", ct, new Vector3(0f, 0.2f, -0.02f), new Vector2(1.45f, 1.8f), RockPaperArt.SignIcon(sign));
         _ = icon;
-        Text(ct, "Name", SignNames[sign], 0.36f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
+        Text(ct, "Name", SignNames[sign], 0.44f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
         return card;
     }
 
@@ -91,13 +91,13 @@ public static class RockPaperStartScreen
         {
             Text(ht, "Title1", "Rock Paper", 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
             Text(ht, "Title2", "Scissors!", 1.25f, RockPaperArt.Gold, new Vector3(0f, 4.0f, -0.05f), shadow: Color.Hex("#B8620A"));
-            Text(ht, "Tagline", "Beat the hand before time runs out", 0.36f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
+            Text(ht, "Tagline", "Beat the hand before time runs out", 0.46f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
         }
         else
         {
-            Text(ht, "Rule1", "Win: points, coins and +2 s", 0.36f, Color.white, new Vector3(0f, -4.65f, -0.05f));
-            Text(ht, "Rule2", "Lose: -3 s     Draw: nothing", 0.36f, Color.white, new Vector3(0f, -5.25f, -0.05f));
-            Text(ht, "Keys", "Keys: 1 2 3  or  R P S", 0.3f, Color.white.WithAlpha(0.7f), new Vector3(0f, -6.1f, -0.05f));
+            Text(ht, "Rule1", "Win: points, coins and +2 s", 0.46f, Color.white, new Vector3(0f, -4.65f, -0.05f));
+            Text(ht, "Rule2", "Lose: -3 s     Draw: nothing", 0.46f, Color.white, new Vector3(0f, -5.35f, -0.05f));
+            Text(ht, "Keys", "Keys: 1 2 3  or  R P S", 0.44f, Color.white.WithAlpha(0.8f), new Vector3(0f, -6.2f, -0.05f));
         }
         return half;
     }
@@ -122,8 +122,8 @@ public static class RockPaperStartScreen
         Disc("Face", bt, Vector3.Zero, 2.0f, 0.36f, Lit(color, 0.5f));
         Disc("Plate", bt, new Vector3(0f, 0f, -0.12f), 1.62f, 0.1f, Lit(Color.Lerp(color, Color.white, 0.75f), 0.3f));
         Picture("Icon", bt, new Vector3(0f, 0.02f, -0.25f), new Vector2(1.2f, 1.5f), RockPaperArt.SignIcon(sign));
-        Disc("KeyBadge", bt, new Vector3(0.72f, 0.72f, -0.22f), 0.5f, 0.08f, Lit(Color.white, 0.3f));
-        Text(bt, "Key", (sign + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.34f, RockPaperArt.Ink, new Vector3(0.72f, 0.73f, -0.3f));
+        Disc("KeyBadge", bt, new Vector3(0.72f, 0.72f, -0.22f), 0.62f, 0.08f, Lit(Color.white, 0.3f));
+        Text(bt, "Key", (sign + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.44f, RockPaperArt.Ink, new Vector3(0.72f, 0.73f, -0.3f));
         return button;
     }
 
