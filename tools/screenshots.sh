@@ -36,6 +36,8 @@ skyjump-title   | 13   | -  | -                                                 
 hub-first       | 7.3  | -   | SetGameSceneBackGround=1                                                  | - | --ads on
 walkabout-idle  | 24   | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove | --stepped
 followme-start  | 11.5 | -  | -  | 8 tap-object ButtonFllowMe
+skyjump-start   | 13.6 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton | --stepped
+skyjump-air     | 14.75 | -  | -                                                                     | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800 | --stepped
 branches-run    | 14   | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520 | --stepped
 skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
 # Later moments of the mini-games, in game time (--stepped).

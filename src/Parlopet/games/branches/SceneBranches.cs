@@ -35,7 +35,7 @@ public static class SceneBranches
     /// behind after as much lost ground as before (about 5 units), so its time to turn the trunk is unchanged.
     /// </summary>
     public static readonly Vector3 CameraOffset = new(-4.72f, 6.14f, -4.42f);
-    public static readonly Vector3 CameraAngles = new(31f, 55f, 0f);
+    public static readonly Vector3 CameraAngles = new(26f, 53f, 0f);
     public const float CameraFieldOfView = 65f;
 
     /// <summary>The background colours a game may open with.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
@@ -6,6 +7,7 @@ using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
 using static Parlopet.Games.Rps.RockPaperBuild;
@@ -49,6 +51,7 @@ public static class SceneRockPaperScissors
         controller.playerHand = you;
         controller.cpuHand = cpu;
 
+        Watcher(controller);
         RockPaperStartScreen.Build(pieces, controller, player);
         RockPaperResultPanel.Build(controller);
         BackButton();
@@ -62,6 +65,22 @@ public static class SceneRockPaperScissors
         music.volume = 0.6f;
         music.playOnAwake = GameData.GetIsMusic();
     }
+
+    /// <summary>The player's own pet at the table's left edge, below the bonus meter, clear of the hands and the buttons.</summary>
+    private static void Watcher(GameControllerRockPaper controller)
+    {
+        var seat = Node("PetWatcher", null, new Vector3(-3.05f, -4.3f, -0.35f));
+        var watcher = Node("Reaction", seat.transform, Vector3.Zero);
+        var pet = PetFigure.Build(PlayerData.GetPlayName(), watcher.transform);
+        pet.transform.localRotation = Rotation.Euler(0f, 160f, 0f);
+        var size = pet.WorldBounds().size;
+        var scale = size.Y > 0f ? WatcherHeight / size.Y : 1f;
+        pet.transform.localScale = new Vector3(scale);
+        watcher.AddComponent<RockPaperPetWatcher>().controller = controller;
+    }
+
+    /// <summary>How tall the watching pet stands, in table units (about an eighth of the window).</summary>
+    public const float WatcherHeight = 1.9f;
 
     private static void Stage()
     {
