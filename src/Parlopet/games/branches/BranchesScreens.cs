@@ -35,6 +35,11 @@ internal static class BranchesScreens
         ui.coinText = CounterFit.Fit(BranchesUi.Counter(header, "Coins", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 1f), new Vector2(200, -100), 320));
         ui.bestScore = CounterFit.Fit(BranchesUi.Counter(header, "Best", SpriteShape.Star, Color.Hex("#FFB83D"), new Vector2(1f, 1f), new Vector2(-215, -100), 350, "Best"));
 
+        var runner = climber.GetComponent<PlayerControllerBranches>();
+        FirstVisitHint.Build(root, "Branches", Localization.Translate("Tap to turn the trunk"), new Vector2(0.5f, 0f), new Vector2(0, 300),
+            () => GameManagerBranches.Instance is { GameStateBranches: GameStateBranches.Playing } && runner is { touchDisable: false },
+            () => runner is not null && (runner.isRotatingTrunk || runner.fixedAngle != 0f));
+
         // The "Blocked!" word lies under the game-over card, which covers it when it arrives.
         Blocked(root, climber);
 

@@ -6,6 +6,7 @@ using Parlopet.Platform.Maths;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
+using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Games.FollowMe;
 
@@ -37,6 +38,8 @@ internal static class FollowMeScreens
 
         ui.gameScore = UIFactory.Counter(root, "GameScore", SpriteShape.Star, Palette.Orange, new Vector2(0f, 1f), new Vector2(360, -105), 270, out _);
         ui.coinnum = UIFactory.Counter(root, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(1f, 1f), new Vector2(-185, -105), 300, out coinIcon);
+        FirstVisitHint.Build(root, "FollowMe", Localization.Translate("Copy the moves with the arrows"), top, new Vector2(0, -445),
+            () => GameManagerFollowMe.canInput, () => GameManagerFollowMe.getCurInputNO > 0 || GameManagerFollowMe.gameOver);
 
         var level = UIFactory.Rect(root, "LevelBanner", top, new Vector2(0, -250), new Vector2(440, 104));
         var levelImg = UIFactory.Image(level, Palette.Pink, 52f);

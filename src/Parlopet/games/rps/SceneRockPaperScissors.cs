@@ -11,6 +11,8 @@ using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
 using static Parlopet.Games.Rps.RockPaperBuild;
+using Parlopet.Common;
+using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Games.Rps;
 
@@ -52,6 +54,10 @@ public static class SceneRockPaperScissors
         controller.cpuHand = cpu;
 
         Watcher(controller);
+        var hints = UIFactory.CreateCanvas("HintCanvas", 10);
+        FirstVisitHint.Build(hints.transform, "RockPaperScissors", Localization.Translate("Pick rock, paper or scissors below"), new Vector2(0.5f, 0f), new Vector2(0, 420),
+            () => GameControllerRockPaper.gameIsStarted && !GameControllerRockPaper.gameIsFinished && AIController.cpuHandInsideScene,
+            () => PlayerControllerRockPaper.playerHandInsideScene || GameControllerRockPaper.score > 0);
         RockPaperStartScreen.Build(pieces, controller, player);
         RockPaperResultPanel.Build(controller);
         BackButton();
