@@ -6,7 +6,7 @@ namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The little celebrations of Follow Me, watched from the game record: stars burst over the pet on every right
-/// answer, and confetti rains over the stage a moment after a game ends with a new best score.
+/// answer, and confetti rains over the stage with the result panel of a game that ends with a new best score.
 /// </summary>
 public class FollowMeEffects : Behaviour
 {
@@ -16,12 +16,7 @@ public class FollowMeEffects : Behaviour
     /// <summary>Where the confetti falls from (above the stage).</summary>
     public Vector3 confettiSpot = new(0f, 4.2f, 0f);
 
-    /// <summary>How long after the end the confetti waits: the pet's slump is seen first, the party after it.</summary>
-    public float confettiDelay = 1.2f;
-
     private int score;
-    private bool over;
-    private float overAt;
     private bool celebrated;
 
     protected override void Start() => score = GameDate.gameScore;
@@ -30,13 +25,8 @@ public class FollowMeEffects : Behaviour
     {
         if (GameDate.gameScore > score) ParticleEffects.StarBurst(starSpot, transform);
         score = GameDate.gameScore;
-        if (!GameManagerFollowMe.gameOver) return;
-        if (!over)
-        {
-            over = true;
-            overAt = Time.time;
-        }
-        if (celebrated || Time.time - overAt < confettiDelay) return;
+        // The party starts with the result panel, after the pet's slump, never on the frame of the loss.
+        if (celebrated || !GameManagerFollowMe.gameOver || !GameOverUI.shown) return;
         celebrated = true;
         // The result panel has already stored a new best; GameDate still holds the one the game started with.
         if (GameDate.gameScore > GameDate.bestScore) ParticleEffects.Confetti(confettiSpot, transform, 6f);
