@@ -125,7 +125,7 @@ public class BranchesManagerTests
     [Fact]
     public void The_first_visit_hint_shows_in_play_until_the_first_turn_and_never_again_in_that_save()
     {
-        using var w = new BranchesWorld();
+        using var w = new BranchesWorld(ads: AdsMode.Off);
         var pill = w.W.Find<FirstVisitHint>().pill!;
         Assert.False(pill.activeSelf);
         w.Start();
@@ -150,7 +150,7 @@ public class BranchesManagerTests
     [Fact]
     public void The_sky_stays_the_same_over_restarts_and_is_drawn_again_after_going_home()
     {
-        using var w = new BranchesWorld();
+        using var w = new BranchesWorld(ads: AdsMode.Off);
         var sky = w.Camera.backgroundColor;
         for (var game = 0; game < 6; game++)
         {
