@@ -4,6 +4,7 @@ using Parlopet.Games.Rps;
 using Parlopet.Games.SkyJump;
 using Parlopet.Games.Walkabout;
 using Parlopet.Platform.Core;
+using Parlopet.Platform.Effects;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.UI;
 using Xunit.Abstractions;
@@ -12,7 +13,7 @@ namespace Parlopet.Tests;
 
 /// <summary>
 /// Every caption of the mini-games, on every screen they build (shown or not yet), is readable at 540×960:
-/// its capital letters at least 14 pixels tall.
+/// its capital letters at least 14 pixels tall. The smallest of each game goes to the test's output.
 /// </summary>
 public class MiniGameTextSizeTests(ITestOutputHelper output)
 {
@@ -32,6 +33,14 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
         _ => SceneRockPaperScissors.Build,
     };
 
+    // The banner and ad cards are the ad service's strip, drawn over every scene alike, not the game's captions.
+    private static bool IsAdvertisement(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            if (p.name == "HouseAds") return true;
+        return false;
+    }
+
     [Theory]
     [MemberData(nameof(Games))]
     public void No_caption_is_smaller_than_14_pixels(string game)
@@ -41,7 +50,7 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
         var sizes = new List<(string name, string text, float cap)>();
         foreach (var t in EngineObject.FindObjectsOfType<Text>(includeInactive: true))
         {
-            if (string.IsNullOrWhiteSpace(t.text) || t.canvas is not { } canvas) continue;
+            if (string.IsNullOrWhiteSpace(t.text) || t.canvas is not { } canvas || IsAdvertisement(t.transform)) continue;
             sizes.Add((t.name, t.text, t.cachedFontSize * canvas.scaleFactor * CapOfEm));
         }
         var cam = Camera.main;
