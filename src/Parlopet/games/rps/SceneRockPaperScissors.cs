@@ -75,7 +75,7 @@ public static class SceneRockPaperScissors
     /// <summary>The player's own pet at the table's left edge, below the bonus meter, clear of the hands and the buttons.</summary>
     private static void Watcher(GameControllerRockPaper controller)
     {
-        var seat = Node("PetWatcher", null, new Vector3(-3.05f, -4.3f, -0.35f));
+        var seat = Node("PetWatcher", null, new Vector3(-3.05f, -4.3f, 0.05f));
         var watcher = Node("Reaction", seat.transform, Vector3.Zero);
         var pet = PetFigure.Build(PlayerData.GetPlayName(), watcher.transform);
         pet.transform.localRotation = Rotation.Euler(0f, 160f, 0f);

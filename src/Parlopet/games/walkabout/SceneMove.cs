@@ -137,7 +137,7 @@ public static class SceneMove
 
         // The pet stands still for its first 2 seconds; the hint waits for it.
         var opened = Time.time;
-        FirstVisitHint.Build(root, "Walkabout", Localization.Translate("Drag the joystick to walk"), new Vector2(0.5f, 0f), new Vector2(0, 640),
+        FirstVisitHint.Build(root, "Walkabout", Localization.Translate("Drag the joystick to walk"), new Vector2(0.5f, 1f), new Vector2(0, -470),
             () => Time.time - opened > 2f, () => Vector3.Distance(pet.position, StartPosition) > 1f);
 
         var source = go.AddComponent<AudioSource>();

@@ -69,7 +69,11 @@ public class WalkaboutGoal : Behaviour
     {
         coins = FindObjectsOfType<ClickCoin>();
         var left = coins.Count(c => c && !c.isDestroyed);
-        if (left > total - found) total = found + left;
+        if (left > total - found)
+        {
+            total = found + left;
+            Show();
+        }
         if (total == 0) return;
         var now = total - left;
         if (now == found) return;
