@@ -55,7 +55,7 @@ public static class SceneRockPaperScissors
 
         Watcher(controller);
         var hints = UIFactory.CreateCanvas("HintCanvas", 10);
-        FirstVisitHint.Build(hints.transform, "RockPaperScissors", Localization.Translate("Pick rock, paper or scissors below"), new Vector2(0.5f, 0f), new Vector2(0, 420),
+        FirstVisitHint.Build(hints.transform, "RockPaperScissors", Localization.Translate("Pick rock, paper or scissors below"), new Vector2(0.5f, 0.5f), new Vector2(0, -160),
             () => GameControllerRockPaper.gameIsStarted && !GameControllerRockPaper.gameIsFinished && AIController.cpuHandInsideScene,
             () => PlayerControllerRockPaper.playerHandInsideScene || GameControllerRockPaper.score > 0);
         RockPaperStartScreen.Build(pieces, controller, player);
