@@ -16,6 +16,9 @@ public static class Program
         if (args is ["--hub-fps"]) return HubFrameBench.Table(300);
         if (args is ["--hub-profile", var profiled]) return HubProfile.Run(profiled);
         if (args is ["--followme-shots", var followDir, .. var which]) return FollowMeShots.Run(followDir, which.FirstOrDefault());
+        if (args is ["--skyjump-check"]) return SkyJumpBench.Check();
+        if (args is ["--scene-fps", .. var sceneNames]) return SceneBench.Table(sceneNames);
+        if (args is ["--scene-fps-run", .. var sceneArgs]) return SceneBench.Run(sceneArgs);
         if (args is ["--stepped", .. var gameArgs]) return SteppedShots.Run(gameArgs);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

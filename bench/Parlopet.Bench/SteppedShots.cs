@@ -1,8 +1,3 @@
-using Parlopet.Backends.Desktop;
-using Parlopet.Platform.Inputs;
-using Parlopet.Platform.Services;
-using Parlopet.Shell;
-
 namespace Parlopet.Bench;
 
 /// <summary>
@@ -18,43 +13,14 @@ public static class SteppedShots
 
     public static int Run(IReadOnlyList<string> args)
     {
-        LaunchOptions o;
-        InputTimeline? timeline = null;
-        try
-        {
-            o = CommandLine.Parse(args);
-            if (o.InputFile is not null) timeline = InputTimeline.Load(o.InputFile);
-        }
-        catch (Exception e) when (e is CommandLineException or TimelineFormatException)
-        {
-            Console.Error.WriteLine($"--stepped: {e.Message}");
-            return 2;
-        }
-        if (o.Screenshots.Count == 0)
+        if (!args.Contains("--screenshot"))
         {
             Console.Error.WriteLine("--stepped: give at least one --screenshot T:PATH");
             return 2;
         }
-
-        var logger = new Logger();
-        var settings = BuildSettings.Load(warn: logger.Warning);
-        var appId = o.AppId ?? settings.applicationIdentifier;
-        var paths = AppPaths.For(appId, o.DataDir);
-        using var saveLock = SaveFolderLock.TryAcquire(paths.ConfigFolder);
-        if (saveLock is null)
-        {
-            Console.Error.WriteLine($"--stepped: the saves in {paths.ConfigFolder} are in use");
-            return 1;
-        }
-        using var engine = GameBoot.CreateEngine(o, appId, paths, logger, settings);
-        if (timeline is not null) engine.Input.AddSource(new TimelineInputSource(timeline));
-        using var window = SteppedWindow.Open(engine, antialias: o.Antialias, title: GameBoot.WindowTitle(appId));
-        if (window is null)
-        {
-            foreach (var l in logger.Lines) Console.Error.WriteLine(l.text);
-            return 1;
-        }
-        GameBoot.Start(engine);
+        using var game = SteppedGame.Start(args, "--stepped", out var exit);
+        if (game is null) return exit;
+        var (o, window) = (game.options, game.window);
 
         var ok = true;
         var now = 0.0;

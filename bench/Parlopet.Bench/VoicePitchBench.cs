@@ -29,7 +29,8 @@ public class VoicePitchBench
     {
         var (speech, rate) = ReadMono16(SpeechPath());
         mono = new float[3 * Rate];
-        for (var i = 0; i < 2 * Rate && i * rate / Rate < speech.Length; i++) mono[(int)(0.2 * Rate) + i] = speech[i * rate / Rate];
+        // In long: two seconds at 44.1 kHz times a 44.1 kHz clip's rate is past an int.
+        for (var i = 0; i < 2 * Rate && (long)i * rate / Rate < speech.Length; i++) mono[(int)(0.2 * Rate) + i] = speech[(long)i * rate / Rate];
         stereo = new float[mono.Length * 2];
         work = new float[mono.Length * 2];
         for (var i = 0; i < mono.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = mono[i];

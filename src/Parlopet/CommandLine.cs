@@ -27,6 +27,7 @@ public static class CommandLine
           --log FILE           also write the log to FILE
           --fullscreen         start full screen (borderless)
           --antialias on|off|auto  smooth edges (auto: off on a software GL)
+          --version            print the game's name and version
           --help               this text
         """;
 
@@ -116,6 +117,7 @@ public static class CommandLine
                         break;
                     }
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {Q(arg)} (try --help)" : $"unexpected argument {Q(arg)} (try --help)");
             }

@@ -22,4 +22,5 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; set; }
     public Antialias Antialias { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
 }

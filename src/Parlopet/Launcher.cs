@@ -25,6 +25,11 @@ public static class Launcher
                 stdout.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (o.Version)
+            {
+                stdout.WriteLine($"{GameBoot.WindowTitle(o.AppId ?? BuildSettings.Load().applicationIdentifier)} {ProductVersion.Current}");
+                return 0;
+            }
             if (o.Headless && o.Seconds is null && o.Frames is null)
                 throw new CommandLineException("--headless needs --seconds or --frames (there is no window to close)");
             if (o.InputFile is not null) timeline = InputTimeline.Load(o.InputFile);
@@ -82,6 +87,16 @@ public static class Launcher
             MaxFrames = o.Frames,
         };
         window.Screenshots.AddRange(o.Screenshots);
-        return new RaylibWindowHost(engine, window).Run();
+        window.IconFiles.AddRange(AppIcon.WindowFiles(appId));
+        try
+        {
+            return new RaylibWindowHost(engine, window).Run();
+        }
+        catch (DllNotFoundException e) when (e.Message.Contains("raylib", StringComparison.OrdinalIgnoreCase))
+        {
+            // Raylib-cs brings no native library for some platforms (64-bit Arm Linux); the system may have one.
+            stderr.WriteLine($"Parlopet: the window library raylib is neither beside the game nor on this system; install raylib 5.5, or play with --headless ({e.Message.Split('\n')[0].Trim()})");
+            return 1;
+        }
     }
 }

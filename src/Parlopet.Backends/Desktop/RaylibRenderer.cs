@@ -56,12 +56,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     /// <summary>Camera passes, draw calls, triangles and vertices of the last frame drawn.</summary>
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Wall-clock seconds the last <see cref="Render"/> took on this thread (the GL may still be rasterising).</summary>
+    public double LastRenderSeconds { get; private set; }
+
+    /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
+    internal (int count, long pixels) FontAtlases => ui.FontAtlases;
+
     /// <summary>The GPU copies of meshes and textures (the UI painter draws textures through it).</summary>
     internal RaylibGpuResources Resources => gpu;
 
     public void Render(Engine e)
     {
         if (disposed) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         gpu.DrainReleases();
         var world = e.Get<RenderWorld>();
         bound = null;
@@ -80,6 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         }
         ui.Paint(e);
         LastFrame = new RenderStats(statPasses, statDraws, statTriangles, statVertices);
+        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>Draws one camera now, into its target; used by <see cref="Camera.Render"/> (also from inside another camera's callbacks).</summary>

@@ -6,6 +6,7 @@ using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -45,6 +46,7 @@ public sealed class RaylibWindowHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(270, 480);
+        SetIcon();
         if (options.TargetFps > 0) RL.SetTargetFPS(options.TargetFps);
         // Borderless at the monitor's own size: exclusive full screen would switch the monitor to the
         // closest video mode to the portrait window (blurry, and the desktop comes back at that size after a crash).
@@ -77,6 +79,8 @@ public sealed class RaylibWindowHost
                     shots.RemoveAt(0);
                 }
                 RL.EndDrawing();
+                if (engine.Clock.frameCount == 1)
+                    engine.Logger.Debug($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F2} s after the start");
                 if (options.MaxFrames is int mf && engine.Clock.frameCount >= mf) break;
                 if (options.MaxSeconds is double ms && now >= ms && shots.Count == 0) break;
             }
@@ -92,6 +96,26 @@ public sealed class RaylibWindowHost
             RL.CloseWindow();
         }
         return 0;
+    }
+
+    private unsafe void SetIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (var file in options.IconFiles.Where(File.Exists))
+        {
+            var image = RL.LoadImage(file);
+            if (image.Data == null) continue;
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0)
+        {
+            if (options.IconFiles.Count > 0) engine.Logger.Warning($"No window icon: none of {string.Join(", ", options.IconFiles)} could be read");
+            return;
+        }
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* p = array) RL.SetWindowIcons(p, array.Length);
+        foreach (var image in array) RL.UnloadImage(image);
     }
 
     private void Capture(string path)

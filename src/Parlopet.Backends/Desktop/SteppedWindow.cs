@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
@@ -50,6 +51,9 @@ public sealed class SteppedWindow : IDisposable
     /// <summary>What the last frame drawn cost the GL.</summary>
     public RenderStats LastFrame => renderer.LastFrame;
 
+    /// <summary>Where the last <see cref="Frame"/> went, in seconds: the game's logic, the renderer's CPU side, and the flush and swap (where a software GL finishes rasterising).</summary>
+    public (double logic, double render, double swap) LastTiming { get; private set; }
+
     /// <summary>Runs and draws one frame <paramref name="delta"/> seconds after the last one.</summary>
     public void Frame(double delta = 1.0 / 60.0)
     {
@@ -57,11 +61,27 @@ public sealed class SteppedWindow : IDisposable
         now += delta;
         engine.ScreenWidth = RL.GetScreenWidth();
         engine.ScreenHeight = RL.GetScreenHeight();
+        var start = Stopwatch.GetTimestamp();
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         engine.Step(delta, now);
+        var stepped = Stopwatch.GetTimestamp();
+        RL.EndDrawing();
+        var render = renderer.LastRenderSeconds;
+        LastTiming = (Stopwatch.GetElapsedTime(start, stepped).TotalSeconds - render, render, Stopwatch.GetElapsedTime(stepped).TotalSeconds);
+    }
+
+    /// <summary>A frame that only clears the window and swaps: the floor under any frame of this window.</summary>
+    public void EmptyFrame()
+    {
+        if (closed) return;
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
         RL.EndDrawing();
     }
+
+    /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
+    internal (int count, long pixels) FontAtlases => renderer.FontAtlases;
 
     /// <summary>Draws one more frame and writes it to a PNG file; false when it could not be written.</summary>
     public bool Capture(string path)

@@ -16,6 +16,9 @@ public sealed class WindowOptions
     /// <summary>Frame cap on top of vsync (virtual displays have none); 0 draws as fast as it can.</summary>
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>PNG files of the window icon, one per size; the desktop picks the size it shows.</summary>
+    public List<string> IconFiles { get; } = new();
+
     /// <summary>PNG files to write at these many seconds after start.</summary>
     public List<(double time, string path)> Screenshots { get; } = new();
 }

@@ -1,6 +1,7 @@
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Headless;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet.Platform.Audio;
 
@@ -56,7 +57,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
     /// <summary>The file everything mixed is copied to, or none.</summary>
     public string? CapturePath => capture?.FilePath;
 
-    /// <summary>Global pause: no source advances while set (the listener's pause).</summary>
+    /// <summary>Global pause: no source advances while set (the listener's pause). An ad card on screen pauses them too.</summary>
     public bool Paused { get; set; }
 
     /// <summary>Gain on the whole mix (the listener's volume), 0..1.</summary>
@@ -67,6 +68,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
     }
 
     internal int SourceCount => sources.Count;
+
+    private bool AdCardUp => engine.TryGet<AdSystem>(out var ads) && ads.card is not null;
 
     /// <summary>Replaces the output (the old one is closed). Positions carry on at the new output's pace.</summary>
     public void SetOutput(IAudioOutput newOutput)
@@ -171,10 +174,12 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
         for (var i = 0; i < liveGroups.Count; i++) PrepareGroup(liveGroups[i], length);
 
         var rate = SampleRate;
+        // A full-screen ad has the sound to itself: the game's music and effects wait where they are until it closes.
+        var held = Paused || AdCardUp;
         for (var i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            if (Paused || s.paused || !(s.playing || s.oneShots.Count > 0))
+            if (held || s.paused || !(s.playing || s.oneShots.Count > 0))
             {
                 s.history?.WriteSilence(frames);
                 continue;

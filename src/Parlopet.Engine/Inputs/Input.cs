@@ -8,10 +8,10 @@ public static class Input
 {
     private static InputState S => Engine.Current.Input;
 
-    /// <summary>Button 0 is the pointer; other buttons are never pressed.</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.pointerDown;
-    public static bool GetMouseButton(int button) => button == 0 && S.pointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.pointerUp;
+    /// <summary>Button 0 is the pointer; other buttons are never pressed. Under an ad card the game sees none (see <see cref="InputState.heldBack"/>).</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.gamePointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && S.gamePointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.gamePointerUp;
 
     /// <summary>Pointer position in screen pixels, origin bottom left (z is 0).</summary>
     public static Vector3 mousePosition => new(S.pointerPosition, 0f);
@@ -21,17 +21,17 @@ public static class Input
     /// <summary>The gamepad's left stick, x right and y up, each −1..1 (zero without a gamepad).</summary>
     public static Vector2 gamepadStick => S.stick;
 
-    public static int touchCount => S.pointerHeld || S.pointerUp ? 1 : 0;
+    public static int touchCount => S.gamePointerHeld || S.gamePointerUp ? 1 : 0;
 
     public static Touch GetTouch(int index)
     {
         if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index this frame.");
         var s = S;
-        var phase = s.pointerDown ? TouchPhase.Began
-            : s.pointerUp ? TouchPhase.Ended
-            : s.pointerDelta != Vector2.Zero ? TouchPhase.Moved
+        var phase = s.gamePointerDown ? TouchPhase.Began
+            : s.gamePointerUp ? TouchPhase.Ended
+            : s.gamePointerDelta != Vector2.Zero ? TouchPhase.Moved
             : TouchPhase.Stationary;
-        return new Touch(0, s.pointerPosition, s.pointerDelta, phase);
+        return new Touch(0, s.pointerPosition, s.gamePointerDelta, phase);
     }
 
     public static bool GetKey(KeyCode key) => S.GetKey(key);
@@ -44,7 +44,7 @@ public static class Input
         {
             for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
                 if (S.GetKeyDown(k)) return true;
-            return S.pointerDown;
+            return S.gamePointerDown;
         }
     }
 

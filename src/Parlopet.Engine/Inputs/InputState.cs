@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet.Platform.Inputs;
 
@@ -18,6 +19,9 @@ public sealed class InputState
     private readonly bool[] padHeld = new bool[(int)GamepadButton.Count];
     private readonly bool[] padDown = new bool[(int)GamepadButton.Count];
     private readonly bool[] padUp = new bool[(int)GamepadButton.Count];
+    private readonly bool[] swallowed = new bool[(int)KeyCode.Count];
+    private readonly bool[] padSwallowed = new bool[(int)GamepadButton.Count];
+    private bool pointerSwallowed;
     private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     private Vector2 lastPointer;
     private bool hasLastPointer;
@@ -29,6 +33,19 @@ public sealed class InputState
 
     public void AddSource(IInputSource source) => sources.Add(source);
     public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>
+    /// True while a full-screen ad card is up. The game's keys, buttons, axes and pointer then read as untouched
+    /// (the card's own controls still get the pointer through the UI), and a key or press begun under the card
+    /// stays held back until it is let go, so its release never reaches the game either.
+    /// </summary>
+    public bool heldBack { get; private set; }
+
+    /// <summary>The pointer as the game sees it: like <see cref="pointerDown"/> and the others, but held back under an ad card.</summary>
+    public bool gamePointerDown => pointerDown && !pointerSwallowed;
+    public bool gamePointerHeld => pointerHeld && !pointerSwallowed;
+    public bool gamePointerUp => pointerUp && !pointerSwallowed;
+    public Vector2 gamePointerDelta => pointerSwallowed ? Vector2.Zero : pointerDelta;
 
     public bool pointerDown { get; private set; }
     public bool pointerHeld { get; private set; }
@@ -46,26 +63,26 @@ public sealed class InputState
     /// </summary>
     public Vector2 keyDirection { get; private set; }
 
-    public bool GetKey(KeyCode k) => held[(int)k];
+    public bool GetKey(KeyCode k) => held[(int)k] && !swallowed[(int)k];
 
     /// <summary>Named buttons ("Jump", "Submit", "Cancel"): held, pressed this frame, released this frame.</summary>
     public bool GetButton(string name) => AnyOf(name, held);
     public bool GetButtonDown(string name) => AnyOf(name, down);
     public bool GetButtonUp(string name) => AnyOf(name, up);
 
-    private static bool AnyOf(string name, bool[] state)
+    private bool AnyOf(string name, bool[] state)
     {
         foreach (var k in InputMapping.KeysFor(name))
-            if (state[(int)k]) return true;
+            if (state[(int)k] && !swallowed[(int)k]) return true;
         return false;
     }
-    public bool GetKeyDown(KeyCode k) => down[(int)k];
-    public bool GetKeyUp(KeyCode k) => up[(int)k];
+    public bool GetKeyDown(KeyCode k) => down[(int)k] && !swallowed[(int)k];
+    public bool GetKeyUp(KeyCode k) => up[(int)k] && !swallowed[(int)k];
 
     /// <summary>A gamepad button itself, for games that give a button a meaning of its own beyond the key it presses.</summary>
-    public bool GetPadButton(GamepadButton b) => padHeld[(int)b];
-    public bool GetPadButtonDown(GamepadButton b) => padDown[(int)b];
-    public bool GetPadButtonUp(GamepadButton b) => padUp[(int)b];
+    public bool GetPadButton(GamepadButton b) => padHeld[(int)b] && !padSwallowed[(int)b];
+    public bool GetPadButtonDown(GamepadButton b) => padDown[(int)b] && !padSwallowed[(int)b];
+    public bool GetPadButtonUp(GamepadButton b) => padUp[(int)b] && !padSwallowed[(int)b];
 
     public Vector2? Locate(GameObject go)
     {
@@ -119,11 +136,30 @@ public sealed class InputState
         pointerUp = was && !heldNow;
         pointerHeld = heldNow;
 
-        scrollDelta = raw.scrollDelta;
-        stick = raw.stick;
-        rightStick = raw.rightStick;
-        rightTrigger = raw.rightTrigger;
+        HoldBackUnderAdCard();
+        scrollDelta = heldBack ? 0f : raw.scrollDelta;
+        stick = heldBack ? Vector2.Zero : raw.stick;
+        rightStick = heldBack ? Vector2.Zero : raw.rightStick;
+        rightTrigger = heldBack ? 0f : raw.rightTrigger;
         UpdateSmoothedAxes();
+    }
+
+    // Taps on the card stop at it (the UI catches them); keys have no such cover, so they are held back here, for
+    // every game at once.
+    private void HoldBackUnderAdCard()
+    {
+        heldBack = engine.TryGet<AdSystem>(out var ads) && ads.card is not null;
+        for (var i = 0; i < held.Length; i++) swallowed[i] = Swallow(swallowed[i], held[i], down[i], up[i]);
+        for (var b = 0; b < padHeld.Length; b++) padSwallowed[b] = Swallow(padSwallowed[b], padHeld[b], padDown[b], padUp[b]);
+        pointerSwallowed = Swallow(pointerSwallowed, pointerHeld, pointerDown, pointerUp);
+    }
+
+    // Touched under the card: swallowed. Afterwards it stays so until let go, its release frame included; a new
+    // press is the game's again.
+    private bool Swallow(bool was, bool isHeld, bool pressed, bool released)
+    {
+        if (heldBack) return was || isHeld || released;
+        return was && ((isHeld && !pressed) || released);
     }
 
 
@@ -131,6 +167,7 @@ public sealed class InputState
     /// "WXRightStickX"/"WXRightStickY" (the pad's right stick), "RightTrigger".</summary>
     public float GetAxisRaw(string name)
     {
+        if (heldBack) return 0f;
         if (raw.axisOverrides.TryGetValue(name, out var pinned)) return pinned;
         switch (name)
         {
@@ -138,8 +175,8 @@ public sealed class InputState
                 return Math.Clamp(Key(KeyCode.RightArrow, KeyCode.D) - Key(KeyCode.LeftArrow, KeyCode.A) + stick.X, -1f, 1f);
             case "Vertical":
                 return Math.Clamp(Key(KeyCode.UpArrow, KeyCode.W) - Key(KeyCode.DownArrow, KeyCode.S) + stick.Y, -1f, 1f);
-            case "Mouse X": return pointerDelta.X * 0.1f;
-            case "Mouse Y": return pointerDelta.Y * 0.1f;
+            case "Mouse X": return gamePointerDelta.X * 0.1f;
+            case "Mouse Y": return gamePointerDelta.Y * 0.1f;
             case "Mouse ScrollWheel": return scrollDelta * 0.1f;
             case "WXRightStickX": return rightStick.X;
             case "WXRightStickY": return rightStick.Y;
@@ -153,7 +190,7 @@ public sealed class InputState
     {
         if (name is "Horizontal" or "Vertical")
         {
-            if (raw.axisOverrides.ContainsKey(name)) return GetAxisRaw(name);
+            if (raw.axisOverrides.ContainsKey(name) || heldBack) return GetAxisRaw(name);
             return smoothed.GetValueOrDefault(name);
         }
         return GetAxisRaw(name);
@@ -171,6 +208,7 @@ public sealed class InputState
 
     private float KeyAxis(string name, KeyCode plusA, KeyCode plusB, KeyCode minusA, KeyCode minusB, float dt)
     {
+        if (heldBack) return 0f;
         if (raw.axisOverrides.TryGetValue(name, out var pinned)) return pinned;
         var slot = name == "Horizontal" ? "keys Horizontal" : "keys Vertical";
         var target = Key(plusA, plusB) - Key(minusA, minusB);
@@ -190,5 +228,5 @@ public sealed class InputState
         smoothed[name] = cur;
     }
 
-    private float Key(KeyCode a, KeyCode b) => held[(int)a] || held[(int)b] ? 1f : 0f;
+    private float Key(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 }

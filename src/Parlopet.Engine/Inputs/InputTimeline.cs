@@ -23,6 +23,12 @@ public sealed class InputTimeline
     private const int SwipeSteps = 3;
     private const double SwipeStepSeconds = 0.03;
 
+    /// <summary>Pointer coordinates beyond this many reference pixels from the origin are refused: far enough for any drag off screen, near enough that the cameras and scrolls they drive stay finite.</summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>The largest axis value a timeline may hold (a stick gives ±1; a mouse axis a few hundred).</summary>
+    public const float MaxAxis = 1_000f;
+
     /// <summary>A timeline is text written by hand or by a script; anything larger is a mistake.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
@@ -68,6 +74,14 @@ public sealed class InputTimeline
                 return v;
             }
 
+            float InRange(int index, string what, float limit)
+            {
+                var v = Num(index, what);
+                if (Math.Abs(v) > limit)
+                    throw new TimelineFormatException($"{Where()}: {DisplayText.Quote(parts[index])} is out of range ({what}, at most ±{limit.ToString(CultureInfo.InvariantCulture)})");
+                return v;
+            }
+
             void Arity(int n)
             {
                 if (parts.Length != n)
@@ -95,7 +109,7 @@ public sealed class InputTimeline
                 case "tap" or "down" or "move" or "up":
                     Arity(4);
                     var kind = verb switch { "tap" => TimelineEventKind.Tap, "down" => TimelineEventKind.Down, "move" => TimelineEventKind.Move, _ => TimelineEventKind.Up };
-                    ev = new TimelineEvent(t, kind, Num(2, "x"), Num(3, "y"), null, KeyCode.None, 0, lineNo);
+                    ev = new TimelineEvent(t, kind, InRange(2, "x", MaxCoordinate), InRange(3, "y", MaxCoordinate), null, KeyCode.None, 0, lineNo);
                     break;
                 case "tap-object":
                     Arity(3);
@@ -141,7 +155,7 @@ public sealed class InputTimeline
                     }
                 case "axis":
                     Arity(4);
-                    ev = new TimelineEvent(t, TimelineEventKind.Axis, 0, 0, parts[2], KeyCode.None, Num(3, "a value"), lineNo);
+                    ev = new TimelineEvent(t, TimelineEventKind.Axis, 0, 0, parts[2], KeyCode.None, InRange(3, "a value", MaxAxis), lineNo);
                     break;
                 default:
                     throw new TimelineFormatException($"{Where()}: unknown event {DisplayText.Quote(verb)} (tap, down, move, up, tap-object, swipe, key, keydown, keyup, hold, axis)");

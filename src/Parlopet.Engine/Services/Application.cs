@@ -8,13 +8,16 @@ public static class Application
 {
     public static string identifier => Engine.Current.Options.ApplicationIdentifier;
 
-    /// <summary>The folder for save files of this application identifier (created on first use).</summary>
+    /// <summary>
+    /// The folder for save files of this application identifier (created on first use). A folder that cannot be
+    /// made is reported once and its path still returned: writing there fails, and the writers keep going without it.
+    /// </summary>
     public static string persistentDataPath
     {
         get
         {
             var dir = Engine.Current.Options.Paths?.DataFolder ?? Path.Combine(Path.GetTempPath(), "Parlopet", AppPaths.SafeFolderName(identifier));
-            Directory.CreateDirectory(dir);
+            Engine.Current.Get<DataFolderCheck>().Make(dir);
             return dir;
         }
     }

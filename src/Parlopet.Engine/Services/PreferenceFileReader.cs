@@ -57,9 +57,12 @@ internal sealed class PreferenceFileReader
         foreach (var name in SectionNames)
         {
             var header = "\"" + name + "\"";
+            // A header inside text that a section of the same name has read already belongs to that section:
+            // read again on its own, every level of a deep nest would rescan the rest (quadratic time).
+            var readTo = 0;
             for (var at = s.IndexOf(header, StringComparison.Ordinal); at >= 0; at = s.IndexOf(header, at + 1, StringComparison.Ordinal))
             {
-                if (at > 0 && s[at - 1] == '\\') continue;
+                if (at < readTo || (at > 0 && s[at - 1] == '\\')) continue;
                 i = at + header.Length;
                 SkipSpace();
                 if (!Eat(':')) continue;
@@ -73,6 +76,7 @@ internal sealed class PreferenceFileReader
                 if (!found.Add(name)) r.problems.Add($"\"{name}\" twice");
                 i++;
                 ReadSection(name, r);
+                readTo = i;
             }
         }
         FindConflicts(r);

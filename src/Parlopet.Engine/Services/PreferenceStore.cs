@@ -104,22 +104,26 @@ public sealed class PreferenceStore
         return removed;
     }
 
+    /// <summary>No real preferences file comes near this; a bigger one is damage, not settings.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     public void FlushIfDirty()
     {
         if (dirty && Environment.TickCount64 >= retryAfterTick) Flush();
     }
 
-    /// <summary>Writes the file now (if there is one).</summary>
-    public void Flush()
+    /// <summary>Writes the file now (if there is one); true when the file now holds every value, false when it could not be written.</summary>
+    public bool Flush()
     {
-        if (FilePath is null || readOnly) { dirty = false; return; }
-        if (!dirty && File.Exists(FilePath)) return;
+        if (FilePath is null) { dirty = false; return true; }
+        if (readOnly) { dirty = false; return false; }
+        if (!dirty && File.Exists(FilePath)) return true;
         try
         {
             var dir = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(dir);
             var tmp = FilePath + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = UserFiles.CreateFresh(tmp))
             {
                 using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
                     Write(w);
@@ -128,6 +132,7 @@ public sealed class PreferenceStore
             File.Move(tmp, FilePath, overwrite: true);
             dirty = false;
             writeFailedReported = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,6 +140,7 @@ public sealed class PreferenceStore
             if (!writeFailedReported) logger?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             writeFailedReported = true;
             retryAfterTick = Environment.TickCount64 + 1000;
+            return false;
         }
     }
 
@@ -160,7 +166,14 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = UserFiles.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            // A pipe, a device or a giant holds no settings: move it out of the way so the game can save again.
+            var aside = SetAside(path, [], move: true, compare: false);
+            logger?.Warning($"Preferences file {path} is {e.Reason}; kept it as {aside} and started from defaults");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
@@ -200,9 +213,9 @@ public sealed class PreferenceStore
     /// Moves or copies the file to a free "damaged" name, unless a copy with the same bytes is already there;
     /// when that fails the file is kept by not writing over it.
     /// </summary>
-    private string SetAside(string path, byte[] bytes, bool move)
+    private string SetAside(string path, byte[] bytes, bool move, bool compare = true)
     {
-        if (FindSameCopy(path, bytes) is { } same)
+        if (compare && FindSameCopy(path, bytes) is { } same)
         {
             if (move) TryDelete(path);
             return same;
@@ -231,7 +244,7 @@ public sealed class PreferenceStore
             foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".damaged-*"))
             {
                 var info = new FileInfo(f);
-                if (info.Length == bytes.Length && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)) return f;
+                if (info.Length == bytes.Length && UserFiles.ReadAllBytes(f, bytes.Length).AsSpan().SequenceEqual(bytes)) return f;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,6 +17,6 @@ public static class Preferences
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
 
-    /// <summary>Writes now instead of at the end of the frame.</summary>
-    public static void Save() => S.Flush();
+    /// <summary>Writes now instead of at the end of the frame; true when the file holds every value.</summary>
+    public static bool Save() => S.Flush();
 }

@@ -60,6 +60,11 @@ public sealed class MusicPlayer : Behaviour
         m_Stems[index].clip = clip;
     }
 
+    public void StopAllStems()
+    {
+        foreach (var s in m_Stems) s.Stop();
+    }
+
     /// <summary>Starts every stem that has a clip from its beginning, together.</summary>
     public void RestartAllStems()
     {

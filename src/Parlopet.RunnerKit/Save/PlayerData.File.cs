@@ -8,33 +8,59 @@ namespace Parlopet.RunnerKit.Save;
 
 public partial class PlayerData
 {
+    /// <summary>A real save holds a few hundred bytes; a file past this is damage, and no device may feed the reader without end.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     // Set when save.bin exists but cannot be read at all: writing over it would lose what it holds.
     private bool readOnly;
     private bool writeFailedReported;
+    private bool unreadableReported;
+    // The last write failed: what is in memory is newer than the file, and the write is tried again.
+    private bool savePending;
+    // The hash of the bytes the file is known to hold ("" when unknown).
+    private string fileHash = "";
+
+    /// <summary>True while a save could not be written yet; it is tried again every second and on exit.</summary>
+    public bool IsSavePending => savePending;
 
     /// <summary>Writes the whole file in the current layout: to a temporary file first, then renamed over the old one.</summary>
     public void Save()
     {
-        if (readOnly || saveFile.Length == 0) return;
-        var bytes = ToBytes();
+        if (readOnly || saveFile.Length == 0 || transacting) return;
+        if (RecordMayBeOnDisk) Commit();
+        else savePending = !Write(ToBytes());
+    }
+
+    // False when the file could not be written; the caller keeps the save pending.
+    private bool Write(byte[] bytes)
+    {
         var tmp = saveFile + ".tmp";
+        var dir = Path.GetDirectoryName(saveFile)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(saveFile)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(dir);
+            using (var fs = UserFiles.CreateFresh(tmp))
             {
                 fs.Write(bytes);
                 fs.Flush(true);
             }
             File.Move(tmp, saveFile, overwrite: true);
+            fileHash = Hash(bytes);
             writeFailedReported = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailedReported) Log.Error($"The runner save could not be written to {saveFile}: {e.Message}");
+            // A data folder that could not be made has been reported already.
+            if (!writeFailedReported && Directory.Exists(dir))
+                Log.Error($"The runner save could not be written to {saveFile}: {e.Message}; it is tried again every second");
             writeFailedReported = true;
+            SaveRetry.Arm();
+            return false;
         }
     }
+
+    private static string Hash(byte[] bytes) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes));
 
     /// <summary>The file's bytes for the current state, version 10 layout.</summary>
     public byte[] ToBytes()
@@ -82,36 +108,51 @@ public partial class PlayerData
     }
 
     /// <summary>
-    /// Loads the file. Files before version 6 are replaced by a fresh save. A truncated or damaged file keeps what
-    /// could be read whole, is set aside beside the new one and logged once; the game goes on with a written save.
+    /// Loads the file. Files before version 6 are replaced by a fresh save, the old one kept aside. A truncated or
+    /// damaged file keeps what could be read whole, is set aside beside the new one and logged once; the game goes on
+    /// with a written save. A pipe, a device or a giant in the file's place is set aside and a fresh save started.
     /// </summary>
     public void Read()
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(saveFile);
+            bytes = UserFiles.ReadAllBytes(saveFile, MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            readOnly = false;
+            ResetProgress();
+            Replace($"it is {e.Reason}", "damaged", "playing from a fresh save");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             readOnly = true;
-            Log.Error($"The runner save {saveFile} could not be read ({e.Message}); playing from a fresh save, and the file is left as it is");
+            // The runner reads the file from several places as it opens: once in the log is enough.
+            if (!unreadableReported) Log.Error($"The runner save {saveFile} could not be read ({e.Message}); playing from a fresh save, and the file is left as it is");
+            unreadableReported = true;
             ResetProgress();
             return;
         }
         readOnly = false;
+        unreadableReported = false;
+        fileHash = Hash(bytes);
 
         var damage = Load(bytes, out var version);
-        if (damage is null && version <= 5)
+        if (damage is not null) Replace($"damaged ({damage})", "damaged", "kept what could be read");
+        else if (version <= 5)
         {
-            NewSave();
-            return;
+            ResetProgress();
+            Replace($"version {version} is older than this game reads", "replaced", "started a fresh save");
         }
-        if (damage is null) return;
+    }
 
-        var aside = SetAside();
-        Log.Warning($"The runner save {saveFile} is damaged ({damage}); kept what could be read" +
-                    (aside is null ? "" : $", the damaged file is kept as {Path.GetFileName(aside)}"));
+    // Moves the file aside and writes the state in memory in its place; when it cannot be moved it is not written over.
+    private void Replace(string why, string kind, string what)
+    {
+        var aside = SetAside(kind);
+        Log.Warning($"The runner save {saveFile} is {why}; {what}" + (aside is null ? "" : $", the old file is kept as {Path.GetFileName(aside)}"));
         CheckMissionsCount();
         if (aside is not null) Save();
         else readOnly = true;
@@ -125,8 +166,9 @@ public partial class PlayerData
         {
             damage = ReadFrom(bytes, out version);
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or InvalidDataException or ArgumentOutOfRangeException)
+        catch (Exception e)
         {
+            // Whatever the reader throws (a cut, a string length past 2^31, a bad code point) is damage.
             damage = e is EndOfStreamException ? "it ends early" : e.Message;
             version = s_Version;
         }
@@ -144,6 +186,7 @@ public partial class PlayerData
         using var r = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false), leaveOpen: false);
         version = r.ReadInt32();
         if (version < 1) return $"version {version}";
+        // Versions up to 5 are replaced whole, so the fields below are there in every file that gets this far.
         if (version <= 5) return null;
 
         var owned = new Dictionary<ConsumableType, int>();
@@ -159,9 +202,7 @@ public partial class PlayerData
         themes = ReadNames(r);
         usedTheme = r.ReadInt32();
 
-        if (version <= 1) return null;
         premium = r.ReadInt32();
-        if (version == 2) return null;
 
         var scores = new List<HighscoreEntry>();
         n = Count(r);
@@ -172,7 +213,6 @@ public partial class PlayerData
         }
         highscores = scores;
 
-        if (version < 4) return null;
         var read = new List<MissionBase>();
         n = Count(r);
         for (var i = 0; i < n; i++)
@@ -225,11 +265,11 @@ public partial class PlayerData
         return names;
     }
 
-    private string? SetAside()
+    private string? SetAside(string kind)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{saveFile}.damaged-{stamp}";
-        for (var i = 2; File.Exists(target); i++) target = $"{saveFile}.damaged-{stamp}-{i}";
+        var target = $"{saveFile}.{kind}-{stamp}";
+        for (var i = 2; File.Exists(target); i++) target = $"{saveFile}.{kind}-{stamp}-{i}";
         try
         {
             File.Move(saveFile, target);
@@ -237,7 +277,7 @@ public partial class PlayerData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The damaged runner save could not be set aside ({e.Message}); it is left as it is and not written over");
+            Log.Error($"The runner save could not be set aside ({e.Message}); it is left as it is and not written over");
             return null;
         }
     }

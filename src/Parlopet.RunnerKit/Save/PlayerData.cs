@@ -50,14 +50,25 @@ public partial class PlayerData
     public int ftueLevel;
     public int rank;
 
-    /// <summary>Loads (or starts) the save file into the one instance, making it if needed.</summary>
+    /// <summary>
+    /// Loads (or starts) the save file into the one instance, making it if needed. A save that could not be written
+    /// yet is newer than the file and stays; a purchase recorded in the preferences but not in the file is completed.
+    /// </summary>
     public static void Create()
     {
         var data = instance ??= new PlayerData();
         data.saveFile = Path.Combine(Application.persistentDataPath, SaveFileName);
-        if (File.Exists(data.saveFile)) data.Read();
+        if (data.savePending) data.Save();
+        else if (data.CompleteRecorded()) { }
+        else if (File.Exists(data.saveFile)) data.Read();
         else NewSave();
         data.CheckMissionsCount();
+    }
+
+    /// <summary>Writes a save that is still pending (the retry's and the exit's call).</summary>
+    public void RetryPendingSave()
+    {
+        if (savePending) Save();
     }
 
     /// <summary>Resets the instance to a fresh save and writes it. High scores, the last name, the notice and the volumes stay.</summary>

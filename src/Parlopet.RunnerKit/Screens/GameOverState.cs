@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
-using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Music;
@@ -24,6 +24,9 @@ public sealed class GameOverState : AState
     public Canvas canvas = null!;
     public AudioClip? gameOverTheme;
     public Text scoreText = null!;
+    /// <summary>The best run so far, beside the score (this run's when it beats the table).</summary>
+    public Text bestText = null!;
+    public GameObject newBest = null!;
     public Text coinText = null!;
     public Text premiumText = null!;
     public Text distanceText = null!;
@@ -50,10 +53,13 @@ public sealed class GameOverState : AState
         m_ScoreEntered = false;
         var c = trackManager.characterController;
         scoreText.text = trackManager.score.ToString();
+        var data = PlayerData.instance;
+        var before = data is { highscores.Count: > 0 } ? data.highscores[0].score : 0;
+        bestText.text = Math.Max(before, trackManager.score).ToString();
+        newBest.SetActive(trackManager.score > before);
         coinText.text = c.coins.ToString();
         premiumText.text = c.premium.ToString();
         distanceText.text = $"{(int)trackManager.worldDistance}m";
-        var data = PlayerData.instance;
         var place = data?.GetScorePlace(trackManager.score) ?? PlayerData.MaxHighscores;
         highscoreEntry.SetActive(trackManager.score > 0 && place < PlayerData.MaxHighscores);
         nameEntry.value = data?.previousName ?? "";
@@ -111,29 +117,32 @@ public sealed class GameOverState : AState
         var root = canvas.transform;
         var shade = UIFactory.CreateStretched(root, "Shade").gameObject.AddComponent<Image>();
         shade.color = KitUi.Shade;
-        var centre = new Vector2(0.5f);
-        var card = KitUi.Panel(root, "GameOverCard", centre, new Vector2(0, 180), new Vector2(900, 1000), KitUi.Card, 60f).transform;
-        KitUi.Label(card, "Title", "Game Over", 96, new Vector2(0, 390), new Vector2(860, 130), KitUi.Pink);
-        KitUi.Label(card, "ScoreCaption", "Score", 40, new Vector2(0, 270), new Vector2(400, 60), KitUi.Ink.WithAlpha(0.6f));
-        s.scoreText = KitUi.Label(card, "Score", "0", 110, new Vector2(0, 180), new Vector2(800, 130));
-        KitUi.Icon(card, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-300, 50), 80);
-        s.coinText = KitUi.Label(card, "Coins", "0", 56, new Vector2(-140, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
-        KitUi.Icon(card, "FishIcon", LoadoutState.FishIcon(), new Vector2(70, 50), 80);
-        s.premiumText = KitUi.Label(card, "Premium", "0", 56, new Vector2(230, 50), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
-        s.distanceText = KitUi.Label(card, "Distance", "0m", 44, new Vector2(0, -40), new Vector2(600, 70), KitUi.Ink.WithAlpha(0.75f));
+        var card = ResultCard.Build(root, "GameOverCard", Localization.Translate("Game Over"), KitUi.Pink, Vector2.Zero, 900f);
+        s.scoreText = card.Score(Localization.Translate("Score"), valueName: "Score");
+        s.bestText = card.Best(Localization.Translate("Best"), Localization.Translate("New best!"), KitUi.Orange, "Best");
+        s.newBest = card.newBest!;
 
-        var entry = KitUi.Panel(card, "HighscoreEntry", centre, new Vector2(0, -190), new Vector2(780, 200), Color.Hex("#F3E9D8"), 36f);
-        KitUi.Label(entry.transform, "NewBest", "A best run! Type your name:", 36, new Vector2(0, 50), new Vector2(740, 60), KitUi.Orange);
+        var takings = card.Space("Takings", 80).transform;
+        KitUi.Icon(takings, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-300, 0), 80);
+        s.coinText = KitUi.Label(takings, "Coins", "0", 56, new Vector2(-140, 0), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
+        KitUi.Icon(takings, "FishIcon", LoadoutState.FishIcon(), new Vector2(70, 0), 80);
+        s.premiumText = KitUi.Label(takings, "Premium", "0", 56, new Vector2(230, 0), new Vector2(200, 80), KitUi.Ink, TextAnchor.MiddleLeft);
+        s.distanceText = KitUi.Label(card.Space("DistanceLine", 60).transform, "Distance", "0m", 44, Vector2.Zero, new Vector2(600, 60), KitUi.Ink.WithAlpha(0.75f));
+
+        var entry = KitUi.Panel(card.Space("EntrySpace", 200).transform, "HighscoreEntry", new Vector2(0.5f), Vector2.Zero, new Vector2(780, 200), UIStyle.trackColor, 36f);
+        KitUi.Label(entry.transform, "NewBest", Localization.Translate("A best run! Type your name:"), 36, new Vector2(0, 50), new Vector2(740, 60), KitUi.Orange);
         var nameLabel = KitUi.Label(entry.transform, "PlayerName", "", 56, new Vector2(0, -30), new Vector2(740, 80));
         s.nameEntry = entry.gameObject.AddComponent<NameEntry>();
         s.nameEntry.label = nameLabel;
         s.highscoreEntry = entry.gameObject;
 
-        s.adsButton = KitUi.Button(card, "Continue", "Continue", new Vector2(0, -380), new Vector2(460, 120), KitUi.Blue, s.Continue);
+        s.adsButton = card.Buttons<Button>(120, 52, new ResultButton("Continue", Localization.Translate("Continue"), KitUi.Blue, s.Continue))[0];
         s.addButton = s.adsButton.gameObject;
-        KitUi.Button(root, "RunAgain", "Run again", new Vector2(0, -520), new Vector2(520, 150), KitUi.Green, s.RunAgain);
-        KitUi.Button(root, "GoToLoadout", "Loadout", new Vector2(-260, -700), new Vector2(420, 130), KitUi.Blue, s.GoToLoadout);
-        KitUi.Button(root, "GoToStore", "Store", new Vector2(260, -700), new Vector2(420, 130), KitUi.Orange, s.GoToStore);
+        card.Buttons<Button>(150, 64, new ResultButton("RunAgain", Localization.Translate("Run again"), KitUi.Green, s.RunAgain, Sprite.Shape(SpriteShape.Play)));
+        card.Buttons<Button>(130, 56,
+            new ResultButton("GoToLoadout", Localization.Translate("Loadout"), KitUi.Blue, s.GoToLoadout),
+            new ResultButton("GoToStore", Localization.Translate("Store"), KitUi.Orange, s.GoToStore));
+        card.Finish();
         canvas.gameObject.SetActive(false);
         return s;
     }

@@ -59,6 +59,7 @@ public sealed class LoadoutState : AState
     public ConsumableType m_PowerupToUse = ConsumableType.NONE;
 
     private bool m_Dirty;
+    private Quaternion? m_RunSun;
 
     public override string GetName() => Name;
 
@@ -186,9 +187,16 @@ public sealed class LoadoutState : AState
         m_Dirty = true;
     }
 
-    // The run camera sits behind the character; the loadout looks at it from the front.
+    // The run camera sits behind the character; the loadout looks at it from the front. The sun comes over the
+    // camera's shoulder in both, so the character shows its lit side, as it stands in a hub: turned round with the
+    // camera, or the loadout would show it in its own shadow.
     private void AimCamera(bool front)
     {
+        if (RenderSettings.sun is { } sun)
+        {
+            m_RunSun ??= sun.transform.localRotation;
+            sun.transform.localRotation = front ? Rotation.Euler(0f, 180f, 0f) * m_RunSun.Value : m_RunSun.Value;
+        }
         if (previewCamera is null) return;
         var t = previewCamera.transform;
         if (front)

@@ -13,6 +13,8 @@ public static class Palette
     /// <summary>Button bottoms and outlines of white captions are shaded towards it.</summary>
     public static readonly Color Shade = UIStyle.shadeColor;
     public static readonly Color Cream = UIStyle.panelColor;
+    /// <summary>A row or a well on a cream card, a shade warmer than the card.</summary>
+    public static readonly Color Sand = Color.Hex("#FFE9CC");
     public static readonly Color Orange = UIStyle.buttonColor;
     public static readonly Color Green = UIStyle.fillColor;
     public static readonly Color Pink = Color.Hex("#FF6F91");

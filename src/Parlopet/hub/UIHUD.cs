@@ -144,8 +144,10 @@ public partial class UIHUD : Behaviour
                 if (PromptManager.instance) PromptManager.instance!.AddPrompt(Localization.Translate("No Coins"));
                 return;
             }
-            if (CoinManager.instance) CoinManager.instance!.AddCoin(-BackgroundPrice);
+            // Charge and ownership go into the same preferences write; the pop-up only shows the charge.
+            GameData.AddCoinNum(-BackgroundPrice);
             GameData.SetGameSceneBackGroundIsBuy(scenenametag);
+            if (CoinManager.instance) CoinManager.instance!.ShowBooked(-BackgroundPrice);
             if (!GameData.GetGameSceneBackGroundIsBuy(scenenametag)) return;
         }
         var scene = GameData.GetGameSceneBackground(scenenametag);

@@ -83,6 +83,7 @@ public static class SceneMain
         var rig = PetRig.Build(scene);
         rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
         var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        figure.MergeParts();
         var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         figure.transform.localScale = new Vector3(HubStage.FitScale(size));

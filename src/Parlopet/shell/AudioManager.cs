@@ -1,3 +1,4 @@
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
@@ -156,6 +157,16 @@ public class AudioManager : Behaviour
         if (instance is not { } m || !m.musicSource) return;
         m.musicSource!.volume = musicVolume;
         m.musicSource.Play();
+    }
+
+    /// <summary>The hub's theme as a mini-game's theme sees it: the music source of whichever manager is live.</summary>
+    public static readonly IHubTheme HubTheme = new HubThemeSeam();
+
+    private sealed class HubThemeSeam : IHubTheme
+    {
+        public void PauseTheme() => PauseMusic();
+
+        public void ResumeTheme() => ResumeMusic();
     }
 
     /// <summary>The first pooled source that is not playing, or 0 (its sound is cut) when all are.</summary>

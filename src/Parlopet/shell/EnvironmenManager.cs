@@ -70,8 +70,8 @@ public class EnvironmenManager : Behaviour
         }
         else if (sceneController)
         {
-            // The controller unloads the old scene and loads the new one, unless a fade runs: then it drops the request.
-            if (!sceneController!.isFading) awaitedScene = name;
+            // The controller unloads the old scene and loads the new one, unless a switch runs: then it drops the request.
+            if (!sceneController!.isFading && !sceneController.isSwitching) awaitedScene = name;
             sceneController.FadeAndLoadScene(name, defeaultscenename);
         }
         defeaultscenename = name;

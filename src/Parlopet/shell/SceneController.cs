@@ -25,6 +25,9 @@ public class SceneController : Behaviour
     public float fadeDuration = 1f;
     public string startingSceneName = "SceneLoading";
     public bool isFading;
+
+    /// <summary>True from the first frame of a switch's cover until it has cleared again, loading included.</summary>
+    public bool isSwitching { get; private set; }
     public InterstitialAd? interstitial;
 
     protected override void Awake()
@@ -57,10 +60,13 @@ public class SceneController : Behaviour
         AudioManager.PauseMusic();
     }
 
-    /// <summary>Switches from the active scene to <paramref name="scenename"/>, which becomes active. Dropped while a fade runs.</summary>
+    /// <summary>
+    /// Switches from the active scene to <paramref name="scenename"/>, which becomes active. Dropped while a switch
+    /// runs, its loading included: a press on the scene being left must never load a second copy of the next one.
+    /// </summary>
     public void FadeAndLoadScene(string scenename)
     {
-        if (isFading) return;
+        if (isFading || isSwitching) return;
         Log.Debug("=====FadeAndLoadScene=========" + scenename);
         var leaving = SceneManager.GetActiveScene()?.name ?? NoScene;
         StartCoroutine(FadeAndSwitchScenes(scenename, leaving, true));
@@ -69,19 +75,24 @@ public class SceneController : Behaviour
     /// <summary>Switches from <paramref name="currentscenename"/> ("===" for none) to <paramref name="scenename"/> without changing the active scene.</summary>
     public void FadeAndLoadScene(string scenename, string currentscenename)
     {
-        if (isFading) return;
+        if (isFading || isSwitching) return;
         Log.Debug("=====FadeAndLoadScene=========" + scenename);
         StartCoroutine(FadeAndSwitchScenes(scenename, currentscenename, false));
     }
 
     private IEnumerator FadeAndSwitchScenes(string sceneName, string currentscenename, bool IsSetActiveScene)
     {
-        yield return Fade(1f);
-        Raise(BeforeSceneUnload, nameof(BeforeSceneUnload));
-        if (currentscenename != NoScene) SceneManager.UnloadSceneAsync(currentscenename);
-        yield return LoadSceneAndSetActive(sceneName, IsSetActiveScene);
-        Raise(AfterSceneLoad, nameof(AfterSceneLoad));
-        yield return Fade(0f);
+        isSwitching = true;
+        try
+        {
+            yield return Fade(1f);
+            Raise(BeforeSceneUnload, nameof(BeforeSceneUnload));
+            if (currentscenename != NoScene) SceneManager.UnloadSceneAsync(currentscenename);
+            yield return LoadSceneAndSetActive(sceneName, IsSetActiveScene);
+            Raise(AfterSceneLoad, nameof(AfterSceneLoad));
+            yield return Fade(0f);
+        }
+        finally { isSwitching = false; }
     }
 
     // A failing listener must not leave the screen covered.
@@ -130,13 +141,17 @@ public class SceneController : Behaviour
         }
         cover.alpha = finalAlpha; // float steps stop a hair short; land exactly
         isFading = false;
-        cover.blocksRaycasts = false;
+        // An opaque cover keeps taking taps while the next scene loads: nothing under it can be seen, so nothing
+        // under it may be pressed.
+        cover.blocksRaycasts = finalAlpha > 0f;
     }
 
     /// <summary>On half of the calls, shows a full-screen ad if either service has one ready.</summary>
     public void ShowAds()
     {
-        if (Dice.Range(0, 2) == 1) return;
+        var draw = Dice.Range(0, 2);
+        Log.Debug("SceneController.ShowAds: " + (draw == 1 ? "no ad this time" : "an ad if one is ready"));
+        if (draw == 1) return;
         if (PlacementAds.IsReady())
         {
             PlacementAds.Show();

@@ -13,6 +13,10 @@ public class InputTimelineTests
     [InlineData("1.0 tap 5", "input:1: 'tap' takes 2 arguments, got 1")]
     [InlineData("1.0 tap a 5", "input:1: 'a' is not a number (x)")]
     [InlineData("1.0 key Banana", "input:1: unknown key 'Banana'")]
+    [InlineData("1.0 tap 1e38 5", "input:1: '1e38' is out of range (x, at most ±100000)")]
+    [InlineData("1.0 move 5 -1e38", "input:1: '-1e38' is out of range (y, at most ±100000)")]
+    [InlineData("1.0 down 100000.5 5", "input:1: '100000.5' is out of range (x")]
+    [InlineData("1 axis Mouse -1e38", "input:1: '-1e38' is out of range (a value, at most ±1000)")]
     [InlineData("-1 key Escape", "input:1: '-1' is not a time")]
     [InlineData("1 axis Horizontal", "input:1: 'axis' takes 2 arguments, got 1")]
     [InlineData("1 swipe diagonal", "input:1: unknown swipe direction 'diagonal'")]
@@ -28,6 +32,13 @@ public class InputTimelineTests
     {
         var e = Assert.Throws<TimelineFormatException>(() => InputTimeline.Parse(text));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void Coordinates_and_axes_at_the_limits_are_taken()
+    {
+        var t = InputTimeline.Parse("1 tap -100000 100000\n2 axis Horizontal -1000\n");
+        Assert.Equal(2, t.Events.Count);
     }
 
     [Fact]

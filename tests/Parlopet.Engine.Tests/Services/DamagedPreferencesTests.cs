@@ -90,6 +90,22 @@ public sealed class DamagedPreferencesTests : IDisposable
         Assert.Empty(clean.Lines);
     }
 
+    [Theory]
+    [InlineData("ints")]
+    [InlineData("floats")]
+    [InlineData("strings")]
+    public void A_nest_of_eighty_thousand_levels_keeps_the_wallet_beside_it(string nested)
+    {
+        // Each level is a section header again; the time it takes is measured in the bench (PreferenceLoadBench).
+        var nest = string.Concat(Enumerable.Repeat($"{{\"{nested}\":", 80_000)) + "1" + new string('}', 80_000);
+        var text = $"{{\"ints\":{{\"FISHCOINNAME\":4321,\"deep\":{nest}}},\"floats\":{{\"PatchData\":0.25}}}}";
+        var store = Load(Encoding.UTF8.GetBytes(text), out var log);
+
+        Assert.Equal(4321, store.GetInt("FISHCOINNAME"));
+        Assert.Equal(0.25f, store.GetFloat("PatchData"));
+        Assert.Contains(log.Lines, l => l.text.Contains("damaged in part", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Thousands_of_mutations_of_a_real_file_load_without_an_exception_and_keep_every_surviving_wallet_entry()
     {

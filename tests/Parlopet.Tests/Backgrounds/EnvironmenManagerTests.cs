@@ -132,17 +132,21 @@ public class EnvironmenManagerTests
     }
 
     [Fact]
-    public void Leaving_while_a_swap_is_still_loading_its_new_background_unloads_that_one_when_it_arrives()
+    public void A_leave_asked_while_a_swap_is_still_loading_is_dropped_and_the_next_one_takes_the_new_background_along()
     {
         using var world = new StandInHub();
         world.HubManager.ChangeBackGround(1);
         world.Host.RunFrames(2);
         world.HubManager.ChangeBackGround(3);
-        // The cover is opaque and the winter scene is on its way: the controller takes a new switch now.
+        // The cover is opaque and the winter scene is on its way: a switch asked now would load over it.
         Assert.True(world.Host.RunUntil(() => !world.Controller.isFading, 1.5));
         Assert.Equal(0, world.Loaded(SceneWinter.Name));
         world.Controller.FadeAndLoadScene(StandInHub.Away);
+        Assert.True(world.Host.RunUntil(() => !world.Controller.isSwitching, 3));
+        Assert.Equal(StandInHub.Hub, SceneManager.GetActiveScene()!.name);
+        Assert.Equal(1, world.Loaded(SceneWinter.Name));
 
+        world.Controller.FadeAndLoadScene(StandInHub.Away);
         world.Host.RunSeconds(3);
         Assert.Equal(StandInHub.Away, SceneManager.GetActiveScene()!.name);
         Assert.Equal(0, world.Loaded(SceneWinter.Name));

@@ -158,6 +158,19 @@ public class CommandLineTests
         Assert.Equal(help, readme);
     }
 
+    [Theory]
+    [InlineData(new string[0], "Zumbly Cat ")]
+    [InlineData(new[] { "--app-id", "com.tamblewick.parlopetmoose" }, "Zumbly Moose ")]
+    public void Version_prints_the_animal_and_the_build_version_and_starts_nothing(string[] before, string title)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Launcher.Run([.. before, "--version"], output, new StringWriter()));
+        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches("^" + title + @"\d+\.\d+\.\d+$", line.TrimEnd());
+        // The version is the one Directory.Build.props gives every assembly, not a number of its own.
+        Assert.Equal(typeof(Launcher).Assembly.GetName().Version!.ToString(3), ProductVersion.Current);
+    }
+
     [Fact]
     public void Options_are_all_understood()
     {

@@ -46,20 +46,23 @@ public class HubBackgroundTests
     }
 
     [Fact]
-    public void The_debit_is_booked_when_its_pop_up_lands_and_a_second_purchase_meanwhile_sees_the_old_balance()
+    public void The_debit_is_booked_and_shown_with_the_purchase_the_pop_up_only_shows_it_and_a_second_purchase_meanwhile_is_refused()
     {
         using var world = new GameWorld(coins: 2000).ToHub();
         world.Tap("ChangeFishSceneBackgroud2");
-        world.Host.RunSeconds(1.0);
-        Assert.Equal(2000, world.Coins);
-        Assert.Equal("2000", world.Hud.coinnum!.text);
-        world.Hud.ChangeFishSceneBackgroud(3);
-        Assert.True(GameData.GetGameSceneBackGroundIsBuy(3));
-        world.Host.RunSeconds(0.9);
+        // Charged and owned in the same frame, so the preferences file never holds one without the other.
         Assert.Equal(0, world.Coins);
+        Assert.True(GameData.GetGameSceneBackGroundIsBuy(2));
+        world.Host.RunSeconds(1.0);
+        // The counter listens to the wallet, so it shows the charge at once; the pop-up flies to it meanwhile.
+        Assert.Equal("0", world.Hud.coinnum!.text);
+        world.Hud.ChangeFishSceneBackgroud(3);
+        Assert.False(GameData.GetGameSceneBackGroundIsBuy(3));
         world.Host.RunSeconds(1.0);
         Assert.Equal(0, world.Coins);
         Assert.Equal("0", world.Hud.coinnum.text);
+        world.Host.RunSeconds(1.0);
+        Assert.Equal(0, world.Coins);
     }
 
     [Theory]

@@ -62,7 +62,7 @@ internal static class RpsTable
     /// <summary>The sign that beats <paramref name="sign"/>.</summary>
     public static int Beating(int sign) => (sign + 1) % 3;
 
-    public static string Text(this GameWorld w, GameObject? go) => go!.GetComponent<TextMesh>()!.text;
+    public static string Text(this GameWorld w, GameObject? go) => go!.GetComponent<TextMesh>()?.text ?? go.GetComponent<Text>()!.text;
 
     public static int CountStarting(this GameWorld w, string prefix) => w.Log.Lines.Count(l => l.text.StartsWith(prefix, StringComparison.Ordinal));
 }

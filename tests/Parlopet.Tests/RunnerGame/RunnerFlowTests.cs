@@ -2,9 +2,11 @@ using System.Numerics;
 using Parlopet.Games.Runner;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
 using Parlopet.Platform.Services.Telemetry;
+using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Characters;
 using Parlopet.RunnerKit.Consumables;
 using Parlopet.RunnerKit.Save;
@@ -97,6 +99,35 @@ public class RunnerFlowTests
         Assert.Equal(1, r.Count("currency_acquired"));
         Assert.Equal(1, r.Count("game_over"));
         Assert.Contains(r.Events(), l => l.Contains("\"item_name\":\"fishbone\"") && l.Contains("\"amount\":12") && l.Contains("\"new_balance\":62"));
+    }
+
+    [Fact]
+    public void On_a_fresh_save_accepting_the_notice_starts_the_tutorial_and_each_hint_stays_until_its_move_is_made()
+    {
+        using var r = new RunnerGameWorld(acceptNotice: false);
+        var data = PlayerData.instance!;
+        Assert.Equal(0, data.ftueLevel);
+        Assert.True(r.Loadout.notice.panel.activeInHierarchy);
+        r.W.Tap("Accept");
+        Assert.False(r.Loadout.notice.panel.activeInHierarchy);
+        Assert.Equal(1, data.ftueLevel);
+        Assert.Equal(1, r.Count("post_install_action"));
+
+        r.StartRun();
+        var hints = EngineObject.FindObjectOfType<TutorialHints>()!;
+        r.W.Seconds(2);
+        Assert.True(hints.panel.activeInHierarchy);
+        Assert.Equal(TutorialHints.s_Hints[0], hints.hint.text);
+        foreach (var (key, next) in new[] { ("RightArrow", 1), ("UpArrow", 2), ("DownArrow", 3) })
+        {
+            r.W.Key(key);
+            Assert.Equal(next, hints.step);
+            if (next < TutorialHints.s_Hints.Length) Assert.Equal(TutorialHints.s_Hints[next], hints.hint.text);
+        }
+        Assert.False(hints.panel.activeInHierarchy);
+        PlayerData.Create();
+        Assert.Equal(TutorialHints.k_DoneLevel, PlayerData.instance!.ftueLevel);
+        Assert.Equal(1, r.Count("post_install_action"));
     }
 
     [Fact]
@@ -249,6 +280,52 @@ public class RunnerFlowTests
     }
 
     [Fact]
+    public void The_countdown_sound_plays_its_clip_to_the_end_before_its_object_hides()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("StartGame", 0);
+        var sound = r.Game.countdownText.GetComponent<CountdownSound>()!;
+        var source = sound.source!;
+        var length = source.clip!.length;
+        var lastHeard = 0f;
+        var frames = 0;
+        while (sound.gameObject.activeSelf && frames++ < 600)
+        {
+            if (source.isPlaying) lastHeard = source.time;
+            r.W.Frame();
+        }
+        Assert.False(sound.gameObject.activeSelf);
+        Assert.True(lastHeard >= length - 2f / 60f, $"the clip of {length:0.00} s stopped at {lastHeard:0.00} s");
+    }
+
+    [Fact]
+    public void Each_countdown_number_appears_big_and_centred_over_the_road_between_the_score_and_the_runner()
+    {
+        using var r = new RunnerGameWorld();
+        r.W.Tap("StartGame");
+        var text = r.Game.countdownText;
+        var canvas = text.canvas!.rootCanvas;
+        var screenH = r.W.Engine.ScreenHeight;
+        var appeared = new HashSet<string>();
+        while (r.Track.timeToStart >= 0f)
+        {
+            if (appeared.Add(text.text))
+            {
+                // In pixels of the 540×960 window, as the number appears.
+                var px = text.fontSize * text.rectTransform.localScale.Y * canvas.scaleFactor;
+                Assert.True(px >= 0.25f * screenH, $"'{text.text}' appears {px:0} px tall");
+                var centre = text.rectTransform.TransformPoint(Vector3.Zero);
+                Assert.InRange(centre.X, 0.45f * r.W.Engine.ScreenWidth, 0.55f * r.W.Engine.ScreenWidth);
+                var runner = r.Track.characterController.transform.position;
+                var runnerOnScreen = Camera.main!.WorldToScreenPoint(runner);
+                Assert.InRange(centre.Y, runnerOnScreen.Y + 0.1f * screenH, 0.75f * screenH);
+            }
+            r.W.Frame();
+        }
+        Assert.Equal(["3", "2", "1"], appeared);
+    }
+
+    [Fact]
     public void Power_up_icons_come_and_go_with_the_running_power_ups()
     {
         using var r = new RunnerGameWorld();
@@ -264,6 +341,55 @@ public class RunnerFlowTests
         r.W.Frame();
         Assert.Empty(r.Character.consumables);
         Assert.Equal(0, r.Game.powerupZone.childCount);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("RunAgain", false)]
+    [InlineData("GoToLoadout", false)]
+    public void The_game_overs_delayed_ad_ends_with_the_screen(string? leaveWith, bool asks)
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        r.Die();
+        r.W.Seconds(0.1f);
+        if (leaveWith is not null) r.W.Tap(leaveWith);
+        r.W.Seconds(2f);
+        Assert.Equal(asks, r.Manager.AdsIsShow);
+    }
+
+    [Fact]
+    public void After_a_skipped_continue_video_the_offer_plays_a_video_again_instead_of_saying_loading()
+    {
+        using var r = new RunnerGameWorld(ads: AdsMode.On);
+        r.StartRun();
+        Assert.True(r.W.RunUntil(() => PlacementAds.IsReady(PlacementAds.RewardedPlacement), 3));
+        r.Die();
+        Text Label() => r.Over.adsButton.GetComponentInChildren<Text>()!;
+        Assert.True(r.Over.addButton.activeSelf);
+        Assert.Equal("Watch a video to continue", Label().text);
+
+        void CloseCards(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 0.25)
+            {
+                if (MobileAds.currentCard is { canClose: true } card) card.Close();
+                r.W.Seconds(0.25);
+            }
+        }
+        CloseCards(4); // the game over's own interstitial, if the draw shows one
+        Assert.True(r.W.RunUntil(() => r.Over.adsButton.interactable && PlacementAds.IsReady(PlacementAds.RewardedPlacement), 5));
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(PlacementAds.isShowing);
+        Assert.Equal("Loading…", Label().text);
+        CloseCards(4); // skipped after its countdown
+        Assert.Equal(1, r.Count("ad_skip"));
+
+        Assert.True(r.W.RunUntil(() => r.Over.adsButton.interactable, 5));
+        Assert.Equal("Watch a video to continue", Label().text);
+        r.W.Tap("ShowRewardedAd");
+        Assert.True(PlacementAds.isShowing);
+        Assert.Equal(2, r.Count("ad_start"));
     }
 
     [Fact]

@@ -47,6 +47,36 @@ public class RunnerShopTests
     }
 
     [Fact]
+    public void Bought_on_a_full_disk_the_items_are_charged_and_owned_once_there_is_room_again()
+    {
+        var dir = GameWorld.NewDataDir();
+        int price;
+        using (var r = new RunnerGameWorld(coins: 3000, dataDir: dir))
+        {
+            OpenShop(r);
+            // No temporary file can be made in either folder, as on a full disk.
+            var saveTmp = Path.Combine(dir, "data", PlayerData.SaveFileName + ".tmp");
+            var prefsTmp = Path.Combine(dir, "preferences.json.tmp");
+            Directory.CreateDirectory(saveTmp);
+            Directory.CreateDirectory(prefsTmp);
+            r.W.Tap("BuyMagnet");
+            r.W.Tap("Buyx2");
+            price = 3000 - r.W.Coins;
+            r.W.Host.RunSeconds(2);
+            Assert.True(PlayerData.instance!.IsSavePending);
+            Directory.Delete(saveTmp);
+            Directory.Delete(prefsTmp);
+            r.W.Host.RunSeconds(1.5);
+            Assert.False(PlayerData.instance!.IsSavePending);
+        }
+        using var again = new RunnerGameWorld(dataDir: dir, acceptNotice: false);
+        Assert.True(price > 0);
+        Assert.Equal(3000 - price, again.W.Coins);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.COIN_MAG]);
+        Assert.Equal(1, PlayerData.instance!.consumables[ConsumableType.SCORE_MULTIPLAYER]);
+    }
+
+    [Fact]
     public void A_video_while_the_list_is_open_shows_the_coins_at_once_but_the_button_waits_for_the_list_to_be_opened_again()
     {
         using var r = new RunnerGameWorld(coins: 700);
@@ -144,6 +174,32 @@ public class RunnerShopTests
         Assert.False(r.W.IsLoaded(SceneRunShop.Name));
         var shown = r.Loadout.powerupRow.Find("Powerup" + ConsumableType.COIN_MAG) is not null;
         Assert.Equal(!fromGameOver, shown);
+    }
+
+    [Fact]
+    public void Opening_the_store_from_the_game_over_screen_keeps_the_runs_unsaved_mission_progress_and_rewards()
+    {
+        using var r = new RunnerGameWorld();
+        r.StartRun();
+        var data = PlayerData.instance!;
+        // What the run earned so far lives in memory only: the save is written when the game-over screen is left.
+        data.missions[0].progress = 18f;
+        data.missions[1].progress = data.missions[1].max;
+        r.Track.StopMove();
+        r.Die();
+
+        OpenShop(r);
+        r.W.Tap("CloseScene");
+        r.W.Frames(3);
+        r.W.Tap("GoToLoadout");
+        Assert.True(r.W.RunUntil(() => r.Top == "Loadout", 2));
+
+        Assert.Same(data, PlayerData.instance);
+        Assert.Equal(18f, data.missions[0].progress);
+        Assert.True(data.missions[1].isComplete);
+        PlayerData.Create();
+        Assert.Equal(18f, PlayerData.instance!.missions[0].progress);
+        Assert.True(r.W.RunUntil(() => GameObject.Find("ClaimMission") is { activeInHierarchy: true }, 2));
     }
 
     [Fact]

@@ -77,26 +77,31 @@ public class SceneControllerTests
     }
 
     [Fact]
-    public void A_call_while_the_new_scene_loads_is_accepted()
+    public void A_call_while_the_new_scene_loads_is_dropped_and_the_opaque_cover_takes_the_taps()
     {
         using var world = new GameWorld();
         var controller = world.Boot();
         world.Host.RunSeconds(1.1);
         var calls = 0;
         var raised = new List<string>();
+        var blockedWhileLoading = false;
         controller.BeforeSceneUnload += () =>
         {
             raised.Add("before");
+            blockedWhileLoading = controller.faderCanvasGroup!.blocksRaycasts && !controller.isFading;
             if (calls++ == 0) controller.FadeAndLoadScene("Boot");
         };
         controller.AfterSceneLoad += () => raised.Add("after");
         controller.FadeAndLoadScene(GameData.SceneMain);
         world.Host.RunSeconds(3);
-        Assert.Equal(2, world.LogCount(Switch));
-        Assert.True(world.IsLoaded("Boot"));
+        Assert.Equal(1, world.LogCount(Switch));
+        Assert.False(world.IsLoaded("Boot"));
         Assert.True(world.IsLoaded(GameData.SceneMain));
-        Assert.Equal(["before", "before", "after", "after"], raised);
+        Assert.Equal(["before", "after"], raised);
+        Assert.True(blockedWhileLoading, "nothing under an opaque cover can be tapped");
         Assert.False(controller.isFading);
+        Assert.False(controller.isSwitching);
+        Assert.False(controller.faderCanvasGroup!.blocksRaycasts);
     }
 
     [Fact]

@@ -43,10 +43,10 @@ public class ViewInputTests
     }
 
     [Fact]
-    public void A_drag_over_a_control_repeats_the_stored_value_instead_of_turning()
+    public void A_finger_that_starts_on_a_control_never_turns_the_view_and_a_look_drag_that_slides_over_one_holds_its_value()
     {
         using var w = GameWorld.WithScene(_ => { });
-        var button = UIFactory.Rect(w.Canvas.transform, "Button", UIFactory.Centre, Vector2.Zero, new Vector2(400, 400));
+        var button = UIFactory.Rect(w.Canvas.transform, "Joystick", UIFactory.Centre, Vector2.Zero, new Vector2(400, 400));
         UIFactory.Image(button, Color.white, raycast: true);
         w.Frame();
         var view = new WalkaboutViewInput();
@@ -56,12 +56,24 @@ public class ViewInputTests
         Assert.Equal(3f, view.GetHorizontal(), 4);
         w.Up(free + new Vector2(30, 0));
 
+        // The joystick dragged left after a look to the right: the camera stays where it is.
         var at = GameWorld.Centre(button);
         w.Down(at);
-        w.Move(at + new Vector2(30, 0));
-        Assert.Equal(3f, view.GetHorizontal(), 4);
-        w.Move(at + new Vector2(80, 0));
-        Assert.Equal(3f, view.GetHorizontal(), 4);
-        Assert.Equal(3f, view.StoredMove(0), 4);
+        Assert.Equal(0f, view.GetHorizontal());
+        foreach (var dx in new[] { -30f, -80f, -120f, -300f })
+        {
+            w.Move(at + new Vector2(dx, 0));
+            Assert.Equal(0f, view.GetHorizontal());
+            Assert.Equal(0f, view.GetVertical());
+        }
+        w.Up(at + new Vector2(-300, 0));
+
+        // A look drag begun in the open that passes over a control keeps its last value there.
+        w.Down(free);
+        Assert.Equal(0f, view.GetHorizontal());
+        w.Move(free + new Vector2(40, 0));
+        Assert.Equal(4f, view.GetHorizontal(), 4);
+        w.Move(at);
+        Assert.Equal(4f, view.GetHorizontal(), 4);
     }
 }

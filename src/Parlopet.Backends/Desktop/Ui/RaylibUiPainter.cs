@@ -35,6 +35,9 @@ internal sealed class RaylibUiPainter : IDisposable
 
     private readonly Func<Texture?, uint> textureId;
 
+    /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
+    public (int count, long pixels) FontAtlases => fonts.Stats;
+
     public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId)
     {
         this.textureId = textureId;
@@ -97,7 +100,9 @@ internal sealed class RaylibUiPainter : IDisposable
 
     public void Paint(Engine engine)
     {
-        if (disposed || !engine.TryGet<UISystem>(out var system)) return;
+        if (disposed) return;
+        fonts.EndFrame();
+        if (!engine.TryGet<UISystem>(out var system)) return;
         if (!prepared) UIWalker.Collect(system, items, visual: true);
         prepared = false;
         if (items.Count == 0) return;

@@ -8,12 +8,14 @@ using RL = Raylib_cs.Raylib;
 namespace Parlopet.Backends.Desktop.Ui;
 
 /// <summary>
-/// Draws a text's laid-out glyphs with the font rasterised at the on-screen pixel size. Unrotated glyphs
+/// Draws a text's laid-out glyphs with the font rasterised at the on-screen pixel size (or, while the size
+/// animates, scaled from a fixed raster). Unrotated glyphs
 /// snap to whole pixels for sharpness. Shadows and outlines are drawn first; bold is a one-pixel double strike.
 /// </summary>
 internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons icons)
 {
     private readonly Dictionary<int, string> glyphStrings = new();
+    private readonly UiFontSizes sizes = new();
 
     public void Draw(Text t)
     {
@@ -24,7 +26,7 @@ internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons ic
         var px = layout.fontSize * ppu;
         if (px < 2f) return;
         var font = t.font;
-        var atlas = fonts.Get(font, px);
+        var atlas = fonts.Get(font, px, sizes.Moving(t, px));
         var angle = MathF.Atan2(batch.matrix.M12, batch.matrix.M11);
         var bold = t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 

@@ -28,13 +28,15 @@ internal sealed class AnalyticsRecorder(Engine engine, Func<string> path) : IEng
         engine.Logger.Debug($"Analytics: {line}");
         try
         {
-            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            // Never through a link: the line would land in whatever file it points at.
+            using (var file = UserFiles.OpenAppend(FilePath)) file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             failureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!failureReported) engine.Logger.Warning($"Analytics: events could not be written to {FilePath}: {e.Message}");
+            // A data folder that could not be made has been reported already.
+            if (!failureReported && Directory.Exists(Path.GetDirectoryName(FilePath))) engine.Logger.Warning($"Analytics: events could not be written to {FilePath}: {e.Message}");
             failureReported = true;
             return false;
         }

@@ -15,14 +15,16 @@ public class CoinAdd : FlyingAmount
     public Vector3 startposition = Vector3.Zero;
 
     private Text? sige;
+    private bool booked;
 
     public CoinAdd() => timeduation = 1.8f;
 
-    protected override int amount => addcoinnum;
+    protected override int amount => booked ? 0 : addcoinnum;
     protected override float FadeTo => 0.5f;
 
     protected override void Book(int value)
     {
+        if (value == 0) return;
         if (wallet is null) Log.Warning($"CoinAdd: no wallet to book {value} coins into");
         else wallet.AddCoins(value);
     }
@@ -35,8 +37,10 @@ public class CoinAdd : FlyingAmount
         sige ??= PopupUnits.Label(transform, "Sige");
     }
 
-    public void StartAddCoin(Transform moveend, int textnum)
+    /// <param name="alreadyBooked">The amount is in the wallet already: the pop-up only shows it.</param>
+    public void StartAddCoin(Transform moveend, int textnum, bool alreadyBooked = false)
     {
+        booked = alreadyBooked;
         // Spawned and started in the same frame as its first use, before Start: find the labels now.
         FindLabels();
         addcoinnum = textnum;

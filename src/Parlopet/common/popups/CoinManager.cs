@@ -25,7 +25,12 @@ public class CoinManager : Behaviour
         if (coinmodel is not null) ObjectPoolManager.New(coinmodel, 5);
     }
 
-    public void AddCoin(int count)
+    public void AddCoin(int count) => Launch(count, booked: false);
+
+    /// <summary>A pop-up for coins already in the wallet (a purchase books its charge at once): it shows them and books nothing.</summary>
+    public void ShowBooked(int count) => Launch(count, booked: true);
+
+    private void Launch(int count, bool booked)
     {
         var obj = ObjectPoolManager.Spawn(coinmodel);
         if (obj is null) return;
@@ -38,7 +43,7 @@ public class CoinManager : Behaviour
             ObjectPoolManager.Unspawn(obj);
             return;
         }
-        popup.StartAddCoin(coinmoveend, count);
+        popup.StartAddCoin(coinmoveend, count, booked);
         obj.transform.localScale = scal;
     }
 }

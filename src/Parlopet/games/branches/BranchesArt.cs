@@ -63,9 +63,12 @@ internal static class BranchesArt
         return go;
     }
 
-    public static Transform Shape(Transform parent, string name, PrimitiveType type, Vector3 position, Vector3 scale, Material material, Vector3 euler = default)
+    /// <summary>A primitive part; small ones take a coarser <paramref name="detail"/>, which at their size on screen looks the same.</summary>
+    public static Transform Shape(Transform parent, string name, PrimitiveType type, Vector3 position, Vector3 scale, Material material, Vector3 euler = default,
+        PrimitiveDetail detail = PrimitiveDetail.Full)
     {
         var go = Primitive.Create(type, name);
+        if (detail != PrimitiveDetail.Full) go.GetComponent<MeshFilter>()!.sharedMesh = Primitive.GetSharedMesh(type, detail);
         var t = go.transform;
         t.SetParent(parent, false);
         t.localPosition = position;

@@ -12,6 +12,12 @@ namespace Parlopet.Games.Branches;
 /// <summary>The Branches templates the generator copies (segment, branch, coin) and the climber on its carrier.</summary>
 internal static class BranchesTemplates
 {
+    /// <summary>
+    /// A leaf is a few dozen pixels across on screen: a medium ball is as round there, for less than half the
+    /// triangles (a branch's twelve balls were most of what the game drew).
+    /// </summary>
+    private const PrimitiveDetail LeafDetail = PrimitiveDetail.Medium;
+
     /// <summary>A metre of bark trunk along x, tagged "Trunk". Trunk segments need no collider: nothing hits them.</summary>
     public static GameObject Trunk(Transform? parent, string name = "Trunk")
     {
@@ -40,9 +46,9 @@ internal static class BranchesTemplates
         foreach (var (z, roll, shade) in new[] { (0.4f, -60f, 2), (0.25f, 120f, 0) })
         {
             var twig = BranchesArt.Shape(root.transform, "Twig", PrimitiveType.Capsule, new Vector3(0f, 0f, z), new Vector3(0.07f, 0.16f, 0.07f),
-                BranchesArt.Paint(BranchesArt.Bark), new Vector3(30f, 0f, roll));
+                BranchesArt.Paint(BranchesArt.Bark), new Vector3(30f, 0f, roll), PrimitiveDetail.Low);
             twig.localPosition += twig.up * 0.22f;
-            BranchesArt.Shape(twig, "Leaf", PrimitiveType.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(3.4f, 1.6f, 2.6f), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f));
+            BranchesArt.Shape(twig, "Leaf", PrimitiveType.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(3.4f, 1.6f, 2.6f), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f), default, LeafDetail);
         }
 
         var leaves = new GameObject("Leaves");
@@ -56,7 +62,7 @@ internal static class BranchesTemplates
             (new Vector3(0.18f, -0.12f, 0.3f), 0.36f, 1), (new Vector3(-0.16f, 0.16f, 0.32f), 0.34f, 0),
         };
         foreach (var (at, size, shade) in tuft)
-            BranchesArt.Shape(leaves.transform, "Leaf", PrimitiveType.Sphere, at, new Vector3(size, size * 0.9f, size), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f));
+            BranchesArt.Shape(leaves.transform, "Leaf", PrimitiveType.Sphere, at, new Vector3(size, size * 0.9f, size), BranchesArt.Paint(BranchesArt.Leaves[shade], 0.2f), default, LeafDetail);
         return root;
     }
 

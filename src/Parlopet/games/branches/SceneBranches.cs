@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
@@ -184,8 +185,7 @@ public static class SceneBranches
         sound.rotateTrunk.clip = Resources.Load<AudioClip>(SoundFolder + "rotateTrunk");
         sound.hitTrunk.clip = Resources.Load<AudioClip>(SoundFolder + "hitTrunk");
         sound.gameOver.clip = Resources.Load<AudioClip>(SoundFolder + "gameOver");
-        var music = go.AddComponent<BranchesMusic>();
-        music.music = Resources.Load<AudioClip>(MusicPath);
+        sound.theme = GameTheme.Create(go, Resources.Load<AudioClip>(MusicPath), () => !sound.IsMusicOff(), AudioManager.HubTheme, source: source);
     }
 
     /// <summary>The shower of glints and stars where a coin was taken (a template: the climber plays a copy each time).</summary>

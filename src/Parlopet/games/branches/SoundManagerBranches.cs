@@ -1,4 +1,5 @@
 using System.Collections;
+using Parlopet.Common.Kit;
 using Parlopet.Games.Branches;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
@@ -14,11 +15,7 @@ public class SoundManagerBranches : Behaviour
 {
     /// <summary>A clip and how many plays of it are under way.</summary>
     [Serializable]
-    public sealed class Sound
-    {
-        public AudioClip? clip;
-        public int simultaneousPlayCount;
-    }
+    public sealed class Sound : CappedSound;
 
     public enum PlayingState
     {
@@ -63,7 +60,11 @@ public class SoundManagerBranches : Behaviour
     public Sound tick = new();
     public Sound rewarded = new();
 
-    public PlayingState musicState = PlayingState.Stopped;
+    /// <summary>The theme, played on <see cref="audioSource"/>; the scene starts it on its first frame.</summary>
+    public GameTheme? theme;
+
+    public PlayingState musicState =>
+        theme is not { } t || !t ? PlayingState.Stopped : t.isPaused ? PlayingState.Paused : t.isPlaying ? PlayingState.Playing : PlayingState.Stopped;
 
     protected override void Awake() => Instance = this;
 
@@ -76,15 +77,8 @@ public class SoundManagerBranches : Behaviour
     public void PlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
         StartCoroutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
 
-    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f)
-    {
-        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
-        sound.simultaneousPlayCount++;
-        var volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
-        if (audioSource) audioSource!.PlayOneShot(sound.clip, volume);
-        yield return new WaitForSeconds(0.7f * (sound.clip ? sound.clip!.length : 0f));
-        sound.simultaneousPlayCount--;
-    }
+    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
+        sound.Play(audioSource, maxSimultaneousSounds, autoScaleVolume, maxVolumeScale);
 
     public bool IsMuted() => Preferences.GetInt(MUTE_PREF_KEY, UN_MUTED) == MUTED;
 
@@ -103,34 +97,31 @@ public class SoundManagerBranches : Behaviour
 
     public void PlayMusic(AudioClip? music, bool loop = true)
     {
-        if (IsMusicOff()) return;
-        if (!audioSource) return;
-        audioSource!.clip = music;
-        audioSource.loop = loop;
-        audioSource.Play();
-        musicState = PlayingState.Playing;
+        if (IsMusicOff() || !audioSource) return;
+        if (!theme)
+        {
+            theme = GameTheme.Create(gameObject, music, () => !IsMusicOff(), null, source: audioSource);
+            theme.playOnStart = false;
+        }
+        theme!.Play(music, loop);
     }
 
     public bool IsMusicOff() => Preferences.GetInt(MUSIC_PREF_KEY, MUSIC_ON) == MUSIC_OFF;
 
     public void PauseMusic()
     {
-        if (musicState != PlayingState.Playing) return;
-        if (audioSource) audioSource!.Pause();
-        musicState = PlayingState.Paused;
+        if (theme) theme!.Pause();
     }
 
     public void ResumeMusic()
     {
-        if (musicState != PlayingState.Paused) return;
-        if (audioSource) audioSource!.UnPause();
-        musicState = PlayingState.Playing;
+        if (theme) theme!.Resume();
     }
 
     public void StopMusic()
     {
-        if (audioSource) audioSource!.Stop();
-        musicState = PlayingState.Stopped;
+        if (theme) theme!.Stop();
+        else if (audioSource) audioSource!.Stop();
     }
 
     public void ToggleMusic()

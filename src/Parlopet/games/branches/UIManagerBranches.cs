@@ -37,18 +37,23 @@ public class UIManagerBranches : Behaviour
     // Enter or Space presses the screen's main button: start on the start screen, again on the game-over card.
     private readonly ConfirmKeyPress confirmKey = new();
 
+    // One exit (home or again) per visit, and with it at most one advertisement draw.
+    private bool leaving;
+
     protected override void Awake() => sceneController = FindObjectOfType<SceneController>();
 
     protected override void OnEnable()
     {
         GameManagerBranches.GameStateChanged += OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated += OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated += OnHighscoreUpdated;
     }
 
     protected override void OnDisable()
     {
         GameManagerBranches.GameStateChanged -= OnGameStateChanged;
         ScoreManagerBranches.ScoreUpdated -= OnScoreUpdated;
+        ScoreManagerBranches.HighscoreUpdated -= OnHighscoreUpdated;
     }
 
     protected override void Start()
@@ -61,6 +66,7 @@ public class UIManagerBranches : Behaviour
         Show(header, true);
         Show(tapToStart, true);
         confirmKey.Shown();
+        ShowScores();
     }
 
     private static void Show(GameObject? go, bool on)
@@ -70,24 +76,49 @@ public class UIManagerBranches : Behaviour
 
     protected override void Update()
     {
-        var scores = ScoreManagerBranches.Instance;
-        if (score) score!.text = (scores ? scores!.Score : 0).ToString(CultureInfo.InvariantCulture);
-        if (bestScore) bestScore!.text = (scores ? scores!.HighScore : 0).ToString(CultureInfo.InvariantCulture);
-        if (coinText) coinText!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
-        if (Input.GetKeyDown(KeyCode.Escape)) ButtonBack();
-        else if (tapToStart && tapToStart!.activeInHierarchy && confirmKey.Pressed()) StartGame();
-        else if (menuButtons && menuButtons!.activeInHierarchy && confirmKey.Pressed()) RestartGame();
+        // Keys press a button only when a tap could reach it; in play, with no Home shown, Escape is the device's
+        // back key and works while no switch runs.
+        var startUp = tapToStart && tapToStart!.activeInHierarchy;
+        var menuUp = menuButtons && menuButtons!.activeInHierarchy;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            var reachable = startUp ? TapReach.CouldTap(Control(tapToStart, "ButtonBack"))
+                : menuUp ? TapReach.CouldTap(Control(menuButtons, "ButtonBack"))
+                : sceneController is { isSwitching: false };
+            if (reachable) ButtonBack();
+        }
+        else if (startUp && confirmKey.Pressed() && TapReach.CouldTap(Control(tapToStart, "StartGame"))) StartGame();
+        else if (menuUp && confirmKey.Pressed() && TapReach.CouldTap(Control(menuButtons, "RestartGame"))) RestartGame();
     }
+
+    private static GameObject? Control(GameObject? screen, string name) => TapReach.Find(screen, name);
 
     private void OnScoreUpdated(int newScore)
     {
+        Write(score, newScore);
         if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    private void OnHighscoreUpdated(int best) => Write(bestScore, best);
+
+    // The labels change when the scores do (and when a run starts), never frame by frame; the coins follow the wallet.
+    private void ShowScores()
+    {
+        var scores = ScoreManagerBranches.Instance;
+        Write(score, scores ? scores!.Score : 0);
+        Write(bestScore, scores ? scores!.HighScore : 0);
+    }
+
+    private static void Write(Text? label, int value)
+    {
+        if (label) label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void OnGameStateChanged(GameStateBranches newState, GameStateBranches oldState)
     {
         if (newState == GameStateBranches.Playing)
         {
+            ShowScores();
             Show(header, true);
             Show(score ? score!.gameObject : null, true);
             Show(tapToStart, false);
@@ -107,7 +138,7 @@ public class UIManagerBranches : Behaviour
         Show(tapToStart, false);
         Show(menuButtons, true);
         confirmKey.Shown();
-        if (sceneController)
+        if (sceneController && !leaving)
         {
             sceneController!.ShowAds();
             AdsIsShow = true;
@@ -126,11 +157,15 @@ public class UIManagerBranches : Behaviour
 
     public void RestartGame()
     {
+        if (leaving) return;
+        leaving = true;
         if (gameManager) gameManager!.RestartGame(0.2f);
     }
 
     public void ButtonBack()
     {
+        if (leaving) return;
+        leaving = true;
         BranchesRun.Current.sky = null;
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);

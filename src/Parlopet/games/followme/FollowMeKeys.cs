@@ -2,15 +2,15 @@ using System.Numerics;
 using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
-using Parlopet.Platform.Services.Ads;
 using Parlopet.Platform.Tweening;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// Keyboard and gamepad for Follow Me: the arrow keys, WASD and the left stick press the direction buttons,
-/// Escape the back button, Enter "again" on the result panel. Each goes through the button itself, so a hidden or
-/// greyed button ignores it just as it would a tap.
+/// Escape the back button, Enter "again" on the result panel. Each goes through the button itself, and only when a
+/// tap could reach it, so a hidden, greyed or covered button ignores it just as it would a tap.
 /// </summary>
 public class FollowMeKeys : Behaviour
 {
@@ -22,8 +22,6 @@ public class FollowMeKeys : Behaviour
 
     protected override void Update()
     {
-        // An advertisement over the result panel hides its buttons from taps; keys must not reach them either.
-        if (MobileAds.currentCard is not null) return;
         var play = GameUI.inter;
         var result = GameOverUI.inter;
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -55,7 +53,8 @@ public class FollowMeKeys : Behaviour
 
     private static bool Press(GUI_Button? button)
     {
-        if (button is null || !button || !button.gameObject.activeInHierarchy || !button.IsInteractable()) return false;
+        // Under an ad card the engine holds the keys back; under a cover, a dim panel or hidden, the tap check says no.
+        if (button is null || !button || !TapReach.CouldTap(button.gameObject)) return false;
         button.onClick.Invoke();
         return true;
     }

@@ -3,10 +3,10 @@ using Parlopet.Common;
 using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
-using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Games.FollowMe;
 
@@ -161,30 +161,26 @@ internal static class FollowMeScreens
     {
         var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
         var root = UIFactory.Fill(canvas.transform, "GameOverUI");
-        UIFactory.Image(UIFactory.Fill(root, "Bg"), new Color(0.12f, 0.07f, 0.2f, 0.38f), raycast: true);
+        UIFactory.Image(UIFactory.Fill(root, "Bg"), Plum.WithAlpha(0.38f), raycast: true);
         // Low on the screen, so that the boy cheering and the pet hanging its head stay in view above it.
-        var card = UIFactory.Rect(root, "Main", UIFactory.Centre, new Vector2(0, -330), new Vector2(880, 800));
-        var cardImg = UIFactory.Image(card, Palette.Cream, 64f, raycast: true);
-        cardImg.gradientBottom = Color.Hex("#FFEFD6");
-        UIFactory.Drop(card.gameObject, 18f, 0.35f);
-        var pop = card.gameObject.AddComponent<IconPop>();
+        var card = ResultCard.Build(root, "Main", Localization.Translate("Game Over"), Palette.Pink, new Vector2(0, -330), 880f);
+        var pop = card.rect.gameObject.AddComponent<IconPop>();
         pop.fromScale = 0.6f;
         pop.playOnStart = true;
 
-        var header = UIFactory.Rect(card, "Header", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(700, 140));
-        var headerImg = UIFactory.Image(header, Palette.Pink, 70f);
-        headerImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
-        UIFactory.Drop(header.gameObject, 8f, 0.25f);
-        UIFactory.Outlined(UIFactory.Label(header, "Title", "Game Over", 72, Color.white, Vector2.Zero, new Vector2(680, 120)), Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
-
         var ui = root.gameObject.AddComponent<GameOverUI>();
-        ui.levelLabel = Row(card, "Level", "Level", SpriteShape.Play, Palette.Blue, 200);
-        ui.scoreLabel = Row(card, "Score", "Score", SpriteShape.Star, Palette.Orange, 60);
-        ui.bestScoreLabel = Row(card, "BestScore", "Best", SpriteShape.Heart, Palette.Red, -80);
+        ui.levelLabel = card.Row("Level", Localization.Translate("Level"), Sprite.Shape(SpriteShape.Play), Palette.Blue, Palette.Sand);
+        ui.scoreLabel = card.Score(Localization.Translate("Score"), valueName: "ScoreLabel");
+        ui.bestScoreLabel = card.Best(Localization.Translate("Best"), Localization.Translate("New best!"), Palette.Orange, "BestScoreLabel");
+        ui.newBest = card.newBest;
+        var buttons = card.Buttons<GUI_Button>(150, 64,
+            new ResultButton("againButton", Localization.Translate("Again"), Palette.Green),
+            new ResultButton("backButton", Localization.Translate("Back"), Palette.Blue));
+        ui.againButton = buttons[0];
+        ui.backButton = buttons[1];
+        card.Finish();
 
-        ui.againButton = KitButton(card, "againButton", UIFactory.Centre, new Vector2(-200, -285), new Vector2(360, 150), Palette.Green, 56f, "Again", 64);
-        ui.backButton = KitButton(card, "backButton", UIFactory.Centre, new Vector2(200, -285), new Vector2(360, 150), Palette.Blue, 56f, "Back", 64);
-        var reveal = card.gameObject.AddComponent<ResultButtonsReveal>();
+        var reveal = card.rect.gameObject.AddComponent<ResultButtonsReveal>();
         reveal.cardPop = pop;
         reveal.buttons = new GameObject?[] { ui.againButton.gameObject, ui.backButton.gameObject };
         foreach (var b in reveal.buttons)
@@ -195,16 +191,6 @@ internal static class FollowMeScreens
             b.SetActive(false);
         }
         return ui;
-    }
-
-    private static Text Row(Transform card, string name, string caption, SpriteShape icon, Color color, float y)
-    {
-        var row = UIFactory.Rect(card, name + "Row", UIFactory.Centre, new Vector2(0, y), new Vector2(720, 120));
-        UIFactory.Image(row, Color.Hex("#FFE9CC"), 45f);
-        var iconRt = UIFactory.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(84, 84));
-        UIFactory.Image(iconRt, color).sprite = Sprite.Shape(icon);
-        UIFactory.Label(UIFactory.Rect(row, "Caption", new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(300, 100)), caption, 58, Palette.Ink, TextAnchor.MiddleLeft);
-        return UIFactory.Label(UIFactory.Rect(row, name + "Label", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(260, 110)), "0", 72, Palette.Ink, TextAnchor.MiddleRight);
     }
 
     /// <summary>A rounded, shadowed kit button named after its field, with an optional caption.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Shell;
@@ -21,7 +22,11 @@ public class GameManagerFollowMe : Behaviour
     /// <summary>How long the game waits after a level's last answer before the next level.</summary>
     public const float LevelPause = 1.5f;
 
+    /// <summary>The game's theme under the music switch.</summary>
+    public const string ThemePath = "Music/FollowMeTheme";
+
     public PlayerAnimation? boy;
+    public GameTheme? theme;
     public GameObject? PlayerParent;
     public PlayerAnimation? player;
     public GameObject? boyLight;
@@ -215,6 +220,7 @@ public class GameManagerFollowMe : Behaviour
         else GameOverUI.Show();
         AudionManger.inter.Play("GameOver");
         AudionManger.inter.StopMusice();
+        if (m is not null && m.theme) m.theme!.Stop();
     }
 
     /// <summary>Seconds between the last mistake and the result panel: the boy's cheer and the pet's slump come first.</summary>

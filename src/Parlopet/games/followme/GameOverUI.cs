@@ -15,6 +15,9 @@ public class GameOverUI : Behaviour
     public Text? levelLabel;
     public Text? scoreLabel;
     public Text? bestScoreLabel;
+
+    /// <summary>The card's rosette, up when this game beat the stored best.</summary>
+    public GameObject? newBest;
     public GUI_Button? againButton;
     public GUI_Button? backButton;
 
@@ -57,7 +60,9 @@ public class GameOverUI : Behaviour
         if (ui.levelLabel) ui.levelLabel!.text = GameDate.gameLevel.ToString(CultureInfo.InvariantCulture);
         var score = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
         if (ui.scoreLabel) ui.scoreLabel!.text = score;
-        if (GameDate.gameScore > GameDate.bestScore)
+        var isNewBest = GameDate.gameScore > GameDate.bestScore;
+        if (ui.newBest) ui.newBest!.SetActive(isNewBest);
+        if (isNewBest)
         {
             if (ui.bestScoreLabel) ui.bestScoreLabel!.text = score;
             Preferences.SetInt(GameDate.BestScoreKey, GameDate.gameScore);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.UI;
@@ -59,6 +61,7 @@ public static class SceneFollowMe
         var effects = new GameObject("FollowMeEffects").AddComponent<FollowMeEffects>();
         effects.starSpot = FollowMeStage.PetSpot + new Vector3(0f, 1.9f, -0.2f);
         new GameObject("FollowMeKeys").AddComponent<FollowMeKeys>();
-        new GameObject("FollowMeMusic").AddComponent<FollowMeMusic>();
+        manager.theme = GameTheme.Create(new GameObject("FollowMeMusic"), Resources.Load<AudioClip>(GameManagerFollowMe.ThemePath),
+            () => GameData.GetIsMusic() && !AudionManger.musiceOff, AudioManager.HubTheme);
     }
 }

@@ -8,6 +8,7 @@ using Parlopet.Platform.Effects;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Data;
 using Parlopet.Scenes;
 using Parlopet.Shell;
@@ -235,11 +236,12 @@ public class GameControllerRockPaper : Behaviour
         if (label) CounterFit.Fit(label!, coinLabelMaxWidth);
     }
 
-    // The label's drop shadow is a text mesh of its own under it; both show the same words.
+    // A 3D label's drop shadow is a text mesh of its own under it; both show the same words. The result card's are on the screen.
     private static void SetText(GameObject? target, string text)
     {
         if (!target) return;
         foreach (var mesh in target!.GetComponentsInChildren<TextMesh>(true)) mesh.text = text;
+        foreach (var label in target.GetComponentsInChildren<Text>(true)) label.text = text;
     }
 
     /// <summary>Fades to black, then shows the result panel with the score and the best score.</summary>

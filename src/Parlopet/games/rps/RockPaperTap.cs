@@ -3,7 +3,6 @@ using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Rendering;
-using Parlopet.Platform.Services.Ads;
 using Parlopet.RunnerKit.Data;
 using Parlopet.Shell;
 
@@ -54,19 +53,12 @@ public static class RockPaperTap
         return Physics.Raycast(camera.ScreenPointToRay(point), out var hit) && hit.transform ? hit.transform.gameObject : null;
     }
 
-    /// <summary>
-    /// True while an advertisement card covers the table: the keys that stand for its objects wait, as a tap on
-    /// the card does not reach what lies under it.
-    /// </summary>
-    public static bool KeysCovered => MobileAds.currentCard is not null;
-
     /// <summary>The sign (0 rock, 1 paper, 2 scissors) an object name stands for, or -1.</summary>
     public static int SignOf(string name) => Array.IndexOf(SignButtons, name);
 
     /// <summary>The sign asked for by a key released this frame: 1/2/3, R/P/S, or gamepad X/Y/B; else -1.</summary>
     public static int SignKey()
     {
-        if (KeysCovered) return -1;
         if (Input.GetKeyUp(KeyCode.Alpha1) || Input.GetKeyUp(KeyCode.R) || Input.GetPadButtonUp(GamepadButton.X)) return 0;
         if (Input.GetKeyUp(KeyCode.Alpha2) || Input.GetKeyUp(KeyCode.P) || Input.GetPadButtonUp(GamepadButton.Y)) return 1;
         if (Input.GetKeyUp(KeyCode.Alpha3) || Input.GetKeyUp(KeyCode.S) || Input.GetPadButtonUp(GamepadButton.B)) return 2;
@@ -74,8 +66,8 @@ public static class RockPaperTap
     }
 
     /// <summary>Enter or Space released this frame (gamepad A and Start press them).</summary>
-    public static bool ConfirmKey() => !KeysCovered && (Input.GetKeyUp(KeyCode.Return) || Input.GetKeyUp(KeyCode.Space));
+    public static bool ConfirmKey() => (Input.GetKeyUp(KeyCode.Return) || Input.GetKeyUp(KeyCode.Space));
 
     /// <summary>Escape released this frame. Gamepad B presses Escape too, but here it plays scissors; Back stays the pad's way home.</summary>
-    public static bool BackKey() => !KeysCovered && Input.GetKeyUp(KeyCode.Escape) && !Input.GetPadButtonUp(GamepadButton.B);
+    public static bool BackKey() => Input.GetKeyUp(KeyCode.Escape) && !Input.GetPadButtonUp(GamepadButton.B);
 }

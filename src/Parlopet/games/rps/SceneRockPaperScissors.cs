@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common.Kit;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
@@ -65,11 +66,7 @@ public static class SceneRockPaperScissors
         FadeQuad(controller);
         controller.startAnimObject = pieces;
 
-        var music = Node("Music", null, Vector3.Zero).AddComponent<AudioSource>();
-        music.clip = Resources.Load<AudioClip>("Music/RockPaperTheme");
-        music.loop = true;
-        music.volume = 0.6f;
-        music.playOnAwake = GameData.GetIsMusic();
+        GameTheme.Create(Node("Music", null, Vector3.Zero), Resources.Load<AudioClip>("Music/RockPaperTheme"), GameData.GetIsMusic, AudioManager.HubTheme, 0.6f);
     }
 
     /// <summary>The player's own pet at the table's left edge, below the bonus meter, clear of the hands and the buttons.</summary>

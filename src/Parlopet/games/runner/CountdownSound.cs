@@ -3,7 +3,7 @@ using Parlopet.Platform.Core;
 
 namespace Parlopet.Games.Runner;
 
-/// <summary>The countdown's beeps: played half a second after the countdown shows, and the object hides when they end.</summary>
+/// <summary>The countdown's beeps: played half a second after the countdown shows, and the object hides once they have ended.</summary>
 public sealed class CountdownSound : Behaviour
 {
     public const float k_StartDelay = 0.5f;
@@ -16,7 +16,8 @@ public sealed class CountdownSound : Behaviour
     {
         source ??= GetComponent<AudioSource>();
         if (source?.clip is not { } clip) return;
-        m_TimeToDisable = clip.length;
+        // The clip starts late, so the object stays for the delay too: hiding it stops the source and cuts the "go".
+        m_TimeToDisable = k_StartDelay + clip.length;
         source.PlayDelayed(k_StartDelay);
     }
 

@@ -29,6 +29,7 @@ public static class RunnerCast
     {
         var figure = PetFigure.Build(name.Length == 0 ? PetFigure.DefaultPetName : name, mount);
         figure.transform.localScale = new Vector3(FigureScale);
+        figure.gameObject.AddComponent<RunnerPetLight>();
         // The runner's own animator moves the mount; the pet's idle keeps breathing underneath.
         return figure.gameObject;
     });

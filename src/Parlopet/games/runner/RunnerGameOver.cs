@@ -1,4 +1,3 @@
-using System.Collections;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
@@ -23,6 +22,14 @@ public sealed class RunnerGameOver : Behaviour
     public GameOverState state = null!;
     public SceneController? sceneController;
 
+    /// <summary>Seconds after the screen opens before the interstitial is asked for.</summary>
+    public const float k_AdsDelay = 1f;
+
+    /// <summary>The continue control's caption: it says that it plays a video.</summary>
+    public const string ContinueCaption = "Watch a video to continue";
+
+    private bool m_WaitingForVideo;
+
     private bool m_CoinCredited;
 
     private TrackManager trackManager => state.trackManager;
@@ -42,24 +49,29 @@ public sealed class RunnerGameOver : Behaviour
 
     protected override void OnDisable() => Application.quitting -= OnQuitting;
 
+    // The offer stays true to what a tap would do: after a skipped or failed video it says it is loading (the next
+    // video is ready a moment after a card closes) and then offers the video again.
+    protected override void Update()
+    {
+        if (m_WaitingForVideo || !state.addButton.activeSelf || state.manager?.topState != state) return;
+        var ready = PlacementAds.IsReady(PlacementAds.RewardedPlacement);
+        state.adsButton.interactable = ready;
+        SetAdsLabel(Localization.Translate(ready ? ContinueCaption : "Loading"));
+    }
+
     private void Enter()
     {
         sceneController = FindObjectOfType<SceneController>();
         m_CoinCredited = false;
+        m_WaitingForVideo = false;
         if (trackManager.isRerun) CreditCoins();
         if (!trackManager.isRerun && PlacementAds.IsReady(PlacementAds.RewardedPlacement))
         {
-            SetAdsLabel(Localization.Translate("Continue"));
+            SetAdsLabel(Localization.Translate(ContinueCaption));
             state.addButton.SetActive(true);
             Analytics.CustomEvent("ad_offer", new Dictionary<string, object?>());
         }
-        StartCoroutine(ShowAdsSoon());
-    }
-
-    private IEnumerator ShowAdsSoon()
-    {
-        yield return new WaitForSeconds(1f);
-        ShowAds();
+        Invoke(nameof(ShowAds), k_AdsDelay);
     }
 
     public void ShowAds()
@@ -71,6 +83,8 @@ public sealed class RunnerGameOver : Behaviour
 
     private void Exit()
     {
+        // The ad belongs to this screen: a run started within its second must not play under it.
+        CancelInvoke(nameof(ShowAds));
         if (trackManager.isRerun) return;
         CreditCoins();
         var death = trackManager.characterController.characterCollider.deathData;
@@ -93,13 +107,14 @@ public sealed class RunnerGameOver : Behaviour
     {
         if (m_CoinCredited) return;
         var character = trackManager.characterController;
-        GameData.AddCoinNum(character.coins);
         var data = PlayerData.instance;
-        if (data is not null)
+        // The coins and the fish are written in one step: a crash can lose neither one alone.
+        if (data is null) GameData.AddCoinNum(character.coins);
+        else data.Transact(() =>
         {
+            GameData.AddCoinNum(character.coins);
             data.premium += character.premium;
-            data.Save();
-        }
+        });
         if (character.coins >= 1)
         {
             Analytics.CustomEvent("currency_acquired", new Dictionary<string, object?>
@@ -137,8 +152,10 @@ public sealed class RunnerGameOver : Behaviour
         if (!PlacementAds.IsReady(PlacementAds.RewardedPlacement)) return;
         Analytics.CustomEvent("ad_start", new Dictionary<string, object?>());
         SetAdsLabel(Localization.Translate("Loading"));
+        m_WaitingForVideo = true;
         PlacementAds.Show(PlacementAds.RewardedPlacement, result =>
         {
+            m_WaitingForVideo = false;
             switch (result)
             {
                 case ShowResult.Finished:
@@ -164,6 +181,6 @@ public sealed class RunnerGameOver : Behaviour
 
     private void SetAdsLabel(string text)
     {
-        if (state.adsButton.GetComponentInChildren<Text>() is { } label) label.text = text;
+        if (state.adsButton.GetComponentInChildren<Text>(true) is { } label && label.text != text) label.text = text;
     }
 }

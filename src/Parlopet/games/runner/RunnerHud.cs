@@ -14,6 +14,9 @@ namespace Parlopet.Games.Runner;
 /// <summary>The run screen: coins and fish at the top left with the hearts, score, multiplier and distance in the middle, pause at the right, power-ups down the left, the countdown in the centre.</summary>
 public static class RunnerHud
 {
+    /// <summary>The countdown digits' size as each appears (canvas units; a 1920-unit tall screen).</summary>
+    public const int k_CountdownSize = 600;
+
     public static GameState Build(GameObject host, TrackManager track)
     {
         var s = host.AddComponent<GameState>();
@@ -55,10 +58,11 @@ public static class RunnerHud
         s.powerupZone = zone;
         s.PowerupIconTemplate = IconTemplate(root);
 
-        var count = KitUi.Label(whole, "Countdown", "3", 320, new Vector2(0, 160), new Vector2(600, 400), Palette.Orange);
+        // Over the road between the score board and the runner, its digits a fifth of the screen tall as each appears.
+        var count = KitUi.Label(whole, "Countdown", "3", k_CountdownSize, new Vector2(0, 200), new Vector2(900, 760), Palette.Orange);
         var outline = count.gameObject.AddComponent<Outline>();
         outline.effectColor = Palette.Cream;
-        outline.effectDistance = new Vector2(6f, -6f);
+        outline.effectDistance = new Vector2(10f, -10f);
         s.countdownText = count;
         var beeps = count.gameObject.AddComponent<AudioSource>();
         beeps.playOnAwake = false;

@@ -23,8 +23,12 @@ public static class SceneRunMain
         var host = new GameObject("GameManager");
         host.SetActive(false);
 
+        var theme = new GameObject("RunnerTheme").AddComponent<RunnerTheme>();
+        theme.clip = Resources.Load<AudioClip>(SoundAssets.RunnerMusic);
+        theme.hubTheme = AudioManager.HubTheme;
+
         var loadout = LoadoutState.Build(host, parts.track, parts.camera);
-        loadout.menuTheme = Resources.Load<AudioClip>("Music/RunnerTheme");
+        loadout.menuTheme = theme.clip;
         loadout.onStore = RunnerShopLink.OpenShop;
         loadout.onBack = RunnerShopLink.Back;
         loadout.coinBalance = GameData.GetCoinNum;
@@ -36,7 +40,7 @@ public static class SceneRunMain
         var game = RunnerHud.Build(host, parts.track);
 
         var over = GameOverState.Build(host, parts.track);
-        over.gameOverTheme = Resources.Load<AudioClip>("Music/RunnerTheme");
+        over.gameOverTheme = theme.clip;
         over.adsButton.name = "ShowRewardedAd";
         Rename(over.canvas.transform, "GoToStore", "OpenStore");
         host.AddComponent<RunnerGameOver>().Attach(over);

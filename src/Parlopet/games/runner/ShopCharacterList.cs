@@ -46,10 +46,8 @@ public sealed class ShopCharacterList : ShopList
 
     public void Buy(Character c)
     {
-        if (PlayerData.instance is not { } data || data.characters.Contains(c.characterName)) return;
-        if (!TryCharge(c.characterName, c.cost, c.premiumCost)) return;
-        data.AddCharacter(c.characterName);
-        data.Save();
+        if (PlayerData.instance is not { } owned || owned.characters.Contains(c.characterName)) return;
+        if (!TryBuy(c.characterName, c.cost, c.premiumCost, d => d.AddCharacter(c.characterName))) return;
         ReportSpent(c.characterName, c.cost, c.premiumCost);
         Refresh();
     }

@@ -46,10 +46,7 @@ public sealed class ShopItemList : ShopList
 
     public void Buy(Consumable c)
     {
-        if (!TryCharge(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost())) return;
-        var data = PlayerData.instance!;
-        data.Add(c.GetConsumableType());
-        data.Save();
+        if (!TryBuy(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost(), data => data.Add(c.GetConsumableType()))) return;
         ReportSpent(c.GetConsumableName(), c.GetPrice(), c.GetPremiumCost());
         Refresh();
     }

@@ -55,10 +55,11 @@ public abstract class ShopList : Behaviour
     }
 
     /// <summary>
-    /// Takes a price that costs the coins and the fish together, or nothing at all: a purchase either balance cannot
-    /// cover (a stale button, a second press in the same frame) leaves both untouched.
+    /// Charges a price that costs the coins and the fish together and delivers the item in the same step, or does
+    /// nothing at all: a purchase either balance cannot cover (a stale button, a second press in the same frame)
+    /// leaves both untouched, and a crash at any instant leaves the player both charged and owning it, or neither.
     /// </summary>
-    public static bool TryCharge(string itemName, int coins, int premium)
+    public static bool TryBuy(string itemName, int coins, int premium, Action<PlayerData> deliver)
     {
         var data = PlayerData.instance;
         if (data is null || GameData.GetCoinNum() < coins || data.premium < premium)
@@ -66,8 +67,12 @@ public abstract class ShopList : Behaviour
             Log.Warning($"Shop: {itemName} costs {coins} coins and {premium} fish; the balance is short, nothing was charged");
             return false;
         }
-        GameData.AddCoinNum(-coins);
-        data.premium -= premium;
+        data.Transact(() =>
+        {
+            GameData.AddCoinNum(-coins);
+            data.premium -= premium;
+            deliver(data);
+        });
         return true;
     }
 

@@ -32,10 +32,8 @@ public sealed class ShopThemeList : ShopList
 
     public void Buy(ThemeData t)
     {
-        if (PlayerData.instance is not { } data || data.themes.Contains(t.themeName)) return;
-        if (!TryCharge(t.themeName, t.cost, t.premiumCost)) return;
-        data.AddTheme(t.themeName);
-        data.Save();
+        if (PlayerData.instance is not { } owned || owned.themes.Contains(t.themeName)) return;
+        if (!TryBuy(t.themeName, t.cost, t.premiumCost, d => d.AddTheme(t.themeName))) return;
         ReportSpent(t.themeName, t.cost, t.premiumCost);
         Refresh();
     }

@@ -36,7 +36,9 @@ public sealed class ShopUI : Behaviour
 
     protected override void Start()
     {
-        PlayerData.Create();
+        // The store opens over a run whose progress is in memory only until the game-over screen is left:
+        // reading save.bin again here would drop the run's mission progress and rewards.
+        if (PlayerData.instance is null) PlayerData.Create();
         consumableDatabase.Load();
         AssetBundlesDatabaseHandler.Load();
         Analytics.CustomEvent("store_opened", new Dictionary<string, object?> { ["type"] = "soft" });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
@@ -250,12 +251,6 @@ public static class SceneSkyJump
         sound.hitItem.clip = Resources.Load<AudioClip>(SkyJumpSounds.HitItem);
         sound.gameOver.clip = Resources.Load<AudioClip>(SkyJumpSounds.GameOver);
 
-        var musicObject = new GameObject("SkyJumpMusic");
-        var music = musicObject.AddComponent<AudioSource>();
-        music.playOnAwake = false;
-        music.loop = true;
-        music.volume = 0.45f;
-        music.clip = Resources.Load<AudioClip>(SkyJumpMusic.Clip);
-        musicObject.AddComponent<SkyJumpMusic>().source = music;
+        GameTheme.Create(new GameObject("SkyJumpMusic"), Resources.Load<AudioClip>(SkyJumpSounds.Theme), GameData.GetIsMusic, AudioManager.HubTheme, 0.45f);
     }
 }

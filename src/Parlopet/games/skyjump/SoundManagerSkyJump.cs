@@ -18,11 +18,7 @@ public class SoundManagerSkyJump : Behaviour
     public const int UN_MUTED = -1;
 
     /// <summary>A clip and how many copies of it are playing now.</summary>
-    public sealed class Sound
-    {
-        public AudioClip? clip;
-        public int simultaneousPlayCount;
-    }
+    public sealed class Sound : CappedSound;
 
     /// <summary>The single live manager, or none.</summary>
     public static SoundManagerSkyJump? Instance
@@ -71,16 +67,8 @@ public class SoundManagerSkyJump : Behaviour
     public void PlaySound(Sound sound, bool autoScaleVolume = true, float maxVolumeScale = 1f) =>
         StartCoroutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
 
-    private IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)
-    {
-        if (sound.simultaneousPlayCount >= maxSimultaneousSounds) yield break;
-        sound.simultaneousPlayCount++;
-        var volume = autoScaleVolume ? maxVolumeScale / sound.simultaneousPlayCount : maxVolumeScale;
-        if (audioSource) audioSource!.PlayOneShot(sound.clip, volume);
-        var length = sound.clip is { } c && c ? c.length : 0f;
-        yield return new WaitForSeconds(0.7f * length);
-        sound.simultaneousPlayCount--;
-    }
+    private IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale) =>
+        sound.Play(audioSource, maxSimultaneousSounds, autoScaleVolume, maxVolumeScale);
 
     public bool IsMuted() => Preferences.GetInt(MUTE_PREF_KEY, UN_MUTED) == MUTED;
 

@@ -53,9 +53,21 @@ public class UIManagerSkyJump : Behaviour
     // Enter or Space presses play while the buttons are up: on the title and after a game over.
     private readonly ConfirmKeyPress playKey = new();
 
-    protected override void OnEnable() => ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
+    // One exit (home or a restart) per visit, and with it at most one advertisement draw.
+    private bool leaving;
 
-    protected override void OnDisable() => ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
+    protected override void OnEnable()
+    {
+        ScoreManagerSkyJump.ScoreUpdated += OnScoreUpdated;
+        ScoreManagerSkyJump.HighscoreUpdated += OnHighscoreUpdated;
+        ShowScores();
+    }
+
+    protected override void OnDisable()
+    {
+        ScoreManagerSkyJump.ScoreUpdated -= OnScoreUpdated;
+        ScoreManagerSkyJump.HighscoreUpdated -= OnHighscoreUpdated;
+    }
 
     protected override void Start()
     {
@@ -68,48 +80,54 @@ public class UIManagerSkyJump : Behaviour
 
     private void OnScoreUpdated(int newScore)
     {
+        Show(score, newScore);
+        Show(finalScore, newScore);
         if (scoreAnimator) scoreAnimator!.Play(NewScoreState, 0, 0f);
+    }
+
+    private void OnHighscoreUpdated(int best)
+    {
+        Show(bestScore, best);
+        Show(finalBest, best);
+    }
+
+    // The labels change when the scores do (and when a game starts over), never frame by frame.
+    private void ShowScores()
+    {
+        if (ScoreManagerSkyJump.Instance is not { } scores) return;
+        Show(score, scores.Score);
+        Show(finalScore, scores.Score);
+        OnHighscoreUpdated(scores.HighScore);
     }
 
     protected override void Update()
     {
-        var scores = ScoreManagerSkyJump.Instance;
-        if (scores)
-        {
-            Show(score, scores!.Score, ref shownScore);
-            Show(bestScore, scores.HighScore, ref shownBest);
-            Show(finalScore, scores.Score, ref shownFinal);
-            if (finalBest && shownFinalBest != scores.HighScore)
-            {
-                shownFinalBest = scores.HighScore;
-                finalBest!.text = "Best " + scores.HighScore.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-        Show(gold, GameData.GetCoinNum(), ref shownGold);
-
         if (!hasCheckedGameOver && gameManager && gameManager!.gameOver)
         {
             hasCheckedGameOver = true;
-            ShowAds();
+            if (!leaving) ShowAds();
             Invoke(nameof(ShowButtons), 1f);
         }
         // Until the first hop of a game, a reminder of the one control.
         var player = gameManager ? gameManager!.playerController : null;
         var hint = player && !player!.touchDisable && player.count == 0 && !gameManager!.gameOver;
         if (toastMsg && toastMsg!.activeSelf != hint) toastMsg.SetActive(hint);
-        // The device's back key, as the back button.
-        if (Input.GetKeyDown(KeyCode.Escape)) HandleBackButton();
-        else if (buttons && buttons!.activeInHierarchy && playKey.Pressed()) HandlePlayButton();
+        // The device's back key, as the back button: Home while it is shown, else (in play) while no switch runs.
+        // Keys press a button only when a tap could reach it.
+        var buttonsUp = buttons && buttons!.activeInHierarchy;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            var reachable = buttonsUp ? TapReach.CouldTap(Control("HandleBackButton")) : sceneController is { isSwitching: false };
+            if (reachable) HandleBackButton();
+        }
+        else if (buttonsUp && playKey.Pressed() && TapReach.CouldTap(Control("HandlePlayButton"))) HandlePlayButton();
     }
 
-    // The labels are rewritten only when their number changes, so a steady frame makes no new strings.
-    private int shownScore = -1, shownBest = -1, shownFinal = -1, shownFinalBest = -1, shownGold = -1;
+    private GameObject? Control(string name) => TapReach.Find(buttons, name);
 
-    private static void Show(Text? label, int value, ref int shown)
+    private static void Show(Text? label, int value)
     {
-        if (!label || value == shown) return;
-        shown = value;
-        label!.text = value.ToString(CultureInfo.InvariantCulture);
+        if (label) label!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowLoading()
@@ -120,6 +138,7 @@ public class UIManagerSkyJump : Behaviour
     public void FinishLoading()
     {
         if (loadingScreen) loadingScreen!.SetActive(false);
+        ShowScores();
         if (firstLoad) ShowButtons();
         else HideAllButtons();
     }
@@ -133,11 +152,11 @@ public class UIManagerSkyJump : Behaviour
         if (gameOverCard) gameOverCard!.SetActive(over);
         var best = ScoreManagerSkyJump.Instance is { HasNewHighScore: true };
         if (newBestBadge) newBestBadge!.SetActive(over && best);
-        if (finalBest) finalBest!.gameObject.SetActive(!best);
     }
 
     public void HideAllButtons()
     {
+        ShowScores();
         if (title) title!.SetActive(false);
         if (buttons) buttons!.SetActive(false);
         if (blackPanel) blackPanel!.SetActive(false);
@@ -155,6 +174,7 @@ public class UIManagerSkyJump : Behaviour
 
     public void HandlePlayButton()
     {
+        if (leaving) return;
         AudioManager.PlayButtonClick();
         if (firstLoad)
         {
@@ -162,6 +182,7 @@ public class UIManagerSkyJump : Behaviour
             firstLoad = false;
             return;
         }
+        leaving = true;
         StartCoroutine(Restart());
     }
 
@@ -173,6 +194,8 @@ public class UIManagerSkyJump : Behaviour
 
     public void HandleBackButton()
     {
+        if (leaving) return;
+        leaving = true;
         AudioManager.PlayButtonClick();
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);

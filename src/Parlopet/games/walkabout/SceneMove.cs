@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Environments;
+using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
@@ -48,6 +49,8 @@ public static class SceneMove
         fade.target = pet;
 
         var ui = new GameObject("UIMove").AddComponent<UIMove>();
+        // The walk goes through the hub's own world, so the hub's theme plays on.
+        GameTheme.Create(ui.gameObject, null, GameData.GetIsMusic, AudioManager.HubTheme);
         var canvas = UIFactory.CreateCanvas("MoveCanvas", 10);
         var root = canvas.transform;
         var coinIcon = TopMenu(root, ui, out var top);
@@ -101,6 +104,7 @@ public static class SceneMove
         ui.topmenuendpos = end.gameObject;
 
         var back = UIFactory.Button(top, "Back", ui.Back, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(130, 130), Palette.Green, radius: 65f);
+        ui.backButton = back.gameObject;
         var icon = UIFactory.Rect(back.transform, "Icon", UIFactory.Centre, new Vector2(0, 4), new Vector2(80, 80));
         UIFactory.Image(icon, Color.white).sprite = Sprite.Shape(SpriteShape.Home);
         ui.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(330, 0), 320, out var coinIcon);

@@ -40,8 +40,10 @@ public class UIMove : Behaviour
     {
         sceneController = FindObjectOfType<SceneController>();
         instance = this;
-        AudioManager.ResumeMusic();
     }
+
+    /// <summary>Home; Escape presses it only when a tap could reach it.</summary>
+    public GameObject? backButton;
 
     protected override void Start()
     {
@@ -53,7 +55,7 @@ public class UIMove : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        if (Input.GetKeyDown(KeyCode.Escape) && TapReach.CouldTap(backButton)) Back();
     }
 
     protected override void OnDestroy()

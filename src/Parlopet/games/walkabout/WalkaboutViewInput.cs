@@ -8,7 +8,8 @@ namespace Parlopet.Games.Walkabout;
 /// <summary>
 /// The Walkabout camera's view input: the engine's pointer and stick axes, with touch rules on top. A drag only
 /// turns the view once it has left a 15-pixel circle round where it began; until then, and while the finger is
-/// over a control, the last stored drag value is repeated. That value outlives the gesture.
+/// over a control, the last stored drag value is repeated. That value outlives the gesture. A finger that went
+/// down on a control (the joystick, a button) is that control's: it never turns the view, nor replays the value.
 /// </summary>
 public sealed class WalkaboutViewInput : OrbitCameraInput
 {
@@ -16,6 +17,7 @@ public sealed class WalkaboutViewInput : OrbitCameraInput
 
     private readonly float[] moveValue = new float[2];
     private Vector2 touchDown;
+    private bool downOnControl;
 
     public override float GetHorizontal() => Value(0, base.GetHorizontal());
 
@@ -33,6 +35,9 @@ public sealed class WalkaboutViewInput : OrbitCameraInput
         {
             case TouchPhase.Began:
                 touchDown = touch.position;
+                downOnControl = GameData.IsTouchedUI();
+                return 0f;
+            case TouchPhase.Moved when downOnControl:
                 return 0f;
             case TouchPhase.Moved:
                 if (!GameData.IsTouchedUI() && Vector2.Distance(touch.position, touchDown) >= TouchCircle) moveValue[axis] = v;
@@ -40,7 +45,7 @@ public sealed class WalkaboutViewInput : OrbitCameraInput
             case TouchPhase.Ended:
                 return 0f;
             default:
-                return v;
+                return downOnControl ? 0f : v;
         }
     }
 }

@@ -96,14 +96,16 @@ internal sealed partial class FigureBuilder
     /// <summary>
     /// How finely a round part is divided, from its size in the figure: pupils, glints and claws stay round to
     /// the pixel with a dozen steps even with the pet filling the screen, and each full ball costs a thousand
-    /// triangles a software GL draws one by one.
+    /// triangles a software GL draws one by one. A limb is measured <paramref name="acrossOnly"/>: its length
+    /// adds no curve to divide.
     /// </summary>
-    private static PrimitiveDetail DetailFor(Transform t)
+    private static PrimitiveDetail DetailFor(Transform t, bool acrossOnly = false)
     {
         var top = t;
         while (top.parent is { } p) top = p;
         var s = t.lossyScale / Vector3.Max(top.lossyScale, new Vector3(1e-6f));
-        var size = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var across = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        var size = acrossOnly ? across : MathF.Max(across, MathF.Abs(s.Y));
         return size < 0.12f ? PrimitiveDetail.Low : size < 0.32f ? PrimitiveDetail.Medium : PrimitiveDetail.Full;
     }
 
@@ -175,6 +177,9 @@ internal sealed partial class FigureBuilder
         var lengthScale = type == PrimitiveType.Capsule ? (length + thickness) / 2f : length / 2f;
         if (type == PrimitiveType.Cone) lengthScale = length;
         t.localScale = new Vector3(thickness, lengthScale, thickness);
+        // Shape chose the detail at unit scale; a limb's roundness is across it, so its thickness decides.
+        if (type is PrimitiveType.Capsule or PrimitiveType.Cylinder && DetailFor(t, acrossOnly: true) is var detail and not PrimitiveDetail.Full)
+            t.GetComponent<MeshFilter>()!.sharedMesh = Primitive.GetSharedMesh(type, detail);
         return t;
     }
 

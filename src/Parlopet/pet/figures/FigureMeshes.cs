@@ -65,9 +65,10 @@ internal static class FigureMeshes
 
     /// <summary>
     /// A tube along <paramref name="path"/> (t from 0 to 1) with a radius of <paramref name="radius"/>(t); both ends are
-    /// closed by half-spheres, so the shape reads as one soft piece.
+    /// closed by half-spheres, so the shape reads as one soft piece. A thin tube needs fewer <paramref name="sides"/>
+    /// and <paramref name="capRings"/> than a thick one.
     /// </summary>
-    public static Mesh Tube(Func<float, Vector3> path, Func<float, float> radius, int segments, string name)
+    public static Mesh Tube(Func<float, Vector3> path, Func<float, float> radius, int segments, string name, int sides = Sides, int capRings = 4)
     {
         segments = Math.Max(2, segments);
         var centres = new Vector3[segments + 1];
@@ -90,7 +91,8 @@ internal static class FigureMeshes
         var tris = new List<int>();
 
         // Cap rings: a half-sphere at each end, on the tube's own frame.
-        const int capRings = 4;
+        sides = Math.Max(3, sides);
+        capRings = Math.Max(1, capRings);
         var startR = radius(0f);
         var endR = radius(1f);
         var rings = new List<(Vector3 centre, Vector3 t, Vector3 n, float r, Vector3 shift, float bulge)>();
@@ -122,27 +124,27 @@ internal static class FigureMeshes
         {
             var (c, t, n, r, shift, bulge) = rings[ri];
             var b = Vector3.Cross(t, n);
-            for (var s = 0; s <= Sides; s++)
+            for (var s = 0; s <= sides; s++)
             {
-                var a = s * 2f * MathF.PI / Sides;
+                var a = s * 2f * MathF.PI / sides;
                 var dir = n * MathF.Cos(a) + b * MathF.Sin(a);
                 positions.Add(c + shift + dir * r);
                 // On a cap the surface turns towards the tangent as it closes.
                 var nn = dir * (1f - MathF.Abs(bulge)) - t * bulge;
                 normals.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : -t);
-                uvs.Add(new Vector2(s / (float)Sides, ri / (float)(rings.Count - 1)));
+                uvs.Add(new Vector2(s / (float)sides, ri / (float)(rings.Count - 1)));
             }
         }
         // A closed cap ring: the tip is one point, so it gets the tangent as its normal.
-        for (var s = 0; s <= Sides; s++)
+        for (var s = 0; s <= sides; s++)
         {
             normals[s] = -rings[0].t;
-            normals[(rings.Count - 1) * (Sides + 1) + s] = rings[^1].t;
+            normals[(rings.Count - 1) * (sides + 1) + s] = rings[^1].t;
         }
 
-        var row = Sides + 1;
+        var row = sides + 1;
         for (var ri = 0; ri + 1 < rings.Count; ri++)
-            for (var s = 0; s < Sides; s++)
+            for (var s = 0; s < sides; s++)
             {
                 var i0 = ri * row + s;
                 var i1 = i0 + 1;

@@ -86,7 +86,7 @@ internal static class HomePets
     /// <summary>Three thin whiskers each side of the muzzle.</summary>
     public static void Whiskers(FigureBuilder f, Ellipsoid muzzle, Color color)
     {
-        var whisker = FigureMeshes.Shared("whisker", () => FigureMeshes.Tube(t => new Vector3(t * 0.36f, t * t * 0.04f, 0f), _ => 0.01f, 6, "Whisker"));
+        var whisker = FigureMeshes.Shared("whisker", () => FigureMeshes.Tube(t => new Vector3(t * 0.36f, t * t * 0.04f, 0f), _ => 0.01f, 4, "Whisker", sides: 5, capRings: 1));
         foreach (var side in new[] { -1f, 1f })
         {
             var (p, n) = muzzle.Front(side * muzzle.axes.X * 0.75f, muzzle.axes.Y * 0.05f);

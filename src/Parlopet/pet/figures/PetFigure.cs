@@ -112,6 +112,27 @@ public sealed class PetFigure : Behaviour
     }
 
     /// <summary>
+    /// Draws the figure in a few calls: its parts become one mesh per material under each node that moves on its
+    /// own (see <see cref="FigureMerge"/>). Only for a figure that nothing but its own animator, eyes, ears and
+    /// mouth moves (the hub's pet); a game that animates parts by name keeps them apart.
+    /// </summary>
+    public void MergeParts()
+    {
+        var moving = new List<Transform>();
+        foreach (var path in new[] { "Rig", "Rig/TailMount", "Rig/TailMount/Tail", "Rig/HeadMount", "Rig/HeadMount/Head" })
+            if (transform.Find(path) is { } t) moving.Add(t);
+        moving.AddRange(eyes.eyes);
+        moving.AddRange(ears.parts.Select(p => p.part));
+        if (ears.headMount is { } mount) moving.Add(mount);
+        if (mouth.rig is { } rig)
+        {
+            if (rig.jaw is { } jaw) moving.Add(jaw);
+            if (rig.inside is { } inside) moving.Add(inside);
+        }
+        FigureMerge.Merge(this, moving);
+    }
+
+    /// <summary>
     /// Builds the pet named <paramref name="petName"/> (a pet name from the variant table, any letter case) under
     /// <paramref name="parent"/>, or the <see cref="DefaultPetName"/> pet when the name is unknown or empty.
     /// </summary>
