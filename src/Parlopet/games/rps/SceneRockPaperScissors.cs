@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlopet.Common;
 using Parlopet.Common.Kit;
 using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
@@ -7,13 +8,12 @@ using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
 using static Parlopet.Games.Rps.RockPaperBuild;
-using Parlopet.Common;
-using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Games.Rps;
 

@@ -215,7 +215,10 @@ public static class SceneSkyJump
         go.layer = PlayerControllerSkyJump.IgnoreRaycastLayer;
         go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Unlit)
         {
-            name = name, color = color, mainTexture = texture, renderQueue = Material.TransparentQueue,
+            name = name,
+            color = color,
+            mainTexture = texture,
+            renderQueue = Material.TransparentQueue,
         };
         return go;
     }
