@@ -35,7 +35,7 @@ rps-start       | 11.5 | -  | -                                                 
 skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
 hub-first       | 7.3  | -   | SetGameSceneBackGround=1                                                  | - | --ads on
 walkabout-idle  | 24   | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove | --stepped
-followme-start  | 11.5 | -  | -  | 8 tap-object ButtonFllowMe
+followme-start  | 11.5 | -  | -  | 8 tap-object ButtonFllowMe | --stepped
 rps-title       | 12   | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors | --stepped
 rps-pet         | 15.3 | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Paper | --stepped
 walkabout-hint  | 12   | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove | --stepped
