@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Parlopet.Backends.Desktop;
 using Parlopet.Games.Branches;
 using Parlopet.Games.SkyJump;

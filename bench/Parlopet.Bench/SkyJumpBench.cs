@@ -65,7 +65,7 @@ public class SkyJumpBench
     {
         PlayBots.SkyJump(keys);
         host.Frame();
-        // The bot plays about a minute before a plane fails it; then a new game starts, as a player's would (that
+        // A bot game lasts about twenty seconds before a plane fails it; then a new game starts, as a player's would (that
         // frame is an outlier the statistics drop).
         if (game is null || game.isDestroyed) game = EngineObject.FindObjectOfType<GameManagerSkyJump>();
         if (game is { gameOver: true }) SceneManager.LoadScene(SceneSkyJump.Name);

@@ -1,3 +1,4 @@
+using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
 using Parlopet.Platform.Services.Ads;
@@ -14,6 +15,14 @@ public static class GameBoot
     public const string FirstScene = PersistentScene.Name;
 
     public const string DefaultWindowTitle = "Parlopet";
+
+    /// <summary>
+    /// The games' music and effects play at −8 dB into the mix. Every clip is mastered to −3 dBFS and a game stacks
+    /// up to five at once (its theme, an answer sound, two voice lines, a coin): at full gain those stacks reached
+    /// +5 dBFS and the limiter pumped; at −8 dB the loudest stays a few dB under its −1 dBFS ceiling. The pet's
+    /// voice goes through its own mixer group and keeps its level.
+    /// </summary>
+    public const float EffectsGain = 0.3981072f;
 
     public static Engine CreateEngine(LaunchOptions o, string appId, AppPaths paths, Logger logger, BuildSettings? buildSettings = null,
         Func<string, bool>? urlOpener = null)
@@ -46,6 +55,7 @@ public static class GameBoot
         BuildSettings.Use(engine, buildSettings ?? BuildSettings.Load(warn: engine.Logger.Warning));
         GamePhrases.Register();
         MobileAds.SetHouseAds(HouseAds.ForFamily(engine.Options.ApplicationIdentifier));
+        engine.Get<AudioSystem>().DirectSourceGain = EffectsGain;
     }
 
     public static void Start(Engine engine)

@@ -20,7 +20,6 @@ internal sealed class KitWorld : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "parlopet-kit-tests", Guid.NewGuid().ToString("N"));
         var paths = AppPaths.For(appId, DataDir);
         var log = Logger.ForTests();
-        PlayerData.PlayNameSource = id => Pets.GetValueOrDefault(id, "");
         Engine = new Engine(new EngineOptions
         {
             Headless = true,
@@ -31,6 +30,8 @@ internal sealed class KitWorld : IDisposable
             Preferences = new PreferenceStore(paths.PreferencesFile, log),
         });
         Engine.MakeCurrent();
+        // The pet-name source belongs to the engine, like everything else the kit keeps.
+        PlayerData.PlayNameSource = id => Pets.GetValueOrDefault(id, "");
         Host = new HeadlessHost(Engine);
     }
 

@@ -10,6 +10,9 @@ public class SaveDamageTests
 {
     private static PlayerData Data => KitWorld.Data;
 
+    // Each file costs a flushed write; the reader alone takes 100,000 mutations in PlayerDataTests.
+    private const int FuzzCount = 300;
+
     private static void MakePipe(string path)
     {
         using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
@@ -211,5 +214,51 @@ public class SaveDamageTests
         PlayerData.Create();
         Assert.Equal(["Moose"], Data.characters);
         Assert.Equal(1, w.Warnings($"a list of {count} entries"));
+    }
+
+    [Fact]
+    public void Thousands_of_damaged_files_each_leave_a_usable_written_save_and_are_kept_aside_byte_for_byte()
+    {
+        using var w = new KitWorld();
+        var valid = SaveVersionTests.FileOf(10);
+        var rng = new Random(2612);
+        byte[][] inputs =
+        [
+            [0x0a, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0x80, 0x80, 0x80, 0x80, 0x08],
+            .. Enumerable.Range(0, FuzzCount).Select(_ => Mutate(valid, rng)),
+        ];
+        var dir = Directory.CreateDirectory(Path.GetDirectoryName(w.SaveFile)!).FullName;
+        foreach (var bytes in inputs)
+        {
+            foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+            w.WriteSave(bytes);
+            PlayerData.Create();
+
+            Assert.NotEmpty(Data.characters);
+            Assert.NotEmpty(Data.themes);
+            Assert.True(Data.missions.Count >= 2);
+            var aside = w.DamagedFiles().Concat(w.ReplacedFiles()).ToArray();
+            if (aside.Length > 0) Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+            else Assert.Equal(bytes, File.ReadAllBytes(w.SaveFile));
+            if (aside.Length > 0) Assert.Equal(Data.ToBytes(), File.ReadAllBytes(w.SaveFile));
+        }
+    }
+
+    private static byte[] Mutate(byte[] valid, Random rng)
+    {
+        var list = valid.ToList();
+        for (var e = rng.Next(1, 6); e > 0 && list.Count > 0; e--)
+        {
+            var at = rng.Next(list.Count);
+            switch (rng.Next(5))
+            {
+                case 0: list[at] = (byte)rng.Next(256); break;
+                case 1: list[at] ^= (byte)(1 << rng.Next(8)); break;
+                case 2: list.RemoveAt(at); break;
+                case 3: list.Insert(at, (byte)rng.Next(256)); break;
+                default: list.RemoveRange(at, list.Count - at); break;
+            }
+        }
+        return [.. list];
     }
 }

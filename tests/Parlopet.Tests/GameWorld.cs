@@ -152,7 +152,8 @@ internal class GameWorld : IDisposable
     public void Tap(string name, int framesAfter = 3)
     {
         Timeline($"tap-object {name}", framesAfter);
-        if (Logged($"tap-object '{name}' skipped")) throw new InvalidOperationException($"{name} could not be tapped");
+        var skipped = Log.Lines.Where(l => l.text.Contains($"tap-object '{name}' skipped", StringComparison.Ordinal)).Select(l => l.text).LastOrDefault();
+        if (skipped is not null) throw new InvalidOperationException($"{name} could not be tapped ({skipped})");
     }
 
     public void Key(string key) => Timeline($"key {key}", 3);

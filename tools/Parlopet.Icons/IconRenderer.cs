@@ -45,19 +45,19 @@ public static unsafe class IconRenderer
             foreach (var animal in PetFigure.PetNames)
             {
                 if (only is not null && !string.Equals(only, animal, StringComparison.OrdinalIgnoreCase)) continue;
-                var pet = IconStage.Pose(animal, camera!);
+                var pet = IconStage.Pose(animal);
                 // Let it settle into its idle pose, then hold it still so both captures match pixel for pixel.
                 for (var i = 0; i < 30; i++) window.Frame();
                 foreach (var b in pet.GetComponentsInChildren<Behaviour>(true))
                     if (b is not Renderer) b.enabled = false;
                 window.Frame();
-                var black = Path.Combine(tmp, "black.png");
-                var white = Path.Combine(tmp, "white.png");
-                camera!.backgroundColor = new Color(0f, 0f, 0f, 1f);
-                if (!window.Capture(black)) return 1;
-                camera.backgroundColor = new Color(1f, 1f, 1f, 1f);
-                if (!window.Capture(white)) return 1;
-                WriteSizes(black, white, Path.Combine(pngRoot, animal));
+                // The small sizes show the head and shoulders: a whole figure at 16 px is a few pixels wide.
+                IconStage.Frame(pet, camera!, headOnly: false);
+                var whole = Capture(window, camera!, tmp);
+                IconStage.Frame(pet, camera!, headOnly: true);
+                var head = Capture(window, camera!, tmp);
+                if (whole is null || head is null) return 1;
+                WriteSizes(whole.Value, head.Value, Path.Combine(pngRoot, animal));
                 Console.WriteLine($"{animal}: {string.Join(", ", IconFiles.Sizes)} px");
                 EngineObject.DestroyImmediate(pet.gameObject);
             }
@@ -66,10 +66,18 @@ public static unsafe class IconRenderer
         return 0;
     }
 
-    /// <summary>Writes DIR/SIZE.png for every icon size.</summary>
-    private static void WriteSizes(string blackPath, string whitePath, string dir)
+    /// <summary>The sizes drawn from the head-and-shoulders picture; the larger ones show the whole figure.</summary>
+    public const int HeadSizesUpTo = 32;
+
+    /// <summary>Draws the frame over black and over white and returns the transparent picture (null when a capture failed).</summary>
+    private static RlImage? Capture(SteppedWindow window, Camera camera, string tmp)
     {
-        Directory.CreateDirectory(dir);
+        var blackPath = Path.Combine(tmp, "black.png");
+        var whitePath = Path.Combine(tmp, "white.png");
+        camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+        if (!window.Capture(blackPath)) return null;
+        camera.backgroundColor = new Color(1f, 1f, 1f, 1f);
+        if (!window.Capture(whitePath)) return null;
         var black = RL.LoadImage(blackPath);
         var white = RL.LoadImage(whitePath);
         RL.ImageFormat(ref black, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
@@ -77,14 +85,22 @@ public static unsafe class IconRenderer
         var matte = Matte(black, white);
         RL.UnloadImage(black);
         RL.UnloadImage(white);
+        return matte;
+    }
+
+    /// <summary>Writes DIR/SIZE.png for every icon size.</summary>
+    private static void WriteSizes(RlImage whole, RlImage head, string dir)
+    {
+        Directory.CreateDirectory(dir);
         foreach (var size in IconFiles.Sizes)
         {
-            var copy = RL.ImageCopy(matte);
+            var copy = RL.ImageCopy(size <= HeadSizesUpTo ? head : whole);
             RL.ImageResize(ref copy, size, size);
             RL.ExportImage(copy, Path.Combine(dir, $"{size}.png"));
             RL.UnloadImage(copy);
         }
-        RL.UnloadImage(matte);
+        RL.UnloadImage(whole);
+        RL.UnloadImage(head);
     }
 
     /// <summary>Over black a pixel is a·F, over white a·F + (1 − a): so a = 1 − (white − black) and F = black / a.</summary>

@@ -28,13 +28,20 @@ public static class IconStage
         return camera;
     }
 
-    /// <summary>Builds the animal, turned a little as on the start screen, and fits the camera round it.</summary>
-    public static PetFigure Pose(string animal, Camera camera)
+    /// <summary>Builds the animal, turned a little as on the start screen.</summary>
+    public static PetFigure Pose(string animal)
     {
         var pet = PetFigure.Build(animal);
         pet.transform.localRotation = Rotation.Euler(0f, 180f - PetPreviewScene.Turn, 0f);
+        return pet;
+    }
+
+    /// <summary>Fits the camera round the whole figure, or round its head with the top of its shoulders.</summary>
+    public static void Frame(PetFigure pet, Camera camera, bool headOnly)
+    {
+        var root = headOnly ? pet.GetComponentsInChildren<Transform>(true).First(t => t.gameObject.name == "HeadMount") : pet.transform;
         var corners = new List<Vector3>();
-        foreach (var r in pet.GetComponentsInChildren<MeshRenderer>(true))
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
         {
             var rb = r.bounds;
             for (var i = 0; i < 8; i++)
@@ -54,11 +61,12 @@ public static class IconStage
             min = Vector2.Min(min, new Vector2(v.X, v.Y));
             max = Vector2.Max(max, new Vector2(v.X, v.Y));
         }
+        // A bust: a little of the body under the head, cut by the frame's lower edge.
+        if (headOnly) min.Y -= (max.Y - min.Y) * 0.15f;
         var mid = (min + max) * 0.5f;
         var right = Vector3.Transform(Vector3.UnitX, view);
         var up = Vector3.Transform(Vector3.UnitY, view);
         camera.transform.position += right * mid.X + up * mid.Y;
         camera.orthographicSize = MathF.Max(max.X - min.X, max.Y - min.Y) * 0.5f * (1f + Margin);
-        return pet;
     }
 }

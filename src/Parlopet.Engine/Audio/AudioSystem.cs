@@ -69,6 +69,28 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
 
     internal int SourceCount => sources.Count;
 
+    /// <summary>
+    /// Gain on every source that plays straight into the mix, 0..1 (1 by default). A source routed through a mixer
+    /// group is levelled by its group instead. A game whose clips are all mastered loud sets this to give its stacks
+    /// headroom under <see cref="Ceiling"/>.
+    /// </summary>
+    public float DirectSourceGain
+    {
+        get => directSourceGain;
+        set => directSourceGain = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : directSourceGain;
+    }
+
+    private float directSourceGain = 1f;
+
+    /// <summary>The mix's ceiling: the limiter turns down anything louder (−1 dBFS).</summary>
+    public static float Ceiling => PeakLimiter.Ceiling;
+
+    /// <summary>The loudest sample the mix reached before the limiter, since the start: above <see cref="Ceiling"/> means sounds stacked too loud.</summary>
+    public float LoudestPeak => limiter.LoudestInput;
+
+    /// <summary>Stereo frames the limiter had to turn down since the start.</summary>
+    public long FramesLimited => limiter.FramesOver;
+
     private bool AdCardUp => engine.TryGet<AdSystem>(out var ads) && ads.card is not null;
 
     /// <summary>Replaces the output (the old one is closed). Positions carry on at the new output's pace.</summary>
@@ -114,6 +136,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
 
     public void StopCapture()
     {
+        if (capture is not null)
+            engine.Logger.Debug($"--audio-out: loudest peak before the limiter {Decibels(LoudestPeak)} dBFS, {FramesLimited} frames limited");
         try { capture?.Dispose(); }
         catch (IOException e) { engine.Logger.Error($"--audio-out: finishing {capture!.FilePath} failed ({e.Message})"); }
         capture = null;
@@ -141,6 +165,9 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
             }
         }
     }
+
+    private static string Decibels(float peak) =>
+        peak <= 0f ? "-inf" : (20.0 * Math.Log10(peak)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The block produced by the last <see cref="Mix"/>.</summary>
     internal ReadOnlySpan<float> LastMix => mix.AsSpan(0, lastFrames * 2);
@@ -190,14 +217,16 @@ public sealed class AudioSystem : IFrameSystem, IDisposable, IEngineState<AudioS
             s.history?.Write(block);
             if (s.mute) continue;
             var target = outSpan;
+            var gain = directSourceGain;
             var g = s.outputAudioMixerGroup;
             if (g is not null && !g.isDestroyed && !g.audioMixer.isDestroyed)
             {
                 Activate(g, length);
                 g.hadInput = true;
                 target = g.buffer.AsSpan(0, length);
+                gain = 1f;
             }
-            Add(block, target, 1f);
+            Add(block, target, gain);
         }
 
         RunGroups(outSpan, frames, rate);

@@ -287,14 +287,14 @@ public class Transform : Component
     /// <summary>Called after <see cref="SetParent(Transform?, bool)"/> moved this transform.</summary>
     protected virtual void OnParentChanged(bool worldPositionStays) { }
 
-    /// <summary>Changes whenever any transform moves: lets the physics queries skip a sync when nothing did.</summary>
-    internal static int anyChange;
+    // The engine's move counter, found once: every move of any of its transforms bumps it.
+    private readonly TransformChanges? changes = Engine.CurrentOrNull?.Get<TransformChanges>();
 
     private void MarkDirty()
     {
         worldDirty = true;
         version++;
-        anyChange++;
+        if (changes is not null) changes.count++;
         OnTransformChanged();
         foreach (var c in children) c.MarkDirty();
     }

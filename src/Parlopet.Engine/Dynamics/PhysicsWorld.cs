@@ -22,6 +22,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     private const int MaxStepsPerFrame = 8;
 
     private readonly Engine engine;
+    private readonly TransformChanges transformChanges;
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<BodyState> bodies = new();
@@ -35,6 +36,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        transformChanges = engine.Get<TransformChanges>();
         world = new World
         {
             Gravity = new JVector(0f, -9.81f, 0f),
@@ -86,7 +88,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             for (var i = 0; i < steps; i++) world.Step(h, false);
             WriteBack();
             // The poses just written back are already where the bodies are.
-            syncedChange = Transform.anyChange;
+            syncedChange = transformChanges.count;
         }
         UpdateContacts();
     }
@@ -117,13 +119,13 @@ internal sealed partial class PhysicsWorld : IFrameSystem, IDisposable, IBroadPh
             if (!WantsBody(b.rigidbody)) { DropBody(b); continue; }
             SyncBody(b, forStep);
         }
-        syncedChange = Transform.anyChange;
+        syncedChange = transformChanges.count;
     }
 
     /// <summary>Before a query: catch up with transforms moved and shapes edited since the last sync, if any were.</summary>
     private void EnsureSynced()
     {
-        if (anyShapeDirty || syncedChange != Transform.anyChange) SyncTransforms();
+        if (anyShapeDirty || syncedChange != transformChanges.count) SyncTransforms();
     }
 
     private void SyncCollider(ColliderState s)

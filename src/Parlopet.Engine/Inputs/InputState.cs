@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Find a screen point (pixels, origin bottom left) for an object, for "tap-object"; UI and cameras register one each.</summary>
     public List<Func<GameObject, Vector2?>> ObjectLocators { get; } = new();
 
+    /// <summary>Why a tap at a located point would not reach the object (null when it would); the UI registers one.</summary>
+    public List<Func<GameObject, Vector2, string?>> TapObstacles { get; } = new();
+
     public void AddSource(IInputSource source) => sources.Add(source);
     public void RemoveSource(IInputSource source) => sources.Remove(source);
 

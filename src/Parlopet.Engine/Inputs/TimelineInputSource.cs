@@ -76,6 +76,12 @@ public sealed class TimelineInputSource(InputTimeline timeline) : IInputSource
                     engine.Logger.Warning($"input line {e.line}: tap-object '{e.name}' skipped: no active object of that name can be tapped now");
                     break;
                 }
+                // A control that exists but is out of view would take no tap from a player either.
+                if (WhyMissed(engine, go!, at.Value) is { } why)
+                {
+                    engine.Logger.Warning($"input line {e.line}: tap-object '{e.name}' skipped: {why}");
+                    break;
+                }
                 pointer = at.Value;
                 pointerKnown = true;
                 pointerHeld = true;
@@ -95,6 +101,13 @@ public sealed class TimelineInputSource(InputTimeline timeline) : IInputSource
                 raw.axisOverrides[e.name!] = e.value;
                 break;
         }
+    }
+
+    private static string? WhyMissed(Engine engine, GameObject go, Vector2 at)
+    {
+        foreach (var check in engine.Input.TapObstacles)
+            if (check(go, at) is { } why) return why;
+        return null;
     }
 
     /// <summary>Reference pixels (1080×1920, top left) to screen pixels (bottom left).</summary>

@@ -1,12 +1,12 @@
+using Parlopet.Platform.Core;
+
 namespace Parlopet.Platform.Rendering;
 
 /// <summary>Finds the GLSL files that ship next to the build output (or in the source tree when run from it).</summary>
 internal static class ShaderFiles
 {
-    private static string? folder;
-
-    /// <summary>The folder holding "Name.frag" files, or null when none can be found.</summary>
-    public static string? Folder => folder ??= Locate();
+    /// <summary>The folder holding "Name.frag" files, or null when none can be found; each engine looks once.</summary>
+    public static string? Folder => Engine.CurrentOrNull is { } engine ? engine.Get<ShaderFolder>().path : Locate();
 
     /// <summary>A shader name as a single safe file name: letters, digits, '_' and '-' only ('/' becomes '_').</summary>
     public static string? FileStem(string shaderName)
@@ -31,7 +31,7 @@ internal static class ShaderFiles
 
     public static bool Exists(string shaderName) => PathOf(shaderName, true) is not null;
 
-    private static string? Locate()
+    internal static string? Locate()
     {
         var candidates = new List<string>
         {
@@ -40,7 +40,7 @@ internal static class ShaderFiles
         };
         // Run from a source checkout (tests, tools): look for the engine's own folder upwards.
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Platform.Core.Engine", "Shaders"));
+            candidates.Add(Path.Combine(d.FullName, "src", "Parlopet.Engine", "Shaders"));
         foreach (var c in candidates)
             if (File.Exists(Path.Combine(c, "Standard.frag"))) return c;
         return null;

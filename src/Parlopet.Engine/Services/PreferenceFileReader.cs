@@ -178,26 +178,31 @@ internal sealed class PreferenceFileReader
             }
             return false;
         }
-        SkipValue();
+        // Anything else (an object, an array, true, null) is no value of a section; the resync after it skips it whole.
         return false;
     }
 
-    /// <summary>Reads a JSON string; false for a bad escape, a lone surrogate, a raw control character or a cut.</summary>
+    /// <summary>
+    /// Reads a JSON string; false for a bad escape, a lone surrogate, a raw control character or a cut. A damaged
+    /// string is still read to its closing quote, so that the resync after it starts outside it.
+    /// </summary>
     private bool TryString(out string? value)
     {
         value = null;
         if (i >= s.Length || s[i] != '"') return false;
         i++;
         var sb = new StringBuilder();
+        var ok = true;
         while (i < s.Length)
         {
             var c = s[i++];
             if (c == '"')
             {
+                if (!ok) return false;
                 value = sb.ToString();
                 return IsWellFormed(value);
             }
-            if (c < ' ') return false;
+            if (c < ' ') { ok = false; continue; }
             if (c != '\\') { sb.Append(c); continue; }
             if (i >= s.Length) return false;
             var e = s[i++];
@@ -211,12 +216,11 @@ internal sealed class PreferenceFileReader
                 case 'n': sb.Append('\n'); break;
                 case 'r': sb.Append('\r'); break;
                 case 't': sb.Append('\t'); break;
-                case 'u':
-                    if (i + 4 > s.Length || !int.TryParse(s.AsSpan(i, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code)) return false;
+                case 'u' when i + 4 <= s.Length && int.TryParse(s.AsSpan(i, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code):
                     sb.Append((char)code);
                     i += 4;
                     break;
-                default: return false;
+                default: ok = false; break;
             }
         }
         return false;
@@ -234,26 +238,6 @@ internal sealed class PreferenceFileReader
             else if (char.IsLowSurrogate(v[k])) return false;
         }
         return true;
-    }
-
-    /// <summary>Skips one value of any shape without recursion (nesting is counted, not followed).</summary>
-    private void SkipValue()
-    {
-        var depth = 0;
-        while (i < s.Length)
-        {
-            var c = s[i];
-            if (c == '"') { SkipRawString(); continue; }
-            if (c is '{' or '[') depth++;
-            else if (c is '}' or ']')
-            {
-                if (depth == 0) return;
-                depth--;
-                if (depth == 0) { i++; return; }
-            }
-            else if (c == ',' && depth == 0) return;
-            i++;
-        }
     }
 
     /// <summary>After damage inside a section: on to the next entry (true) or past the section's end (false).</summary>

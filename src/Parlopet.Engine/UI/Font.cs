@@ -12,8 +12,6 @@ public sealed class Font : EngineObject
 {
     public const string DefaultFontName = "GameFont";
 
-    private static readonly object defaultLock = new();
-    private static Font? cachedDefault;
     private readonly TrueTypeMetrics? metrics;
 
     private Font(string name, string? path, TrueTypeMetrics? metrics)
@@ -45,19 +43,16 @@ public sealed class Font : EngineObject
 
     public static Font CreateFallback() => new("Builtin", null, null);
 
-    /// <summary>The game's font, assets/Fonts/GameFont.ttf beside the program, or the fallback when it is missing.</summary>
-    public static Font defaultFont
+    /// <summary>
+    /// The game's font, assets/Fonts/GameFont.ttf beside the program, or the fallback when it is missing; each engine
+    /// loads it once.
+    /// </summary>
+    public static Font defaultFont => Engine.CurrentOrNull is { } engine ? engine.Get<DefaultFont>().font : LoadDefault();
+
+    internal static Font LoadDefault()
     {
-        get
-        {
-            lock (defaultLock)
-            {
-                if (cachedDefault is not null) return cachedDefault;
-                var file = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", DefaultFontName + ".ttf");
-                cachedDefault = File.Exists(file) ? Load(file) : CreateFallback();
-                return cachedDefault;
-            }
-        }
+        var file = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", DefaultFontName + ".ttf");
+        return File.Exists(file) ? Load(file) : CreateFallback();
     }
 
     /// <summary>True when the font file draws this character itself.</summary>

@@ -17,6 +17,7 @@ public sealed class ResultCard
     public const float Gap = 26f;
 
     private float used;
+    private int buttonRows;
 
     private ResultCard(RectTransform rect, Color accent)
     {
@@ -125,7 +126,7 @@ public sealed class ResultCard
     {
         var made = new List<T>();
         if (line.Length == 0) return made;
-        var row = Next("Buttons" + (buttons.Count + 1), new Vector2(width - 2f * Pad, height));
+        var row = Next("Buttons" + ++buttonRows, new Vector2(width - 2f * Pad, height));
         var each = (row.sizeDelta.X - Gap * (line.Length - 1)) / line.Length;
         for (var i = 0; i < line.Length; i++)
         {

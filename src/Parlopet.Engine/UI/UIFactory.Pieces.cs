@@ -68,6 +68,15 @@ public static partial class UIFactory
     public static Text Label(Transform parent, string name, string text, int size, Color color, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(Rect(parent, name, Centre, position, box), text, size, color, alignment);
 
+    /// <summary>Lets a label shrink, down to <paramref name="minSize"/>, rather than run out of its box (a longer caption in another language).</summary>
+    public static Text Shrink(Text t, int minSize)
+    {
+        t.resizeTextForBestFit = true;
+        t.resizeTextMaxSize = t.fontSize;
+        t.resizeTextMinSize = Math.Min(minSize, t.fontSize);
+        return t;
+    }
+
     /// <summary>A label with a dark soft outline, readable over any 3D background.</summary>
     public static Text Outlined(Text t, Color edge, float width = 4f)
     {

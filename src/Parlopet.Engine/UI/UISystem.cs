@@ -27,6 +27,7 @@ internal sealed class UISystem : IFrameSystem, IEngineState<UISystem>
     {
         this.engine = engine;
         engine.Input.ObjectLocators.Add(UIObjectLocator.Locate);
+        engine.Input.TapObstacles.Add(UIObjectLocator.WhyMissed);
     }
 
     public static UISystem Create(Engine engine) => new(engine);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Missions;
@@ -17,7 +19,7 @@ public sealed class BarrierJumpMission : MissionBase
         progress = 0f;
     }
 
-    public override string GetMissionDesc() => $"Jump over {(int)max} obstacles";
+    public override string GetMissionDesc() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Jump over {0} obstacles"), (int)max);
 
     public override void RunStart(TrackManager manager) => previousJumped = manager.characterController.obstaclesJumped;
 

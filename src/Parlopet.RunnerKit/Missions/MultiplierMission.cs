@@ -1,3 +1,5 @@
+using System.Globalization;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Missions;
@@ -15,7 +17,7 @@ public sealed class MultiplierMission : MissionBase
         progress = 0f;
     }
 
-    public override string GetMissionDesc() => $"Reach a x{(int)max} multiplier";
+    public override string GetMissionDesc() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Reach a x{0} multiplier"), (int)max);
 
     public override void RunStart(TrackManager manager)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Missions;
@@ -17,7 +19,7 @@ public sealed class PickupMission : MissionBase
         progress = 0f;
     }
 
-    public override string GetMissionDesc() => $"Pick up {(int)max} fishbones";
+    public override string GetMissionDesc() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Pick up {0} fishbones"), (int)max);
 
     public override void RunStart(TrackManager manager) => previousCoins = manager.characterController.coins;
 

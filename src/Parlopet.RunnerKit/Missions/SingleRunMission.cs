@@ -1,3 +1,5 @@
+using System.Globalization;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Missions;
@@ -15,7 +17,7 @@ public sealed class SingleRunMission : MissionBase
         progress = 0f;
     }
 
-    public override string GetMissionDesc() => $"Run {(int)max}m in a single run";
+    public override string GetMissionDesc() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Run {0}m in a single run"), (int)max);
 
     public override void RunStart(TrackManager manager)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Missions;
@@ -17,7 +19,7 @@ public sealed class SlidingMission : MissionBase
         progress = 0f;
     }
 
-    public override string GetMissionDesc() => $"Slide for {(int)max}m";
+    public override string GetMissionDesc() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Slide for {0}m"), (int)max);
 
     public override void RunStart(TrackManager manager) => previousDistance = manager.worldDistance;
 

@@ -16,7 +16,7 @@ public partial class PlayerData
     private static readonly KitSlot<PlayerData> slot = new();
 
     /// <summary>The version this game writes.</summary>
-    public static int s_Version = 10;
+    public const int s_Version = 10;
 
     /// <summary>The lowest float: a volume that was never set.</summary>
     public const float UnsetVolume = float.MinValue;
@@ -24,8 +24,17 @@ public partial class PlayerData
     public const int MaxHighscores = 10;
     public const string SaveFileName = "save.bin";
 
-    /// <summary>Maps an application identifier to the variant's pet name; set by the game, "" when unset or unknown.</summary>
-    public static Func<string, string>? PlayNameSource { get; set; }
+    private static readonly KitSlot<Func<string, string>> playNameSource = new();
+
+    /// <summary>
+    /// Maps an application identifier to the variant's pet name; set by the game for its engine, "" when unset or
+    /// unknown.
+    /// </summary>
+    public static Func<string, string>? PlayNameSource
+    {
+        get => playNameSource.Value;
+        set => playNameSource.Value = value;
+    }
 
     public static PlayerData? instance
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
@@ -45,6 +46,10 @@ public sealed class LoadoutState : AState
 
     /// <summary>Reads the game's coin wallet (the kit keeps no coins of its own).</summary>
     public Func<int>? coinBalance;
+
+    /// <summary>The game's wallet event, joined while the screen is up: the coins are shown again when it is raised.</summary>
+    public Action<Action>? coinsChangedAdd;
+    public Action<Action>? coinsChangedRemove;
     public Transform powerupRow = null!;
     public Transform missionList = null!;
     public Text highscoreText = null!;
@@ -72,6 +77,8 @@ public sealed class LoadoutState : AState
         trackManager.StopMove();
         AimCamera(true);
         m_Dirty = true;
+        ShowCoins();
+        coinsChangedAdd?.Invoke(ShowCoins);
         if (menuTheme is not null && MusicPlayer.instance is { } music && music.GetStem(0) != menuTheme)
         {
             music.SetStem(0, menuTheme);
@@ -81,6 +88,7 @@ public sealed class LoadoutState : AState
 
     public override void Exit(AState to)
     {
+        coinsChangedRemove?.Invoke(ShowCoins);
         canvas.gameObject.SetActive(false);
         AimCamera(false);
         // The chosen power-up goes into the character's inventory and out of the owned ones.
@@ -96,11 +104,10 @@ public sealed class LoadoutState : AState
 
     public override void Tick()
     {
-        ShowCoins();
         if (!runButton.interactable && CharacterDatabase.loaded && ThemeDatabase.loaded)
         {
             runButton.interactable = true;
-            runLabel.text = Localization.Translate("Run");
+            runLabel.text = Localization.Translate("Run!");
             m_Dirty = true;
         }
         if (m_Dirty && CharacterDatabase.loaded && ThemeDatabase.loaded)
@@ -118,19 +125,25 @@ public sealed class LoadoutState : AState
         var name = data.UsedCharacterName;
         if (CharacterDatabase.GetCharacter(name) is { } c && trackManager.characterController.character?.characterName != name)
             trackManager.characterController.SetCharacter(c);
-        characterName.text = name.Length == 0 ? "Runner" : name;
+        characterName.text = name.Length == 0 ? Localization.Translate("Runner") : name;
         var theme = ThemeDatabase.GetThemeData(data.UsedThemeName);
-        themeName.text = data.UsedThemeName;
+        themeName.text = Localization.Translate(data.UsedThemeName);
         themeIcon.sprite = theme?.themeIcon;
         if (trackManager.currentTheme != theme || trackManager.segments.Count == 0) trackManager.ShowPreview();
         premiumText.text = data.premium.ToString();
         BuildPowerups(data);
         BuildMissions(data);
         var lines = data.highscores.Take(3).Select((h, i) => $"{i + 1}. {h.name}  {h.score}");
-        highscoreText.text = data.highscores.Count == 0 ? "No best scores yet" : string.Join("\n", lines);
+        highscoreText.text = data.highscores.Count == 0 ? Localization.Translate("No best scores yet") : string.Join("\n", lines);
     }
 
-    // Every frame: a video or a claim elsewhere may change the wallet while the loadout is up.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        coinsChangedRemove?.Invoke(ShowCoins);
+    }
+
+    // On entry and whenever the wallet says so: a video or a claim elsewhere may change it while the loadout is up.
     private void ShowCoins()
     {
         var pill = coinText.transform.parent!.gameObject;
@@ -219,7 +232,7 @@ public sealed class LoadoutState : AState
             if (data.consumables.TryGetValue(t, out var n) && n > 0) owned.Add((t, n));
         if (owned.Count == 0)
         {
-            KitUi.Label(powerupRow, "NoPowerups", "No power-ups: the store has some", 34, Vector2.Zero, new Vector2(800, 60), KitUi.Ink.WithAlpha(0.6f));
+            KitUi.Label(powerupRow, "NoPowerups", Localization.Translate("No power-ups: the store has some"), 34, Vector2.Zero, new Vector2(800, 60), KitUi.Ink.WithAlpha(0.6f));
             return;
         }
         var x0 = -(owned.Count - 1) * 85f;
@@ -248,7 +261,7 @@ public sealed class LoadoutState : AState
             if (m.isComplete)
             {
                 var mission = m;
-                KitUi.Button(row.transform, "ClaimMission", $"Claim {m.reward}", new Vector2(320, 0), new Vector2(190, 70), KitUi.Orange, () => ClaimMission(mission));
+                KitUi.Button(row.transform, "ClaimMission", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Claim {0}"), m.reward), new Vector2(320, 0), new Vector2(190, 70), KitUi.Orange, () => ClaimMission(mission));
             }
             else KitUi.Label(row.transform, "Progress", $"{(int)m.progress} / {(int)m.max}", 32, new Vector2(320, 0), new Vector2(200, 80), KitUi.Ink.WithAlpha(0.75f));
         }
@@ -274,7 +287,7 @@ public sealed class LoadoutState : AState
         KitUi.Icon(pill.transform, "FishIcon", FishIcon(), new Vector2(-80, 0), 76);
         s.premiumText = KitUi.Label(pill.transform, "PremiumCount", "0", 46, new Vector2(30, 0), new Vector2(150, 80));
         var best = KitUi.Panel(root, "BestScores", top, new Vector2(-290, -130), new Vector2(440, 190), KitUi.Card.WithAlpha(0.92f), 32f);
-        KitUi.Label(best.transform, "BestTitle", "Best runs", 34, new Vector2(0, 60), new Vector2(400, 50), KitUi.Orange);
+        KitUi.Label(best.transform, "BestTitle", Localization.Translate("Best runs"), 34, new Vector2(0, 60), new Vector2(400, 50), KitUi.Orange);
         s.highscoreText = KitUi.Label(best.transform, "Highscores", "", 28, new Vector2(0, -20), new Vector2(400, 120));
         s.highscoreText.horizontalOverflow = HorizontalWrapMode.Wrap;
 
@@ -292,21 +305,21 @@ public sealed class LoadoutState : AState
         KitUi.Button(themeRow, "ThemeNext", ">", new Vector2(380, 0), new Vector2(100, 100), KitUi.Blue, () => s.ChangeTheme(1));
         s.themeIcon = KitUi.Icon(themeRow, "ThemeIcon", null, new Vector2(-220, 0), 100);
         s.themeName = KitUi.Label(themeRow, "ThemeName", "", 48, new Vector2(60, 0), new Vector2(440, 100), KitUi.Ink, TextAnchor.MiddleLeft);
-        KitUi.Label(c, "PowerupTitle", "Take along", 34, new Vector2(0, 170), new Vector2(800, 50), KitUi.Orange);
+        KitUi.Label(c, "PowerupTitle", Localization.Translate("Take along"), 34, new Vector2(0, 170), new Vector2(800, 50), KitUi.Orange);
         s.powerupRow = KitUi.Rect(c, "Powerups", new Vector2(0.5f), new Vector2(0, 75), new Vector2(900, 160));
-        KitUi.Label(c, "MissionTitle", "Missions", 34, new Vector2(0, -35), new Vector2(800, 50), KitUi.Orange);
+        KitUi.Label(c, "MissionTitle", Localization.Translate("Missions"), 34, new Vector2(0, -35), new Vector2(800, 50), KitUi.Orange);
         s.missionList = KitUi.Rect(c, "Missions", new Vector2(0.5f), new Vector2(0, -215), new Vector2(900, 320));
 
-        KitUi.Button(root, "GoBack", "Back", new Vector2(-370, 120), new Vector2(240, 130), KitUi.Pink, s.GoBack);
-        s.runButton = KitUi.Button(root, "StartGame", "Run", new Vector2(0, 120), new Vector2(380, 150), KitUi.Green, s.StartGame);
+        KitUi.Button(root, "GoBack", Localization.Translate("Back"), new Vector2(-370, 120), new Vector2(240, 130), KitUi.Pink, s.GoBack);
+        s.runButton = KitUi.Button(root, "StartGame", Localization.Translate("Run"), new Vector2(0, 120), new Vector2(380, 150), KitUi.Green, s.StartGame);
         s.runLabel = s.runButton.GetComponentInChildren<Text>()!;
-        KitUi.Button(root, "GoToStore", "Store", new Vector2(370, 120), new Vector2(240, 130), KitUi.Orange, s.GoToStore);
+        KitUi.Button(root, "GoToStore", Localization.Translate("Store"), new Vector2(370, 120), new Vector2(240, 130), KitUi.Orange, s.GoToStore);
         foreach (var rt in new[] { s.runButton.transform, root.Find("GoBack")!, root.Find("GoToStore")! })
         {
             var r = (RectTransform)rt;
             r.anchorMin = r.anchorMax = bottom;
         }
-        KitUi.Button(root, "OpenSettings", "Settings", new Vector2(40, -90), new Vector2(230, 90), KitUi.Blue, () => s.settings.Open());
+        KitUi.Button(root, "OpenSettings", Localization.Translate("Settings"), new Vector2(40, -90), new Vector2(230, 90), KitUi.Blue, () => s.settings.Open());
         ((RectTransform)root.Find("OpenSettings")!).anchorMin = ((RectTransform)root.Find("OpenSettings")!).anchorMax = top;
         s.settings = SettingsPopup.Build(root);
         s.settings.effects = track.characterController.audioSource;

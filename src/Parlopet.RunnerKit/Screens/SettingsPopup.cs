@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Music;
 using Parlopet.RunnerKit.Save;
@@ -32,7 +33,7 @@ public sealed class SettingsPopup : Behaviour
         music.value = MusicPlayer.Gain(data.musicVolume);
         sfx.value = MusicPlayer.Gain(data.masterSFXVolume);
         m_ConfirmReset = false;
-        resetLabel.text = "Start over";
+        resetLabel.text = Localization.Translate("Start over");
         panel.SetActive(true);
     }
 
@@ -72,11 +73,11 @@ public sealed class SettingsPopup : Behaviour
         if (!m_ConfirmReset)
         {
             m_ConfirmReset = true;
-            resetLabel.text = "Sure? Tap again";
+            resetLabel.text = Localization.Translate("Sure? Tap again");
             return;
         }
         m_ConfirmReset = false;
-        resetLabel.text = "Start over";
+        resetLabel.text = Localization.Translate("Start over");
         PlayerData.NewSave();
     }
 
@@ -89,18 +90,18 @@ public sealed class SettingsPopup : Behaviour
         shade.color = KitUi.Shade;
         shade.raycastTarget = true;
         var card = KitUi.Panel(panel, "SettingsCard", new Vector2(0.5f), new Vector2(0, 80), new Vector2(880, 920), KitUi.Card, 60f).transform;
-        KitUi.Label(card, "SettingsTitle", "Settings", 72, new Vector2(0, 350), new Vector2(800, 110), KitUi.Orange);
+        KitUi.Label(card, "SettingsTitle", Localization.Translate("Settings"), 72, new Vector2(0, 350), new Vector2(800, 110), KitUi.Orange);
         Slider Row(string name, string caption, float y)
         {
             KitUi.Label(card, name + "Caption", caption, 40, new Vector2(-250, y), new Vector2(300, 70), KitUi.Ink, TextAnchor.MiddleLeft);
             return UIFactory.CreateSlider(card, name, new Vector2(420, 60), new Vector2(170, y));
         }
-        s.master = Row("MasterVolume", "Volume", 200);
-        s.music = Row("MusicVolume", "Music", 80);
-        s.sfx = Row("SfxVolume", "Effects", -40);
-        var reset = KitUi.Button(card, "ResetProgress", "Start over", new Vector2(0, -190), new Vector2(420, 110), KitUi.Pink, s.ResetProgress);
+        s.master = Row("MasterVolume", Localization.Translate("Volume"), 200);
+        s.music = Row("MusicVolume", Localization.Translate("Music"), 80);
+        s.sfx = Row("SfxVolume", Localization.Translate("Effects"), -40);
+        var reset = KitUi.Button(card, "ResetProgress", Localization.Translate("Start over"), new Vector2(0, -190), new Vector2(420, 110), KitUi.Pink, s.ResetProgress);
         s.resetLabel = reset.GetComponentInChildren<Text>()!;
-        KitUi.Button(card, "CloseSettings", "Done", new Vector2(0, -340), new Vector2(380, 130), KitUi.Green, s.Close);
+        KitUi.Button(card, "CloseSettings", Localization.Translate("Done"), new Vector2(0, -340), new Vector2(380, 130), KitUi.Green, s.Close);
         s.panel = panel.gameObject;
         panel.gameObject.SetActive(false);
         return s;

@@ -79,7 +79,12 @@ public sealed class TutorialHints : Behaviour
         // Low on the road, under the character and the inventory button: the hint never hides the runner.
         var bg = KitUi.Panel(canvasRoot, "TutorialHint", new Vector2(0.5f, 0.5f), new Vector2(0, -810), new Vector2(940, 140), new Color(1f, 0.97f, 0.9f, 0.85f), 40f);
         t.icon = KitUi.Icon(bg.transform, "HintIcon", null, new Vector2(-390, 0), 110);
-        t.hint = KitUi.Label(bg.transform, "HintText", "", 40, new Vector2(60, 0), new Vector2(780, 120));
+        // One line in every language: a long translation is set smaller, never under 28 (14 px in a 540×960 window).
+        t.hint = KitUi.Label(bg.transform, "HintText", "", 40, new Vector2(60, 0), new Vector2(780, 70));
+        t.hint.horizontalOverflow = HorizontalWrapMode.Wrap;
+        t.hint.resizeTextForBestFit = true;
+        t.hint.resizeTextMinSize = 28;
+        t.hint.resizeTextMaxSize = 40;
         t.panel = bg.gameObject;
         t.panel.SetActive(false);
         return t;

@@ -3,6 +3,7 @@ using Parlopet.Common;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
 
@@ -20,11 +21,11 @@ public static class HubPanels
 
     private static void Settings(Transform root, UIHUD hud)
     {
-        var main = UIFactory.Panel(root, "PanelSetting", "My Voice", Palette.Purple, new Vector2(900, 860), hud.HidePanelSetting, "HidePanelSetting", out var panel);
+        var main = UIFactory.Panel(root, "PanelSetting", Localization.Translate("My Voice"), Palette.Purple, new Vector2(900, 860), hud.HidePanelSetting, "HidePanelSetting", out var panel);
         hud.panelsetting = panel;
-        hud.patch = Row(main, "ChangePitch", "Pitch", SpriteShape.MusicNote, new Vector2(0, 150), hud.ChangePitch).gameObject;
-        hud.shifter = Row(main, "ChangeShifter", "Wobble", SpriteShape.Speaker, new Vector2(0, -150), hud.ChangeShifter).gameObject;
-        UIFactory.Label(main, "Hint", "Talk to me and hear the difference!", 38, Palette.Ink.WithAlpha(0.7f), new Vector2(0, -345), new Vector2(820, 60));
+        hud.patch = Row(main, "ChangePitch", Localization.Translate("Pitch"), SpriteShape.MusicNote, new Vector2(0, 150), hud.ChangePitch).gameObject;
+        hud.shifter = Row(main, "ChangeShifter", Localization.Translate("Wobble"), SpriteShape.Speaker, new Vector2(0, -150), hud.ChangeShifter).gameObject;
+        UIFactory.Label(main, "Hint", Localization.Translate("Talk to me and hear the difference!"), 38, Palette.Ink.WithAlpha(0.7f), new Vector2(0, -345), new Vector2(820, 60));
     }
 
     /// <summary>A setting row: its name, a value pill under "Image" and the scroll bar "Bar".</summary>
@@ -52,7 +53,7 @@ public static class HubPanels
 
     private static void Rate(Transform root, UIHUD hud)
     {
-        var main = UIFactory.Panel(root, "PanelRate", "Rate Me!", Palette.Orange, new Vector2(900, 760), hud.HidePanelRate, "HidePanelRate", out var panel);
+        var main = UIFactory.Panel(root, "PanelRate", Localization.Translate("Rate Me!"), Palette.Orange, new Vector2(900, 760), hud.HidePanelRate, "HidePanelRate", out var panel);
         hud.panelrate = panel;
         for (var i = 0; i < 5; i++)
         {
@@ -60,21 +61,21 @@ public static class HubPanels
             UIFactory.Image(star, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Star);
             UIFactory.Drop(star.gameObject, 6f, 0.25f);
         }
-        UIFactory.Label(main, "Ask", "Do you like playing with me?", 46, Palette.Ink, new Vector2(0, -20), new Vector2(820, 80));
-        UIFactory.Button(main, "ClickRate", hud.ClickRate, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: "Rate", captionSize: 64);
+        UIFactory.Label(main, "Ask", Localization.Translate("Do you like playing with me?"), 46, Palette.Ink, new Vector2(0, -20), new Vector2(820, 80));
+        UIFactory.Button(main, "ClickRate", hud.ClickRate, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: Localization.Translate("Rate"), captionSize: 64);
     }
 
     private static void Video(Transform root, UIHUD hud)
     {
-        var main = UIFactory.Panel(root, "PanelVideo", "Free Coins!", Palette.Red, new Vector2(900, 760), hud.HidePanelVideo, "HidePanelVideo", out var panel);
+        var main = UIFactory.Panel(root, "PanelVideo", Localization.Translate("Free Coins!"), Palette.Red, new Vector2(900, 760), hud.HidePanelVideo, "HidePanelVideo", out var panel);
         hud.panelvideo = panel;
         var coin = UIFactory.Rect(main, "Coin", UIFactory.Centre, new Vector2(-120, 130), new Vector2(190, 190));
         UIFactory.Image(coin, Palette.Gold).sprite = Sprite.Shape(SpriteShape.Coin);
         UIFactory.Drop(coin.gameObject, 8f, 0.3f);
         var amount = UIFactory.Label(main, "Amount", "+" + hud.rewardcoinnum.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Color.white, new Vector2(110, 130), new Vector2(300, 140));
         UIFactory.Outlined(amount, RewardPopups.CoinEdge, 5f);
-        UIFactory.Label(main, "Ask", "Watch a short video to get coins", 44, Palette.Ink, new Vector2(0, -40), new Vector2(820, 80));
-        var watch = UIFactory.Button(main, "WatchVideo", hud.WatchVideo, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: "Watch", captionSize: 64);
+        UIFactory.Label(main, "Ask", Localization.Translate("Watch a short video to get coins"), 44, Palette.Ink, new Vector2(0, -40), new Vector2(820, 80));
+        var watch = UIFactory.Button(main, "WatchVideo", hud.WatchVideo, UIFactory.Centre, new Vector2(0, -200), new Vector2(480, 150), Palette.Green, caption: Localization.Translate("Watch"), captionSize: 64);
         var play = UIFactory.Rect(watch.transform, "Play", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(70, 70));
         UIFactory.Image(play, Color.white).sprite = Sprite.Shape(SpriteShape.Play);
         watch.transform.Find("Text")!.localPosition += new Vector3(30, 0, 0);

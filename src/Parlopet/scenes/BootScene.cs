@@ -3,6 +3,7 @@ using Parlopet.Common;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 
 namespace Parlopet.Scenes;
@@ -74,7 +75,7 @@ public static class BootScene
         var canvas = UIFactory.CreateCanvas("BootCanvas");
         var title = UIFactory.CreateText(canvas.transform, "Title", "Parlopet", 150, new Vector2(1000, 200), new Vector2(0, 560), color: Color.white);
         SoftShadow(title, 6);
-        var subtitle = UIFactory.CreateText(canvas.transform, "Subtitle", "Say hello ♥ your pet is listening", 56, new Vector2(1000, 120), new Vector2(0, 420), color: Color.white);
+        var subtitle = UIFactory.CreateText(canvas.transform, "Subtitle", Localization.Translate("Say hello ♥ your pet is listening"), 56, new Vector2(1000, 120), new Vector2(0, 420), color: Color.white);
         SoftShadow(subtitle, 4);
     }
 

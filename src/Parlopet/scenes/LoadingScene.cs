@@ -67,7 +67,7 @@ public static class LoadingScene
         titleShadow.effectDistance = new Vector2(0, -14);
 
         var taglineRect = UIFactory.Rect(root, "Tagline", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(1000, 80));
-        UIFactory.Label(taglineRect, "Say something, I'll say it back!", 50, deep, TextAnchor.MiddleCenter, FontStyle.Normal);
+        UIFactory.Label(taglineRect, Localization.Translate("Say something, I'll say it back!"), 50, deep, TextAnchor.MiddleCenter, FontStyle.Normal);
 
         var barBack = UIFactory.Rect(root, "LoadingBar", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(640, 44));
         UIFactory.Image(barBack, deep.WithAlpha(0.25f), 22f);

@@ -24,7 +24,6 @@ public static class SceneList
         catalog.Register(SceneChristmas.Name, SceneChristmas.Build);
         catalog.Register(SceneMain.Name, SceneMain.Build);
         catalog.Register(SceneShop.Name, SceneShop.Build);
-        // Stand-ins until each mini-game's own scene replaces its line.
         catalog.Register(GameData.SceneFllowMe, SceneFollowMe.Build);
         catalog.Register(GameData.SceneMove, SceneMove.Build);
         catalog.Register(SceneRunMain.Name, SceneRunMain.Build);

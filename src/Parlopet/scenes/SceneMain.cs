@@ -8,6 +8,7 @@ using Parlopet.Pet.Figures;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
@@ -111,7 +112,7 @@ public static class SceneMain
 
         // Under the top menu, so that they make room for a banner together with it.
         UIFactory.Button(top, "ButtonShop", hud.ButtonShop, new Vector2(0f, 0.5f), new Vector2(95, -215), new Vector2(180, 180), Palette.Green,
-            HubArt.Bag, "Shop", captionSize: 40);
+            HubArt.Bag, Localization.Translate("Shop"), captionSize: 40);
         return top;
     }
 
@@ -127,21 +128,21 @@ public static class SceneMain
         hud.Menu_SceneMain = menu.gameObject;
         var seasons = new (string name, Action act, Sprite icon, string caption)[]
         {
-            ("ChangeFishSceneBackgroud1", hud.ChangeFishSceneBackgroud1, HubArt.Leaf, "Autumn"),
-            ("ChangeFishSceneBackgroud2", hud.ChangeFishSceneBackgroud2, HubArt.Sun, "Summer"),
-            ("ChangeFishSceneBackgroud3", hud.ChangeFishSceneBackgroud3, HubArt.Snowflake, "Winter"),
+            ("ChangeFishSceneBackgroud1", hud.ChangeFishSceneBackgroud1, HubArt.Leaf, Localization.Translate("Autumn")),
+            ("ChangeFishSceneBackgroud2", hud.ChangeFishSceneBackgroud2, HubArt.Sun, Localization.Translate("Summer")),
+            ("ChangeFishSceneBackgroud3", hud.ChangeFishSceneBackgroud3, HubArt.Snowflake, Localization.Translate("Winter")),
         };
         var buttons = new Transform[seasons.Length];
         for (var i = 0; i < seasons.Length; i++)
             buttons[i] = SeasonButton(menu, seasons[i].name, seasons[i].act, seasons[i].icon, seasons[i].caption, 360 - i * 240, i > 0);
         hud.bgbutton = buttons;
-        var xmas = SeasonButton(menu, "ButtonSceneChristmas", hud.ButtonSceneChristmas, HubArt.Tree, "Christmas", 360 - 3 * 240, false);
+        var xmas = SeasonButton(menu, "ButtonSceneChristmas", hud.ButtonSceneChristmas, HubArt.Tree, Localization.Translate("Christmas"), 360 - 3 * 240, false);
         xmas.gameObject.GetComponent<Image>()!.sprite = HubArt.PlateNormal;
 
         var holder = UIFactory.Rect(root, "ButtonSceneMainHolder", new Vector2(1f, 0.5f), new Vector2(-95, -210), new Vector2(190, 190));
         var back = UIFactory.Button(holder, "ButtonSceneMain", hud.ButtonSceneMain, UIFactory.Centre, Vector2.Zero, new Vector2(180, 180), Palette.Green, radius: 90f).transform;
         AddShape(back, SpriteShape.Home, 96f, new Vector2(0, 4));
-        UIFactory.Outlined(UIFactory.Label(back, "Caption", "Back", 36, Color.white, new Vector2(0, -108), new Vector2(220, 50)), Palette.Shade.WithAlpha(0.8f), 3f);
+        UIFactory.Outlined(UIFactory.Label(back, "Caption", Localization.Translate("Back"), 36, Color.white, new Vector2(0, -108), new Vector2(220, 50)), Palette.Shade.WithAlpha(0.8f), 3f);
         var mirror = holder.gameObject.AddComponent<HubMenuMirror>();
         mirror.menu = menu.gameObject;
         mirror.child = back.gameObject;
@@ -158,7 +159,7 @@ public static class SceneMain
         button.targetGraphic = img;
         button.onClick.AddListener(act);
         UIFactory.Icon(rt, "Icon", icon, new Vector2(0, 4), 112);
-        var label = UIFactory.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50));
+        var label = UIFactory.Shrink(UIFactory.Label(rt, "Caption", caption, 36, Color.white, new Vector2(0, -114), new Vector2(220, 50)), 26);
         UIFactory.Outlined(label, Palette.Shade.WithAlpha(0.8f), 3f);
         if (forSale)
         {
@@ -187,12 +188,12 @@ public static class SceneMain
         UIFactory.Drop(board.gameObject, 14f, 0.3f);
         var games = new (string name, Action act, Sprite icon, string caption, Color color)[]
         {
-            ("ButtonFllowMe", hud.ButtonFllowMe, HubArt.FollowMe, "Follow Me", Palette.Pink),
-            ("ButtonMove", hud.ButtonMove, HubArt.Paws, "Walkabout", Palette.Green),
-            ("ButtonRun", hud.ButtonRun, HubArt.Bolt, "Runner", Palette.Orange),
-            ("ButtonRockPaperScissors", hud.ButtonRockPaperScissors, HubArt.Scissors, "Rock Paper Scissors", Palette.Blue),
-            ("ButtonBranches", hud.ButtonBranches, HubArt.Branches, "Branches", Color.Hex("#C98B4E")),
-            ("ButtonSkyJump", hud.ButtonSkyJump, HubArt.SkyJump, "Sky Jump", Palette.Purple),
+            ("ButtonFllowMe", hud.ButtonFllowMe, HubArt.FollowMe, Localization.Translate("Follow Me"), Palette.Pink),
+            ("ButtonMove", hud.ButtonMove, HubArt.Paws, Localization.Translate("Walkabout"), Palette.Green),
+            ("ButtonRun", hud.ButtonRun, HubArt.Bolt, Localization.Translate("Runner"), Palette.Orange),
+            ("ButtonRockPaperScissors", hud.ButtonRockPaperScissors, HubArt.Scissors, Localization.Translate("Rock Paper Scissors"), Palette.Blue),
+            ("ButtonBranches", hud.ButtonBranches, HubArt.Branches, Localization.Translate("Branches"), Color.Hex("#C98B4E")),
+            ("ButtonSkyJump", hud.ButtonSkyJump, HubArt.SkyJump, Localization.Translate("Sky Jump"), Palette.Purple),
         };
         for (var i = 0; i < games.Length; i++)
         {

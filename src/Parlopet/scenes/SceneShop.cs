@@ -6,6 +6,7 @@ using Parlopet.Hub;
 using Parlopet.Hub.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
@@ -61,7 +62,7 @@ public static class SceneShop
         shop.coinnum = CounterButton(top, "BuyCoin", shop.BuyCoin, SpriteShape.Coin, Palette.Gold, -460, 300);
         shop.heartnum = CounterButton(top, "BuyHeart", shop.BuyHeart, SpriteShape.Heart, Palette.Pink, -150, 260);
 
-        var title = UIFactory.Label(root, "Title", "Background Shop", 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
+        var title = UIFactory.Label(root, "Title", Localization.Translate("Background Shop"), 84, Color.white, new Vector2(0, 700), new Vector2(1000, 120));
         title.rectTransform.anchorMin = title.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
         UIFactory.Outlined(title, Color.Hex("#C0562A"), 5f);
         ShopKit.TitleMarquee(title);
@@ -93,7 +94,7 @@ public static class SceneShop
             _ = clip;
             var img = UIFactory.Image(UIFactory.Fill(p, "Picture"), Color.white, 40f);
             img.sprite = HubArt.Preview(i + 1);
-            var name = UIFactory.Label(p, "Name", Names[i], 72, Color.white, new Vector2(0, -330), new Vector2(600, 100));
+            var name = UIFactory.Label(p, "Name", Localization.Translate(Names[i]), 72, Color.white, new Vector2(0, -330), new Vector2(600, 100));
             UIFactory.Outlined(name, Palette.Shade.WithAlpha(0.7f), 5f);
             previews[i] = p.gameObject;
         }
@@ -132,7 +133,7 @@ public static class SceneShop
             var thumb = UIFactory.Rect(e, "Thumb", UIFactory.Centre, new Vector2(0, 62), new Vector2(214, 232));
             UIFactory.Image(thumb, Color.white).sprite = HubArt.Preview(i + 1);
             UIFactory.Icon(e, "Icon", icons[i], new Vector2(86, 160), 86);
-            UIFactory.Label(e, "Name", Names[i], 46, Palette.Ink, new Vector2(0, -88), new Vector2(280, 60));
+            UIFactory.Label(e, "Name", Localization.Translate(Names[i]), 46, Palette.Ink, new Vector2(0, -88), new Vector2(280, 60));
 
             var buy = UIFactory.Rect(e, "BuyCoin", UIFactory.Centre, new Vector2(0, -158), new Vector2(200, 70));
             var buyImg = UIFactory.Image(buy, Color.Hex("#FF7A59"), 35f);
@@ -144,7 +145,7 @@ public static class SceneShop
             var ownedImg = UIFactory.Image(owned, Palette.Green, 35f);
             ownedImg.gradientBottom = Color.Hex("#3FA98A");
             UIFactory.Image(UIFactory.Rect(owned, "Check", new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(50, 50)), Color.white).sprite = Sprite.Shape(SpriteShape.Check);
-            UIFactory.Label(owned, "Owned", "Owned", 40, Color.white, new Vector2(24, 1), new Vector2(140, 64));
+            UIFactory.Label(owned, "Owned", Localization.Translate("Owned"), 40, Color.white, new Vector2(24, 1), new Vector2(140, 64));
             entries[i] = e.gameObject;
         }
         shop.fishtankbgmenu = entries;

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Parlopet.Common;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Ads;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.Shell.Splash;
 
@@ -37,7 +39,7 @@ public static class HouseAds
     {
         var (title, tagline, colour, icon) = Games[index];
         var theme = Color.Hex(colour);
-        return new HouseAd(title, tagline, theme, Color.Lerp(theme, Color.white, 0.75f), box => UIFactory.Picture(UIFactory.Fill(box, "Icon"), icon()));
+        return new HouseAd(Localization.Translate(title), Localization.Translate(tagline), theme, Color.Lerp(theme, Color.white, 0.75f), box => UIFactory.Picture(UIFactory.Fill(box, "Icon"), icon()));
     }
 
     private static IEnumerable<HouseAd> Animals(string runningIdentifier)
@@ -47,7 +49,7 @@ public static class HouseAds
             if (v.applicationIdentifier == runningIdentifier) continue;
             var theme = AnimalPortrait.Theme(v.petName);
             var pet = v.petName;
-            yield return new HouseAd(v.title, $"Talk to {pet}. {pet} talks back!", theme, Color.Lerp(theme, Color.white, 0.7f),
+            yield return new HouseAd(v.title, string.Format(CultureInfo.InvariantCulture, Localization.Translate("Talk to {0}. {0} talks back!"), pet), theme, Color.Lerp(theme, Color.white, 0.7f),
                 box => AnimalPortrait.Paint(box, pet));
         }
     }

@@ -42,7 +42,7 @@ public class MixingTests
 
         var left = kit.Left();
         Assert.All(left, v => Assert.InRange(v, -PeakLimiter.Ceiling - 1e-5f, PeakLimiter.Ceiling + 1e-5f));
-        Assert.True(left[0] > 0.9f, "the first sample is held at the ceiling, not silenced");
+        Assert.True(left[0] > PeakLimiter.Ceiling - 0.01f, "the first sample is held at the ceiling, not silenced");
         // Once the gain has recovered (about a second) only the sine plays, and it comes through untouched.
         for (var i = 100 * AudioKit.FrameSamples; i < left.Length; i++)
             Assert.Equal(0.5f * (float)Math.Sin(2 * Math.PI * 440 * i / AudioKit.Rate), left[i], 5);
@@ -77,7 +77,7 @@ public class MixingTests
     public void Pause_holds_the_position_and_un_pause_or_play_resumes_there()
     {
         using var kit = new AudioKit();
-        var source = kit.Source(AudioKit.Sine(440, 2.0));
+        var source = kit.Source(AudioKit.Sine(440, 2.0, amplitude: 0.5f));
         source.Play();
         kit.Host.RunFrames(10);
         source.Pause();
@@ -97,7 +97,7 @@ public class MixingTests
         var left = kit.Left();
         Assert.All(left.AsSpan(10 * AudioKit.FrameSamples, 10 * AudioKit.FrameSamples).ToArray(), v => Assert.Equal(0f, v));
         // Sample continuity across the pause: the frame after it carries on the sine from sample 7350.
-        Assert.Equal((float)Math.Sin(2 * Math.PI * 440 * 7350 / AudioKit.Rate), left[20 * AudioKit.FrameSamples], 6);
+        Assert.Equal(0.5f * (float)Math.Sin(2 * Math.PI * 440 * 7350 / AudioKit.Rate), left[20 * AudioKit.FrameSamples], 6);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class MixingTests
         var frames = 1000;
         var clip = AudioClip.Create("ramp", frames, 1, AudioKit.Rate, false);
         var ramp = new float[frames];
-        for (var i = 0; i < frames; i++) ramp[i] = i / (float)frames;
+        for (var i = 0; i < frames; i++) ramp[i] = 0.5f * i / frames; // under the limiter's ceiling
         clip.SetData(ramp, 0);
         var source = kit.Source(clip);
         source.loop = true;
@@ -135,9 +135,9 @@ public class MixingTests
         Assert.True(source.isPlaying);
         Assert.Equal(2 * AudioKit.FrameSamples % frames, source.timeSamples);
         var left = kit.Left();
-        Assert.Equal(0.999f, left[999], 6);
+        Assert.Equal(0.4995f, left[999], 6);
         Assert.Equal(0f, left[1000]);
-        Assert.Equal(0.469f, left[1469], 6);
+        Assert.Equal(0.2345f, left[1469], 6);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Parlopet.Platform.Animations;
 using Parlopet.Platform.Core;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests;
 
@@ -51,6 +53,29 @@ public class EngineStateTests
         using var b = new TestWorld();
         Assert.Null(b.Engine.Get<InstanceSlot<string>>().value);
         Assert.Equal("a's", a.Engine.Get<InstanceSlot<string>>().value);
+    }
+
+    [Fact]
+    public void What_used_to_be_process_wide_is_kept_by_each_engine()
+    {
+        using var a = new TestWorld();
+        var moved = new GameObject("Moved").transform;
+        var aChanges = a.Engine.Get<TransformChanges>();
+        var aFont = Font.defaultFont;
+        Assert.Same(aFont, Font.defaultFont);
+        Assert.Equal(ShaderFiles.Locate(), ShaderFiles.Folder);
+
+        using var b = new TestWorld();
+        var before = aChanges.count;
+        new GameObject("Elsewhere").transform.position = new System.Numerics.Vector3(1, 2, 3);
+        Assert.Equal(before, aChanges.count);
+        Assert.True(b.Engine.Get<TransformChanges>().count > 0);
+        Assert.NotSame(aFont, Font.defaultFont);
+
+        a.Engine.MakeCurrent();
+        moved.position = new System.Numerics.Vector3(4, 5, 6);
+        Assert.True(aChanges.count > before);
+        Assert.Same(aFont, Font.defaultFont);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Inputs;
+using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
 
 namespace Parlopet.Platform.Tests;
 
@@ -78,6 +81,45 @@ public class InputTimelineTests
         Assert.Equal(1, escape);
         Assert.False(Input.GetKey(KeyCode.Escape));
         Assert.Equal(-1f, Input.GetAxis("Horizontal"));
+    }
+
+    [Theory]
+    [InlineData("Row0", null)]
+    [InlineData("Row9", "'Row9' skipped: it is scrolled or clipped out of view by 'Viewport'")]
+    [InlineData("Under", "'Under' skipped: it is covered by 'Cover'")]
+    [InlineData("Away", "'Away' skipped: it lies outside the window")]
+    public void Tap_object_on_a_control_out_of_view_says_why_it_was_skipped(string name, string? warning)
+    {
+        using var w = new TestWorld(width: 1080, height: 1920);
+        var root = w.Canvas().transform;
+        var clicked = new List<string>();
+        Button Make(Transform parent, string id, Vector2 size, Vector2 at = default)
+        {
+            var b = UIFactory.CreateButton(parent, id, id, size, at);
+            b.onClick.AddListener(() => clicked.Add(id));
+            return b;
+        }
+        var list = UIFactory.CreateScrollView(root, "List", new Vector2(600, 500), new Vector2(0, 500));
+        for (var i = 0; i < 10; i++)
+            Make(list.content!, "Row" + i, new Vector2(600, 180)).gameObject.AddComponent<LayoutElement>().preferredHeight = 180;
+        Make(root, "Under", new Vector2(300, 150), new Vector2(0, -300));
+        UIFactory.CreateImage(root, "Cover", Color.white, new Vector2(400, 400), new Vector2(0, -300)).raycastTarget = true;
+        Make(root, "Away", new Vector2(300, 150), new Vector2(2000, 0));
+        w.Frames(2);
+
+        w.Engine.Input.AddSource(new TimelineInputSource(InputTimeline.Parse($"0.05 tap-object {name}")));
+        w.Frames(6);
+        var warnings = w.Log.Lines.Where(l => l.level == LogLevel.Warning && l.text.Contains("tap-object")).Select(l => l.text).ToList();
+        if (warning is null)
+        {
+            Assert.Empty(warnings);
+            Assert.Equal([name], clicked);
+        }
+        else
+        {
+            Assert.True(warnings.Any(t => t.Contains(warning, StringComparison.Ordinal)), string.Join(" / ", warnings));
+            Assert.Empty(clicked);
+        }
     }
 
     [Fact]

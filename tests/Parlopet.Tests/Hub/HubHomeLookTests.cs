@@ -92,13 +92,11 @@ public class HubHomeLookTests
         using var world = new GameWorld(coins: 10).ToHub();
         foreach (var (open, controls) in new (string? open, string[] controls)[]
         {
-            (null, ["ShowPanelVideo"]),
-            ("ShowPanelVideo", ["HidePanelVideo"]),
+            // Each panel is closed before its button is pressed again: an open panel covers the top bar.
+            (null, ["ShowPanelVideo", "HidePanelVideo"]),
             ("ShowPanelVideo", ["WatchVideo"]),
-            (null, ["ShowPanelRate"]),
-            ("ShowPanelRate", ["HidePanelRate"]),
-            (null, ["ShowPanelSetting"]),
-            ("ShowPanelSetting", ["HidePanelSetting"]),
+            (null, ["ShowPanelRate", "HidePanelRate"]),
+            (null, ["ShowPanelSetting", "HidePanelSetting"]),
             (null, ["ChangeFishSceneBackgroud2", "ButtonSceneChristmas"]),
         })
         {

@@ -95,7 +95,9 @@ public class RpsFlowTests
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
         Assert.NotNull(MobileAds.currentCard);
         var switches = w.LogCount("=====FadeAndLoadScene=========");
-        w.Tap(RockPaperTap.BtnRestart);
+        // A finger on the button's spot lands on the card.
+        var restart = EngineObject.FindObjectsOfType<Button>().First(b => b.name == RockPaperTap.BtnRestart);
+        w.Tap(GameWorld.Centre((RectTransform)restart.transform));
         w.Seconds(1.5);
         Assert.Same(game, w.Game());
         Assert.Equal(switches, w.LogCount("=====FadeAndLoadScene========="));

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using static Parlopet.Platform.UI.UIFactory;
 
@@ -55,7 +57,7 @@ internal sealed class HouseAdView : IAdPresenter
 
         var tag = Rect(card, "AdTag", new Vector2(0f, 1f), new Vector2(110, -70), new Vector2(130, 64));
         Image(tag, Color.white.WithAlpha(0.9f), 20f);
-        Label(Fill(tag, "Text"), "AD", 38, UIStyle.deepTextColor, style: FontStyle.Bold);
+        Shrink(Label(Fill(tag, "Text"), Localization.Translate("AD"), 38, UIStyle.deepTextColor, style: FontStyle.Bold), 18);
 
         var logoRect = Rect(card, "Logo", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(420, 420));
         logo = Image(logoRect, Color.white, 0f);
@@ -103,8 +105,8 @@ internal sealed class HouseAdView : IAdPresenter
             progress.fillAmount = card.progress;
             control.interactable = card.canClose;
             controlText.text = card.canClose
-                ? (card.isVideo && !card.watched ? "Skip" : "Close")
-                : $"{(card.isVideo ? "Skip" : "Close")} in {card.secondsToClose}";
+                ? Localization.Translate(card.isVideo && !card.watched ? "Skip" : "Close")
+                : string.Format(CultureInfo.InvariantCulture, Localization.Translate(card.isVideo ? "Skip in {0}" : "Close in {0}"), card.secondsToClose);
         }
         RefreshBanners(ads.Banners);
     }
@@ -176,7 +178,7 @@ internal sealed class HouseAdView : IAdPresenter
         s.art.localScale = new Vector3(0.17f, 0.17f, 1f);
         var tag = Rect(face, "AdTag", new Vector2(0f, 1f), new Vector2(30, -20), new Vector2(56, 34));
         Image(tag, Color.Hex("#FFC83A"), 8f);
-        Label(Fill(tag, "Text"), "AD", 24, UIStyle.deepTextColor, style: FontStyle.Bold);
+        Shrink(Label(Fill(tag, "Text"), Localization.Translate("AD"), 24, UIStyle.deepTextColor, style: FontStyle.Bold), 12);
         s.title = Label(Rect(face, "Title", new Vector2(0f, 0.5f), new Vector2(450, 20), new Vector2(540, 50)), "", 32, UIStyle.deepTextColor,
             TextAnchor.MiddleLeft, FontStyle.Bold);
         s.tagline = Label(Rect(face, "Tagline", new Vector2(0f, 0.5f), new Vector2(450, -22), new Vector2(540, 40)), "", 24,
@@ -186,7 +188,7 @@ internal sealed class HouseAdView : IAdPresenter
         s.tagline.resizeTextMaxSize = 24;
         var act = Rect(face, "Open", new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(160, 76));
         s.action = Image(act, Color.white, 38f);
-        Label(Fill(act, "Text"), "OPEN", 28, Color.white, style: FontStyle.Bold);
+        Label(Fill(act, "Text"), Localization.Translate("OPEN"), 28, Color.white, style: FontStyle.Bold);
         return s;
     }
 

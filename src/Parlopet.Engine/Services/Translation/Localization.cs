@@ -14,8 +14,8 @@ public static class Localization
     /// </summary>
     public static void AddPhrases(Assembly assembly, string baseName) => Book(Engine.Current).Add(assembly, baseName);
 
-    /// <summary>The phrase's text in the current language, else in English, else the phrase itself.</summary>
-    public static string Translate(string phrase) => Book(Engine.Current).Translate(phrase);
+    /// <summary>The phrase's text in the current language, else in English, else (or with no engine) the phrase itself.</summary>
+    public static string Translate(string phrase) => Engine.CurrentOrNull is { } engine ? Book(engine).Translate(phrase) : phrase;
 
     /// <summary>The language code in use ("en", "de", "pt-BR"…).</summary>
     public static string language => Book(Engine.Current).language;

@@ -86,7 +86,8 @@ internal sealed partial class PhraseBook : IEngineState<PhraseBook>
         foreach (var lang in Chain())
             for (var i = tables.Count - 1; i >= 0; i--)
                 if (Phrases(tables[i], lang) is { } d && d.TryGetValue(phrase, out var text)) return text;
-        if (reported.Add(phrase)) engine.Logger.Warning($"Localization: no text for the phrase \"{phrase}\"");
+        // With no table at all (an engine without a game) there is nothing a phrase could be missing from.
+        if (tables.Count > 0 && reported.Add(phrase)) engine.Logger.Warning($"Localization: no text for the phrase \"{phrase}\"");
         return phrase;
     }
 

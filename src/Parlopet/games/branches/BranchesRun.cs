@@ -13,23 +13,33 @@ internal sealed class BranchesRun : IEngineState<BranchesRun>
 
     public static BranchesRun Current => Engine.Current.Get<BranchesRun>();
 
-    public GameManagerBranches? gameManager;
-    public ScoreManagerBranches? scoreManager;
-    public CoinManagerBranches? coinManager;
-    public SoundManagerBranches? soundManager;
-    public int gameCount;
+    public GameManagerBranches? gameManager { get; set; }
+    public ScoreManagerBranches? scoreManager { get; set; }
+    public CoinManagerBranches? coinManager { get; set; }
+    public SoundManagerBranches? soundManager { get; set; }
+    public int gameCount { get; set; }
 
     /// <summary>The sky of this visit (an index into the camera's colours): kept over restarts, forgotten on the way home.</summary>
     public int? sky;
 
-    public Action<GameStateBranches, GameStateBranches>? gameStateChanged;
-    public Action? playerDie;
+    // The publishers' static events add to and remove from these; only the publishers raise them.
+    public event Action<GameStateBranches, GameStateBranches>? gameStateChanged;
+    public event Action? playerDie;
 
     /// <summary>The view has left the climber behind; true when a branch straight ahead was holding it.</summary>
-    public Action<bool>? leftBehind;
-    public Action<int>? scoreUpdated;
-    public Action<int>? highscoreUpdated;
-    public Action<int>? coinsUpdated;
-    public Action<bool>? muteStatusChanged;
-    public Action<bool>? musicStatusChanged;
+    public event Action<bool>? leftBehind;
+    public event Action<int>? scoreUpdated;
+    public event Action<int>? highscoreUpdated;
+    public event Action<int>? coinsUpdated;
+    public event Action<bool>? muteStatusChanged;
+    public event Action<bool>? musicStatusChanged;
+
+    public void RaiseGameStateChanged(GameStateBranches now, GameStateBranches old) => gameStateChanged?.Invoke(now, old);
+    public void RaisePlayerDie() => playerDie?.Invoke();
+    public void RaiseLeftBehind(bool blocked) => leftBehind?.Invoke(blocked);
+    public void RaiseScoreUpdated(int score) => scoreUpdated?.Invoke(score);
+    public void RaiseHighscoreUpdated(int best) => highscoreUpdated?.Invoke(best);
+    public void RaiseCoinsUpdated(int coins) => coinsUpdated?.Invoke(coins);
+    public void RaiseMuteStatusChanged(bool muted) => muteStatusChanged?.Invoke(muted);
+    public void RaiseMusicStatusChanged(bool on) => musicStatusChanged?.Invoke(on);
 }

@@ -102,14 +102,14 @@ internal static class BranchesScreens
         var hint = UIFactory.Rect(start, "Hint", UIFactory.Centre, new Vector2(0, 430), new Vector2(900, 120));
         UIFactory.Image(hint, Palette.Cream.WithAlpha(0.92f), 60f);
         UIFactory.Drop(hint.gameObject, 8f, 0.22f);
-        UIFactory.Label(hint, "Text", Localization.Translate("Tap to turn the trunk, dodge the branches"), 46, Palette.Ink, Vector2.Zero, new Vector2(860, 100));
+        UIFactory.Shrink(UIFactory.Label(hint, "Text", Localization.Translate("Tap to turn the trunk, dodge the branches"), 46, Palette.Ink, Vector2.Zero, new Vector2(860, 100)), 30);
 
         var prompt = UIFactory.Rect(start, "Prompt", UIFactory.Centre, new Vector2(0, -560), new Vector2(620, 150));
         var promptImg = UIFactory.Image(prompt, Leaf, 75f);
         promptImg.gradientBottom = Color.Lerp(Leaf, Palette.Shade, 0.16f);
         UIFactory.Drop(prompt.gameObject);
         UIFactory.Picture(UIFactory.Rect(prompt, "Icon", UIFactory.Centre, new Vector2(-210, 0), new Vector2(84, 84)), Sprite.Shape(SpriteShape.Play));
-        UIFactory.Outlined(UIFactory.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)),
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(prompt, "Text", Localization.Translate("Tap to start"), 72, Color.white, new Vector2(45, 2), new Vector2(460, 130)), 40),
             Color.Lerp(Leaf, Palette.Shade, 0.45f), 4f);
         Tween.Scale(prompt, 1.07f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(prompt.gameObject);
 

@@ -35,13 +35,13 @@ public class CoinManagerBranches : Behaviour
     {
         Coins += amount;
         Preferences.SetInt(PPK_COINS, Coins);
-        BranchesRun.Current.coinsUpdated?.Invoke(Coins);
+        BranchesRun.Current.RaiseCoinsUpdated(Coins);
     }
 
     public void RemoveCoins(int amount)
     {
         Coins -= amount;
         Preferences.SetInt(PPK_COINS, Coins);
-        BranchesRun.Current.coinsUpdated?.Invoke(Coins);
+        BranchesRun.Current.RaiseCoinsUpdated(Coins);
     }
 }

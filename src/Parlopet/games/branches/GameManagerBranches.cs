@@ -51,7 +51,7 @@ public class GameManagerBranches : Behaviour
             if (value == state) return;
             var old = state;
             state = value;
-            BranchesRun.Current.gameStateChanged?.Invoke(value, old);
+            BranchesRun.Current.RaiseGameStateChanged(value, old);
         }
     }
 

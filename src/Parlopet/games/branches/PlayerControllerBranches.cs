@@ -115,8 +115,8 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         {
             Log.Debug("=====PlayerLeftBehind=====");
             SetAnimation(walk: false);
-            BranchesRun.Current.leftBehind?.Invoke(isBlockedByBranch);
-            BranchesRun.Current.playerDie?.Invoke();
+            BranchesRun.Current.RaiseLeftBehind(isBlockedByBranch);
+            BranchesRun.Current.RaisePlayerDie();
             state = State;
         }
 
@@ -233,7 +233,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         isPlayerRunning = false;
         touchDisable = true;
         StartCoroutine(EnableDestroyTrunk());
-        BranchesRun.Current.playerDie?.Invoke();
+        BranchesRun.Current.RaisePlayerDie();
         SetAnimation(walk: false);
     }
 

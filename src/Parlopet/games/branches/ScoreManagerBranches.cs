@@ -45,7 +45,7 @@ public class ScoreManagerBranches : Behaviour
     public void AddScore(int amount)
     {
         Score += amount;
-        BranchesRun.Current.scoreUpdated?.Invoke(Score);
+        BranchesRun.Current.RaiseScoreUpdated(Score);
         if (Score > HighScore)
         {
             UpdateHighScore(Score);
@@ -62,6 +62,6 @@ public class ScoreManagerBranches : Behaviour
         if (newHighScore <= HighScore) return;
         HighScore = newHighScore;
         Preferences.SetInt(HIGHSCORE, HighScore);
-        BranchesRun.Current.highscoreUpdated?.Invoke(HighScore);
+        BranchesRun.Current.RaiseHighscoreUpdated(HighScore);
     }
 }

@@ -91,7 +91,7 @@ public class SoundManagerBranches : Behaviour
     {
         var mute = !IsMuted();
         Preferences.SetInt(MUTE_PREF_KEY, mute ? MUTED : UN_MUTED);
-        BranchesRun.Current.muteStatusChanged?.Invoke(mute);
+        BranchesRun.Current.RaiseMuteStatusChanged(mute);
         SetMute(mute);
     }
 
@@ -130,13 +130,13 @@ public class SoundManagerBranches : Behaviour
         {
             Preferences.SetInt(MUSIC_PREF_KEY, MUSIC_ON);
             ResumeMusic();
-            BranchesRun.Current.musicStatusChanged?.Invoke(true);
+            BranchesRun.Current.RaiseMusicStatusChanged(true);
         }
         else
         {
             Preferences.SetInt(MUSIC_PREF_KEY, MUSIC_OFF);
             PauseMusic();
-            BranchesRun.Current.musicStatusChanged?.Invoke(false);
+            BranchesRun.Current.RaiseMusicStatusChanged(false);
         }
     }
 }

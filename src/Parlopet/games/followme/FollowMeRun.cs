@@ -15,6 +15,7 @@ internal sealed class FollowMeRun : IEngineState<FollowMeRun>
     public int countdownNO = 4;
     public int gameLevel = 1;
     public int gameScore;
+    public Action? figuresChanged;
     public int bestScore;
     public float animationSpeed = 1f;
     public int playerLife = 3;

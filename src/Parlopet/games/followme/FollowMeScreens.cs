@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Common.Kit;
@@ -7,6 +8,7 @@ using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Track;
+using Parlopet.Shell;
 
 namespace Parlopet.Games.FollowMe;
 
@@ -32,12 +34,14 @@ internal static class FollowMeScreens
         ui.errorIcon = FollowMeArt.ErrorIcon;
 
         var top = new Vector2(0.5f, 1f);
-        var back = KitButton(root, "BackButton", new Vector2(0f, 1f), new Vector2(100, -105), new Vector2(136, 136), Palette.Green, 68f);
-        Shape(back.transform, SpriteShape.Home, 76f, new Vector2(0, 4));
+        var back = UIFactory.IconButton<GUI_Button>(root, "BackButton", null, new Vector2(0f, 1f), new Vector2(100, -105), 136, Palette.Green,
+            Sprite.Shape(SpriteShape.Home), 0.56f);
         ui.BackButton = back;
 
         ui.gameScore = UIFactory.Counter(root, "GameScore", SpriteShape.Star, Palette.Orange, new Vector2(0f, 1f), new Vector2(360, -105), 270, out _);
-        ui.coinnum = UIFactory.Counter(root, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(1f, 1f), new Vector2(-185, -105), 300, out coinIcon);
+        var coins = CounterPill.Build(root, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(1f, 1f), new Vector2(-185, -105), 300, GameData.CoinFeed);
+        ui.coinnum = coins.label;
+        coinIcon = coins.icon!;
         FirstVisitHint.Build(root, "FollowMe", Localization.Translate("Copy the moves with the arrows"), top, new Vector2(0, -445),
             () => GameManagerFollowMe.canInput, () => GameManagerFollowMe.getCurInputNO > 0 || GameManagerFollowMe.gameOver);
 
@@ -45,7 +49,7 @@ internal static class FollowMeScreens
         var levelImg = UIFactory.Image(level, Palette.Pink, 52f);
         levelImg.gradientBottom = Color.Lerp(Palette.Pink, Plum, 0.18f);
         UIFactory.Drop(level.gameObject, 8f, 0.25f);
-        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", "LEVEL:1", 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
+        ui.gameLevel = UIFactory.Outlined(UIFactory.Label(level, "GameLevel", string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), 1), 60, Color.white, Vector2.Zero, new Vector2(420, 90)),
             Color.Lerp(Palette.Pink, Plum, 0.5f), 4f);
 
         var hearts = UIFactory.Rect(root, "Lifes", top, new Vector2(0, -372), new Vector2(420, 110));
@@ -69,8 +73,8 @@ internal static class FollowMeScreens
 
         Strip(root, ui);
         Pad(root, ui);
-        Badge(root, "BoyBadge", "Watch me!", Palette.Blue, new Vector2(-262, -140));
-        Badge(root, "PlayerBadge", "Your turn!", Palette.Pink, new Vector2(262, -140));
+        Badge(root, "BoyBadge", Localization.Translate("Watch me!"), Palette.Blue, new Vector2(-262, -140));
+        Badge(root, "PlayerBadge", Localization.Translate("Your turn!"), Palette.Pink, new Vector2(262, -140));
 
         var count = UIFactory.Label(root, "Countdown", "3", 320, Color.white, new Vector2(0, 330), new Vector2(700, 380));
         UIFactory.Outlined(count, Color.Lerp(Palette.Pink, Plum, 0.45f), 10f);
@@ -126,7 +130,7 @@ internal static class FollowMeScreens
 
     private static GUI_Button Direction(Transform pad, string name, Vector2 at, Vector2 size, Color color, float degrees)
     {
-        var b = KitButton(pad, name, UIFactory.Centre, at, size, color, 56f);
+        var b = UIFactory.WideButton<GUI_Button>(pad, name, null, UIFactory.Centre, at, size, color);
         var icon = UIFactory.Icon(b.transform, "Icon", FollowMeArt.ButtonArrow, Vector2.Zero, 124);
         icon.transform.localRotation = Rotation.Euler(0f, 0f, degrees);
         return b;
@@ -138,7 +142,7 @@ internal static class FollowMeScreens
         var img = UIFactory.Image(rt, color, 46f);
         img.gradientBottom = Color.Lerp(color, Plum, 0.16f);
         UIFactory.Drop(rt.gameObject, 6f, 0.25f);
-        UIFactory.Outlined(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), Color.Lerp(color, Plum, 0.5f), 3f);
+        UIFactory.Outlined(UIFactory.Shrink(UIFactory.Label(rt, "Text", text, 50, Color.white, Vector2.Zero, new Vector2(320, 80)), 32), Color.Lerp(color, Plum, 0.5f), 3f);
         var pop = rt.gameObject.AddComponent<IconPop>();
         pop.fromScale = 0.5f;
         pop.fromAlpha = 0f;
@@ -191,27 +195,5 @@ internal static class FollowMeScreens
             b.SetActive(false);
         }
         return ui;
-    }
-
-    /// <summary>A rounded, shadowed kit button named after its field, with an optional caption.</summary>
-    private static GUI_Button KitButton(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, float radius,
-        string? caption = null, int captionSize = 44)
-    {
-        var rt = UIFactory.Rect(parent, name, anchor, at, size);
-        var img = UIFactory.Image(rt, color, radius, raycast: true);
-        img.gradientBottom = Color.Lerp(color, Plum, 0.14f);
-        UIFactory.Drop(rt.gameObject);
-        var button = rt.gameObject.AddComponent<GUI_Button>();
-        button.targetGraphic = img;
-        if (!string.IsNullOrEmpty(caption))
-            UIFactory.Outlined(UIFactory.Label(rt, "Text", caption, captionSize, Color.white, Vector2.Zero, new Vector2(size.X - 16f, captionSize * 1.3f)),
-                Color.Lerp(color, Plum, 0.45f), 3f);
-        return button;
-    }
-
-    private static void Shape(Transform parent, SpriteShape shape, float size, Vector2 offset)
-    {
-        var rt = UIFactory.Rect(parent, "Icon", UIFactory.Centre, offset, new Vector2(size, size));
-        UIFactory.Image(rt, Color.white).sprite = Sprite.Shape(shape);
     }
 }

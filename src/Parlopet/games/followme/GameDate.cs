@@ -20,13 +20,30 @@ public static class GameDate
     public static int gameLevel
     {
         get => R.gameLevel;
-        set => R.gameLevel = value;
+        set
+        {
+            if (R.gameLevel == value) return;
+            R.gameLevel = value;
+            R.figuresChanged?.Invoke();
+        }
     }
 
     public static int gameScore
     {
         get => R.gameScore;
-        set => R.gameScore = value;
+        set
+        {
+            if (R.gameScore == value) return;
+            R.gameScore = value;
+            R.figuresChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when the level or the score changes, for the counters that show them.</summary>
+    public static event Action? figuresChanged
+    {
+        add => R.figuresChanged += value;
+        remove => R.figuresChanged -= value;
     }
 
     public static int bestScore

@@ -3,6 +3,7 @@ using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.Tweening;
 using Parlopet.Platform.UI;
 using Parlopet.Scenes;
@@ -62,8 +63,24 @@ public class GameUI : Behaviour
         if (FollowMeRun.Current.gameUI == this) FollowMeRun.Current.gameUI = null;
     }
 
+    // The level and score follow the game's record as it changes; the coins follow the wallet (their pill listens).
+    protected override void OnEnable()
+    {
+        GameDate.figuresChanged += ShowFigures;
+        ShowFigures();
+    }
+
+    protected override void OnDisable() => GameDate.figuresChanged -= ShowFigures;
+
+    private void ShowFigures()
+    {
+        if (gameLevel) gameLevel!.text = string.Format(CultureInfo.InvariantCulture, Localization.Translate("LEVEL:{0}"), GameDate.gameLevel);
+        if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected override void Start()
     {
+        ShowFigures();
         BackButton?.SetNewListener(OnBackButton);
         upButton?.SetNewListener(_ => PlayerInputAnimation(PlayerAnimation.AnimationType.Up));
         downButton?.SetNewListener(_ => PlayerInputAnimation(PlayerAnimation.AnimationType.Down));
@@ -76,9 +93,6 @@ public class GameUI : Behaviour
 
     protected override void Update()
     {
-        if (gameLevel) gameLevel!.text = "LEVEL:" + GameDate.gameLevel.ToString(CultureInfo.InvariantCulture);
-        if (gameScore) gameScore!.text = GameDate.gameScore.ToString(CultureInfo.InvariantCulture);
-        if (coinnum) coinnum!.text = GameData.GetCoinNum().ToString(CultureInfo.InvariantCulture);
         UpdateCountdown();
         if (GameDate.playerLife != curLife) UpdateLives();
     }
@@ -93,7 +107,7 @@ public class GameUI : Behaviour
             return;
         }
         if (!countdown!.gameObject.activeSelf) countdown.gameObject.SetActive(true);
-        countdown.text = n == 0 ? "GO" : n.ToString(CultureInfo.InvariantCulture);
+        countdown.text = n == 0 ? Localization.Translate("GO") : n.ToString(CultureInfo.InvariantCulture);
         if (n == curCountdownNO) return;
         curCountdownNO = n;
         AudionManger.inter.Play(countdownVoices[n], false, true);

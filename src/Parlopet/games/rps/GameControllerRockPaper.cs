@@ -8,6 +8,7 @@ using Parlopet.Platform.Effects;
 using Parlopet.Platform.Inputs;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Data;
 using Parlopet.Scenes;
@@ -224,10 +225,14 @@ public class GameControllerRockPaper : Behaviour
     public void setScore(int s)
     {
         score += s;
-        SetText(scoreUI, "Score: " + score.ToString(CultureInfo.InvariantCulture));
+        SetText(scoreUI, string.Format(CultureInfo.InvariantCulture, Localization.Translate("Score: {0}"), score));
         GameData.AddCoinNum(s);
-        SetCoin();
     }
+
+    // The coin label follows the wallet's event, whoever pays into it.
+    protected override void OnEnable() => GameData.walletChanged += SetCoin;
+
+    protected override void OnDisable() => GameData.walletChanged -= SetCoin;
 
     public void SetCoin()
     {

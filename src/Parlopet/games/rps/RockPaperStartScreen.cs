@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Data;
 using Parlopet.RunnerKit.Track;
@@ -56,7 +58,7 @@ public static class RockPaperStartScreen
         var bt = button.transform;
         Shape(PrimitiveType.Capsule, "Rim", bt, new Vector3(0f, -0.08f, 0.1f), new Vector3(1.45f, 1.95f, 0.5f), Lit(Color.Hex("#2F9C7E"), 0.3f), Rotation.Euler(0f, 0f, 90f));
         Shape(PrimitiveType.Capsule, "Face", bt, Vector3.Zero, new Vector3(1.35f, 1.9f, 0.55f), Lit(RockPaperArt.Green, 0.5f), Rotation.Euler(0f, 0f, 90f));
-        Text(bt, "Caption", "PLAY", 0.8f, Color.white, new Vector3(0f, 0.03f, -0.35f), shadow: Color.Hex("#1F6E58"));
+        Text(bt, "Caption", Localization.Translate("Play").ToUpperInvariant(), 0.8f, Color.white, new Vector3(0f, 0.03f, -0.35f), shadow: Color.Hex("#1F6E58"));
         controller.startButton = button;
         return button;
     }
@@ -71,7 +73,7 @@ public static class RockPaperStartScreen
             RockPaperArt.Card(128, 160, 0.3f, Color.white, Color.Hex("#FFE9D2"), "CardFace"));
         var icon = Picture("Icon", ct, new Vector3(0f, 0.2f, -0.02f), new Vector2(1.45f, 1.8f), RockPaperArt.SignIcon(sign));
         _ = icon;
-        Text(ct, "Name", SignNames[sign], 0.44f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
+        Text(ct, "Name", Localization.Translate(SignNames[sign]), 0.44f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
         return card;
     }
 
@@ -89,15 +91,15 @@ public static class RockPaperStartScreen
         Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.08f, 0.1f), Lit(RockPaperArt.DeepBlue, 0.2f));
         if (top)
         {
-            Text(ht, "Title1", "Rock Paper", 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
-            Text(ht, "Title2", "Scissors!", 1.25f, RockPaperArt.Gold, new Vector3(0f, 4.0f, -0.05f), shadow: Color.Hex("#B8620A"));
-            Text(ht, "Tagline", "Beat the hand before time runs out", 0.46f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
+            Text(ht, "Title1", Localization.Translate("Rock Paper"), 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
+            Text(ht, "Title2", Localization.Translate("Scissors!"), 1.25f, RockPaperArt.Gold, new Vector3(0f, 4.0f, -0.05f), shadow: Color.Hex("#B8620A"));
+            Text(ht, "Tagline", Localization.Translate("Beat the hand before time runs out"), 0.46f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
         }
         else
         {
-            Text(ht, "Rule1", "Win: points, coins and +2 s", 0.46f, Color.white, new Vector3(0f, -4.65f, -0.05f));
-            Text(ht, "Rule2", "Lose: -3 s     Draw: nothing", 0.46f, Color.white, new Vector3(0f, -5.35f, -0.05f));
-            Text(ht, "Keys", "Keys: 1 2 3  or  R P S", 0.44f, Color.white.WithAlpha(0.8f), new Vector3(0f, -6.2f, -0.05f));
+            Text(ht, "Rule1", Localization.Translate("Win: points, coins and +2 s"), 0.46f, Color.white, new Vector3(0f, -4.65f, -0.05f));
+            Text(ht, "Rule2", Localization.Translate("Lose: -3 s     Draw: nothing"), 0.46f, Color.white, new Vector3(0f, -5.35f, -0.05f));
+            Text(ht, "Keys", Localization.Translate("Keys: 1 2 3  or  R P S"), 0.44f, Color.white.WithAlpha(0.8f), new Vector3(0f, -6.2f, -0.05f));
         }
         return half;
     }
@@ -139,7 +141,7 @@ public static class RockPaperStartScreen
 
         Picture("ScorePill", rt, new Vector3(-0.35f, 0.05f, 0.04f), new Vector2(3.1f, 0.95f),
             RockPaperArt.Card(256, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "ScorePill"));
-        controller.scoreUI = Text(rt, "ScoreLabel", "Score: 0", 0.5f, RockPaperArt.Ink, new Vector3(-0.35f, 0.05f, 0f)).gameObject;
+        controller.scoreUI = Text(rt, "ScoreLabel", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Score: {0}"), 0), 0.5f, RockPaperArt.Ink, new Vector3(-0.35f, 0.05f, 0f)).gameObject;
 
         Picture("CoinPill", rt, new Vector3(2.55f, 0.05f, 0.04f), new Vector2(2.1f, 0.95f),
             RockPaperArt.Card(176, 80, 0.35f, Color.Hex("#FFF8EC"), Color.Hex("#FFE3C2"), "CoinPill"));

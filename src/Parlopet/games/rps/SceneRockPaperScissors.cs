@@ -150,7 +150,7 @@ public static class SceneRockPaperScissors
     private static void Streak(Transform set)
     {
         var root = Node("StreakMeter", set, new Vector3(-3.45f, 1.6f, -0.05f)).transform;
-        Text(root, "StreakLabel", "Bonus", 0.44f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
+        Text(root, "StreakLabel", Localization.Translate("Bonus"), 0.44f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
         var meter = root.gameObject.AddComponent<StreakMeter>();
         meter.pips = new GameObject[3];
         for (var i = 0; i < 3; i++)

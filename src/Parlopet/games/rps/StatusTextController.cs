@@ -4,6 +4,7 @@ using Parlopet.Platform.Core;
 using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services.Translation;
 
 namespace Parlopet.Games.Rps;
 
@@ -30,7 +31,7 @@ public class StatusTextController : Behaviour
 
         // The word's own mesh and its drop shadow below it both carry the text; the face takes the word's colour.
         var face = GetComponent<TextMesh>();
-        foreach (var mesh in GetComponentsInChildren<TextMesh>(true)) mesh.text = myText;
+        foreach (var mesh in GetComponentsInChildren<TextMesh>(true)) mesh.text = Localization.Translate(myText);
         if (face is not null && WordColors.TryGetValue(myText, out var c)) face.color = c;
         if (myText == "Great !") ParticleEffects.StarBurst(transform.position + new Vector3(0f, 0f, -0.3f));
 

@@ -32,6 +32,8 @@ public static class SceneRunMain
         loadout.onStore = RunnerShopLink.OpenShop;
         loadout.onBack = RunnerShopLink.Back;
         loadout.coinBalance = GameData.GetCoinNum;
+        loadout.coinsChangedAdd = h => GameData.walletChanged += h;
+        loadout.coinsChangedRemove = h => GameData.walletChanged -= h;
         Rename(loadout.canvas.transform, "GoBack", "Back");
         Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
         // Above the first-run notice: a player who does not want to read it can still go back to the hub.

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Parlopet.Common;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Screens;
@@ -29,7 +31,7 @@ public static class SceneRunShop
         var ui = new GameObject("ShopUI").AddComponent<ShopUI>();
         ui.consumableDatabase.consumbales = KitContent.Get().consumables;
 
-        KitUi.Label(root, "Title", "Store", 110, new Vector2(0, -120), new Vector2(700, 140), Palette.Orange);
+        KitUi.Label(root, "Title", Localization.Translate("Store"), 110, new Vector2(0, -120), new Vector2(700, 140), Palette.Orange);
         Anchor(root.Find("Title")!, top);
         var coins = KitUi.Panel(root, "CoinCounter", top, new Vector2(-250, -270), new Vector2(360, 110), Palette.Cream, 55f).transform;
         KitUi.Icon(coins, "CoinIcon", PickupModels.CoinIcon(), new Vector2(-120, 0), 84);
@@ -38,25 +40,25 @@ public static class SceneRunShop
         KitUi.Icon(fish, "FishIcon", LoadoutState.FishIcon(), new Vector2(-120, 0), 84);
         ui.premiumCounter = KitUi.Label(fish, "Premium", "0", 56, new Vector2(40, 0), new Vector2(230, 90), Palette.Ink, TextAnchor.MiddleLeft);
 
-        Tab(root, "OpenItemList", "Power-ups", -330, ui.OpenItemList);
-        Tab(root, "OpenCharacterList", "Characters", 0, ui.OpenCharacterList);
-        Tab(root, "OpenThemeList", "Themes", 330, ui.OpenThemeList);
+        Tab(root, "OpenItemList", Localization.Translate("Power-ups"), -330, ui.OpenItemList);
+        Tab(root, "OpenCharacterList", Localization.Translate("Characters"), 0, ui.OpenCharacterList);
+        Tab(root, "OpenThemeList", Localization.Translate("Themes"), 330, ui.OpenThemeList);
 
         var template = RowTemplate(root);
         ui.itemList = List<ShopItemList>(root, "PowerupList", template);
         ui.characterList = List<ShopCharacterList>(root, "CharacterList", template);
         ui.themeList = List<ShopThemeList>(root, "ThemeList", template);
 
-        var video = KitUi.Button(root, "ShowRewardedAd", "Watch a video: +" + ShopUI.k_AdRewardCoins, new Vector2(0, 400), new Vector2(700, 120), Palette.Blue, ui.ShowRewardedAd);
+        var video = KitUi.Button(root, "ShowRewardedAd", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Watch a video: +{0}"), ShopUI.k_AdRewardCoins), new Vector2(0, 400), new Vector2(700, 120), Palette.Blue, ui.ShowRewardedAd);
         Anchor(video.transform, bottom);
 
         var missions = KitUi.Panel(root, "MissionCard", bottom, new Vector2(-130, 210), new Vector2(560, 150), Palette.Cream, 40f);
-        KitUi.Label(missions.transform, "MissionText", "Want one more mission?", 34, new Vector2(0, 30), new Vector2(520, 50), Palette.Ink);
+        KitUi.Label(missions.transform, "MissionText", Localization.Translate("Want one more mission?"), 34, new Vector2(0, 30), new Vector2(520, 50), Palette.Ink);
         var adsForMission = missions.gameObject.AddComponent<AdsForMission>();
-        var showAds = KitUi.Button(missions.transform, "ShowAds", "Video", new Vector2(0, -30), new Vector2(240, 76), Palette.Purple, adsForMission.ShowAds);
+        var showAds = KitUi.Button(missions.transform, "ShowAds", Localization.Translate("Video"), new Vector2(0, -30), new Vector2(240, 76), Palette.Purple, adsForMission.ShowAds);
         adsForMission.addButton = showAds.gameObject;
 
-        var close = KitUi.Button(root, "CloseScene", "Close", new Vector2(350, 210), new Vector2(300, 150), Palette.Pink, ui.CloseScene);
+        var close = KitUi.Button(root, "CloseScene", Localization.Translate("Close"), new Vector2(350, 210), new Vector2(300, 150), Palette.Pink, ui.CloseScene);
         Anchor(close.transform, bottom);
     }
 
@@ -106,7 +108,7 @@ public static class SceneRunShop
         KitUi.Label(fish, "And", "+", 44, new Vector2(-118, 0), new Vector2(36, 60), Palette.Ink);
         KitUi.Icon(fish, "FishIcon", LoadoutState.FishIcon(), new Vector2(-70, 0), 54);
         row.premiumText = KitUi.Label(fish, "Premium", "0", 40, new Vector2(30, 0), new Vector2(130, 60), Color.black, TextAnchor.MiddleLeft);
-        row.buyButton = KitUi.Button(t, "Buy", "Buy", new Vector2(350, 0), new Vector2(200, 110), Palette.Green, () => { });
+        row.buyButton = KitUi.Button(t, "Buy", Localization.Translate("Buy"), new Vector2(350, 0), new Vector2(200, 110), Palette.Green, () => { });
         row.buyButtonSprite = row.buyButton.GetComponent<Image>()?.sprite;
         row.disabledButtonSprite = row.buyButtonSprite;
         return card.gameObject;

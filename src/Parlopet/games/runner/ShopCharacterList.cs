@@ -1,3 +1,4 @@
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Characters;
 using Parlopet.RunnerKit.Save;
@@ -13,7 +14,7 @@ public sealed class ShopCharacterList : ShopList
         ClearRows();
         foreach (var c in CharacterDatabase.characters)
         {
-            var name = c.characterName.Length == 0 ? "Runner" : c.characterName;
+            var name = c.characterName.Length == 0 ? Localization.Translate("Runner") : c.characterName;
             var row = MakeRow("Character" + name);
             row.buyButton.name = ShopRows.BuyName(name);
             row.nameText.text = name;

@@ -1,3 +1,4 @@
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Consumables;
 using Parlopet.RunnerKit.Save;
@@ -19,7 +20,7 @@ public sealed class ShopItemList : ShopList
             var row = MakeRow("Item" + c.GetConsumableName());
             row.buyButton.name = ShopRows.BuyName(c.GetConsumableName());
             if (row.buyButton.GetComponent<Image>() is { } img) img.sprite = row.buyButtonSprite;
-            row.nameText.text = c.GetConsumableName();
+            row.nameText.text = Localization.Translate(c.GetConsumableName());
             row.pricetext.text = c.GetPrice().ToString();
             var premiumHolder = (row.premiumText.transform.parent ?? row.premiumText.transform).gameObject;
             if (c.GetPremiumCost() > 0)

@@ -1,3 +1,4 @@
+using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 
 namespace Parlopet.Games.Runner;
@@ -19,7 +20,7 @@ public static class ShopRows
     public static void Owned(ShopItemListItem row)
     {
         row.buyButton.interactable = false;
-        if (row.buyButton.GetComponentInChildren<Text>() is { } label) label.text = "Owned";
+        if (row.buyButton.GetComponentInChildren<Text>() is { } label) label.text = Localization.Translate("Owned");
         // Nothing left to pay: no prices on an owned row.
         (row.pricetext.transform.parent ?? row.pricetext.transform).gameObject.SetActive(false);
         (row.premiumText.transform.parent ?? row.premiumText.transform).gameObject.SetActive(false);

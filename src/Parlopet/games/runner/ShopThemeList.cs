@@ -1,3 +1,4 @@
+using Parlopet.Platform.Services.Translation;
 using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Themes;
 
@@ -13,7 +14,7 @@ public sealed class ShopThemeList : ShopList
         {
             var row = MakeRow("Theme" + t.themeName);
             row.buyButton.name = ShopRows.BuyName(t.themeName);
-            row.nameText.text = t.themeName;
+            row.nameText.text = Localization.Translate(t.themeName);
             row.icon.sprite = t.themeIcon;
             row.countText.gameObject.SetActive(false);
             ShopRows.Prices(row, t.cost, t.premiumCost);

@@ -34,8 +34,23 @@ public sealed class ShopUI : Behaviour
 
     public ShopList? openList => m_OpenList;
 
+    // The coins follow the wallet's event rather than being read every frame.
+    protected override void OnEnable()
+    {
+        GameData.walletChanged += ShowCoins;
+        ShowCoins();
+    }
+
+    protected override void OnDisable() => GameData.walletChanged -= ShowCoins;
+
+    private void ShowCoins()
+    {
+        if (coinCounter) coinCounter.text = GameData.GetCoinNum().ToString();
+    }
+
     protected override void Start()
     {
+        ShowCoins();
         // The store opens over a run whose progress is in memory only until the game-over screen is left:
         // reading save.bin again here would drop the run's mission progress and rewards.
         if (PlayerData.instance is null) PlayerData.Create();
@@ -48,7 +63,6 @@ public sealed class ShopUI : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) CloseScene();
-        coinCounter.text = GameData.GetCoinNum().ToString();
         premiumCounter.text = (PlayerData.instance?.premium ?? 0).ToString();
     }
 

@@ -16,11 +16,10 @@ public class GameManagerSkyJump : Behaviour
     public const string Tag = "GameManager";
 
     /// <summary>Raised with <see cref="GameEventSkyJump.Start"/> and <see cref="GameEventSkyJump.GameOver"/>; never empty.</summary>
-    [AllowNull]
-    public static Action<GameEventSkyJump> NewGameEvent
+    public static event Action<GameEventSkyJump> NewGameEvent
     {
-        get => SkyJumpRun.Current.newGameEvent;
-        set => SkyJumpRun.Current.newGameEvent = value ?? delegate { };
+        add => SkyJumpRun.Current.newGameEvent += value;
+        remove => SkyJumpRun.Current.newGameEvent -= value;
     }
 
     /// <summary>Hidden planes waiting to be reused; survives scene loads and is emptied at every game start.</summary>
@@ -116,7 +115,7 @@ public class GameManagerSkyJump : Behaviour
         }
         yield return new WaitForSeconds(1f);
         uiManager?.FinishLoading();
-        NewGameEvent(GameEventSkyJump.Start);
+        SkyJumpRun.Current.RaiseNewGameEvent(GameEventSkyJump.Start);
     }
 
     /// <summary>Puts a row at the next left or right position, reusing a retired spawner when one is free.</summary>
@@ -227,7 +226,7 @@ public class GameManagerSkyJump : Behaviour
     {
         var sound = SoundManagerSkyJump.Instance;
         if (sound) sound!.PlaySound(sound.gameOver, true, 1f);
-        NewGameEvent(GameEventSkyJump.GameOver);
+        SkyJumpRun.Current.RaiseNewGameEvent(GameEventSkyJump.GameOver);
         if (!playerHasFallen) yield break;
         freezeAllMovement = true;
         yield return new WaitForSeconds(2f);

@@ -21,19 +21,17 @@ public class ScoreManagerSkyJump : Behaviour
     }
 
     /// <summary>Raised with the new score on every landing; never empty, so raising it needs no test.</summary>
-    [AllowNull]
-    public static Action<int> ScoreUpdated
+    public static event Action<int> ScoreUpdated
     {
-        get => SkyJumpRun.Current.scoreUpdated;
-        set => SkyJumpRun.Current.scoreUpdated = value ?? delegate { };
+        add => SkyJumpRun.Current.scoreUpdated += value;
+        remove => SkyJumpRun.Current.scoreUpdated -= value;
     }
 
     /// <summary>Raised with the new best when a landing beats it.</summary>
-    [AllowNull]
-    public static Action<int> HighscoreUpdated
+    public static event Action<int> HighscoreUpdated
     {
-        get => SkyJumpRun.Current.highscoreUpdated;
-        set => SkyJumpRun.Current.highscoreUpdated = value ?? delegate { };
+        add => SkyJumpRun.Current.highscoreUpdated += value;
+        remove => SkyJumpRun.Current.highscoreUpdated -= value;
     }
 
     public int Score { get; private set; }
@@ -71,12 +69,12 @@ public class ScoreManagerSkyJump : Behaviour
     public void AddScore(int amount)
     {
         Score += amount;
-        ScoreUpdated(Score);
+        SkyJumpRun.Current.RaiseScoreUpdated(Score);
         if (Score <= HighScore) return;
         // Stored at the landing that beats it, so a game that is quit halfway keeps its best.
         HighScore = Score;
         Preferences.SetInt(HIGHSCORE, HighScore);
         HasNewHighScore = true;
-        HighscoreUpdated(HighScore);
+        SkyJumpRun.Current.RaiseHighscoreUpdated(HighScore);
     }
 }

@@ -13,7 +13,8 @@ internal sealed class SkyJumpRun : IEngineState<SkyJumpRun>
 
     public static SkyJumpRun Current => Engine.Current.Get<SkyJumpRun>();
 
-    public Action<GameEventSkyJump> newGameEvent = delegate { };
+    // The publishers' static events add to and remove from these; each holds an empty handler, so raising never fails.
+    public event Action<GameEventSkyJump> newGameEvent = delegate { };
     public List<GameObject>? freePlanes;
     public List<GameObject>? freeSpawners;
     public int maxFreePlanes = 20;
@@ -21,9 +22,14 @@ internal sealed class SkyJumpRun : IEngineState<SkyJumpRun>
     public bool firstLoad = true;
 
     public ScoreManagerSkyJump? score;
-    public Action<int> scoreUpdated = delegate { };
-    public Action<int> highscoreUpdated = delegate { };
+    public event Action<int> scoreUpdated = delegate { };
+    public event Action<int> highscoreUpdated = delegate { };
 
     public SoundManagerSkyJump? sound;
-    public Action<bool> muteStatusChanged = delegate { };
+    public event Action<bool> muteStatusChanged = delegate { };
+
+    public void RaiseNewGameEvent(GameEventSkyJump e) => newGameEvent(e);
+    public void RaiseScoreUpdated(int score) => scoreUpdated(score);
+    public void RaiseHighscoreUpdated(int best) => highscoreUpdated(best);
+    public void RaiseMuteStatusChanged(bool muted) => muteStatusChanged(muted);
 }

@@ -18,7 +18,7 @@ namespace Parlopet.Games.SkyJump;
 /// </summary>
 public static class SkyJumpScreens
 {
-    public static readonly Color Edge = Color.Hex("#2B1A3D");
+    public static readonly Color Edge = Palette.Shade;
     public static readonly Color Night = Color.Hex("#1B2A5C");
     /// <summary>The blue outline of the game's name.</summary>
     public static readonly Color Logo = Color.Hex("#3B4BB8");
@@ -47,7 +47,7 @@ public static class SkyJumpScreens
         ui.gameOverCard = GameOverCard(root, ui);
         ui.buttons = Buttons(root, ui);
 
-        var toast = UIFactory.Label(root, "ToastMsg", "Tap anywhere to hop!", 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
+        var toast = UIFactory.Label(root, "ToastMsg", Localization.Translate("Tap anywhere to hop!"), 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
         UIFactory.Outlined(toast, Edge, 3f);
         ui.toastMsg = toast.gameObject;
 
@@ -82,10 +82,12 @@ public static class SkyJumpScreens
     private static GameObject Title(Transform root)
     {
         var title = UIFactory.Rect(root, "Title", UIFactory.Centre, new Vector2(0, 420), new Vector2(1000, 700));
-        var logo = UIFactory.Label(title, "Logo", "Sky Jump", 188, Color.white, new Vector2(0, 170), new Vector2(1000, 240));
+        var logo = UIFactory.Label(title, "Logo", Localization.Translate("Sky Jump"), 188, Color.white, new Vector2(0, 170), new Vector2(1000, 240));
         UIFactory.Outlined(logo, Logo, 9f);
+        // A longer name in another language shrinks to the screen's width.
+        UIFactory.Shrink(logo, 100);
         UIFactory.Drop(logo.gameObject, 12f, 0.35f);
-        var tag = UIFactory.Label(title, "Tagline", "Tap to hop from plane to plane!", 56, Color.white, new Vector2(0, 10), new Vector2(1000, 90));
+        var tag = UIFactory.Label(title, "Tagline", Localization.Translate("Tap to hop from plane to plane!"), 56, Color.white, new Vector2(0, 10), new Vector2(1000, 90));
         UIFactory.Outlined(tag, Edge.WithAlpha(0.8f), 4f);
 
         // What each plane is worth, in its own colour.

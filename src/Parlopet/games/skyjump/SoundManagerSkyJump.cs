@@ -28,11 +28,10 @@ public class SoundManagerSkyJump : Behaviour
     }
 
     /// <summary>Raised by <see cref="ToggleMute"/> with the new muted state.</summary>
-    [AllowNull]
-    public static Action<bool> MuteStatusChanged
+    public static event Action<bool> MuteStatusChanged
     {
-        get => SkyJumpRun.Current.muteStatusChanged;
-        set => SkyJumpRun.Current.muteStatusChanged = value ?? delegate { };
+        add => SkyJumpRun.Current.muteStatusChanged += value;
+        remove => SkyJumpRun.Current.muteStatusChanged -= value;
     }
 
     public int maxSimultaneousSounds = 7;
@@ -81,7 +80,7 @@ public class SoundManagerSkyJump : Behaviour
     {
         var muted = !IsMuted();
         Preferences.SetInt(MUTE_PREF_KEY, muted ? MUTED : UN_MUTED);
-        MuteStatusChanged(muted);
+        SkyJumpRun.Current.RaiseMuteStatusChanged(muted);
         SetMute(muted);
     }
 

@@ -171,12 +171,12 @@ public static class SceneMove
             var chevron = UIFactory.Rect(face, "Chevron", UIFactory.Centre, new Vector2(0, 48 - i * 38), new Vector2(96, 96));
             UIFactory.Image(chevron, Color.white).sprite = Sprite.Shape(SpriteShape.ArrowUp);
         }
-        UIFactory.Outlined(UIFactory.Label(face, "Caption", "Run", 52, Color.white, new Vector2(0, -62), new Vector2(220, 70)), Palette.Shade.WithAlpha(0.7f), 3f);
+        UIFactory.Outlined(UIFactory.Label(face, "Caption", Localization.Translate("Run"), 52, Color.white, new Vector2(0, -62), new Vector2(220, 70)), Palette.Shade.WithAlpha(0.7f), 3f);
         // An "ON" tag over the button while running is on.
         var tag = UIFactory.Rect(on, "On", UIFactory.Centre, new Vector2(0, size * 0.5f + 40), new Vector2(130, 64));
         UIFactory.Image(tag, Palette.Green, 32f);
         UIFactory.Drop(tag.gameObject, 4f, 0.3f);
-        UIFactory.Outlined(UIFactory.Label(tag, "Text", "ON", 42, Color.white, Vector2.Zero, new Vector2(130, 60)), Palette.Shade.WithAlpha(0.6f), 3f);
+        UIFactory.Outlined(UIFactory.Label(tag, "Text", Localization.Translate("ON"), 42, Color.white, Vector2.Zero, new Vector2(130, 60)), Palette.Shade.WithAlpha(0.6f), 3f);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = img;
         toggle.isOn = false;

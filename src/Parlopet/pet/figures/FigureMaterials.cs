@@ -17,6 +17,19 @@ internal static class FigureMaterials
         public static Made Create(Engine engine) => new();
     }
 
+    /// <summary>True for a material made here without a glow; its finish in <paramref name="gloss"/>.</summary>
+    public static bool IsPlain(Material m, out float gloss)
+    {
+        foreach (var ((_, g, glow), made) in Engine.Current.Get<Made>().materials)
+        {
+            if (made != m || glow) continue;
+            gloss = g;
+            return true;
+        }
+        gloss = 0f;
+        return false;
+    }
+
     /// <param name="gloss">0 for soft fur, up to 1 for wet eyes.</param>
     /// <param name="glow">Lit by its own colour (eye highlights stay white in shade).</param>
     public static Material Get(Color color, float gloss, bool glow = false)

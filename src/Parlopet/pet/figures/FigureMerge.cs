@@ -6,9 +6,10 @@ using Parlopet.Platform.Rendering;
 namespace Parlopet.Pet.Figures;
 
 /// <summary>
-/// Folds a built pet's parts into one mesh per material under each node that moves on its own (the rig, head,
-/// tail, eyes, ears and jaw), so the figure draws in a few calls instead of one per ball. What each part looks
-/// like and how the moving nodes carry it do not change; parts under a node that something else animates by
+/// Folds a built pet's parts into one mesh per finish under each node that moves on its own (the rig, head,
+/// tail, eyes, ears and jaw), so the figure draws in a few calls instead of one per ball. Parts of one finish
+/// but different colours share a white material and keep their colour in the vertices (the standard shader
+/// multiplies the two). What each part looks like and how the moving nodes carry it do not change; parts under a node that something else animates by
 /// name (the Walkabout's feet) would stop following it, so only a figure that nothing else animates is merged.
 /// </summary>
 internal static class FigureMerge
@@ -17,27 +18,28 @@ internal static class FigureMerge
     public static void Merge(PetFigure figure, IEnumerable<Transform> moving)
     {
         var anchors = new HashSet<Transform>(moving) { figure.transform };
-        var groups = new Dictionary<(Transform anchor, Material material, int layer), List<(MeshFilter filter, MeshRenderer renderer)>>();
+        var groups = new Dictionary<(Transform anchor, Material material, int layer), List<(MeshFilter filter, MeshRenderer renderer, Color tint)>>();
         foreach (var r in figure.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled || r.sharedMaterials.Length != 1 || r.sharedMaterial is not { } m || m.shader != Shader.Standard) continue;
             if (r.GetComponent<MeshFilter>() is not { sharedMesh: { subMeshCount: 1 } } f) continue;
             var anchor = r.transform;
             while (!anchors.Contains(anchor)) anchor = anchor.parent!;
-            var key = (anchor, m, r.gameObject.layer);
+            var plain = FigureMaterials.IsPlain(m, out var gloss);
+            var key = (anchor, plain ? FigureMaterials.Get(Color.white, gloss) : m, r.gameObject.layer);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new();
-            list.Add((f, r));
+            list.Add((f, r, plain ? m.color : Color.white));
         }
         foreach (var ((anchor, material, layer), parts) in groups)
         {
             if (parts.Count < 2) continue;
-            var mesh = Combine(anchor, parts.Select(p => p.filter), material.name);
+            var mesh = Combine(anchor, parts.Select(p => (p.filter, p.tint)), material.name);
             if (mesh.vertexCount > ushort.MaxValue) continue;
             var go = new GameObject("Merged " + material.name) { layer = layer };
             go.transform.SetParent(anchor, false);
             go.AddComponent<MeshFilter>().sharedMesh = mesh;
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
-            foreach (var (filter, renderer) in parts)
+            foreach (var (filter, renderer, _) in parts)
             {
                 EngineObject.DestroyImmediate(renderer);
                 EngineObject.DestroyImmediate(filter);
@@ -45,8 +47,8 @@ internal static class FigureMerge
         }
     }
 
-    /// <summary>The parts' meshes in <paramref name="anchor"/>'s space, as one.</summary>
-    internal static Mesh Combine(Transform anchor, IEnumerable<MeshFilter> parts, string name)
+    /// <summary>The parts' meshes in <paramref name="anchor"/>'s space, as one, each tinted by its colour.</summary>
+    internal static Mesh Combine(Transform anchor, IEnumerable<(MeshFilter filter, Color tint)> parts, string name)
     {
         var toAnchor = anchor.worldToLocalMatrix;
         var positions = new List<Vector3>();
@@ -54,7 +56,7 @@ internal static class FigureMerge
         var uvs = new List<Vector2>();
         var colors = new List<Color>();
         var tris = new List<int>();
-        foreach (var f in parts)
+        foreach (var (f, tint) in parts)
         {
             var source = f.sharedMesh!;
             var m = f.transform.localToWorldMatrix * toAnchor;
@@ -76,7 +78,8 @@ internal static class FigureMerge
                 var nn = Vector3.TransformNormal(n[i], normalMatrix);
                 normals.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY);
                 uvs.Add(uv.Length == v.Length ? uv[i] : Vector2.Zero);
-                colors.Add(c.Length == v.Length ? c[i] : Color.white);
+                var own = c.Length == v.Length ? c[i] : Color.white;
+                colors.Add(new Color(own.r * tint.r, own.g * tint.g, own.b * tint.b, own.a * tint.a));
             }
             // A mirrored part turns its faces inside out unless its triangles wind the other way.
             var flip = m.GetDeterminant() < 0f;
