@@ -33,6 +33,14 @@ pet-talking     | 13   | com.tamblewick.parlopetcat | SetGameSceneBackGround=2,G
 branches-start  | 11.5 | -  | -                                                                      | 8 tap-object ButtonBranches
 rps-start       | 11.5 | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors
 skyjump-title   | 13   | -  | -                                                                      | 8 tap-object ButtonSkyJump
+hub-first       | 7.3  | -   | SetGameSceneBackGround=1                                                  | - | --ads on
+walkabout-idle  | 24   | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove | --stepped
+followme-start  | 11.5 | -  | -  | 8 tap-object ButtonFllowMe | --stepped
+rps-title       | 12   | -  | -                                                                      | 8 tap-object ButtonRockPaperScissors | --stepped
+rps-pet         | 15.3 | -  | -  | 8 tap-object ButtonRockPaperScissors;11 tap-object StartButton;14 tap-object Btn-Paper | --stepped
+walkabout-hint  | 12   | - | SetGameSceneBackGround=1 | 8 tap-object ButtonMove | --stepped
+skyjump-start   | 14.5 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton | --stepped
+skyjump-air     | 14.75 | -  | -                                                                     | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800 | --stepped
 branches-run    | 14   | -  | -                                                                      | 8 tap-object ButtonBranches;11.5 tap 540 1520 | --stepped
 skyjump-hop     | 15.2 | -  | -                                                                      | 8 tap-object ButtonSkyJump;13 tap-object HandlePlayButton;14.6 tap 540 1800
 # Later moments of the mini-games, in game time (--stepped).

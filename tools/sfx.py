@@ -166,6 +166,14 @@ def slide():
     return finish(seq(dur, [(0, whoosh, 1.0), (0, low, 0.35)]), fade_out=0.05)
 
 
+def step():
+    """A soft paw on grass: a low padded thump and a short rustle."""
+    dur = 0.16
+    pad = partial_tone(dur, exp_sweep(140, 70, 0.06), [(1, 1.0, 0.05), (2, 0.25, 0.02)], attack=0.002)
+    rustle = noise_burst(0.09, 51, "bp", 2200, 0.7, attack=0.004, decay=0.03)
+    return finish(seq(dur, [(0, pad, 1.0), (0.004, rustle, 0.35)]), peak_db=-14.0, fade_in=0.001, fade_out=0.04)
+
+
 def power_up():
     """A bright rising arpeggio with a shimmer on top."""
     notes = ["C6", "E6", "G6", "C7"]
@@ -305,6 +313,7 @@ SOUNDS = {
     "Slide": slide,
     "PowerUp": power_up,
     "RunnerDeath": runner_death,
+    "Step": step,
 }
 
 

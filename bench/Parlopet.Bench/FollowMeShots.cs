@@ -105,7 +105,7 @@ public static class FollowMeShots
             if (!p.Turn()) return false;
             p.Answer(Play.M.curInputNO == 0);
         }
-        p.Seconds(1.6);
+        p.Seconds(GameManagerFollowMe.ResultDelay + 1.6);
         return true;
     }
 

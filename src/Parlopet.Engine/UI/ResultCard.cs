@@ -83,11 +83,10 @@ public sealed class ResultCard
         badge.localRotation = Rotation.Euler(0f, 0f, -12f);
         UIFactory.Shape(badge, SpriteShape.Star, badgeColor).gradientBottom = Color.Lerp(badgeColor, UIStyle.shadeColor, 0.2f);
         UIFactory.Drop(badge.gameObject, 8f, 0.3f);
-        var text = UIFactory.Label(UIFactory.Rect(badge, "Text", UIFactory.Centre, new Vector2(0, -6), new Vector2(150f, 90f)), newBestCaption, 38, Color.white);
+        // Two lines at 40 (capitals 14 px at 540x960) rather than one line shrunk out of reading.
+        var text = UIFactory.Label(UIFactory.Rect(badge, "Text", UIFactory.Centre, new Vector2(0, -6), new Vector2(170f, 104f)), newBestCaption, 40, Color.white);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = 38;
+        text.lineSpacing = 0.85f;
         UIFactory.Outlined(text, Color.Lerp(badgeColor, UIStyle.shadeColor, 0.55f), 3f);
         newBest = badge.gameObject;
         newBest.SetActive(false);

@@ -49,6 +49,9 @@ public partial class UIHUD
         rewardBasedVideo.OnAdClosed += HandleRewardBasedVideoClosed;
         RequestRewardBasedVideo();
         RequestBanner();
+        // The banner's strip is kept free from the first frame, so the top menu never jumps under a finger
+        // when the banner lands a moment later.
+        if (MobileAds.mode != AdsMode.Off && !string.IsNullOrWhiteSpace(BuildSettings.Current.bannerAdUnitId)) MoveDownTopMenu();
     }
 
     public void RequestRewardBasedVideo()

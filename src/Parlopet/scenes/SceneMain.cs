@@ -177,6 +177,9 @@ public static class SceneMain
         return rt;
     }
 
+    /// <summary>The size of every game's name on the board.</summary>
+    public const int GameCaptionSize = 40;
+
     private static void Board(Transform root, UIHUD hud)
     {
         var board = UIFactory.Rect(root, "GameBoard", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(1040, 540));
@@ -197,8 +200,18 @@ public static class SceneMain
             var g = games[i];
             var pos = new Vector2(-333 + (i % 3) * 333, 125 - (i / 3) * 252);
             var b = UIFactory.Button(board, g.name, g.act, UIFactory.Centre, pos, new Vector2(308, 228), g.color, g.icon, g.caption,
-                iconSize: 124, captionSize: g.caption.Length > 12 ? 30 : 42, radius: 48f);
-            b.transform.Find("Icon")!.localPosition += new Vector3(0, 8, 0);
+                iconSize: 124, captionSize: GameCaptionSize, radius: 48f);
+            var icon = b.transform.Find("Icon")!;
+            icon.localPosition += new Vector3(0, 8, 0);
+            // Every game's name is set at one size; a long one wraps onto two lines under a smaller icon.
+            var caption = b.transform.Find("Text")!.GetComponent<Text>()!;
+            if (caption.preferredWidth > caption.rectTransform.rect.width)
+            {
+                caption.rectTransform.sizeDelta = new Vector2(caption.rectTransform.sizeDelta.X, GameCaptionSize * 2.5f);
+                caption.rectTransform.anchoredPosition = new Vector2(0, -56);
+                icon.localPosition = new Vector3(0, 52, 0);
+                icon.localScale = new Vector3(0.78f);
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Parlopet.Common;
 using Parlopet.Games.Branches;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
@@ -120,6 +121,52 @@ public class BranchesManagerTests
         Assert.Equal(GameStateBranches.Prepare, w.State);
         Assert.Equal(games, GameManagerBranches.GameCount);
     }
+
+    [Fact]
+    public void The_first_visit_hint_shows_in_play_until_the_first_turn_and_never_again_in_that_save()
+    {
+        using var w = new BranchesWorld(ads: AdsMode.Off);
+        var pill = w.W.Find<FirstVisitHint>().pill!;
+        Assert.False(pill.activeSelf);
+        w.Start();
+        w.Hold();
+        w.W.Frames(2);
+        Assert.True(pill.activeSelf);
+        w.TapScreen();
+        w.W.Seconds(0.5);
+        Assert.False(pill.activeSelf);
+        Assert.True(FirstVisitHint.Seen("Branches"));
+
+        w.Ui.EndGame();
+        var old = w.Game;
+        w.W.Seconds(0.6);
+        w.W.Tap("RestartGame");
+        Assert.True(w.W.RunUntil(() => GameManagerBranches.Instance is { } g && g != old && !w.W.Controller.isFading, 3));
+        w.Start();
+        w.W.Seconds(1);
+        Assert.False(w.W.Find<FirstVisitHint>().pill!.activeSelf);
+    }
+
+    [Fact]
+    public void The_sky_stays_the_same_over_restarts_and_is_drawn_again_after_going_home()
+    {
+        using var w = new BranchesWorld(ads: AdsMode.Off);
+        var sky = w.Camera.backgroundColor;
+        for (var game = 0; game < 6; game++)
+        {
+            w.Start();
+            w.Ui.EndGame();
+            var old = w.Game;
+            w.W.Seconds(0.6);
+            w.W.Tap("RestartGame");
+            Assert.True(w.W.RunUntil(() => GameManagerBranches.Instance is { } g && g != old && !w.W.Controller.isFading, 3));
+            Assert.Equal(sky, w.Camera.backgroundColor);
+        }
+        w.Ui.ButtonBack();
+        Assert.Null(BranchesRunSky());
+    }
+
+    private static int? BranchesRunSky() => BranchesRun.Current.sky;
 
     [Theory]
     [InlineData(true, 1)]

@@ -92,6 +92,9 @@ public class FollowMeRulesTests
         Assert.Equal(["Sound/GameOver", "Sound/Error", "Sound/VOICE MALE Hey 2 (Aggressive) (mono)"], w.Sounds);
         Assert.Equal("Lose", w.State(w.Player));
         Assert.Equal("Win", w.State(w.Boy));
+        // The panel waits until the pet's slump has been seen.
+        Assert.False(GameOverUI.shown);
+        w.Host.RunSeconds(GameManagerFollowMe.ResultDelay + 0.05);
         Assert.True(GameOverUI.shown);
         Assert.False(w.Screen.gameObject.activeSelf);
         // The answer that ended the game leaves the strip as it was.

@@ -25,7 +25,9 @@ public class FollowMeScreenTests
         GameDate.gameLevel = 4;
         GameDate.playerLife = 0;
         var result = GameOverUI.inter!;
+        // Stored at once, shown on the panel once the pet's slump has been seen.
         Assert.Equal(after, Preferences.GetInt(GameDate.BestScoreKey, -1));
+        w.Host.RunSeconds(GameManagerFollowMe.ResultDelay + 0.05);
         Assert.Equal((label, "4", score.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (result.bestScoreLabel!.text, result.levelLabel!.text, result.scoreLabel!.text));
     }
@@ -35,9 +37,12 @@ public class FollowMeScreenTests
     {
         using var w = new FollowMeWorld(ads: AdsMode.On).Start();
         w.Host.RunSeconds(1.5);
-        // A seed whose next draw shows an ad: the game-over request shows the interstitial.
-        w.Engine.Random.Reseed(1);
         GameDate.playerLife = 0;
+        Assert.False(GameOverUI.shown);
+        w.Host.RunSeconds(GameManagerFollowMe.ResultDelay - 0.1);
+        // A seed whose next draw shows an ad: the game-over request, with the result panel, shows the interstitial.
+        w.Engine.Random.Reseed(1);
+        w.Host.RunSeconds(0.15);
         var card = MobileAds.currentCard;
         Assert.NotNull(card);
         Assert.True(w.Screen.AdsIsShow);
@@ -76,10 +81,11 @@ public class FollowMeScreenTests
     {
         using var w = new FollowMeWorld(ads: AdsMode.On).Start();
         w.Host.RunSeconds(1.5);
+        GameDate.playerLife = 0;
+        w.Host.RunSeconds(GameManagerFollowMe.ResultDelay - 0.1);
         // A seed whose next draw shows an ad over the result panel.
         w.Engine.Random.Reseed(1);
-        GameDate.playerLife = 0;
-        w.Host.RunFrames(2);
+        w.Host.RunSeconds(0.15);
         var card = MobileAds.currentCard;
         Assert.NotNull(card);
         var first = w.Manager;
@@ -139,7 +145,7 @@ public class FollowMeScreenTests
         Assert.Throws<InvalidOperationException>(() => w.Hub.Tap("backButton"));
         var first = w.Manager;
         GameDate.playerLife = 0;
-        w.Host.RunSeconds(0.5); // the panel has popped up
+        w.Host.RunSeconds(GameManagerFollowMe.ResultDelay + 0.5); // the panel has popped up
         w.Hub.Tap("againButton");
         w.Host.RunUntil(() => GameManagerFollowMe.inter is { } m && m != first && !GameManagerFollowMe.gameOver, 6);
         Assert.Equal(GameData.SceneFllowMe, w.Hub.ActiveScene);
@@ -211,7 +217,7 @@ public class FollowMeScreenTests
         var first = w.Manager;
         GameDate.playerLife = 0;
         // Enter presses "again", which shows once the panel has popped in.
-        Assert.True(w.Host.RunUntil(() => GameOverUI.inter!.againButton!.gameObject.activeInHierarchy, 1));
+        Assert.True(w.Host.RunUntil(() => GameOverUI.inter!.againButton!.gameObject.activeInHierarchy, GameManagerFollowMe.ResultDelay + 1));
         w.Hub.Key("Return");
         w.Host.RunUntil(() => GameManagerFollowMe.inter is { } m && m != first && !GameManagerFollowMe.gameOver, 6);
         Assert.Equal(0, GameDate.gameScore);

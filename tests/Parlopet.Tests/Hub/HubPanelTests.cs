@@ -175,4 +175,20 @@ public class HubPanelTests
         Assert.Equal(world.Hud.topmenuendpos!.transform.position, world.Hud.topmenu!.transform.position);
         Assert.True(world.Hud.bannerView!.isVisible);
     }
+
+    [Theory]
+    [InlineData(AdsMode.On, true)]
+    [InlineData(AdsMode.Off, false)]
+    public void The_banner_s_place_is_kept_from_the_hub_s_first_frame_when_ads_are_on(AdsMode ads, bool movedDown)
+    {
+        using var world = new GameWorld(ads: ads);
+        GameBoot.Start(world.Engine);
+        Assert.True(world.Host.RunUntil(() => UIHUD.instance is { bannerView: not null }, 12));
+        // The hub's first frame: the banner is still loading.
+        Assert.False(world.Hud.bannerView!.isVisible);
+        var end = world.Hud.topmenuendpos!.transform.position;
+        Assert.Equal(movedDown, world.Hud.topmenu!.transform.position == end);
+        world.Host.RunSeconds(1.5);
+        Assert.Equal(movedDown, world.Hud.topmenu!.transform.position == end);
+    }
 }

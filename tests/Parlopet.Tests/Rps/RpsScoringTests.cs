@@ -130,4 +130,27 @@ public class RpsScoringTests
         Assert.Equal(best, Preferences.GetInt("BestScore", -1));
         Assert.Equal(best.ToString(), w.Text(game.uiBestScore));
     }
+
+    [Theory]
+    [InlineData(1, 0, "cheer")]
+    [InlineData(0, 1, "slump")]
+    [InlineData(2, 2, "shrug")]
+    public void The_watching_pet_reacts_to_every_verdict_and_settles_back_in_its_seat(int player, int cpu, string reaction)
+    {
+        using var w = RpsTable.Open();
+        var pet = w.Find<RockPaperPetWatcher>();
+        var seat = pet.transform.localPosition;
+        w.StartMatch();
+        var game = w.Game();
+        game.StartCoroutine(game.checkResult(player, cpu));
+        w.Frames(8);
+        Assert.Equal(reaction, pet.lastReaction);
+        // A cheer lifts it, a slump sinks it, a shrug tilts it.
+        var p = pet.transform.localPosition;
+        if (reaction == "cheer") Assert.True(p.Y > seat.Y);
+        else if (reaction == "slump") Assert.True(p.Y < seat.Y);
+        else Assert.True(MathF.Abs(pet.transform.localRotation.Z) > 0.03f);
+        w.Seconds(1.5);
+        Assert.Equal(seat, pet.transform.localPosition);
+    }
 }

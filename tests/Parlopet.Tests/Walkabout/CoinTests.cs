@@ -47,6 +47,36 @@ public class CoinTests
     }
 
     [Fact]
+    public void The_goal_counts_the_coins_found_points_to_the_nearest_after_a_while_and_cheers_when_all_are_found()
+    {
+        using var w = Walkabout.Enter();
+        w.Thaw();
+        var goal = w.Find<WalkaboutGoal>();
+        w.Seconds(0.3);
+        var total = Walkabout.Coins().Length;
+        Assert.Equal($"0 / {total}", goal.foundLabel!.text);
+
+        PutOnPet(Walkabout.Coins()[0]);
+        w.Seconds(0.3);
+        Assert.Equal($"1 / {total}", goal.foundLabel.text);
+        Assert.False(goal.Pointing);
+        w.Seconds(WalkaboutGoal.HintDelay);
+        Assert.True(goal.Pointing);
+
+        foreach (var coin in Walkabout.Coins())
+        {
+            PutOnPet(coin);
+            w.Frames(2);
+        }
+        w.Seconds(0.3);
+        Assert.Equal($"{total} / {total}", goal.foundLabel.text);
+        Assert.True(goal.finished);
+        Assert.False(goal.Pointing);
+        Assert.True(goal.allFound!.activeSelf);
+        Assert.True(w.Logged("=====AllWalkaboutCoinsFound====="));
+    }
+
+    [Fact]
     public void Only_the_pet_collects_a_coin()
     {
         using var w = Walkabout.Enter();

@@ -19,9 +19,15 @@ internal sealed class BranchesRun : IEngineState<BranchesRun>
     public SoundManagerBranches? soundManager { get; set; }
     public int gameCount { get; set; }
 
+    /// <summary>The sky of this visit (an index into the camera's colours): kept over restarts, forgotten on the way home.</summary>
+    public int? sky;
+
     // The publishers' static events add to and remove from these; only the publishers raise them.
     public event Action<GameStateBranches, GameStateBranches>? gameStateChanged;
     public event Action? playerDie;
+
+    /// <summary>The view has left the climber behind; true when a branch straight ahead was holding it.</summary>
+    public event Action<bool>? leftBehind;
     public event Action<int>? scoreUpdated;
     public event Action<int>? highscoreUpdated;
     public event Action<int>? coinsUpdated;
@@ -30,6 +36,7 @@ internal sealed class BranchesRun : IEngineState<BranchesRun>
 
     public void RaiseGameStateChanged(GameStateBranches now, GameStateBranches old) => gameStateChanged?.Invoke(now, old);
     public void RaisePlayerDie() => playerDie?.Invoke();
+    public void RaiseLeftBehind(bool blocked) => leftBehind?.Invoke(blocked);
     public void RaiseScoreUpdated(int score) => scoreUpdated?.Invoke(score);
     public void RaiseHighscoreUpdated(int best) => highscoreUpdated?.Invoke(best);
     public void RaiseCoinsUpdated(int coins) => coinsUpdated?.Invoke(coins);

@@ -45,6 +45,14 @@ internal static class BranchesScreens
         ui.bestScore = CounterPill.Build(header, "Best", SpriteShape.Star, Palette.Orange, new Vector2(1f, 1f), new Vector2(-215, -100), 350,
             caption: Localization.Translate("Best")).label;
 
+        var runner = climber.GetComponent<PlayerControllerBranches>();
+        FirstVisitHint.Build(root, "Branches", Localization.Translate("Tap to turn the trunk"), new Vector2(0.5f, 0f), new Vector2(0, 300),
+            () => GameManagerBranches.Instance is { GameStateBranches: GameStateBranches.Playing } && runner is { touchDisable: false },
+            () => runner is not null && (runner.isRotatingTrunk || runner.fixedAngle != 0f));
+
+        // The "Blocked!" word lies under the game-over card, which covers it when it arrives.
+        Blocked(root, climber);
+
         // The game-over card lies under the running score, which stays bright above its dimmed backdrop.
         var menu = UIFactory.Fill(root, "MenuButtons");
         ui.menuButtons = menu.gameObject;
@@ -63,6 +71,19 @@ internal static class BranchesScreens
         var popups = UIFactory.Fill(root, "Popups");
         var (flying, _, _) = RewardPopups.Build(popups, new Vector2(0, 200), coins.icon, null, null, GameData.Popups);
         if (flying is not null) flying.gameObject.AddComponent<BranchesPopupAnchor>().target = climber;
+    }
+
+    private static void Blocked(Transform root, Transform climber)
+    {
+        var cue = root.gameObject.AddComponent<BranchesBlockedCue>();
+        cue.climber = climber;
+        var bubble = UIFactory.Rect(root, "Blocked", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(400, 140));
+        var img = UIFactory.Image(bubble, Color.Hex("#FF6F61"), 70f);
+        img.gradientBottom = Color.Hex("#E04E45");
+        UIFactory.Drop(bubble.gameObject, 10f, 0.3f);
+        UIFactory.Outlined(UIFactory.Label(bubble, "Text", Localization.Translate("Blocked!"), 76, Color.white, new Vector2(0, 2), new Vector2(380, 120)),
+            Color.Hex("#8A2A22"), 5f);
+        cue.bubble = bubble;
     }
 
     private static void StartScreen(RectTransform start, UIManagerBranches ui)

@@ -94,6 +94,9 @@ internal static class BranchesTemplates
     /// The carrier with the climber on it: the carrier moves, the climber (a child) turns to run and holds the
     /// trigger that meets branches and coins; the variant's pet, small enough to stand on the trunk, rides inside.
     /// </summary>
+    /// <summary>The pet's size on the trunk: bigger than its trigger, so it is easy to follow; what it meets is still decided by the trigger.</summary>
+    public const float PetScale = 0.8f;
+
     public static (ParentPlayerController carrier, PlayerControllerBranches climber) Climber(string petName, Vector3 at)
     {
         var carrierGo = new GameObject("ParentPlayer");
@@ -111,7 +114,7 @@ internal static class BranchesTemplates
         trigger.size = new Vector3(0.4f, 1.15f, 0.4f);
 
         var pet = PetFigure.Build(petName, climberGo.transform);
-        pet.transform.localScale = new Vector3(0.58f);
+        pet.transform.localScale = new Vector3(PetScale);
         pet.animator.controller = BranchesClimberAnimation.Build();
         var climber = climberGo.AddComponent<PlayerControllerBranches>();
         return (carrier, climber);

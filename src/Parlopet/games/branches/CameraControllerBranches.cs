@@ -8,7 +8,7 @@ using Parlopet.Platform.Services;
 namespace Parlopet.Games.Branches;
 
 /// <summary>
-/// The side camera: a background colour drawn from <see cref="colors"/>, and a follow a little slower than the
+/// The side camera: a background colour drawn from <see cref="colors"/> once per visit, and a follow a little slower than the
 /// climber that catches up when it falls behind. It does not wait for a climber stopped by a branch.
 /// </summary>
 public class CameraControllerBranches : Behaviour
@@ -31,7 +31,15 @@ public class CameraControllerBranches : Behaviour
     protected override void Start()
     {
         var cam = GetComponent<Camera>();
-        if (cam && colors.Count > 0) cam!.backgroundColor = colors[Dice.Range(0, colors.Count)];
+        if (cam && colors.Count > 0)
+        {
+            // The draw is made every game, but a restart keeps the sky the visit opened with: a new colour
+            // from one game to the next would be a change with no cause the player can see.
+            var drawn = Dice.Range(0, colors.Count);
+            var run = BranchesRun.Current;
+            run.sky ??= drawn;
+            cam!.backgroundColor = colors[Math.Clamp(run.sky.Value, 0, colors.Count - 1)];
+        }
         if (playerController) playerTransform = playerController!.transform;
         if (playerTransform is not null) initialDeltaX = playerTransform.position.X - transform.position.X;
         StartCoroutine(MoveCamera());

@@ -264,9 +264,16 @@ public class GameManagerBranches : Behaviour
     {
         var start = Time.time;
         if (state == GameStateBranches.GameOver) trunkExistTime = 0f;
+        var size = trunk ? trunk!.transform.localScale : Vector3.One;
         while (Time.time - start < trunkExistTime && !stopMoveTrunk)
         {
-            if (trunk) trunk!.transform.position += new Vector3(-trunkMovingSpeed, 0f, 0f) * Time.deltaTime;
+            if (trunk)
+            {
+                trunk!.transform.position += new Vector3(-trunkMovingSpeed, 0f, 0f) * Time.deltaTime;
+                // It shrinks away as it slides, so a passed log never swings across the foreground.
+                var left = trunkExistTime > 0f ? Math.Clamp(1f - (Time.time - start) / trunkExistTime, 0f, 1f) : 0f;
+                trunk.transform.localScale = size * left;
+            }
             yield return null;
         }
         if (trunk) Destroy(trunk);

@@ -115,6 +115,7 @@ public class PlayerControllerBranches : Behaviour, ITriggerHandler
         {
             Log.Debug("=====PlayerLeftBehind=====");
             SetAnimation(walk: false);
+            BranchesRun.Current.RaiseLeftBehind(isBlockedByBranch);
             BranchesRun.Current.RaisePlayerDie();
             state = State;
         }

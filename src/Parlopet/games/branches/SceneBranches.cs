@@ -30,12 +30,14 @@ public static class SceneBranches
     public static readonly Vector3 ClimberStart = new(3f, BranchesArt.TrunkRadius, 0f);
 
     /// <summary>
-    /// The camera's place relative to the climber's start and its look: down a little and half along the trunk, so
-    /// that a branch is in sight for about a second before the climber reaches it and the climber's run still moves
-    /// it across the screen.
+    /// The camera's place relative to the climber's start and its look: higher and more along the trunk, so the
+    /// climber runs in the lower half with the trunk ahead rising to the top right, a branch is in sight for about a
+    /// second before the climber reaches it, and the run still moves it across the screen. A blocked climber is left
+    /// behind after as much lost ground as before (about 5 units), so its time to turn the trunk is unchanged.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(-4.9f, 3.97f, -5.9f);
-    public static readonly Vector3 CameraAngles = new(22f, 45f, 0f);
+    public static readonly Vector3 CameraOffset = new(-4.72f, 6.14f, -4.42f);
+    public static readonly Vector3 CameraAngles = new(26f, 53f, 0f);
+    public const float CameraFieldOfView = 65f;
 
     /// <summary>The background colours a game may open with.</summary>
     public static readonly Color[] Backgrounds =
@@ -100,7 +102,7 @@ public static class SceneBranches
         var cam = go.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Backgrounds[0];
-        cam.fieldOfView = 70f;
+        cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 120f;
         var follow = go.AddComponent<CameraControllerBranches>();
         follow.colors = Backgrounds.ToList();

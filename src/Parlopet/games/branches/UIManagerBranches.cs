@@ -166,6 +166,7 @@ public class UIManagerBranches : Behaviour
     {
         if (leaving) return;
         leaving = true;
+        BranchesRun.Current.sky = null;
         if (!AdsIsShow && sceneController) sceneController!.ShowAds();
         if (sceneController) sceneController!.FadeAndLoadScene(GameData.SceneMain);
     }

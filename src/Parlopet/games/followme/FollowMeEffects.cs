@@ -6,7 +6,7 @@ namespace Parlopet.Games.FollowMe;
 
 /// <summary>
 /// The little celebrations of Follow Me, watched from the game record: stars burst over the pet on every right
-/// answer, and confetti rains over the stage when a game ends with a new best score.
+/// answer, and confetti rains over the stage with the result panel of a game that ends with a new best score.
 /// </summary>
 public class FollowMeEffects : Behaviour
 {
@@ -17,7 +17,7 @@ public class FollowMeEffects : Behaviour
     public Vector3 confettiSpot = new(0f, 4.2f, 0f);
 
     private int score;
-    private bool over;
+    private bool celebrated;
 
     protected override void Start() => score = GameDate.gameScore;
 
@@ -25,8 +25,9 @@ public class FollowMeEffects : Behaviour
     {
         if (GameDate.gameScore > score) ParticleEffects.StarBurst(starSpot, transform);
         score = GameDate.gameScore;
-        if (over || !GameManagerFollowMe.gameOver) return;
-        over = true;
+        // The party starts with the result panel, after the pet's slump, never on the frame of the loss.
+        if (celebrated || !GameManagerFollowMe.gameOver || !GameOverUI.shown) return;
+        celebrated = true;
         // The result panel has already stored a new best; GameDate still holds the one the game started with.
         if (GameDate.gameScore > GameDate.bestScore) ParticleEffects.Confetti(confettiSpot, transform, 6f);
     }

@@ -42,6 +42,8 @@ internal static class FollowMeScreens
         var coins = CounterPill.Build(root, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(1f, 1f), new Vector2(-185, -105), 300, GameData.CoinFeed);
         ui.coinnum = coins.label;
         coinIcon = coins.icon!;
+        FirstVisitHint.Build(root, "FollowMe", Localization.Translate("Copy the moves with the arrows"), top, new Vector2(0, -445),
+            () => GameManagerFollowMe.canInput, () => GameManagerFollowMe.getCurInputNO > 0 || GameManagerFollowMe.gameOver);
 
         var level = UIFactory.Rect(root, "LevelBanner", top, new Vector2(0, -250), new Vector2(440, 104));
         var levelImg = UIFactory.Image(level, Palette.Pink, 52f);

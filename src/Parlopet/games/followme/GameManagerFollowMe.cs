@@ -1,3 +1,4 @@
+using System.Collections;
 using Parlopet.Common.Kit;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Services;
@@ -213,10 +214,22 @@ public class GameManagerFollowMe : Behaviour
             if (m.boy) m.boy!.Play(PlayerAnimation.AnimationType.Win);
             if (m.player) m.player!.Play(PlayerAnimation.AnimationType.Lose);
         }
-        GameOverUI.Show();
+        // A new best is kept at once; the result panel waits until the pet's slump has been seen.
+        if (GameDate.gameScore > GameDate.bestScore) Preferences.SetInt(GameDate.BestScoreKey, GameDate.gameScore);
+        if (m is not null && ResultDelay > 0f) m.StartCoroutine(ShowResultLater());
+        else GameOverUI.Show();
         AudionManger.inter.Play("GameOver");
         AudionManger.inter.StopMusice();
         if (m is not null && m.theme) m.theme!.Stop();
+    }
+
+    /// <summary>Seconds between the last mistake and the result panel: the boy's cheer and the pet's slump come first.</summary>
+    public const float ResultDelay = 1.2f;
+
+    private static IEnumerator ShowResultLater()
+    {
+        yield return new WaitForSeconds(ResultDelay);
+        GameOverUI.Show();
     }
 
     public static int getCurInputNO => inter?.curInputNO ?? 0;

@@ -76,6 +76,9 @@ public class GameControllerRockPaper : Behaviour
     /// <summary>How wide the coin count may grow (the room beside the coin icon); a longer count shrinks.</summary>
     public float coinLabelMaxWidth = float.PositiveInfinity;
 
+    /// <summary>Told every verdict as it is shown: 1 the player won the round, -1 lost it, 0 a draw.</summary>
+    public Action<int>? verdict;
+
     /// <summary>The start button, for the keys that press it without a tap.</summary>
     public GameObject? startButton;
 
@@ -172,12 +175,14 @@ public class GameControllerRockPaper : Behaviour
         {
             Log.Debug("Draw");
             SetStatus(status, "Draw!");
+            verdict?.Invoke(0);
             yield return new WaitForSeconds(0.5f);
         }
         else if ((playerIndex == 1 && cpuIndex == 0) || (playerIndex == 2 && cpuIndex == 1) || (playerIndex == 0 && cpuIndex == 2))
         {
             Log.Debug("Player Hand Wins");
             SetStatus(status, "Great !");
+            verdict?.Invoke(1);
             StartCoroutine(playSfx(correctGuess, 0.1f));
             yield return new WaitForSeconds(0.1f);
             setScore(scoreStreak + 1);
@@ -190,6 +195,7 @@ public class GameControllerRockPaper : Behaviour
         {
             Log.Debug("AI Hand Wins");
             SetStatus(status, "Oh No !");
+            verdict?.Invoke(-1);
             StartCoroutine(playSfx(wrongGuess, 0.1f));
             yield return new WaitForSeconds(0.1f);
             remainingTime -= lossTime;

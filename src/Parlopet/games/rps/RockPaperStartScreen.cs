@@ -73,7 +73,7 @@ public static class RockPaperStartScreen
             RockPaperArt.Card(128, 160, 0.3f, Color.white, Color.Hex("#FFE9D2"), "CardFace"));
         var icon = Picture("Icon", ct, new Vector3(0f, 0.2f, -0.02f), new Vector2(1.45f, 1.8f), RockPaperArt.SignIcon(sign));
         _ = icon;
-        Text(ct, "Name", Localization.Translate(SignNames[sign]), 0.36f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
+        Text(ct, "Name", Localization.Translate(SignNames[sign]), 0.44f, SignColors[sign], new Vector3(0f, -0.92f, -0.03f));
         return card;
     }
 
@@ -86,19 +86,20 @@ public static class RockPaperStartScreen
         // Wide enough for a landscape window; the cloth repeats sideways at its own proportions.
         var cloth = Picture("Cloth", ht, new Vector3(0f, mid, 0f), new Vector2(48f, hi - lo), RockPaperArt.Curtain, opaque: true);
         cloth.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTextureScale = new Vector2(48f / (hi - lo), 1f);
-        var edgeY = top ? lo + 0.08f : hi - 0.08f;
-        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.16f, 0.1f), Lit(Color.white, 0.4f));
+        // A dark fold where the halves meet, so the closed curtain reads as one cloth with no bright line across it.
+        var edgeY = top ? lo + 0.04f : hi - 0.04f;
+        Shape(PrimitiveType.Cube, "Hem", ht, new Vector3(0f, edgeY, -0.02f), new Vector3(48f, 0.08f, 0.1f), Lit(RockPaperArt.DeepBlue, 0.2f));
         if (top)
         {
             Text(ht, "Title1", Localization.Translate("Rock Paper"), 1.05f, Color.white, new Vector3(0f, 5.2f, -0.05f), shadow: RockPaperArt.DeepBlue);
             Text(ht, "Title2", Localization.Translate("Scissors!"), 1.25f, RockPaperArt.Gold, new Vector3(0f, 4.0f, -0.05f), shadow: Color.Hex("#B8620A"));
-            Text(ht, "Tagline", Localization.Translate("Beat the hand before time runs out"), 0.36f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
+            Text(ht, "Tagline", Localization.Translate("Beat the hand before time runs out"), 0.46f, Color.white.WithAlpha(0.9f), new Vector3(0f, 2.85f, -0.05f));
         }
         else
         {
-            Text(ht, "Rule1", Localization.Translate("Win: points, coins and +2 s"), 0.36f, Color.white, new Vector3(0f, -4.65f, -0.05f));
-            Text(ht, "Rule2", Localization.Translate("Lose: -3 s     Draw: nothing"), 0.36f, Color.white, new Vector3(0f, -5.25f, -0.05f));
-            Text(ht, "Keys", Localization.Translate("Keys: 1 2 3  or  R P S"), 0.3f, Color.white.WithAlpha(0.7f), new Vector3(0f, -6.1f, -0.05f));
+            Text(ht, "Rule1", Localization.Translate("Win: points, coins and +2 s"), 0.46f, Color.white, new Vector3(0f, -4.65f, -0.05f));
+            Text(ht, "Rule2", Localization.Translate("Lose: -3 s     Draw: nothing"), 0.46f, Color.white, new Vector3(0f, -5.35f, -0.05f));
+            Text(ht, "Keys", Localization.Translate("Keys: 1 2 3  or  R P S"), 0.44f, Color.white.WithAlpha(0.8f), new Vector3(0f, -6.2f, -0.05f));
         }
         return half;
     }
@@ -123,8 +124,8 @@ public static class RockPaperStartScreen
         Disc("Face", bt, Vector3.Zero, 2.0f, 0.36f, Lit(color, 0.5f));
         Disc("Plate", bt, new Vector3(0f, 0f, -0.12f), 1.62f, 0.1f, Lit(Color.Lerp(color, Color.white, 0.75f), 0.3f));
         Picture("Icon", bt, new Vector3(0f, 0.02f, -0.25f), new Vector2(1.2f, 1.5f), RockPaperArt.SignIcon(sign));
-        Disc("KeyBadge", bt, new Vector3(0.72f, 0.72f, -0.22f), 0.5f, 0.08f, Lit(Color.white, 0.3f));
-        Text(bt, "Key", (sign + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.34f, RockPaperArt.Ink, new Vector3(0.72f, 0.73f, -0.3f));
+        Disc("KeyBadge", bt, new Vector3(0.72f, 0.72f, -0.22f), 0.62f, 0.08f, Lit(Color.white, 0.3f));
+        Text(bt, "Key", (sign + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.44f, RockPaperArt.Ink, new Vector3(0.72f, 0.73f, -0.3f));
         return button;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Parlopet.Common;
 using Parlopet.Common.Kit;
+using Parlopet.Pet.Figures;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
@@ -8,6 +10,7 @@ using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;
 using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
+using Parlopet.RunnerKit.Save;
 using Parlopet.RunnerKit.Track;
 using Parlopet.Shell;
 using static Parlopet.Games.Rps.RockPaperBuild;
@@ -51,6 +54,11 @@ public static class SceneRockPaperScissors
         controller.playerHand = you;
         controller.cpuHand = cpu;
 
+        Watcher(controller);
+        var hints = UIFactory.CreateCanvas("HintCanvas", 10);
+        FirstVisitHint.Build(hints.transform, "RockPaperScissors", Localization.Translate("Pick rock, paper or scissors below"), new Vector2(0.5f, 0.5f), new Vector2(0, -160),
+            () => GameControllerRockPaper.gameIsStarted && !GameControllerRockPaper.gameIsFinished && AIController.cpuHandInsideScene,
+            () => PlayerControllerRockPaper.playerHandInsideScene || GameControllerRockPaper.score > 0);
         RockPaperStartScreen.Build(pieces, controller, player);
         RockPaperResultPanel.Build(controller);
         BackButton();
@@ -60,6 +68,22 @@ public static class SceneRockPaperScissors
 
         GameTheme.Create(Node("Music", null, Vector3.Zero), Resources.Load<AudioClip>("Music/RockPaperTheme"), GameData.GetIsMusic, AudioManager.HubTheme, 0.6f);
     }
+
+    /// <summary>The player's own pet at the table's left edge, below the bonus meter, clear of the hands and the buttons.</summary>
+    private static void Watcher(GameControllerRockPaper controller)
+    {
+        var seat = Node("PetWatcher", null, new Vector3(-3.05f, -4.3f, 0.05f));
+        var watcher = Node("Reaction", seat.transform, Vector3.Zero);
+        var pet = PetFigure.Build(PlayerData.GetPlayName(), watcher.transform);
+        pet.transform.localRotation = Rotation.Euler(0f, 160f, 0f);
+        var size = pet.WorldBounds().size;
+        var scale = size.Y > 0f ? WatcherHeight / size.Y : 1f;
+        pet.transform.localScale = new Vector3(scale);
+        watcher.AddComponent<RockPaperPetWatcher>().controller = controller;
+    }
+
+    /// <summary>How tall the watching pet stands, in table units (about an eighth of the window).</summary>
+    public const float WatcherHeight = 1.9f;
 
     private static void Stage()
     {
@@ -126,7 +150,7 @@ public static class SceneRockPaperScissors
     private static void Streak(Transform set)
     {
         var root = Node("StreakMeter", set, new Vector3(-3.45f, 1.6f, -0.05f)).transform;
-        Text(root, "StreakLabel", Localization.Translate("Bonus"), 0.34f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
+        Text(root, "StreakLabel", Localization.Translate("Bonus"), 0.44f, Color.white, new Vector3(0f, 1.25f, 0f), shadow: Color.black.WithAlpha(0.45f));
         var meter = root.gameObject.AddComponent<StreakMeter>();
         meter.pips = new GameObject[3];
         for (var i = 0; i < 3; i++)

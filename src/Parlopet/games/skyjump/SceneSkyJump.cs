@@ -184,10 +184,44 @@ public static class SceneSkyJump
         pet.transform.localPosition = Vector3.Zero;
         pet.transform.localRotation = Rotation.Euler(0f, PetYaw, 0f);
         pet.transform.localScale = new Vector3(PetScale);
+        AimMarks(player, gm);
         return player;
     }
 
-    public const float PetScale = 0.7f;
+    /// <summary>The pet's size: twice what it was, so it stands out among the planes; its colliders keep their size.</summary>
+    public const float PetScale = 1.35f;
+
+    private static void AimMarks(PlayerControllerSkyJump player, GameManagerSkyJump gm)
+    {
+        var marks = new GameObject("AimMarks").AddComponent<SkyJumpAimMarks>();
+        marks.jumper = player;
+        marks.jumpDistance = gm.jumpDistance;
+        var ringTex = SkyJumpAimMarks.Soft(ring: true);
+        var discTex = SkyJumpAimMarks.Soft(ring: false);
+        marks.ring = Mark(marks.transform, "GlowRing", ringTex, Color.Hex("#FFF6B0").WithAlpha(0.9f), 1.7f).transform;
+        marks.shadow = Mark(marks.transform, "Shadow", discTex, new Color(0.05f, 0.08f, 0.2f, 0.45f), 1.3f).transform;
+        var target = Mark(marks.transform, "LandingSpot", ringTex, SkyJumpAimMarks.Open, 1.5f);
+        marks.target = target.transform;
+        marks.targetMaterial = target.GetComponent<MeshRenderer>()!.sharedMaterial;
+    }
+
+    private static GameObject Mark(Transform parent, string name, Texture texture, Color color, float size)
+    {
+        var go = Primitive.Create(PrimitiveType.Quad, name);
+        foreach (var c in go.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+        go.transform.SetParent(parent, false);
+        go.transform.localScale = new Vector3(size, size, 1f);
+        go.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        go.layer = PlayerControllerSkyJump.IgnoreRaycastLayer;
+        go.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Unlit)
+        {
+            name = name,
+            color = color,
+            mainTexture = texture,
+            renderQueue = Material.TransparentQueue,
+        };
+        return go;
+    }
     public const float PetYaw = 200f;
 
     private static GameObject GoldTemplate()

@@ -4,6 +4,7 @@ using Parlopet.Common.Environments;
 using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
 using Parlopet.Pet.Figures;
+using Parlopet.Platform.Audio;
 using Parlopet.Platform.Controls;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
@@ -52,8 +53,9 @@ public static class SceneMove
         GameTheme.Create(ui.gameObject, null, GameData.GetIsMusic, AudioManager.HubTheme);
         var canvas = UIFactory.CreateCanvas("MoveCanvas", 10);
         var root = canvas.transform;
-        var coinIcon = TopMenu(root, ui);
+        var coinIcon = TopMenu(root, ui, out var top);
         RunToggle(root, ui);
+        Goal(root, top, pet);
         VirtualJoystick.Create(root, "Joystick", Vector2.Zero, new Vector2(250, 330), 400f, Palette.Shade.WithAlpha(0.18f), Palette.Cream);
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
@@ -94,9 +96,9 @@ public static class SceneMove
         return pet.transform;
     }
 
-    private static RectTransform TopMenu(Transform root, UIMove ui)
+    private static RectTransform TopMenu(Transform root, UIMove ui, out RectTransform top)
     {
-        var top = UIFactory.Rect(root, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
+        top = UIFactory.Rect(root, "TopMenu", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(1040, 150));
         ui.topmenu = top.gameObject;
         var end = UIFactory.Rect(root, "TopMenuEndPos", new Vector2(0.5f, 1f), new Vector2(0, -105 - BannerRoom), new Vector2(10, 10));
         ui.topmenuendpos = end.gameObject;
@@ -108,6 +110,49 @@ public static class SceneMove
         ui.coinnum = UIFactory.Counter(top, "CoinNum", SpriteShape.Coin, Palette.Gold, new Vector2(0f, 0.5f), new Vector2(330, 0), 320, out var coinIcon);
         return coinIcon;
     }
+
+    /// <summary>The coins found out of those lying about, the arrow to the nearest, the banner when all are found, the footsteps.</summary>
+    private static void Goal(Transform root, RectTransform top, Transform pet)
+    {
+        var go = new GameObject("WalkaboutGoal");
+        var goal = go.AddComponent<WalkaboutGoal>();
+        goal.pet = pet;
+        var pill = UIFactory.Rect(top, "CoinsFound", new Vector2(1f, 0.5f), new Vector2(-160, 0), new Vector2(300, 104));
+        UIFactory.Image(pill, Palette.Cream, 52f);
+        UIFactory.Drop(pill.gameObject, 6f, 0.22f);
+        var ring = UIFactory.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(58, 2), new Vector2(84, 84));
+        UIFactory.Shape(ring, SpriteShape.Coin, Palette.Gold);
+        goal.foundLabel = UIFactory.Label(UIFactory.Rect(pill, "Found", new Vector2(0f, 0.5f), new Vector2(190, 2), new Vector2(190, 90)), "", 56, Palette.Ink, TextAnchor.MiddleCenter);
+
+        var arrow = UIFactory.Rect(root, "CoinPointer", UIFactory.Centre, Vector2.Zero, new Vector2(120, 120));
+        var glow = UIFactory.Rect(arrow, "Glow", UIFactory.Centre, Vector2.Zero, new Vector2(150, 150));
+        UIFactory.Shape(glow, SpriteShape.Circle, Palette.Gold.WithAlpha(0.35f));
+        var head = UIFactory.Rect(arrow, "Arrow", UIFactory.Centre, Vector2.Zero, new Vector2(100, 100));
+        UIFactory.Shape(head, SpriteShape.ArrowUp, Palette.Gold);
+        goal.pointer = arrow;
+
+        var banner = UIFactory.Rect(root, "AllCoinsFound", UIFactory.Centre, new Vector2(0, 420), new Vector2(760, 150));
+        var img = UIFactory.Image(banner, Palette.Green, 75f);
+        img.gradientBottom = Color.Lerp(Palette.Green, Palette.Shade, 0.16f);
+        UIFactory.Drop(banner.gameObject, 10f, 0.3f);
+        UIFactory.Outlined(UIFactory.Label(banner, "Text", Localization.Translate("All coins found!"), 64, Color.white, Vector2.Zero, new Vector2(720, 130)),
+            Palette.Shade.WithAlpha(0.6f), 4f);
+        goal.allFound = banner.gameObject;
+
+        // The pet stands still for its first 2 seconds; the hint waits for it.
+        var opened = Time.time;
+        FirstVisitHint.Build(root, "Walkabout", Localization.Translate("Drag the joystick to walk"), new Vector2(0.5f, 1f), new Vector2(0, -470),
+            () => Time.time - opened > 2f, () => Vector3.Distance(pet.position, StartPosition) > 1f);
+
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        goal.source = source;
+        goal.step = Resources.Load<AudioClip>(StepSound);
+        goal.cheer = Resources.Load<AudioClip>(CheerSound);
+    }
+
+    public const string StepSound = "Sound/Step";
+    public const string CheerSound = "Sound/Correct";
 
     /// <summary>A round orange button with a double chevron; a golden ring shows round it while running is on.</summary>
     private static void RunToggle(Transform root, UIMove ui)
