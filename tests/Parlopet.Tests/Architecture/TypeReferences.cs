@@ -72,11 +72,11 @@ public static class TypeReferences
 
     private static void Add(TypeReference? t, HashSet<string> into)
     {
-        while (t is TypeSpecification spec)
+        while (t is TypeSpecification wrapped)
         {
-            if (spec is GenericInstanceType g)
+            if (wrapped is GenericInstanceType g)
                 foreach (var a in g.GenericArguments) Add(a, into);
-            t = spec.ElementType;
+            t = wrapped.ElementType;
         }
         if (t is null || t is GenericParameter) return;
         while (t.DeclaringType is not null) t = t.DeclaringType;
