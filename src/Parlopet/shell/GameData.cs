@@ -96,15 +96,7 @@ public static partial class GameData
     }
 
     // A counter that fails must not stop the others or the booking that raised it.
-    private static void RaiseWalletChanged()
-    {
-        if (Run.walletChanged is not { } handlers) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action)h)(); }
-            catch (Exception e) { Log.Error($"GameData.walletChanged listener failed: {e}"); }
-        }
-    }
+    private static void RaiseWalletChanged() => Listeners.Raise(Run.walletChanged, "GameData.walletChanged");
 
     // Summed wide so that a huge credit saturates instead of wrapping round to a negative (and so to 0).
     private static int ClampedSum(int stored, int add) => (int)Math.Clamp((long)stored + add, 0, int.MaxValue);

@@ -96,15 +96,7 @@ public class SceneController : Behaviour
     }
 
     // A failing listener must not leave the screen covered.
-    private static void Raise(Action? handlers, string name)
-    {
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action)h)(); }
-            catch (Exception e) { Log.Error($"SceneController.{name} listener failed: {e}"); }
-        }
-    }
+    private static void Raise(Action? handlers, string name) => Listeners.Raise(handlers, $"SceneController.{name}");
 
     private IEnumerator LoadSceneAndSetActive(string sceneName, bool IsSetActiveScene)
     {
