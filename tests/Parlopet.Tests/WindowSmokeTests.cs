@@ -38,6 +38,30 @@ public class WindowSmokeTests(ITestOutputHelper output)
             dir.Delete(recursive: true);
         }
     }
+
+    // The Christmas hub has point lights, two-sided paper and textured sprites: every kind of program the
+    // renderer builds from one shader file, each of which must compile.
+    [NeedsDisplayFact]
+    public void The_christmas_hub_draws_with_every_shader_it_needs()
+    {
+        using var realTime = Parlopet.Testing.RealTimeTestLock.Acquire();
+        using var display = VirtualDisplay.Open();
+        var dir = Directory.CreateTempSubdirectory("parlopet-smoke-");
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\": 1, \"ints\": {\"SetGameSceneBackGround\": 4}, \"floats\": {}, \"strings\": {}}\n");
+            var (code, log) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(90), "--seconds", "10", "--data-dir", data);
+            output.WriteLine(log);
+            Assert.True(code == 0, $"the game exited with {code}:\n{log}");
+            Assert.Contains("SceneMain", log);
+            Assert.DoesNotContain("[error]", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }
 
 /// <summary>A fact that is skipped, with the reason, when no display is set and Xvfb is not installed.</summary>

@@ -54,6 +54,15 @@ internal static unsafe class GpuKind
         return s is null ? null : Marshal.PtrToStringUTF8((nint)s);
     }
 
+    private static nint flush;
+
+    /// <summary>glFlush: GL starts on everything queued so far and returns at once.</summary>
+    public static void Flush()
+    {
+        if (flush == 0) flush = GlFunction("glad_glFlush");
+        if (flush != 0) ((delegate* unmanaged<void>)flush)();
+    }
+
     /// <summary>True for a renderer name that belongs to a CPU rasteriser.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));

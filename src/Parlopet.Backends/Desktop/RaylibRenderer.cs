@@ -44,12 +44,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private int statPasses, statDraws;
     private long statTriangles, statVertices;
     private bool disposed;
+    private readonly bool software;
+    private readonly RasterHandoff handoff;
 
     public RaylibRenderer(Engine engine)
     {
         this.engine = engine;
         shaders = new RaylibShaderLibrary(engine.Logger);
-        ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t));
+        // Made once the GL context is current, so the renderer's name can be read.
+        software = GpuKind.IsSoftware(GpuKind.Renderer());
+        handoff = new RasterHandoff(software, 10);
+        ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t), new RasterHandoff(software, 25));
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
     }
 
@@ -85,6 +90,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             Bind(null);
             RestoreRaylibState();
         }
+        // The 3D is queued whole: let the rasteriser start on it while the interface is worked out.
+        if (software) GpuKind.Flush();
         ui.Paint(e);
         LastFrame = new RenderStats(statPasses, statDraws, statTriangles, statVertices);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -280,7 +287,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
 
             // A blend mode change flushes raylib's batch, which unbinds the program: bind it again after one.
             if (SetRasterState(item.material, item.transparent, list.invertCulling)) current = null;
-            var program = shaders.Get(item.material.shader.name, HasMainTexture(item.material));
+            var lights = LightsReaching(item.renderer);
+            var variant = (HasMainTexture(item.material) ? ShaderVariant.MainTexture : 0)
+                | (Cull(item.material) == 0 ? ShaderVariant.TwoSided : 0)
+                | (lights != 0 ? ShaderVariant.PointLights : 0);
+            var program = shaders.Get(item.material.shader.name, variant);
             if (program != current)
             {
                 Rlgl.EnableShader(program.Id);
@@ -289,7 +300,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             if (program.pass != pass)
             {
                 program.pass = pass;
+                program.lights = -1;
                 SetFrameUniforms(world, program, list, lightDir, lightColor);
+            }
+            if (program.lights != lights)
+            {
+                program.lights = lights;
+                SetPointLights(program, lights);
             }
             SetDrawUniforms(program, item, list);
 
@@ -297,6 +314,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
             if (mesh.indexed) Rlgl.DrawVertexArrayElements(first, count, null);
             else Rlgl.DrawVertexArray(first, count);
             statDraws++;
+            handoff.Drawn();
             statTriangles += count / 3;
             // An indexed mesh's vertices are shared by its submeshes; each draw is charged its share.
             statVertices += mesh.indexed ? item.mesh.vertexCount / Math.Max(1, mesh.SubmeshCount) : count;
@@ -320,17 +338,51 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         SetVec4(p.Loc("_Time"), new Vector4(t / 20f, t, t * 2f, t * 3f));
         // Mirrored passes flip which way the front faces wind on screen.
         SetFloat(p.Loc("_FaceSign"), list.invertCulling ? 1f : -1f);
-        SetInt(p.Loc("_PointLightCount"), pointLights.Count);
-        if (pointLights.Count > 0)
-        {
-            fixed (Vector4* pp = pointPos) SetVec4Array(p.Loc("_PointLightPos"), pp, pointLights.Count);
-            fixed (Vector4* pc = pointColor) SetVec4Array(p.Loc("_PointLightColor"), pc, pointLights.Count);
-        }
         SetInt(p.Loc("_FogMode"), s.fog ? (int)s.fogMode : 0);
         SetVec3(p.Loc("_FogParams"), new Vector3(s.fogDensity, s.fogStartDistance, s.fogEndDistance));
         SetVec3(p.Loc("_FogColor"), new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
         SetProperties(p, world.globals, 8);
     }
+
+    /// <summary>
+    /// The point lights of this pass whose range touches the renderer's bounds, one bit each: a light adds
+    /// nothing beyond its range, so every other draw skips the per-pixel light loop without looking different.
+    /// </summary>
+    private int LightsReaching(Renderer r) => pointLights.Count == 0 ? 0 : LightsReaching(r.bounds, pointPos.AsSpan(0, pointLights.Count));
+
+    /// <summary>One bit for each light (xyz position, w range) whose range reaches into <paramref name="b"/>.</summary>
+    internal static int LightsReaching(Bounds b, ReadOnlySpan<Vector4> lights)
+    {
+        var mask = 0;
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var centre = new Vector3(lights[i].X, lights[i].Y, lights[i].Z);
+            var nearest = Vector3.Clamp(centre, b.min, b.max);
+            var range = lights[i].W;
+            if (Vector3.DistanceSquared(nearest, centre) < range * range) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Sends the lights named by <paramref name="mask"/> to the program.</summary>
+    private void SetPointLights(RaylibShaderProgram p, int mask)
+    {
+        Span<Vector4> pos = stackalloc Vector4[4];
+        Span<Vector4> color = stackalloc Vector4[4];
+        var n = 0;
+        for (var i = 0; i < pointLights.Count; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            pos[n] = pointPos[i];
+            color[n++] = pointColor[i];
+        }
+        SetInt(p.Loc("_PointLightCount"), n);
+        if (n == 0) return;
+        fixed (Vector4* pp = pos) SetVec4Array(p.Loc("_PointLightPos"), pp, n);
+        fixed (Vector4* pc = color) SetVec4Array(p.Loc("_PointLightColor"), pc, n);
+    }
+
+    private static int Cull(Material m) => m.props.floats.TryGetValue("_Cull", out var c) ? (int)c : 2;
 
     private void SetDrawUniforms(RaylibShaderProgram p, DrawItem item, CameraDrawList list)
     {
@@ -378,7 +430,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     private bool SetRasterState(Material m, bool transparent, bool inverted)
     {
         // Front faces wind clockwise on screen, which GL calls back faces: culling "back" means culling GL's front.
-        var cull = m.props.floats.TryGetValue("_Cull", out var c) ? (int)c : 2;
+        var cull = Cull(m);
         if (cull == 0) Rlgl.DisableBackfaceCulling();
         else
         {

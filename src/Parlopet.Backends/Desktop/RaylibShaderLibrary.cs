@@ -9,25 +9,37 @@ namespace Parlopet.Backends.Desktop;
 /// <summary>
 /// Compiles the GLSL files of the Shaders folder on first use. A missing or broken shader logs one clear error
 /// and draws with raylib's default program instead, so a bad file never stops the game. A shader whose code
-/// tests MAIN_TEX comes in two programs: with the define for textured materials, without it for the rest.
+/// tests one of the <see cref="ShaderVariant"/> symbols (MAIN_TEX, TWO_SIDED, POINT_LIGHTS) comes in one
+/// program per combination it tests, so each draw pays only for the work it needs.
 /// </summary>
 internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
 {
-    private const string TextureDefine = "MAIN_TEX";
-    private readonly Dictionary<(string name, bool textured), RaylibShaderProgram> programs = new();
+    private static readonly (ShaderVariant flag, string symbol)[] Symbols =
+        [(ShaderVariant.MainTexture, "MAIN_TEX"), (ShaderVariant.TwoSided, "TWO_SIDED"), (ShaderVariant.PointLights, "POINT_LIGHTS")];
+
+    private readonly Dictionary<(string name, ShaderVariant variant), RaylibShaderProgram> programs = new();
+    private readonly Dictionary<string, ShaderVariant> tested = new(StringComparer.Ordinal);
     private RaylibShaderProgram? fallback;
 
     /// <summary>The program of shader <paramref name="name"/> for a material with (or without) a main texture.</summary>
-    public RaylibShaderProgram Get(string name, bool textured = true)
+    public RaylibShaderProgram Get(string name, bool textured = true) => Get(name, textured ? ShaderVariant.MainTexture : ShaderVariant.None);
+
+    /// <summary>The program of shader <paramref name="name"/> for a draw that needs <paramref name="variant"/>.</summary>
+    public RaylibShaderProgram Get(string name, ShaderVariant variant)
     {
-        if (programs.TryGetValue((name, textured), out var p)) return p;
-        p = Load(name, textured);
-        programs[(name, textured)] = p;
+        // Symbols the code never tests would only make identical programs.
+        if (tested.TryGetValue(name, out var used)) variant &= used;
+        if (programs.TryGetValue((name, variant), out var p)) return p;
+        p = Load(name, variant);
+        programs[(name, variant)] = p;
+        programs[(name, variant & tested[name])] = p;
         return p;
     }
 
-    private RaylibShaderProgram Load(string name, bool textured)
+    private RaylibShaderProgram Load(string name, ShaderVariant variant)
     {
+        // A shader that cannot be loaded stays the fallback for every variant, with one error.
+        tested[name] = ShaderVariant.None;
         var vs = ShaderFiles.PathOf(name, fragment: false);
         var fs = ShaderFiles.PathOf(name, fragment: true);
         if (vs is null || fs is null || !File.Exists(vs))
@@ -47,15 +59,17 @@ internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
             logger.Error($"Shader '{name}' could not be read ({e.Message}); drawing it with the default shader.");
             return Fallback();
         }
-        if (!fsCode.Contains(TextureDefine, StringComparison.Ordinal) && !vsCode.Contains(TextureDefine, StringComparison.Ordinal))
+        var used = ShaderVariant.None;
+        foreach (var (flag, symbol) in Symbols)
+            if (fsCode.Contains(symbol, StringComparison.Ordinal) || vsCode.Contains(symbol, StringComparison.Ordinal)) used |= flag;
+        tested[name] = used;
+        variant &= used;
+        if (programs.TryGetValue((name, variant), out var same)) return same;
+        foreach (var (flag, symbol) in Symbols)
         {
-            // One program serves both kinds of material.
-            if (programs.TryGetValue((name, !textured), out var same)) return same;
-        }
-        else if (textured)
-        {
-            vsCode = Define(vsCode, TextureDefine);
-            fsCode = Define(fsCode, TextureDefine);
+            if ((variant & flag) == 0) continue;
+            vsCode = Define(vsCode, symbol);
+            fsCode = Define(fsCode, symbol);
         }
         var shader = RL.LoadShaderFromMemory(vsCode, fsCode);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -83,4 +97,17 @@ internal sealed class RaylibShaderLibrary(Logger logger) : IDisposable
             if (!p.fallback) RL.UnloadShader(p.shader);
         programs.Clear();
     }
+}
+
+/// <summary>What a draw needs of a shader beyond its base code; each is a GLSL symbol the code may test.</summary>
+[Flags]
+internal enum ShaderVariant
+{
+    None = 0,
+    /// <summary>MAIN_TEX: the material has a texture to read.</summary>
+    MainTexture = 1,
+    /// <summary>TWO_SIDED: back faces are drawn and lit from behind.</summary>
+    TwoSided = 2,
+    /// <summary>POINT_LIGHTS: at least one point light reaches the draw.</summary>
+    PointLights = 4,
 }

@@ -37,6 +37,9 @@ internal sealed class RaylibShaderProgram
     /// <summary>The camera pass whose frame-wide uniforms this program last received.</summary>
     public int pass = -1;
 
+    /// <summary>The point lights last sent to the program this pass, as <see cref="RaylibRenderer"/>'s mask; -1 for none yet.</summary>
+    public int lights = -1;
+
     public uint Id => shader.Id;
 
     public int Loc(string uniform)

@@ -3,6 +3,8 @@
 // Shared by every mesh shader that ships without its own vertex file. It also works out the smooth part of
 // the standard lighting (sun, sky/ground ambient) and the fog per vertex: on a software rasteriser the
 // per-pixel cost is most of the frame, and these terms vary too slowly across a face to show the difference.
+// Every output is one more value the rasteriser sets up per triangle and steps per pixel, so the fog rides
+// in the position's w and the back-face light is only worked out for two-sided materials (TWO_SIDED).
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -20,15 +22,17 @@ uniform vec3 _CameraPos;
 uniform int _FogMode;
 uniform vec3 _FogParams;
 
-out vec3 fragPosition;
+// World position (xyz) and how much of the colour survives the fog (w: 1 clear, 0 all fog).
+out vec4 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
 // Sun and ambient light for the face seen from the front (rgb) with the sun's diffuse share (a), and the
 // same seen from the back (two-sided materials light their back faces from the back).
 out vec4 fragLightFront;
+#ifdef TWO_SIDED
 out vec4 fragLightBack;
-out float fragFog;
+#endif
 
 float Wrap(float ndl)
 {
@@ -53,7 +57,7 @@ float FogFactor(float dist)
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
     fragColor = vertexColor;
     fragNormal = mat3(matNormal) * vertexNormal;
@@ -61,7 +65,9 @@ void main()
     float len = length(n);
     n = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
     fragLightFront = Lit(n);
+#ifdef TWO_SIDED
     fragLightBack = Lit(-n);
-    fragFog = FogFactor(length(_CameraPos - fragPosition));
+#endif
+    fragPosition = vec4(world, FogFactor(length(_CameraPos - world)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -1,12 +1,10 @@
 #version 330
 
-// Colour × texture × vertex colour, with fog (worked out per vertex). MAIN_TEX is defined for materials
-// with a texture; the others skip the texture read.
-in vec3 fragPosition;
+// Colour × texture × vertex colour, with fog (worked out per vertex, in the position's w). MAIN_TEX is
+// defined for materials with a texture; the others skip the texture read.
+in vec4 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
-in vec3 fragNormal;
-in float fragFog;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -21,5 +19,5 @@ void main()
 #else
     vec4 base = colDiffuse * fragColor;
 #endif
-    finalColor = vec4(mix(_FogColor, base.rgb, fragFog), base.a);
+    finalColor = vec4(mix(_FogColor, base.rgb, fragPosition.w), base.a);
 }

@@ -2,7 +2,7 @@
 
 // The ground under the water: lit like the land, then dimmed by mud and water over the path light takes
 // down to it and back up to the eye, with moving caustics where the sun gets through.
-in vec3 fragPosition;
+in vec4 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragNormal;
@@ -61,7 +61,7 @@ void main()
     // Depth below the surface (0 above it) and the slant of the view decide how much water lies in between.
     float depth = max(_WaterLevel - fragPosition.y, 0.0);
     vec3 eye = _WorldSpaceCameraPos2.xyz;
-    vec3 toEye = eye - fragPosition;
+    vec3 toEye = eye - fragPosition.xyz;
     float dist = length(toEye);
     float slant = max(toEye.y / max(dist, 1e-4), 0.2);
     float path = (depth + depth / slant) * 4.0 / max(_Visibility, 0.5);

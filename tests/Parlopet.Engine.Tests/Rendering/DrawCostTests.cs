@@ -40,6 +40,28 @@ public class DrawCostTests
         Regex.Matches(code, $@"^\s*{qualifier}\s+(\w+)\s+(\w+)\s*;", RegexOptions.Multiline)
             .ToDictionary(m => m.Groups[2].Value, m => m.Groups[1].Value);
 
+    // A light adds nothing beyond its range, so a draw it cannot reach may skip it; one it reaches, even by a
+    // corner, must keep it.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.1f, 1)]      // inside the box
+    [InlineData(2.9f, 0f, 0f, 2f, 1)]      // 1.9 from the nearest face
+    [InlineData(3.1f, 0f, 0f, 2f, 0)]      // 2.1 from it
+    [InlineData(2f, 2f, 2f, 1.8f, 1)]      // the corner is sqrt(3) away
+    [InlineData(2f, 2f, 2f, 1.7f, 0)]
+    public void A_point_light_reaches_a_draw_when_its_range_touches_the_bounds(float x, float y, float z, float range, int mask)
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f));
+        Assert.Equal(mask, RaylibRenderer.LightsReaching(box, [new Vector4(x, y, z, range)]));
+    }
+
+    [Fact]
+    public void Each_light_that_reaches_a_draw_sets_its_own_bit()
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f));
+        Vector4[] lights = [new(10, 0, 0, 1), new(0, 0, 0, 1), new(0, 5, 0, 1), new(0, -1.5f, 0, 1)];
+        Assert.Equal(0b1010, RaylibRenderer.LightsReaching(box, lights));
+    }
+
     [Fact]
     public void Only_large_solid_opaque_panels_hide_the_3D_behind_them()
     {

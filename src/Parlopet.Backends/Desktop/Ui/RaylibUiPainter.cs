@@ -32,15 +32,17 @@ internal sealed class RaylibUiPainter : IDisposable
     private Material? bound;
     private bool disposed;
     private bool prepared;
+    private readonly RasterHandoff? handoff;
 
     private readonly Func<Texture?, uint> textureId;
 
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     public (int count, long pixels) FontAtlases => fonts.Stats;
 
-    public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId)
+    public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId, RasterHandoff? handoff = null)
     {
         this.textureId = textureId;
+        this.handoff = handoff;
         programs = new RaylibShaderLibrary(logger);
         var shapes = new UiShapes(batch);
         var icons = new UiIcons(shapes);
@@ -135,6 +137,7 @@ internal sealed class RaylibUiPainter : IDisposable
                     case Image img: image.Draw(img); break;
                     case RawImage raw: DrawRaw(raw); break;
                 }
+                handoff?.Drawn(batched: true);
             }
         }
         finally
