@@ -47,6 +47,7 @@ public static class HubProfile
         var sums = new double[cases.Length];
         var renders = new double[cases.Length];
         var swaps = new double[cases.Length];
+        var uis = new double[cases.Length];
         for (var round = 0; round < 4; round++)
             for (var i = 0; i < cases.Length; i++)
             {
@@ -58,6 +59,7 @@ public static class HubProfile
                     window.Frame();
                     renders[i] += window.LastTiming.render * 1000 / 60;
                     swaps[i] += window.LastTiming.swap * 1000 / 60;
+                    uis[i] += Parlopet.Backends.Desktop.RaylibRenderer.UiSeconds * 1000 / 60;
                 }
                 sums[i] += clock.Elapsed.TotalMilliseconds / 60;
                 cases[i].off();
@@ -66,7 +68,7 @@ public static class HubProfile
         Console.WriteLine($"pet: {petMeshes.Length} meshes, {petMeshes.Sum(f => f.sharedMesh!.vertexCount)} vertices");
         var all = EngineObject.FindObjectsOfType<MeshFilter>().Where(f => f.gameObject.activeInHierarchy && f.sharedMesh is not null).ToArray();
         Console.WriteLine($"all: {all.Length} meshes, {all.Sum(f => f.sharedMesh!.vertexCount)} vertices");
-        for (var i = 0; i < cases.Length; i++) Console.WriteLine($"{screen} {cases[i].name}: {sums[i] / 4:F1} ms (render CPU {renders[i] / 4:F1}, flush+swap {swaps[i] / 4:F1})");
+        for (var i = 0; i < cases.Length; i++) Console.WriteLine($"{screen} {cases[i].name}: {sums[i] / 4:F1} ms (render CPU {renders[i] / 4:F1}, flush+swap {swaps[i] / 4:F1}, ui {uis[i] / 4:F1})");
         var st = window.LastFrame;
         Console.WriteLine($"drawn: {st.passes} passes, {st.drawCalls} draw calls, {st.triangles} triangles, about {st.vertices} vertices");
         // The heaviest meshes in view, by triangles: where merging or simpler shapes pay off most.

@@ -63,6 +63,17 @@ internal static unsafe class GpuKind
         if (flush != 0) ((delegate* unmanaged<void>)flush)();
     }
 
+    /// <summary>Samples per pixel of the framebuffer being drawn (0 or 1: no multisampling), or 0 when unknown.</summary>
+    public static int Samples()
+    {
+        const uint GlSamples = 0x80A9;
+        var getIntegerv = GlFunction("glad_glGetIntegerv");
+        if (getIntegerv == 0) return 0;
+        var n = 0;
+        ((delegate* unmanaged<uint, int*, void>)getIntegerv)(GlSamples, &n);
+        return n;
+    }
+
     /// <summary>True for a renderer name that belongs to a CPU rasteriser.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));

@@ -51,10 +51,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     {
         this.engine = engine;
         shaders = new RaylibShaderLibrary(engine.Logger);
-        // Made once the GL context is current, so the renderer's name can be read.
+        // Made once the GL context is current, so the renderer's name can be read. Interface layers are kept in
+        // textures only where that saves time, on a software GL, and only without multisampling, which a
+        // texture of their own would not have.
         software = GpuKind.IsSoftware(GpuKind.Renderer());
         handoff = new RasterHandoff(software, 10);
-        ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t), new RasterHandoff(software, 25));
+        ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t), new RasterHandoff(software, 25), cacheLayers: software && GpuKind.Samples() <= 1);
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
     }
 
@@ -63,6 +65,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
 
     /// <summary>Wall-clock seconds the last <see cref="Render"/> took on this thread (the GL may still be rasterising).</summary>
     public double LastRenderSeconds { get; private set; }
+    public static double UiSeconds;
 
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     internal (int count, long pixels) FontAtlases => ui.FontAtlases;
@@ -92,7 +95,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         }
         // The 3D is queued whole: let the rasteriser start on it while the interface is worked out.
         if (software) GpuKind.Flush();
+        var uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Paint(e);
+        UiSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalSeconds;
         LastFrame = new RenderStats(statPasses, statDraws, statTriangles, statVertices);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }

@@ -62,6 +62,37 @@ public class DrawCostTests
         Assert.Equal(0b1010, RaylibRenderer.LightsReaching(box, lights));
     }
 
+    // An interface layer is drawn from its texture only while it collects the very same bytes as the frame
+    // before, so every way a graphic can change how it looks must change those bytes.
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("alpha")]
+    [InlineData("grey")]
+    [InlineData("moved")]
+    [InlineData("texture")]
+    [InlineData("clip")]
+    public void Anything_that_changes_a_layer_changes_what_it_collects(string change)
+    {
+        var (vertices, runs, clips) = Collect(null);
+        var (v2, r2, c2) = Collect(change);
+        Assert.False(vertices.SequenceEqual(v2) && runs.SequenceEqual(r2) && clips.SequenceEqual(c2), $"a {change} change left the layer's bytes as they were");
+        var (v3, r3, c3) = Collect(null);
+        Assert.True(vertices.SequenceEqual(v3) && runs.SequenceEqual(r3) && clips.SequenceEqual(c3), "the same layer collected twice differs");
+    }
+
+    private static (byte[] vertices, byte[] runs, Rect?[] clips) Collect(string? change)
+    {
+        var b = new UiBatch { screenHeight = 960, matrix = Matrix4x4.CreateTranslation(change == "moved" ? 101 : 100, 200, 0) };
+        b.alpha = change == "alpha" ? 0.5f : 1f;
+        b.grey = change == "grey";
+        b.SetClip(change == "clip" ? new Rect(0, 0, 300, 300) : null);
+        var shapes = new UiShapes(b);
+        var colour = change == "colour" ? new Color(0.2f, 0.6f, 0.9f, 1f) : new Color(0.9f, 0.3f, 0.2f, 1f);
+        shapes.FillRoundedRect(new Rect(0, 0, 120, 60), 16, 2, _ => colour);
+        b.TexturedQuad(change == "texture" ? 8u : 7u, new Rect(0, 0, 40, 40), new Rect(0, 0, 1, 1), Color.white);
+        return (b.Vertices.ToArray(), b.Runs.ToArray(), b.Clips.ToArray());
+    }
+
     [Fact]
     public void Only_large_solid_opaque_panels_hide_the_3D_behind_them()
     {

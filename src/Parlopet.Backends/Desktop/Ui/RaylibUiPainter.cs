@@ -9,6 +9,7 @@ using Color = Parlopet.Platform.Maths.Color;
 using Image = Parlopet.Platform.UI.Image;
 using Material = Parlopet.Platform.Rendering.Material;
 using RL = Raylib_cs.Raylib;
+using Transform = Parlopet.Platform.Core.Transform;
 
 namespace Parlopet.Backends.Desktop.Ui;
 
@@ -33,16 +34,19 @@ internal sealed class RaylibUiPainter : IDisposable
     private bool disposed;
     private bool prepared;
     private readonly RasterHandoff? handoff;
+    private readonly UiLayerCache? layers;
+    private bool layerCacheable;
 
     private readonly Func<Texture?, uint> textureId;
 
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     public (int count, long pixels) FontAtlases => fonts.Stats;
 
-    public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId, RasterHandoff? handoff = null)
+    public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId, RasterHandoff? handoff = null, bool cacheLayers = false)
     {
         this.textureId = textureId;
         this.handoff = handoff;
+        if (cacheLayers) layers = new UiLayerCache();
         programs = new RaylibShaderLibrary(logger);
         var shapes = new UiShapes(batch);
         var icons = new UiIcons(shapes);
@@ -114,19 +118,23 @@ internal sealed class RaylibUiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rect? scissor = null;
+        Transform? layer = null;
         try
         {
+            b.Clear();
             foreach (var it in items)
             {
-                if (it.hidden || it.alpha <= 0f) continue;
-                if (it.clip != scissor)
+                // Each piece of a canvas (its children) is a layer that may be drawn from its own texture.
+                var key = LayerOf(it.graphic.transform);
+                if (!ReferenceEquals(key, layer))
                 {
-                    if (scissor is not null) RL.EndScissorMode();
-                    scissor = it.clip;
-                    if (scissor is { } c) BeginScissor(c, engine.ScreenHeight);
+                    FinishLayer(layer, engine);
+                    layer = key;
+                    layerCacheable = layers is not null;
                 }
-                if (scissor is { width: <= 0 } or { height: <= 0 }) continue;
+                if (it.hidden || it.alpha <= 0f) continue;
+                if (it.clip is { width: <= 0 } or { height: <= 0 }) continue;
+                b.SetClip(it.clip);
                 b.matrix = it.matrix;
                 b.alpha = it.alpha;
                 // Without its shader (a missing or broken file) a grey material still reads as grey.
@@ -135,20 +143,47 @@ internal sealed class RaylibUiPainter : IDisposable
                 {
                     case Text t: text.Draw(t); break;
                     case Image img: image.Draw(img); break;
-                    case RawImage raw: DrawRaw(raw); break;
+                    case RawImage raw:
+                        // Its texture may change under the same vertices (a camera's picture).
+                        layerCacheable = false;
+                        DrawRaw(raw);
+                        break;
                 }
-                handoff?.Drawn(batched: true);
             }
+            FinishLayer(layer, engine);
         }
         finally
         {
-            if (scissor is not null) RL.EndScissorMode();
+            b.Clear();
             Use(null);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             items.Clear();
             textures.Sweep();
+            layers?.EndFrame();
         }
+    }
+
+    /// <summary>The child of a canvas root that <paramref name="t"/> belongs to (the root itself for its own graphics).</summary>
+    private static Transform LayerOf(Transform t)
+    {
+        while (t.parent is { } p && p.parent is not null) t = p;
+        return t;
+    }
+
+    /// <summary>Draws what the layer collected: from its texture when nothing changed, else straight to the screen.</summary>
+    private void FinishLayer(Transform? layer, Engine engine)
+    {
+        if (layer is null || batch.VertexCount == 0)
+        {
+            batch.Clear();
+            return;
+        }
+        var generation = fonts.Generation + textures.Generation;
+        if (layers is not null && !layerCacheable) layers.Forget(layer);
+        if (layers is not null && layerCacheable && layers.Draw(layer, batch, generation, engine.ScreenWidth, engine.ScreenHeight)) handoff?.Drawn(batched: true);
+        else batch.Submit(0f, 0f, engine.ScreenHeight, handoff);
+        batch.Clear();
     }
 
     /// <summary>The colour a graphic is drawn in before canvas-group alpha: its colour, tint and material colour.</summary>
@@ -172,8 +207,14 @@ internal sealed class RaylibUiPainter : IDisposable
             if (program.fallback) program = null;
         }
         var key = program is null ? null : m;
+        if (program is not null) layerCacheable = false;
         if (ReferenceEquals(key, bound)) return program is not null;
-        // Switching programs sends what the batch holds so far with the old one.
+        // Switching programs sends what was collected so far with the old one.
+        if (batch.VertexCount > 0)
+        {
+            batch.Submit(0f, 0f, (int)batch.screenHeight, handoff);
+            batch.Clear();
+        }
         Rlgl.DrawRenderBatchActive();
         bound = key;
         if (program is null)
@@ -220,21 +261,13 @@ internal sealed class RaylibUiPainter : IDisposable
         static bool Has(string s) => s.Contains("Gray", StringComparison.OrdinalIgnoreCase) || s.Contains("Grey", StringComparison.OrdinalIgnoreCase);
     }
 
-    private static void BeginScissor(Rect c, int screenHeight)
-    {
-        var x0 = (int)MathF.Floor(c.xMin);
-        var x1 = (int)MathF.Ceiling(c.xMax);
-        var top = (int)MathF.Floor(screenHeight - c.yMax);
-        var bottom = (int)MathF.Ceiling(screenHeight - c.yMin);
-        RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
-    }
-
     /// <summary>Frees the GPU copies; called before the window closes.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         programs.Dispose();
+        layers?.Dispose();
         fonts.Dispose();
         textures.Dispose();
     }

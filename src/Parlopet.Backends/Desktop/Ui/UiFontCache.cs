@@ -28,6 +28,9 @@ internal sealed unsafe class UiFontCache : IDisposable
     private readonly HashSet<string> failed = new();
     private long frame = 1;
 
+    /// <summary>Moves whenever an atlas is loaded or freed: GL may hand a freed atlas's id to the next one.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>
     /// The atlas to draw <paramref name="font"/> at <paramref name="pixelSize"/>; raylib's default font when it
     /// cannot be loaded. A size that is still <paramref name="moving"/> gets the nearest atlas already loaded, or
@@ -68,6 +71,7 @@ internal sealed unsafe class UiFontCache : IDisposable
             Log.Warning($"UI font '{path}' could not be loaded by the window; using raylib's default font");
             return RL.GetFontDefault();
         }
+        Generation++;
         DropGlyphImages(f);
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         loaded[(path, want)] = (f, frame);
@@ -88,6 +92,7 @@ internal sealed unsafe class UiFontCache : IDisposable
             RL.UnloadFont(loaded[key].font);
             loaded.Remove(key);
         }
+        Generation++;
     }
 
     /// <summary>Atlases loaded now, and the pixels they hold.</summary>
@@ -116,6 +121,7 @@ internal sealed unsafe class UiFontCache : IDisposable
         var oldest = loaded.MinBy(kv => kv.Value.used);
         RL.UnloadFont(oldest.Value.font);
         loaded.Remove(oldest.Key);
+        Generation++;
     }
 
     public void Dispose()

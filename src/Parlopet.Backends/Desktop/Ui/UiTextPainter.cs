@@ -14,7 +14,6 @@ namespace Parlopet.Backends.Desktop.Ui;
 /// </summary>
 internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons icons)
 {
-    private readonly Dictionary<int, string> glyphStrings = new();
     private readonly UiFontSizes sizes = new();
 
     public void Draw(Text t)
@@ -65,17 +64,50 @@ internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons ic
                 if (straight)
                 {
                     p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-                    RL.DrawTextCodepoint(atlas, cp, p, px, rc);
-                    if (bold) RL.DrawTextCodepoint(atlas, cp, p + new Vector2(boldStep, 0), px, rc);
+                    DrawGlyph(atlas, cp, p, px, 0f, rc);
+                    if (bold) DrawGlyph(atlas, cp, p + new Vector2(boldStep, 0), px, 0f, rc);
                 }
                 else
                 {
-                    var s = Glyph(cp);
-                    RL.DrawTextPro(atlas, s, p, Vector2.Zero, -angle * 180f / MathF.PI, px, 0f, rc);
-                    if (bold) RL.DrawTextPro(atlas, s, p + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * boldStep, Vector2.Zero, -angle * 180f / MathF.PI, px, 0f, rc);
+                    DrawGlyph(atlas, cp, p, px, -angle, rc);
+                    if (bold) DrawGlyph(atlas, cp, p + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * boldStep, px, -angle, rc);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// One glyph with its top-left pen position at <paramref name="pen"/> (screen pixels, y down), turned by
+    /// <paramref name="turn"/> radians about it (clockwise on screen), placed as raylib places its text.
+    /// </summary>
+    private unsafe void DrawGlyph(Raylib_cs.Font atlas, int cp, Vector2 pen, float size, float turn, RColor color)
+    {
+        var index = RL.GetGlyphIndex(atlas, cp);
+        var scale = size / atlas.BaseSize;
+        float pad = atlas.GlyphPadding;
+        var rec = atlas.Recs[index];
+        var glyph = atlas.Glyphs[index];
+        var x = (glyph.OffsetX - pad) * scale;
+        var y = (glyph.OffsetY - pad) * scale;
+        var w = (rec.Width + 2f * pad) * scale;
+        var h = (rec.Height + 2f * pad) * scale;
+        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+        float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Span<Vector2> corners = [new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y)];
+        if (turn != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(turn);
+            for (var k = 0; k < 4; k++)
+            {
+                var c = corners[k];
+                corners[k] = new Vector2(c.X * cos - c.Y * sin, c.X * sin + c.Y * cos);
+            }
+        }
+        for (var k = 0; k < 4; k++) corners[k] += pen;
+        Span<Vector2> uvs = [new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0)];
+        batch.SetColorBytes(color.R, color.G, color.B, color.A);
+        batch.ScreenQuad(atlas.Texture.Id, corners, uvs);
     }
 
     private void Icon(int cp, Vector2 topLeft, TextLayout layout, Color color)
@@ -84,12 +116,6 @@ internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons ic
         // Sit the icon on the text's cap height rather than the full line box.
         var box = new Rect(topLeft.X + layout.fontSize * 0.075f, topLeft.Y - layout.ascent + layout.fontSize * 0.02f, size, size);
         icons.Draw(cp == 0x2605 ? SpriteShape.Star : SpriteShape.Heart, box, color, 1f / batch.PixelsPerUnit);
-    }
-
-    private string Glyph(int cp)
-    {
-        if (!glyphStrings.TryGetValue(cp, out var s)) glyphStrings[cp] = s = char.ConvertFromUtf32(cp);
-        return s;
     }
 
     private RColor ToRaylib(Color c)

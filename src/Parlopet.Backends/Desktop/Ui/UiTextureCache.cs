@@ -13,6 +13,9 @@ internal sealed class UiTextureCache : IDisposable
     private readonly Dictionary<Texture2D, (RTexture tex, int version)> map = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> gone = new();
 
+    /// <summary>Moves whenever a texture is loaded or freed: GL may hand a freed texture's id to the next one.</summary>
+    public int Generation { get; private set; }
+
     public unsafe uint Get(Texture2D t)
     {
         if (map.TryGetValue(t, out var e) && e.version == t.version && e.tex.Width == t.width && e.tex.Height == t.height)
@@ -27,6 +30,7 @@ internal sealed class UiTextureCache : IDisposable
         RL.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         map[t] = (tex, t.version);
+        Generation++;
         return tex.Id;
     }
 
@@ -40,6 +44,7 @@ internal sealed class UiTextureCache : IDisposable
         {
             RL.UnloadTexture(map[t].tex);
             map.Remove(t);
+            Generation++;
         }
     }
 
