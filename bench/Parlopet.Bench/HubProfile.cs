@@ -59,7 +59,7 @@ public static class HubProfile
                     window.Frame();
                     renders[i] += window.LastTiming.render * 1000 / 60;
                     swaps[i] += window.LastTiming.swap * 1000 / 60;
-                    uis[i] += Parlopet.Backends.Desktop.RaylibRenderer.UiSeconds * 1000 / 60;
+                    uis[i] += window.LastUiSeconds * 1000 / 60;
                 }
                 sums[i] += clock.Elapsed.TotalMilliseconds / 60;
                 cases[i].off();

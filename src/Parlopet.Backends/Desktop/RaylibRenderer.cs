@@ -65,7 +65,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
 
     /// <summary>Wall-clock seconds the last <see cref="Render"/> took on this thread (the GL may still be rasterising).</summary>
     public double LastRenderSeconds { get; private set; }
-    public static double UiSeconds;
+
+    /// <summary>Of <see cref="LastRenderSeconds"/>, the seconds the interface took.</summary>
+    public double LastUiSeconds { get; private set; }
 
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     internal (int count, long pixels) FontAtlases => ui.FontAtlases;
@@ -97,7 +99,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         if (software) GpuKind.Flush();
         var uiStart = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Paint(e);
-        UiSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalSeconds;
+        LastUiSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(uiStart).TotalSeconds;
         LastFrame = new RenderStats(statPasses, statDraws, statTriangles, statVertices);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }

@@ -51,6 +51,9 @@ public sealed class SteppedWindow : IDisposable
     /// <summary>What the last frame drawn cost the GL.</summary>
     public RenderStats LastFrame => renderer.LastFrame;
 
+    /// <summary>Of the last frame's render step, the seconds the interface took.</summary>
+    public double LastUiSeconds => renderer.LastUiSeconds;
+
     /// <summary>Where the last <see cref="Frame"/> went, in seconds: the game's logic, the renderer's CPU side, and the flush and swap (where a software GL finishes rasterising).</summary>
     public (double logic, double render, double swap) LastTiming { get; private set; }
 
