@@ -30,21 +30,42 @@ public sealed class IconCanvas
     public IconCanvas Fill(Func<Vector2, float> sdf, Color color, Func<Vector2, Color>? shade = null, float soft = 1.2f)
     {
         var edge = unit * soft;
-        for (var y = 0; y < height; y++)
-        {
-            var py = (y + 0.5f - height * 0.5f) * unit;
-            for (var x = 0; x < width; x++)
+        for (var by = 0; by < height; by += Block)
+            for (var bx = 0; bx < width; bx += Block)
             {
-                var p = new Vector2((x + 0.5f - width * 0.5f) * unit, py);
-                var d = sdf(p);
-                if (d > edge) continue;
-                var cover = Mathf.Clamp01(0.5f - d / edge);
-                var c = shade is null ? color : shade(p);
-                Over(ref pixels[y * width + x], c, c.a * cover);
+                int x1 = Math.Min(bx + Block, width), y1 = Math.Min(by + Block, height);
+                if (SkipEmptyBlocks)
+                {
+                    // A distance grows by at most its slope times the step, so a block whose middle lies well
+                    // outside the shape holds no pixel of it; most of a picture is such blocks.
+                    var centre = Point((bx + x1) * 0.5f - 0.5f, (by + y1) * 0.5f - 0.5f);
+                    var reach = MathF.Sqrt((x1 - bx) * (x1 - bx) + (y1 - by) * (y1 - by)) * 0.5f * unit;
+                    if (sdf(centre) > edge + reach * MaxSlope) continue;
+                }
+                for (var y = by; y < y1; y++)
+                    for (var x = bx; x < x1; x++)
+                    {
+                        var p = Point(x, y);
+                        var d = sdf(p);
+                        if (d > edge) continue;
+                        var cover = Mathf.Clamp01(0.5f - d / edge);
+                        var c = shade is null ? color : shade(p);
+                        Over(ref pixels[y * width + x], c, c.a * cover);
+                    }
             }
-        }
         return this;
     }
+
+    private const int Block = 8;
+
+    // The shapes here are true distances (slope 1); the star-like ones that vary their radius with the angle
+    // are steeper near their middle, hence the room to spare.
+    private const float MaxSlope = 3f;
+
+    /// <summary>Off only to check that skipping blocks changes no pixel.</summary>
+    internal static bool SkipEmptyBlocks = true;
+
+    private Vector2 Point(float x, float y) => new((x + 0.5f - width * 0.5f) * unit, (y + 0.5f - height * 0.5f) * unit);
 
     private static void Over(ref Color dst, Color src, float a)
     {

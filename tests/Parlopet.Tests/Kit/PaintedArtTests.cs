@@ -1,0 +1,61 @@
+using System.Reflection;
+using Parlopet.Common;
+using Parlopet.Games.FollowMe;
+using Parlopet.Games.Rps;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Maths;
+using Parlopet.Platform.Rendering;
+using Parlopet.Platform.Services;
+using Parlopet.Platform.UI;
+
+namespace Parlopet.Tests.Kit;
+
+/// <summary>The painted art skips the parts of a picture its shapes cannot reach, and must come out the same.</summary>
+public class PaintedArtTests
+{
+    [Fact]
+    public void Skipping_empty_blocks_changes_no_pixel_of_any_painted_art()
+    {
+        var fast = PaintAll(skip: true);
+        var slow = PaintAll(skip: false);
+        Assert.Equal(slow.Keys.Order(), fast.Keys.Order());
+        Assert.True(fast.Count > 30, $"only {fast.Count} pictures were painted");
+        foreach (var (name, pixels) in slow)
+        {
+            var other = fast[name];
+            var differ = pixels.Zip(other).Count(p => p.First != p.Second);
+            Assert.True(differ == 0, $"{name}: {differ} of {pixels.Length} pixels differ");
+        }
+    }
+
+    private static Dictionary<string, Color[]> PaintAll(bool skip)
+    {
+        IconCanvas.SkipEmptyBlocks = skip;
+        try
+        {
+            // Each engine keeps its own copies of the art, so a fresh one paints everything again.
+            using var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+            engine.MakeCurrent();
+            var art = new Dictionary<string, Color[]>();
+            foreach (var type in new[] { typeof(HubArt), typeof(RockPaperArt), typeof(FollowMeArt) })
+                foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+                    Add(type.Name + "." + p.Name, p.GetValue(null));
+            for (var tag = 1; tag <= 3; tag++) Add("HubArt.Preview" + tag, HubArt.Preview(tag));
+            for (var sign = 0; sign < 3; sign++) Add("RockPaperArt.SignIcon" + sign, RockPaperArt.SignIcon(sign));
+            var hands = RockPaperArt.HandSigns("Cpu", RockPaperArt.Purple);
+            for (var i = 0; i < hands.Length; i++) Add("RockPaperArt.Hand" + i, hands[i]);
+            Add("RockPaperArt.Card", RockPaperArt.Card(200, 120, 0.3f, RockPaperArt.Cream, RockPaperArt.Gold, "TestCard"));
+            return art;
+
+            void Add(string name, object? value)
+            {
+                var tex = value switch { Sprite s => s.texture, Texture2D t => t, _ => null };
+                if (tex is not null) art[name] = tex.GetPixels();
+            }
+        }
+        finally
+        {
+            IconCanvas.SkipEmptyBlocks = true;
+        }
+    }
+}
