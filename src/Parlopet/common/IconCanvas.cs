@@ -23,6 +23,11 @@ public sealed class IconCanvas
         unit = 2f / Math.Min(width, height);
     }
 
+    private IconCanvas(IconCanvas from) : this(from.width, from.height) => Array.Copy(from.pixels, pixels, pixels.Length);
+
+    /// <summary>A copy to paint on further, leaving this picture as it is.</summary>
+    public IconCanvas Copy() => new(this);
+
     /// <summary>Half the picture's extent along x and y in painting units.</summary>
     public Vector2 Extent => new(width * unit * 0.5f, height * unit * 0.5f);
 

@@ -28,6 +28,31 @@ public class PaintedArtTests
         }
     }
 
+    // The two players' hands share one painting of the hand; neither cuff may show on the other's copy.
+    [Fact]
+    public void Each_player_s_hands_come_out_as_if_painted_alone()
+    {
+        var both = Hands(("Cpu", RockPaperArt.Purple), ("Player", RockPaperArt.Orange));
+        var cpu = Hands(("Cpu", RockPaperArt.Purple));
+        var player = Hands(("Player", RockPaperArt.Orange));
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(cpu[i], both[i]);
+            Assert.Equal(player[i], both[3 + i]);
+            Assert.NotEqual(cpu[i], player[i]);
+        }
+    }
+
+    private static List<Color[]> Hands(params (string who, Color cuff)[] players)
+    {
+        using var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        engine.MakeCurrent();
+        var all = new List<Color[]>();
+        foreach (var (who, cuff) in players)
+            all.AddRange(RockPaperArt.HandSigns(who, cuff).Select(t => ((Texture2D)t).GetPixels()));
+        return all;
+    }
+
     private static Dictionary<string, Color[]> PaintAll(bool skip)
     {
         IconCanvas.SkipEmptyBlocks = skip;

@@ -26,6 +26,9 @@ public static partial class RockPaperArt
 
     private static readonly ConditionalWeakTable<Engine, Dictionary<string, Texture2D>> cache = new();
 
+    // Both players' hands are the same picture up to the cuff: the hand is painted once and each cuff on a copy.
+    private static readonly ConditionalWeakTable<Engine, Dictionary<string, IconCanvas>> bareHands = new();
+
     private static Texture2D Get(string name, Func<Texture2D> paint)
     {
         var map = cache.GetOrCreateValue(Engine.Current);
@@ -38,9 +41,9 @@ public static partial class RockPaperArt
     /// <summary>The three signs, rock, paper, scissors, pointing up, with a cuff of <paramref name="cuff"/> at the wrist.</summary>
     public static Texture[] HandSigns(string who, Color cuff) => new Texture[]
     {
-        Get("Rock" + who, () => Paint(Rock(), cuff, "Rock" + who)),
-        Get("Paper" + who, () => Paint(Paper(), cuff, "Paper" + who)),
-        Get("Scissors" + who, () => Paint(Scissors(), cuff, "Scissors" + who)),
+        Get("Rock" + who, () => Paint(nameof(Rock), Rock, cuff, "Rock" + who)),
+        Get("Paper" + who, () => Paint(nameof(Paper), Paper, cuff, "Paper" + who)),
+        Get("Scissors" + who, () => Paint(nameof(Scissors), Scissors, cuff, "Scissors" + who)),
     };
 
     /// <summary>A hand sign drawn without a cuff, for the round button icons.</summary>
@@ -49,12 +52,23 @@ public static partial class RockPaperArt
     private sealed record Drawing(Func<Vector2, float> silhouette, (Func<Vector2, float> shape, bool front)[] parts,
         (Vector2 a, Vector2 b)[] creases, (Vector2 c, Vector2 r, float angle)[] nails);
 
-    private static Texture2D Paint(Drawing d, Color? cuff, string name)
+    private static Texture2D Paint(Drawing d, Color? cuff, string name) => Finish(Hand(d, cuff is not null), cuff, name);
+
+    /// <summary>A cuffed hand sign, its hand taken from the one painted for the other player when there is one.</summary>
+    private static Texture2D Paint(string sign, Func<Drawing> drawing, Color cuff, string name)
+    {
+        var hands = bareHands.GetOrCreateValue(Engine.Current);
+        if (!hands.TryGetValue(sign, out var hand)) hands[sign] = hand = Hand(drawing(), withWrist: true);
+        return Finish(hand.Copy(), cuff, name);
+    }
+
+    /// <summary>The hand itself, outlined and shaded, with the wrist a cuff will sit on when <paramref name="withWrist"/>.</summary>
+    private static IconCanvas Hand(Drawing d, bool withWrist)
     {
         var canvas = new IconCanvas(HandWidth, HandHeight);
         var ext = canvas.Extent;
         var wrist = Box(V(0f, -ext.Y + 0.3f), V(0.36f, 0.55f), 0.08f);
-        var body = cuff is null ? d.silhouette : Union(d.silhouette, wrist);
+        var body = withWrist ? Union(d.silhouette, wrist) : d.silhouette;
         var shade = Vertical(SkinShade, Skin, -1.1f, 0.9f);
         canvas.Fill(p => body(p) - 0.055f, Line);
         canvas.Fill(body, Skin, shade);
@@ -67,6 +81,12 @@ public static partial class RockPaperArt
         foreach (var (a, b) in d.creases) canvas.Fill(Segment(a, b, 0.022f), Line.WithAlpha(0.85f));
         foreach (var (c, r, angle) in d.nails)
             canvas.Fill(p => Ellipse(Vector2.Zero, r)(Rotate(p - c, -angle)), Nail);
+        return canvas;
+    }
+
+    private static Texture2D Finish(IconCanvas canvas, Color? cuff, string name)
+    {
+        var ext = canvas.Extent;
         if (cuff is Color cc)
         {
             var band = Box(V(0f, -ext.Y + 0.12f), V(0.52f, 0.2f), 0.1f);
