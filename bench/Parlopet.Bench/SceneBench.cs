@@ -56,8 +56,8 @@ public static class SceneBench
         }
         var self = Environment.ProcessPath!;
         var dll = typeof(SceneBench).Assembly.Location;
-        Console.WriteLine("| scene | FPS | × empty | empty FPS | logic ms | render CPU ms | flush+swap ms | draws | triangles | RSS MB | peak RSS MB | UI atlases (MP) | worst opening frame ms | play |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | FPS | × empty | empty FPS | logic ms | render CPU ms | flush+swap ms | draws | triangles | RSS MB | peak RSS MB | UI atlases (MP) | UI layers kept | worst opening frame ms | play |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         var failed = 0;
         foreach (var c in chosen)
         {
@@ -159,7 +159,7 @@ public static class SceneBench
         const int rounds = 4;
         var perRound = Math.Max(1, frames / rounds);
         double scene = 0, empty = 0, logic = 0, render = 0, swap = 0;
-        long draws = 0, triangles = 0;
+        long draws = 0, triangles = 0, kept = 0, layers = 0;
         for (var r = 0; r < rounds; r++)
         {
             for (var k = 0; k < perRound; k++)
@@ -172,6 +172,7 @@ public static class SceneBench
                 (logic, render, swap) = (logic + l, render + rc, swap + s);
                 draws += window.LastFrame.drawCalls;
                 triangles += window.LastFrame.triangles;
+                (kept, layers) = (kept + window.UiLayers.fromTexture, layers + window.UiLayers.drawn);
                 Track(window, ref atlases, ref atlasPixels);
             }
             var e = Stopwatch.GetTimestamp();
@@ -183,7 +184,7 @@ public static class SceneBench
         var emptyFps = n / empty;
         var (rss, peak) = Rss();
         Console.WriteLine(FormattableString.Invariant(
-            $"| {name} | {fps:F1} | {fps / emptyFps:F3} | {emptyFps:F0} | {logic / n * 1000:F2} | {render / n * 1000:F2} | {swap / n * 1000:F2} | {draws / n:F0} | {triangles / n:F0} | {rss} | {peak} | {atlases} ({atlasPixels / 1e6:F1}) | {worst:F0} | {Play(botName, game.engine)} |"));
+            $"| {name} | {fps:F1} | {fps / emptyFps:F3} | {emptyFps:F0} | {logic / n * 1000:F2} | {render / n * 1000:F2} | {swap / n * 1000:F2} | {draws / n:F0} | {triangles / n:F0} | {rss} | {peak} | {atlases} ({atlasPixels / 1e6:F1}) | {kept / n:F1} of {layers / n:F1} | {worst:F0} | {Play(botName, game.engine)} |"));
         if (heavy) Heaviest();
         return 0;
     }

@@ -72,6 +72,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     internal (int count, long pixels) FontAtlases => ui.FontAtlases;
 
+    /// <summary>Interface layers drawn from their textures in the last frame, and all layers drawn in it.</summary>
+    internal (int fromTexture, int drawn) UiLayers => ui.Layers;
+
     /// <summary>The GPU copies of meshes and textures (the UI painter draws textures through it).</summary>
     internal RaylibGpuResources Resources => gpu;
 

@@ -51,6 +51,9 @@ public sealed class SteppedWindow : IDisposable
     /// <summary>What the last frame drawn cost the GL.</summary>
     public RenderStats LastFrame => renderer.LastFrame;
 
+    /// <summary>Interface layers drawn from their textures in the last frame, and all layers drawn in it.</summary>
+    public (int fromTexture, int drawn) UiLayers => renderer.UiLayers;
+
     /// <summary>Of the last frame's render step, the seconds the interface took.</summary>
     public double LastUiSeconds => renderer.LastUiSeconds;
 

@@ -42,6 +42,11 @@ internal sealed class RaylibUiPainter : IDisposable
     /// <summary>UI font atlases loaded now, and the pixels they hold.</summary>
     public (int count, long pixels) FontAtlases => fonts.Stats;
 
+    /// <summary>Interface layers drawn from their textures in the last frame, and all layers drawn in it.</summary>
+    public (int fromTexture, int drawn) Layers => (layers?.Stats.fromTexture ?? 0, layersDrawn);
+
+    private int layersDrawn, layersCounting;
+
     public RaylibUiPainter(Logger logger, Func<Texture?, uint> textureId, RasterHandoff? handoff = null, bool cacheLayers = false)
     {
         this.textureId = textureId;
@@ -161,6 +166,7 @@ internal sealed class RaylibUiPainter : IDisposable
             items.Clear();
             textures.Sweep();
             layers?.EndFrame();
+            (layersDrawn, layersCounting) = (layersCounting, 0);
         }
     }
 
@@ -180,6 +186,7 @@ internal sealed class RaylibUiPainter : IDisposable
             return;
         }
         var generation = fonts.Generation + textures.Generation;
+        layersCounting++;
         if (layers is not null && !layerCacheable) layers.Forget(layer);
         if (layers is not null && layerCacheable && layers.Draw(layer, batch, generation, engine.ScreenWidth, engine.ScreenHeight)) handoff?.Drawn(batched: true);
         else batch.Submit(0f, 0f, engine.ScreenHeight, handoff);
