@@ -39,21 +39,29 @@ public sealed class IconCanvas
             for (var bx = 0; bx < width; bx += Block)
             {
                 int x1 = Math.Min(bx + Block, width), y1 = Math.Min(by + Block, height);
+                var inside = false;
                 if (SkipEmptyBlocks)
                 {
-                    // A distance grows by at most its slope times the step, so a block whose middle lies well
-                    // outside the shape holds no pixel of it; most of a picture is such blocks.
+                    // A distance changes by at most its slope times the step, so a block whose middle lies well
+                    // outside the shape holds no pixel of it (most of a picture), and one whose middle lies
+                    // well inside is covered whole, without asking the shape about each pixel.
                     var centre = Point((bx + x1) * 0.5f - 0.5f, (by + y1) * 0.5f - 0.5f);
-                    var reach = MathF.Sqrt((x1 - bx) * (x1 - bx) + (y1 - by) * (y1 - by)) * 0.5f * unit;
-                    if (sdf(centre) > edge + reach * MaxSlope) continue;
+                    var reach = MathF.Sqrt((x1 - bx) * (x1 - bx) + (y1 - by) * (y1 - by)) * 0.5f * unit * MaxSlope;
+                    var d = sdf(centre);
+                    if (d > edge + reach) continue;
+                    inside = d < -0.5f * edge - reach;
                 }
                 for (var y = by; y < y1; y++)
                     for (var x = bx; x < x1; x++)
                     {
                         var p = Point(x, y);
-                        var d = sdf(p);
-                        if (d > edge) continue;
-                        var cover = Mathf.Clamp01(0.5f - d / edge);
+                        var cover = 1f;
+                        if (!inside)
+                        {
+                            var d = sdf(p);
+                            if (d > edge) continue;
+                            cover = Mathf.Clamp01(0.5f - d / edge);
+                        }
                         var c = shade is null ? color : shade(p);
                         Over(ref pixels[y * width + x], c, c.a * cover);
                     }
