@@ -41,26 +41,41 @@ public static partial class RockPaperArt
     /// <summary>The three signs, rock, paper, scissors, pointing up, with a cuff of <paramref name="cuff"/> at the wrist.</summary>
     public static Texture[] HandSigns(string who, Color cuff) => new Texture[]
     {
-        Get("Rock" + who, () => Paint(nameof(Rock), Rock, cuff, "Rock" + who)),
-        Get("Paper" + who, () => Paint(nameof(Paper), Paper, cuff, "Paper" + who)),
-        Get("Scissors" + who, () => Paint(nameof(Scissors), Scissors, cuff, "Scissors" + who)),
+        Get("Rock" + who, () => Paint(nameof(Rock), cuff, "Rock" + who)),
+        Get("Paper" + who, () => Paint(nameof(Paper), cuff, "Paper" + who)),
+        Get("Scissors" + who, () => Paint(nameof(Scissors), cuff, "Scissors" + who)),
     };
 
     /// <summary>A hand sign drawn without a cuff, for the round button icons.</summary>
-    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Paint(sign switch { 0 => Rock(), 1 => Paper(), _ => Scissors() }, null, "Icon" + sign));
+    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Bare()["Icon" + (sign is 0 or 1 ? sign : 2)], null, "Icon" + sign));
+
+    // The hands every sign is painted from: with the wrist a cuff sits on, and bare for the button icons.
+    private static readonly (string key, Func<Drawing> drawing, bool wrist)[] BareHands =
+    [
+        (nameof(Rock), Rock, true), (nameof(Paper), Paper, true), (nameof(Scissors), Scissors, true),
+        ("Icon0", Rock, false), ("Icon1", Paper, false), ("Icon2", Scissors, false),
+    ];
+
+    /// <summary>The hands not painted yet, painted side by side: they are pure pictures, and the table waits on them.</summary>
+    private static Dictionary<string, IconCanvas> Bare()
+    {
+        var hands = bareHands.GetOrCreateValue(Engine.Current);
+        var missing = BareHands.Where(h => !hands.ContainsKey(h.key)).ToArray();
+        if (missing.Length == 0) return hands;
+        var painted = new IconCanvas[missing.Length];
+        Parallel.For(0, missing.Length, i => painted[i] = Hand(missing[i].drawing(), missing[i].wrist));
+        for (var i = 0; i < missing.Length; i++) hands[missing[i].key] = painted[i];
+        return hands;
+    }
+
+    /// <summary>Lets go of the hands the signs were painted from, once the table has all it needs (a few MB).</summary>
+    public static void ForgetBareHands() => bareHands.Remove(Engine.Current);
 
     private sealed record Drawing(Func<Vector2, float> silhouette, (Func<Vector2, float> shape, bool front)[] parts,
         (Vector2 a, Vector2 b)[] creases, (Vector2 c, Vector2 r, float angle)[] nails);
 
-    private static Texture2D Paint(Drawing d, Color? cuff, string name) => Finish(Hand(d, cuff is not null), cuff, name);
-
-    /// <summary>A cuffed hand sign, its hand taken from the one painted for the other player when there is one.</summary>
-    private static Texture2D Paint(string sign, Func<Drawing> drawing, Color cuff, string name)
-    {
-        var hands = bareHands.GetOrCreateValue(Engine.Current);
-        if (!hands.TryGetValue(sign, out var hand)) hands[sign] = hand = Hand(drawing(), withWrist: true);
-        return Finish(hand.Copy(), cuff, name);
-    }
+    /// <summary>A cuffed hand sign, on a copy of the hand both players' signs share.</summary>
+    private static Texture2D Paint(string sign, Color cuff, string name) => Finish(Bare()[sign].Copy(), cuff, name);
 
     /// <summary>The hand itself, outlined and shaded, with the wrist a cuff will sit on when <paramref name="withWrist"/>.</summary>
     private static IconCanvas Hand(Drawing d, bool withWrist)

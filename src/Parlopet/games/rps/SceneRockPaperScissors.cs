@@ -67,6 +67,7 @@ public static class SceneRockPaperScissors
         controller.startAnimObject = pieces;
 
         GameTheme.Create(Node("Music", null, Vector3.Zero), Resources.Load<AudioClip>("Music/RockPaperTheme"), GameData.GetIsMusic, AudioManager.HubTheme, 0.6f);
+        RockPaperArt.ForgetBareHands();
     }
 
     /// <summary>The player's own pet at the table's left edge, below the bonus meter, clear of the hands and the buttons.</summary>
