@@ -47,7 +47,7 @@ public static partial class RockPaperArt
     };
 
     /// <summary>A hand sign drawn without a cuff, for the round button icons.</summary>
-    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Bare()["Icon" + (sign is 0 or 1 ? sign : 2)], null, "Icon" + sign));
+    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Bare("Icon" + (sign is 0 or 1 ? sign : 2)), null, "Icon" + sign));
 
     // The hands every sign is painted from: with the wrist a cuff sits on, and bare for the button icons.
     private static readonly (string key, Func<Drawing> drawing, bool wrist)[] BareHands =
@@ -56,16 +56,13 @@ public static partial class RockPaperArt
         ("Icon0", Rock, false), ("Icon1", Paper, false), ("Icon2", Scissors, false),
     ];
 
-    /// <summary>The hands not painted yet, painted side by side: they are pure pictures, and the table waits on them.</summary>
-    private static Dictionary<string, IconCanvas> Bare()
+    /// <summary>The hands, each painted the first time a sign asks for it.</summary>
+    private static IconCanvas Bare(string key)
     {
         var hands = bareHands.GetOrCreateValue(Engine.Current);
-        var missing = BareHands.Where(h => !hands.ContainsKey(h.key)).ToArray();
-        if (missing.Length == 0) return hands;
-        var painted = new IconCanvas[missing.Length];
-        Parallel.For(0, missing.Length, i => painted[i] = Hand(missing[i].drawing(), missing[i].wrist));
-        for (var i = 0; i < missing.Length; i++) hands[missing[i].key] = painted[i];
-        return hands;
+        if (hands.TryGetValue(key, out var hand)) return hand;
+        var (_, drawing, wrist) = BareHands.First(h => h.key == key);
+        return hands[key] = Hand(drawing(), wrist);
     }
 
     /// <summary>Lets go of the hands the signs were painted from, once the table has all it needs (a few MB).</summary>
@@ -75,7 +72,7 @@ public static partial class RockPaperArt
         (Vector2 a, Vector2 b)[] creases, (Vector2 c, Vector2 r, float angle)[] nails);
 
     /// <summary>A cuffed hand sign, on a copy of the hand both players' signs share.</summary>
-    private static Texture2D Paint(string sign, Color cuff, string name) => Finish(Bare()[sign].Copy(), cuff, name);
+    private static Texture2D Paint(string sign, Color cuff, string name) => Finish(Bare(sign).Copy(), cuff, name);
 
     /// <summary>The hand itself, outlined and shaded, with the wrist a cuff will sit on when <paramref name="withWrist"/>.</summary>
     private static IconCanvas Hand(Drawing d, bool withWrist)
