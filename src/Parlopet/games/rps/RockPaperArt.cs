@@ -41,29 +41,13 @@ public static partial class RockPaperArt
     /// <summary>The three signs, rock, paper, scissors, pointing up, with a cuff of <paramref name="cuff"/> at the wrist.</summary>
     public static Texture[] HandSigns(string who, Color cuff) => new Texture[]
     {
-        Get("Rock" + who, () => Paint(nameof(Rock), cuff, "Rock" + who)),
-        Get("Paper" + who, () => Paint(nameof(Paper), cuff, "Paper" + who)),
-        Get("Scissors" + who, () => Paint(nameof(Scissors), cuff, "Scissors" + who)),
+        Get("Rock" + who, () => Paint(nameof(Rock), Rock, cuff, "Rock" + who)),
+        Get("Paper" + who, () => Paint(nameof(Paper), Paper, cuff, "Paper" + who)),
+        Get("Scissors" + who, () => Paint(nameof(Scissors), Scissors, cuff, "Scissors" + who)),
     };
 
     /// <summary>A hand sign drawn without a cuff, for the round button icons.</summary>
-    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Bare("Icon" + (sign is 0 or 1 ? sign : 2)), null, "Icon" + sign));
-
-    // The hands every sign is painted from: with the wrist a cuff sits on, and bare for the button icons.
-    private static readonly (string key, Func<Drawing> drawing, bool wrist)[] BareHands =
-    [
-        (nameof(Rock), Rock, true), (nameof(Paper), Paper, true), (nameof(Scissors), Scissors, true),
-        ("Icon0", Rock, false), ("Icon1", Paper, false), ("Icon2", Scissors, false),
-    ];
-
-    /// <summary>The hands, each painted the first time a sign asks for it.</summary>
-    private static IconCanvas Bare(string key)
-    {
-        var hands = bareHands.GetOrCreateValue(Engine.Current);
-        if (hands.TryGetValue(key, out var hand)) return hand;
-        var (_, drawing, wrist) = BareHands.First(h => h.key == key);
-        return hands[key] = Hand(drawing(), wrist);
-    }
+    public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Hand(sign switch { 0 => Rock(), 1 => Paper(), _ => Scissors() }, withWrist: false), null, "Icon" + sign));
 
     /// <summary>Lets go of the hands the signs were painted from, once the table has all it needs (a few MB).</summary>
     public static void ForgetBareHands() => bareHands.Remove(Engine.Current);
@@ -72,7 +56,12 @@ public static partial class RockPaperArt
         (Vector2 a, Vector2 b)[] creases, (Vector2 c, Vector2 r, float angle)[] nails);
 
     /// <summary>A cuffed hand sign, on a copy of the hand both players' signs share.</summary>
-    private static Texture2D Paint(string sign, Color cuff, string name) => Finish(Bare(sign).Copy(), cuff, name);
+    private static Texture2D Paint(string sign, Func<Drawing> drawing, Color cuff, string name)
+    {
+        var hands = bareHands.GetOrCreateValue(Engine.Current);
+        if (!hands.TryGetValue(sign, out var hand)) hands[sign] = hand = Hand(drawing(), withWrist: true);
+        return Finish(hand.Copy(), cuff, name);
+    }
 
     /// <summary>The hand itself, outlined and shaded, with the wrist a cuff will sit on when <paramref name="withWrist"/>.</summary>
     private static IconCanvas Hand(Drawing d, bool withWrist)
