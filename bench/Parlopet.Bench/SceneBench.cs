@@ -56,8 +56,8 @@ public static class SceneBench
         }
         var self = Environment.ProcessPath!;
         var dll = typeof(SceneBench).Assembly.Location;
-        Console.WriteLine("| scene | FPS | × empty | empty FPS | logic ms | render CPU ms | flush+swap ms | draws | triangles | RSS MB | peak RSS MB | UI atlases (MP) | UI layers kept | worst opening frame ms | play |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | FPS | × empty | empty FPS | logic ms | render CPU ms | flush+swap ms | draws | triangles | RSS MB | peak RSS MB | UI atlases (MP) | UI layers kept | worst opening frame ms | longest build step ms | play |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         var failed = 0;
         foreach (var c in chosen)
         {
@@ -112,6 +112,7 @@ public static class SceneBench
         var frames = 300;
         string? botName = null;
         var heavy = false;
+        var longFrames = false;
         var rest = new List<string>();
         for (var i = 1; i < args.Count; i++)
         {
@@ -121,6 +122,7 @@ public static class SceneBench
                 case "--frames" when i + 1 < args.Count: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--bot" when i + 1 < args.Count: botName = args[++i]; break;
                 case "--heavy": heavy = true; break;
+                case "--long-frames": longFrames = true; break;
                 default: rest.Add(args[i]); break;
             }
         }
@@ -151,7 +153,13 @@ public static class SceneBench
             bot?.Invoke();
             var t = Stopwatch.GetTimestamp();
             window.Frame(step);
-            if (now > OpensFrom) worst = Math.Max(worst, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (now > OpensFrom) worst = Math.Max(worst, ms);
+            if (now > OpensFrom && ms > 25 && longFrames)
+            {
+                var (l, rc, s) = window.LastTiming;
+                Console.Error.WriteLine(FormattableString.Invariant($"long frame at {now:F2} s: {ms:F0} ms (logic {l * 1000:F0}, render {rc * 1000:F0}, flush+swap {s * 1000:F0})"));
+            }
             Track(window, ref atlases, ref atlasPixels);
         }
 
@@ -184,7 +192,7 @@ public static class SceneBench
         var emptyFps = n / empty;
         var (rss, peak) = Rss();
         Console.WriteLine(FormattableString.Invariant(
-            $"| {name} | {fps:F1} | {fps / emptyFps:F3} | {emptyFps:F0} | {logic / n * 1000:F2} | {render / n * 1000:F2} | {swap / n * 1000:F2} | {draws / n:F0} | {triangles / n:F0} | {rss} | {peak} | {atlases} ({atlasPixels / 1e6:F1}) | {kept / n:F1} of {layers / n:F1} | {worst:F0} | {Play(botName, game.engine)} |"));
+            $"| {name} | {fps:F1} | {fps / emptyFps:F3} | {emptyFps:F0} | {logic / n * 1000:F2} | {render / n * 1000:F2} | {swap / n * 1000:F2} | {draws / n:F0} | {triangles / n:F0} | {rss} | {peak} | {atlases} ({atlasPixels / 1e6:F1}) | {kept / n:F1} of {layers / n:F1} | {worst:F0} | {game.engine.LongestSceneBuildStep.took.TotalMilliseconds:F0} | {Play(botName, game.engine)} |"));
         if (heavy) Heaviest();
         return 0;
     }

@@ -30,7 +30,7 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
         "SkyJump" => SceneSkyJump.Build,
         "FollowMe" => SceneFollowMe.Build,
         "Walkabout" => SceneMove.Build,
-        _ => SceneRockPaperScissors.Build,
+        _ => SceneCatalog.AllAtOnce(SceneRockPaperScissors.Build),
     };
 
     // The banner and ad cards are the ad service's strip, drawn over every scene alike, not the game's captions.

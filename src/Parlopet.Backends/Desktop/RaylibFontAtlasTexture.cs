@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
@@ -19,31 +20,102 @@ internal sealed class RaylibFontAtlasTexture(RaylibGpuResources owner) : IGpuRes
 
     public void Release() => owner.QueueRelease(this);
 
-    public void Build(FontAtlas atlas)
+    private static readonly ConditionalWeakTable<FontAtlas, Task<byte[]?>> ahead = new();
+
+    /// <summary>Starts working out the atlas's glyph coverage on the pool, so its first draw only has to upload it.</summary>
+    public static void Prepare(FontAtlas atlas) => ahead.GetValue(atlas, static a => Task.Run(() => Coverage(a)));
+
+    public unsafe void Build(FontAtlas atlas)
     {
         Free();
-        var path = atlas.font.path;
-        var codepoints = atlas.codepoints;
-        var font = path is null ? RL.GetFontDefault() : RL.LoadFontEx(path, FontAtlas.PixelSize, codepoints, codepoints.Length);
-        var own = path is not null && RL.IsFontValid(font);
-        if (path is not null && !own)
+        var width = atlas.width;
+        var height = atlas.height;
+        byte[]? coverage;
+        if (ahead.TryGetValue(atlas, out var task))
         {
-            Log.Warning($"3D text font '{path}' could not be loaded by the window; using raylib's default font");
-            font = RL.GetFontDefault();
+            ahead.Remove(atlas);
+            try { coverage = task.GetAwaiter().GetResult(); }
+            catch (Exception) { coverage = Coverage(atlas); }
         }
-        var image = RL.GenImageColor(atlas.width, atlas.height, new Raylib_cs.Color(255, 255, 255, 0));
-        foreach (var cp in codepoints)
+        else coverage = Coverage(atlas);
+        if (coverage is null)
         {
-            if (!atlas.TryGetCell(cp, out var cell)) continue;
-            var at = new Vector2(cell.x + FontAtlas.Pad, cell.y + FontAtlas.Pad);
-            RL.ImageDrawTextEx(ref image, font, char.ConvertFromUtf32(cp), at, FontAtlas.PixelSize, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            if (atlas.font.path is { } path) Log.Warning($"3D text font '{path}' could not be loaded by the window; using raylib's default font");
+            var font = RL.GetFontDefault();
+            var image = RL.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
+            foreach (var cp in atlas.codepoints)
+            {
+                if (!atlas.TryGetCell(cp, out var cell)) continue;
+                var at = new Vector2(cell.x + FontAtlas.Pad, cell.y + FontAtlas.Pad);
+                RL.ImageDrawTextEx(ref image, font, char.ConvertFromUtf32(cp), at, FontAtlas.PixelSize, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+            }
+            texture = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            RL.GenTextureMipmaps(ref texture);
         }
-        texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        if (own) RL.UnloadFont(font);
-        RL.GenTextureMipmaps(ref texture);
+        else
+        {
+            // White everywhere, so filtering at a glyph's edge never pulls in a dark fringe; coverage is the alpha.
+            var pixels = new byte[width * height * 4];
+            for (int i = 0, k = 0; i < coverage.Length; i++, k += 4)
+            {
+                pixels[k] = pixels[k + 1] = pixels[k + 2] = 255;
+                pixels[k + 3] = coverage[i];
+            }
+            var chain = MipChain.Build(pixels, width, height, out var levels);
+            fixed (byte* p = chain)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = RL.LoadTextureFromImage(image);
+            }
+        }
         RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// Each glyph's coverage copied straight into its cell at its pen position, the way raylib would draw it
+    /// (drawing every character as a text image took a tenth of a second); null when the font cannot be read.
+    /// Touches neither GL nor the engine, so it may run on any thread.
+    /// </summary>
+    private static unsafe byte[]? Coverage(FontAtlas atlas)
+    {
+        var path = atlas.font.path;
+        if (path is null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = atlas.codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, FontAtlas.PixelSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var width = atlas.width;
+        var height = atlas.height;
+        var alpha = new byte[width * height];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            ref var g = ref glyphs[i];
+            if (g.Image.Data == null || !atlas.TryGetCell(g.Value, out var cell)) continue;
+            var src = (byte*)g.Image.Data;
+            var x0 = cell.x + FontAtlas.Pad + g.OffsetX;
+            var y0 = cell.y + FontAtlas.Pad + g.OffsetY;
+            for (var y = 0; y < g.Image.Height; y++)
+            {
+                var ty = y0 + y;
+                if (ty < 0 || ty >= height) continue;
+                for (var x = 0; x < g.Image.Width; x++)
+                {
+                    var tx = x0 + x;
+                    if (tx < 0 || tx >= width) continue;
+                    ref var dst = ref alpha[ty * width + tx];
+                    dst = Math.Max(dst, src[y * g.Image.Width + x]);
+                }
+            }
+        }
+        RL.UnloadFontData(glyphs, codepoints.Length);
+        return alpha;
     }
 
     public void Free()

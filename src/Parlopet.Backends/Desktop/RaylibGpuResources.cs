@@ -137,6 +137,16 @@ internal sealed unsafe class RaylibGpuResources : IDisposable
             {
                 if (texture.Id != 0 && texture.Width == source.width && texture.Height == source.height && texture.Mipmaps == 1)
                     RL.UpdateTexture(texture, p);
+                else if (source.filterMode == FilterMode.Trilinear)
+                {
+                    Free();
+                    var chain = MipChain.Build(pixels, source.width, source.height, out var levels);
+                    fixed (byte* c = chain)
+                    {
+                        var image = new RlImage { Data = c, Width = source.width, Height = source.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        texture = RL.LoadTextureFromImage(image);
+                    }
+                }
                 else
                 {
                     Free();
@@ -144,7 +154,6 @@ internal sealed unsafe class RaylibGpuResources : IDisposable
                     texture = RL.LoadTextureFromImage(image);
                 }
             }
-            if (source.filterMode == FilterMode.Trilinear && texture.Mipmaps == 1) RL.GenTextureMipmaps(ref texture);
             ApplySampling(texture, source.filterMode, source.wrapMode);
             version = source.version;
         }

@@ -58,6 +58,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, ICameraRenderer, IDisposa
         handoff = new RasterHandoff(software, 10);
         ui = new RaylibUiPainter(engine.Logger, t => gpu.TextureId(t), new RasterHandoff(software, 25), cacheLayers: software && GpuKind.Samples() <= 1);
         skyTriangle = new Mesh { name = "Sky", vertices = [new(-1, -1, 0), new(3, -1, 0), new(-1, 3, 0)], triangles = [0, 1, 2] };
+        // The game's 3D text (scores over the table, a landing's points) first shows in the middle of a scene.
+        RaylibFontAtlasTexture.Prepare(Platform.Effects.FontAtlas.Of(Platform.UI.Font.defaultFont));
     }
 
     /// <summary>Camera passes, draw calls, triangles and vertices of the last frame drawn.</summary>

@@ -15,6 +15,12 @@ namespace Parlopet.Backends.Desktop;
 /// <summary>Runs the engine in a native window: portrait 540×960 by default, resizable, vsync.</summary>
 public sealed class RaylibWindowHost
 {
+    /// <summary>
+    /// What a frame may spend building a scene before it draws: opening a game then takes a few more frames behind
+    /// the loading cover, but none of them stalls.
+    /// </summary>
+    internal static readonly TimeSpan SceneBuildSlice = TimeSpan.FromMilliseconds(8);
+
     private readonly Engine engine;
     private readonly WindowOptions options;
 
@@ -56,6 +62,7 @@ public sealed class RaylibWindowHost
         engine.Input.AddSource(input);
         var renderer = new RaylibRenderer(engine);
         engine.Renderer = renderer;
+        engine.SceneBuildSlice = SceneBuildSlice;
         var shots = options.Screenshots.OrderBy(s => s.time).ToList();
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -92,6 +99,7 @@ public sealed class RaylibWindowHost
             engine.Input.RemoveSource(input);
             // GPU copies go before the GL context does; later releases (scene unload at exit) are ignored.
             engine.Renderer = null;
+        engine.SceneBuildSlice = null;
             renderer.Dispose();
             RL.CloseWindow();
         }

@@ -43,6 +43,7 @@ public sealed class SteppedWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         var renderer = new RaylibRenderer(engine);
         engine.Renderer = renderer;
+        engine.SceneBuildSlice = RaylibWindowHost.SceneBuildSlice;
         engine.ScreenWidth = RL.GetScreenWidth();
         engine.ScreenHeight = RL.GetScreenHeight();
         return new SteppedWindow(engine, renderer);
@@ -75,7 +76,13 @@ public sealed class SteppedWindow : IDisposable
         RL.EndDrawing();
         var render = renderer.LastRenderSeconds;
         LastTiming = (Stopwatch.GetElapsedTime(start, stepped).TotalSeconds - render, render, Stopwatch.GetElapsedTime(stepped).TotalSeconds);
+        // While a scene is built, its pictures are painted on other threads: frames at the window's own pace leave
+        // them the cores, and the stepped clock then keeps step with the time a player would wait.
+        if (engine.IsBuildingScene && Stopwatch.GetElapsedTime(start) is var spent && spent < BuildPace)
+            Thread.Sleep(BuildPace - spent);
     }
+
+    private static readonly TimeSpan BuildPace = TimeSpan.FromSeconds(1.0 / 60.0);
 
     /// <summary>A frame that only clears the window and swaps: the floor under any frame of this window.</summary>
     public void EmptyFrame()
@@ -112,6 +119,7 @@ public sealed class SteppedWindow : IDisposable
         if (closed) return;
         closed = true;
         engine.Renderer = null;
+        engine.SceneBuildSlice = null;
         renderer.Dispose();
         RL.CloseWindow();
     }

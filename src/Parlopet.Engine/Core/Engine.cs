@@ -91,6 +91,19 @@ public sealed class Engine : IDisposable
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
+    /// <summary>
+    /// How long a frame may spend on the steps of a scene built in steps before it draws; null builds a scene in the
+    /// frame it is loaded, whatever it costs (headless, tests). A window sets a few milliseconds, so opening a big
+    /// scene never holds one frame for long.
+    /// </summary>
+    public TimeSpan? SceneBuildSlice { get; set; }
+
+    /// <summary>True while a scene is being built over several frames.</summary>
+    public bool IsBuildingScene => Scenes.IsBuilding;
+
+    /// <summary>The longest single step of any scene built so far, and that scene's name.</summary>
+    public (string scene, TimeSpan took) LongestSceneBuildStep => Scenes.LongestStep;
+
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>
     public bool QuitRequested { get; set; }
 

@@ -12,7 +12,11 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startScratch = new();
     private readonly List<Behaviour> updateList = new();
+    private readonly List<Behaviour> held = new();
     private int batchDepth;
+
+    /// <summary>While set, a finished batch waits in <see cref="held"/> instead of waking (a scene built in steps).</summary>
+    public bool holdBatches;
     private bool updateListDirty;
 
     public int BehaviourCount => updateList.Count;
@@ -22,6 +26,12 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--batchDepth > 0) return;
+        if (holdBatches)
+        {
+            held.AddRange(pendingAwake);
+            pendingAwake.Clear();
+            return;
+        }
         // Index loop: an Awake may create more objects, which join the end of this flush.
         for (var i = 0; i < pendingAwake.Count; i++)
         {
@@ -29,6 +39,22 @@ internal sealed class Lifecycle
             if (!b.isDestroyed && !b.awoken && b.gameObject.activeInHierarchy) Awaken(b);
         }
         pendingAwake.Clear();
+    }
+
+    /// <summary>Wakes every held batch, in the order its objects were made.</summary>
+    public void ReleaseHeld()
+    {
+        holdBatches = false;
+        BeginBatch();
+        pendingAwake.AddRange(held);
+        held.Clear();
+        EndBatch();
+    }
+
+    public void DropHeld()
+    {
+        holdBatches = false;
+        held.Clear();
     }
 
     public void Added(Component c)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Parlopet.Platform.Services;
 
 namespace Parlopet.Platform.Core;
@@ -10,6 +11,19 @@ internal sealed class SceneRuntime(Engine engine)
     private readonly List<SceneOperation> ready = new();
     private Scene? persistent;
     private Scene? building;
+    private Build? inProgress;
+
+    /// <summary>A scene being built in steps, and the task its last step is waiting on.</summary>
+    private sealed class Build(SceneOperation op, Scene scene, IEnumerator<object?> steps)
+    {
+        public readonly SceneOperation op = op;
+        public readonly Scene scene = scene;
+        public readonly IEnumerator<object?> steps = steps;
+        public Task? waiting;
+    }
+
+    /// <summary>True while a scene is being built over several frames.</summary>
+    public bool IsBuilding => inProgress is not null;
 
     public Scene? active { get; private set; }
     public IReadOnlyList<Scene> Loaded => loaded;
@@ -90,9 +104,13 @@ internal sealed class SceneRuntime(Engine engine)
         return op;
     }
 
-    /// <summary>Completes the operations asked for on an earlier frame, in the order they were asked.</summary>
+    /// <summary>
+    /// Completes the operations asked for on an earlier frame, in the order they were asked. A scene built in steps
+    /// may take several frames; the operations after it wait until it is done.
+    /// </summary>
     public void ProcessPending()
     {
+        if (inProgress is not null && !Advance()) return;
         if (pending.Count == 0) return;
         var frame = engine.Clock.frameCount;
         ready.Clear();
@@ -100,15 +118,24 @@ internal sealed class SceneRuntime(Engine engine)
             if (op.requestFrame < frame) ready.Add(op);
         if (ready.Count == 0) return;
         foreach (var op in ready) pending.Remove(op);
-        foreach (var op in ready)
+        for (var i = 0; i < ready.Count; i++)
         {
-            if (op.isLoad) CompleteLoad(op);
-            else CompleteUnload(op);
+            var op = ready[i];
+            if (!op.isLoad)
+            {
+                CompleteUnload(op);
+                continue;
+            }
+            StartLoad(op);
+            if (Advance()) continue;
+            // Still building: the rest keep their place at the head of the queue.
+            pending.InsertRange(0, ready.Skip(i + 1));
+            break;
         }
         ready.Clear();
     }
 
-    private void CompleteLoad(SceneOperation op)
+    private void StartLoad(SceneOperation op)
     {
         if (op.mode == LoadSceneMode.Single)
             foreach (var s in loaded.ToArray())
@@ -116,19 +143,77 @@ internal sealed class SceneRuntime(Engine engine)
 
         var scene = new Scene(op.sceneName);
         loaded.Add(scene);
-        var build = engine.Catalog.Get(op.sceneName)!;
-        engine.Lifecycle.BeginBatch();
-        var previous = building;
-        building = scene;
-        try { build(scene); }
-        catch (Exception e) { Log.Error($"Scene '{op.sceneName}' failed to build: {e}"); }
-        finally { building = previous; }
+        IEnumerator<object?> steps;
+        try { steps = engine.Catalog.Get(op.sceneName)!(scene).GetEnumerator(); }
+        catch (Exception e)
+        {
+            Log.Error($"Scene '{op.sceneName}' failed to build: {e}");
+            steps = Enumerable.Empty<object?>().GetEnumerator();
+        }
+        inProgress = new Build(op, scene, steps);
+    }
+
+    /// <summary>Runs build steps until the scene is done (true) or this frame's slice is used up (false).</summary>
+    private bool Advance()
+    {
+        var b = inProgress!;
+        var slice = engine.SceneBuildSlice;
+        var start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            if (b.waiting is { } task)
+            {
+                if (!task.IsCompleted)
+                {
+                    if (slice is not null) return false;
+                    // Faults are the step's to see, through the task's result.
+                    try { task.Wait(); }
+                    catch (AggregateException) { }
+                }
+                b.waiting = null;
+            }
+            bool more;
+            // What the steps create wakes together once the last step is done, as if it had been built in one go.
+            engine.Lifecycle.holdBatches = true;
+            engine.Lifecycle.BeginBatch();
+            var previous = building;
+            building = b.scene;
+            var t0s = Stopwatch.GetTimestamp();
+            try { more = b.steps.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Scene '{b.op.sceneName}' failed to build: {e}");
+                more = false;
+            }
+            finally
+            {
+                building = previous;
+                engine.Lifecycle.EndBatch();
+                engine.Lifecycle.holdBatches = false;
+            }
+            if (Stopwatch.GetElapsedTime(t0s) is var took && took > LongestStep.took) LongestStep = (b.op.sceneName, took);
+            if (!more) break;
+            if (b.steps.Current is Task t) b.waiting = t;
+            if (slice is not null && Stopwatch.GetElapsedTime(start) >= slice.Value) return false;
+        }
+        Finish(b);
+        return true;
+    }
+
+    /// <summary>The longest single build step so far, and whose it was: what opening a scene may still hold a frame for.</summary>
+    public (string scene, TimeSpan took) LongestStep { get; private set; } = ("", TimeSpan.Zero);
+
+    private void Finish(Build b)
+    {
+        inProgress = null;
+        b.steps.Dispose();
+        var scene = b.scene;
         scene.isLoaded = true;
-        if (op.mode == LoadSceneMode.Single || active is null) SetActive(scene);
-        engine.Lifecycle.EndBatch();
-        op.scene = scene;
-        sceneLoaded?.Invoke(scene, op.mode);
-        op.Complete();
+        if (b.op.mode == LoadSceneMode.Single || active is null) SetActive(scene);
+        engine.Lifecycle.ReleaseHeld();
+        b.op.scene = scene;
+        sceneLoaded?.Invoke(scene, b.op.mode);
+        b.op.Complete();
     }
 
     private void CompleteUnload(SceneOperation op)
@@ -154,7 +239,7 @@ internal sealed class SceneRuntime(Engine engine)
 
     public bool SetActive(Scene? scene)
     {
-        if (scene is not null && (!scene.isLoaded && scene != building || scene.isPersistent)) return false;
+        if (scene is not null && (!scene.isLoaded && scene != building && scene != inProgress?.scene || scene.isPersistent)) return false;
         if (active == scene) return true;
         var old = active;
         active = scene;
@@ -263,6 +348,12 @@ internal sealed class SceneRuntime(Engine engine)
 
     public void UnloadAll()
     {
+        if (inProgress is { } b)
+        {
+            inProgress = null;
+            b.steps.Dispose();
+            engine.Lifecycle.DropHeld();
+        }
         foreach (var s in loaded.ToArray()) UnloadNow(s);
         persistent = null;
     }

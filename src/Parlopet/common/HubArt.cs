@@ -13,18 +13,13 @@ public static class HubArt
 
     private sealed class Painted : IEngineState<Painted>
     {
-        public readonly Dictionary<string, Sprite> sprites = new();
+        public readonly ArtShelf<Sprite> sprites = new();
 
         public static Painted Create(Engine engine) => new();
     }
 
 
-    private static Sprite Get(string name, Func<Sprite> paint)
-    {
-        var map = Engine.Current.Get<Painted>().sprites;
-        if (!map.TryGetValue(name, out var s) || !s) map[name] = s = paint();
-        return s;
-    }
+    private static Sprite Get(string name, Func<Sprite> paint) => Engine.Current.Get<Painted>().sprites.Get(name, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -13,7 +13,7 @@ namespace Parlopet.Tests.Rps;
 internal static class RpsTable
 {
     public static GameWorld Open(int seed = 5, Action<PreferenceStore>? prefs = null) =>
-        GameWorld.WithScene(SceneRockPaperScissors.Build, SceneRockPaperScissors.Name, prefs: prefs, seed: seed);
+        GameWorld.WithScene(SceneCatalog.AllAtOnce(SceneRockPaperScissors.Build), SceneRockPaperScissors.Name, prefs: prefs, seed: seed);
 
     public static GameControllerRockPaper Game(this GameWorld w) => w.Find<GameControllerRockPaper>();
 

@@ -16,19 +16,14 @@ public static class FollowMeArt
     {
         public static Painted Create(Engine engine) => new();
 
-        public readonly Dictionary<string, Sprite> sprites = new();
+        public readonly ArtShelf<Sprite> sprites = new();
     }
 
     public static readonly Color ArrowGreen = Color.Hex("#45C768");
     public static readonly Color ErrorRed = Color.Hex("#FF5A5F");
     public static readonly Color Unknown = Color.Hex("#B9A6E8");
 
-    private static Sprite Get(string name, Func<Sprite> paint)
-    {
-        var map = Engine.Current.Get<Painted>().sprites;
-        if (!map.TryGetValue(name, out var s) || !s) map[name] = s = paint();
-        return s;
-    }
+    private static Sprite Get(string name, Func<Sprite> paint) => Engine.Current.Get<Painted>().sprites.Get(name, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Parlopet.Common;
@@ -24,30 +25,46 @@ public static partial class RockPaperArt
     public static readonly Color Line = Color.Hex("#9A5236");
     public static readonly Color Nail = Color.Hex("#FFE9DC");
 
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, Texture2D>> cache = new();
+    private static readonly ConditionalWeakTable<Engine, ArtShelf<Texture2D>> cache = new();
 
     // Both players' hands are the same picture up to the cuff: the hand is painted once and each cuff on a copy.
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, IconCanvas>> bareHands = new();
+    // The signs may be painted side by side on the pool, so the first to need a hand paints it and the rest wait.
+    private static readonly ConditionalWeakTable<Engine, ConcurrentDictionary<string, Lazy<IconCanvas>>> bareHands = new();
 
-    private static Texture2D Get(string name, Func<Texture2D> paint)
-    {
-        var map = cache.GetOrCreateValue(Engine.Current);
-        if (!map.TryGetValue(name, out var t) || !t) map[name] = t = paint();
-        return t;
-    }
+    private static Texture2D Get(string name, Func<Texture2D> paint) => cache.GetOrCreateValue(Engine.Current).Get(name, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>The three signs, rock, paper, scissors, pointing up, with a cuff of <paramref name="cuff"/> at the wrist.</summary>
-    public static Texture[] HandSigns(string who, Color cuff) => new Texture[]
+    public static Texture[] HandSigns(string who, Color cuff)
     {
-        Get("Rock" + who, () => Paint(nameof(Rock), Rock, cuff, "Rock" + who)),
-        Get("Paper" + who, () => Paint(nameof(Paper), Paper, cuff, "Paper" + who)),
-        Get("Scissors" + who, () => Paint(nameof(Scissors), Scissors, cuff, "Scissors" + who)),
-    };
+        var hands = bareHands.GetOrCreateValue(Engine.Current);
+        return new Texture[]
+        {
+            Get("Rock" + who, () => Paint(hands, nameof(Rock), Rock, cuff, "Rock" + who)),
+            Get("Paper" + who, () => Paint(hands, nameof(Paper), Paper, cuff, "Paper" + who)),
+            Get("Scissors" + who, () => Paint(hands, nameof(Scissors), Scissors, cuff, "Scissors" + who)),
+        };
+    }
 
     /// <summary>A hand sign drawn without a cuff, for the round button icons.</summary>
     public static Texture2D SignIcon(int sign) => Get("Icon" + sign, () => Finish(Hand(sign switch { 0 => Rock(), 1 => Paper(), _ => Scissors() }, withWrist: false), null, "Icon" + sign));
+
+    /// <summary>Starts painting the table's pictures on the pool; the task ends when all are painted.</summary>
+    public static Task PaintAhead() => ArtShelf.Ahead(() =>
+    {
+        HandSigns("Cpu", Purple);
+        HandSigns("Player", Orange);
+        for (var sign = 0; sign < 3; sign++) SignIcon(sign);
+        _ = Wood;
+        _ = FeltMat;
+        _ = Coin;
+        _ = Curtain;
+        _ = Shadow;
+        _ = Home;
+        _ = Again;
+        _ = Badge;
+    });
 
     /// <summary>Lets go of the hands the signs were painted from, once the table has all it needs (a few MB).</summary>
     public static void ForgetBareHands() => bareHands.Remove(Engine.Current);
@@ -56,10 +73,9 @@ public static partial class RockPaperArt
         (Vector2 a, Vector2 b)[] creases, (Vector2 c, Vector2 r, float angle)[] nails);
 
     /// <summary>A cuffed hand sign, on a copy of the hand both players' signs share.</summary>
-    private static Texture2D Paint(string sign, Func<Drawing> drawing, Color cuff, string name)
+    private static Texture2D Paint(ConcurrentDictionary<string, Lazy<IconCanvas>> hands, string sign, Func<Drawing> drawing, Color cuff, string name)
     {
-        var hands = bareHands.GetOrCreateValue(Engine.Current);
-        if (!hands.TryGetValue(sign, out var hand)) hands[sign] = hand = Hand(drawing(), withWrist: true);
+        var hand = hands.GetOrAdd(sign, _ => new Lazy<IconCanvas>(() => Hand(drawing(), withWrist: true))).Value;
         return Finish(hand.Copy(), cuff, name);
     }
 

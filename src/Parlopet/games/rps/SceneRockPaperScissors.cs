@@ -29,21 +29,25 @@ public static class SceneRockPaperScissors
 
     public static readonly Vector3 StatusTextScale = new(0.3f, 0.3f, 1f);
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        yield return RockPaperArt.PaintAhead();
         Stage();
         var set = Node("Table", null, Vector3.Zero).transform;
         var controller = Node("GameController", null, Vector3.Zero).AddComponent<GameControllerRockPaper>();
         var pieces = new GameObject[GameControllerRockPaper.StartTargets.Length];
         Table(set, controller, pieces);
+        yield return null;
 
         controller.correctGuess = Resources.Load<AudioClip>("Sound/Correct");
         controller.wrongGuess = Resources.Load<AudioClip>("Sound/Wrong");
+        yield return null;
 
         var cpu = Hand("CpuHand", RockPaperArt.Purple, RockPaperArt.HandSigns("Cpu", RockPaperArt.Purple), pointsDown: true);
         var ai = cpu.AddComponent<AIController>();
         ai.hand = cpu.transform.Find("Turn/Hand")!.gameObject;
         ai.handTextures = RockPaperArt.HandSigns("Cpu", RockPaperArt.Purple);
+        yield return null;
 
         var you = Hand("PlayerHand", RockPaperArt.Orange, RockPaperArt.HandSigns("Player", RockPaperArt.Orange), pointsDown: false);
         var player = you.AddComponent<PlayerControllerRockPaper>();
@@ -53,18 +57,23 @@ public static class SceneRockPaperScissors
         player.tapSfx = Resources.Load<AudioClip>("Sound/Tap");
         controller.playerHand = you;
         controller.cpuHand = cpu;
+        yield return null;
 
         Watcher(controller);
+        yield return null;
         var hints = UIFactory.CreateCanvas("HintCanvas", 10);
         FirstVisitHint.Build(hints.transform, "RockPaperScissors", Localization.Translate("Pick rock, paper or scissors below"), new Vector2(0.5f, 0.5f), new Vector2(0, -160),
             () => GameControllerRockPaper.gameIsStarted && !GameControllerRockPaper.gameIsFinished && AIController.cpuHandInsideScene,
             () => PlayerControllerRockPaper.playerHandInsideScene || GameControllerRockPaper.score > 0);
+        yield return null;
         RockPaperStartScreen.Build(pieces, controller, player);
+        yield return null;
         RockPaperResultPanel.Build(controller);
         BackButton();
         StatusTemplate(controller);
         FadeQuad(controller);
         controller.startAnimObject = pieces;
+        yield return null;
 
         GameTheme.Create(Node("Music", null, Vector3.Zero), Resources.Load<AudioClip>("Music/RockPaperTheme"), GameData.GetIsMusic, AudioManager.HubTheme, 0.6f);
         RockPaperArt.ForgetBareHands();
