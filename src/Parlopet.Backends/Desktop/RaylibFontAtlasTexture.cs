@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parlopet.Platform.Effects;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Rendering;

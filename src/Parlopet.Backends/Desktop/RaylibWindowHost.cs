@@ -99,7 +99,7 @@ public sealed class RaylibWindowHost
             engine.Input.RemoveSource(input);
             // GPU copies go before the GL context does; later releases (scene unload at exit) are ignored.
             engine.Renderer = null;
-        engine.SceneBuildSlice = null;
+            engine.SceneBuildSlice = null;
             renderer.Dispose();
             RL.CloseWindow();
         }
