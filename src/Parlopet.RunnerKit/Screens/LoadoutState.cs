@@ -328,10 +328,11 @@ public sealed class LoadoutState : AState
         return s;
     }
 
-    internal static Sprite FishIcon() => new IconPainter()
+    internal static Sprite FishIcon() => IconFish.sprite;
+
+    internal static readonly KitIcon IconFish = new("IconFish", () => new IconPainter()
         .Fill(p => MathF.Min(
             (new Vector2(p.X / 0.62f, p.Y / 0.38f).Length() - 1f) * 0.38f,
             MathF.Max(MathF.Abs(p.Y) - (p.X - 0.45f) * 0.9f, MathF.Max(0.5f - p.X, p.X - 0.95f))), Color.Hex("#59B7FF"))
-        .Fill(p => IconPainter.Circle(p, new Vector2(-0.32f, 0.08f), 0.08f), Color.Hex("#1E2230"))
-        .ToSprite("IconFish");
+        .Fill(p => IconPainter.Circle(p, new Vector2(-0.32f, 0.08f), 0.08f), Color.Hex("#1E2230")));
 }

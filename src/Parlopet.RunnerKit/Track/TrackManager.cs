@@ -95,6 +95,8 @@ public sealed class TrackManager : Behaviour
     private int m_SafeSegmentLeft;
     private int m_PreviousSegment = -1;
     private Rng m_Random = null!;
+    private Pooler? m_CoinPool;
+    private GameObject? m_CoinTemplate;
     private Transform m_TrackRoot = null!;
 
     protected override void Awake()
@@ -157,8 +159,15 @@ public sealed class TrackManager : Behaviour
             return false;
         }
         ApplyTheme(currentTheme);
-        Coin.coinPool?.Clear();
-        Coin.coinPool = currentTheme.collectibleTemplate is { } coin ? new Pooler(coin, k_CoinPoolSize) : null;
+        // Laid again in the same theme (the loadout's view, then the run, then the next run), the track keeps its
+        // coins: making 256 of them again held the frame a run began for several milliseconds.
+        var coin = currentTheme.collectibleTemplate;
+        if (Coin.coinPool is null || Coin.coinPool != m_CoinPool || m_CoinTemplate != coin)
+        {
+            Coin.coinPool?.Clear();
+            Coin.coinPool = m_CoinPool = coin is not null ? new Pooler(coin, k_CoinPoolSize) : null;
+            m_CoinTemplate = coin;
+        }
 
         worldDistance = 0f;
         m_ScoreAccum = 0f;

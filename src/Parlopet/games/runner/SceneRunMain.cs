@@ -1,5 +1,6 @@
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Scenes;
 using Parlopet.RunnerKit.Screens;
 using Parlopet.RunnerKit.States;
@@ -15,10 +16,13 @@ public static class SceneRunMain
 {
     public const string Name = GameData.SceneRun;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
-        var parts = RunnerKitScene.Build(RunnerCast.Blueprints());
+        yield return KitIcon.PaintAhead([.. RunnerKitScene.Icons, RunnerHud.IconHeart]);
+        var parts = new RunnerKitScene.Parts();
+        foreach (var step in RunnerKitScene.Building(parts, RunnerCast.Blueprints())) yield return step;
         RunnerObstacles.Install(parts.content);
+        yield return null;
 
         var host = new GameObject("GameManager");
         host.SetActive(false);
@@ -38,8 +42,10 @@ public static class SceneRunMain
         Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
         // Above the first-run notice: a player who does not want to read it can still go back to the hub.
         Find(loadout.canvas.transform, "Back")?.SetAsLastSibling();
+        yield return null;
 
         var game = RunnerHud.Build(host, parts.track);
+        yield return null;
 
         var over = GameOverState.Build(host, parts.track);
         over.gameOverTheme = theme.clip;
@@ -52,6 +58,9 @@ public static class SceneRunMain
         manager.states = [loadout, game, over];
         host.AddComponent<RunnerBackKey>().manager = manager;
         host.SetActive(true);
+        // Over a thousand behaviours wake once the last step is done: in a frame of their own, not on top of the
+        // last steps' (a window goes on to the next frame while this short wait runs; headless it is waited out).
+        yield return Task.Delay(1);
     }
 
     private static void Rename(Transform root, string from, string to)
