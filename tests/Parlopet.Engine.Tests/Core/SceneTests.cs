@@ -41,8 +41,8 @@ public class SceneTests
         var op = SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
         var next = SceneManager.LoadSceneAsync("Next", LoadSceneMode.Additive);
 
-        // One step a frame with no time to spare: the three steps end on the third frame.
-        w.Frames(2);
+        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes on the fourth.
+        w.Frames(3);
         Assert.False(op.isDone);
         Assert.True(w.Engine.IsBuildingScene);
         Assert.Empty(Witness.seen);
@@ -52,7 +52,9 @@ public class SceneTests
         Assert.True(op.isDone);
         Assert.Equal(new[] { "a", "b", "c" }, Witness.seen);
         Assert.Equal("Steps", SceneManager.GetActiveScene()?.name);
-        // The load asked for after it goes as soon as it is done.
+        // The load asked for after it waited its turn.
+        Assert.False(next.isDone);
+        w.Frames(2);
         Assert.True(next.isDone);
 
         // Headless, with no slice, a scene in steps is built in the frame it is loaded, as any other.
@@ -117,7 +119,7 @@ public class SceneTests
         w.Engine.Catalog.Register("Broken", Broken);
         w.Engine.SceneBuildSlice = TimeSpan.Zero;
         var op = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);
-        w.Frames(2);
+        w.Frames(3);
         Assert.True(op.isDone);
         Assert.NotNull(GameObject.Find("a"));
         Assert.True(EngineObject.FindObjectOfType<Marker>()!.isActiveAndEnabled);
