@@ -58,9 +58,6 @@ public static class SceneRunMain
         manager.states = [loadout, game, over];
         host.AddComponent<RunnerBackKey>().manager = manager;
         host.SetActive(true);
-        // Over a thousand behaviours wake once the last step is done: in a frame of their own, not on top of the
-        // last steps' (a window goes on to the next frame while this short wait runs; headless it is waited out).
-        yield return Task.Delay(1);
     }
 
     private static void Rename(Transform root, string from, string to)
