@@ -105,6 +105,10 @@ public static class RunnerKitScene
         camGo.AddComponent<AudioListener>();
 
         var music = new GameObject("MusicPlayer").AddComponent<MusicPlayer>();
+        yield return null;
+        // The coins of the theme the save has chosen, which the loadout lays first.
+        var chosen = PlayerData.instance?.UsedThemeName;
+        if ((content.themes.FirstOrDefault(t => t.themeName == chosen) ?? content.themes.FirstOrDefault()) is { } theme) track.PrepareCoins(theme);
         parts.track = track;
         parts.character = controller;
         parts.camera = camera;

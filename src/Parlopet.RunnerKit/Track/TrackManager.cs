@@ -159,15 +159,7 @@ public sealed class TrackManager : Behaviour
             return false;
         }
         ApplyTheme(currentTheme);
-        // Laid again in the same theme (the loadout's view, then the run, then the next run), the track keeps its
-        // coins: making 256 of them again held the frame a run began for several milliseconds.
-        var coin = currentTheme.collectibleTemplate;
-        if (Coin.coinPool is null || Coin.coinPool != m_CoinPool || m_CoinTemplate != coin)
-        {
-            Coin.coinPool?.Clear();
-            Coin.coinPool = m_CoinPool = coin is not null ? new Pooler(coin, k_CoinPoolSize) : null;
-            m_CoinTemplate = coin;
-        }
+        UseCoinsOf(currentTheme);
 
         worldDistance = 0f;
         m_ScoreAccum = 0f;
@@ -189,6 +181,23 @@ public sealed class TrackManager : Behaviour
         PlaceCharacter();
         SpawnClouds();
         return true;
+    }
+
+    /// <summary>
+    /// Makes the coins a track laid in <paramref name="theme"/> takes, before it is laid: a scene built in steps makes
+    /// them in a step of its own instead of in the frame the loadout first shows the track.
+    /// </summary>
+    public void PrepareCoins(ThemeData theme) => UseCoinsOf(theme);
+
+    // Laid again in the same theme (the loadout's view, then the run, then the next run), the track keeps its coins:
+    // making 256 of them again held the frame a run began for several milliseconds.
+    private void UseCoinsOf(ThemeData theme)
+    {
+        var coin = theme.collectibleTemplate;
+        if (Coin.coinPool is not null && Coin.coinPool == m_CoinPool && m_CoinTemplate == coin) return;
+        Coin.coinPool?.Clear();
+        Coin.coinPool = m_CoinPool = coin is not null ? new Pooler(coin, k_CoinPoolSize) : null;
+        m_CoinTemplate = coin;
     }
 
     /// <summary>Tears the run down: segments, coins, power-ups.</summary>
