@@ -71,29 +71,37 @@ public sealed class KitContent
 
     private IEnumerable<object?> Fill()
     {
+        var day = new ThemeStyle();
+        var park = ParkStyle();
+        // The streets' faces are geometry only: the pool works them out while the templates before them are made.
+        var faces = Task.Run(() => new[]
+        {
+            SegmentBuilder.Shape(day, 0, LaneOffset, 100), SegmentBuilder.Shape(day, 1, LaneOffset, 101), SegmentBuilder.Shape(day, 2, LaneOffset, 102),
+            SegmentBuilder.Shape(park, 0, LaneOffset, 200), SegmentBuilder.Shape(park, 1, LaneOffset, 201), SegmentBuilder.Shape(park, 2, LaneOffset, 202),
+        });
         animatorController = RunnerAnimatorController.Build();
+        yield return null;
         obstacles = BuildObstacles();
         yield return null;
         coin = BuildCoin("Coin", Color.white, Color.Hex("#5A3A00"));
+        yield return null;
         sunsetCoin = BuildCoin("SunsetCoin", Color.Hex("#FFD2B0"), Color.Hex("#5A2410"));
         premium = BuildPremium();
         yield return null;
         consumables = BuildConsumables();
-        yield return null;
-        var day = new ThemeStyle();
+        yield return faces;
         var daySegments = new TrackSegment[3];
         for (var i = 0; i < daySegments.Length; i++)
         {
-            daySegments[i] = SegmentBuilder.Build(holder, "DayStreet" + i, day, i, LaneOffset, obstacles, 100 + i);
+            daySegments[i] = SegmentBuilder.Build(holder, "DayStreet" + i, i, LaneOffset, obstacles, faces.Result[i], day);
             yield return null;
         }
         var dayTheme = BuildDay(daySegments);
-        var park = ParkStyle();
         var parkSegments = new TrackSegment[3];
         for (var i = 0; i < parkSegments.Length; i++)
         {
             yield return null;
-            parkSegments[i] = SegmentBuilder.Build(holder, "SunsetPark" + i, park, i, LaneOffset, obstacles, 200 + i);
+            parkSegments[i] = SegmentBuilder.Build(holder, "SunsetPark" + i, i, LaneOffset, obstacles, faces.Result[3 + i], park);
         }
         themes = [dayTheme, BuildPark(parkSegments)];
     }

@@ -108,7 +108,8 @@ public static class RunnerKitScene
         yield return null;
         // The coins of the theme the save has chosen, which the loadout lays first.
         var chosen = PlayerData.instance?.UsedThemeName;
-        if ((content.themes.FirstOrDefault(t => t.themeName == chosen) ?? content.themes.FirstOrDefault()) is { } theme) track.PrepareCoins(theme);
+        if ((content.themes.FirstOrDefault(t => t.themeName == chosen) ?? content.themes.FirstOrDefault()) is { } theme)
+            foreach (var step in track.PreparingCoins(theme)) yield return step;
         parts.track = track;
         parts.character = controller;
         parts.camera = camera;

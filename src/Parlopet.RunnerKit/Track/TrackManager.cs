@@ -184,17 +184,31 @@ public sealed class TrackManager : Behaviour
     }
 
     /// <summary>
-    /// Makes the coins a track laid in <paramref name="theme"/> takes, before it is laid: a scene built in steps makes
-    /// them in a step of its own instead of in the frame the loadout first shows the track.
+    /// Makes the coins a track laid in <paramref name="theme"/> takes, before it is laid, a quarter a step: a scene
+    /// built in steps makes them so instead of in the frame the loadout first shows the track.
     /// </summary>
-    public void PrepareCoins(ThemeData theme) => UseCoinsOf(theme);
+    public IEnumerable<object?> PreparingCoins(ThemeData theme)
+    {
+        if (theme.collectibleTemplate is not { } coin || HasCoinsOf(coin)) yield break;
+        var pool = new Pooler(coin, 0);
+        for (var made = 0; made < k_CoinPoolSize; made += k_CoinPoolSize / 4)
+        {
+            pool.Grow(k_CoinPoolSize / 4);
+            yield return null;
+        }
+        Coin.coinPool?.Clear();
+        Coin.coinPool = m_CoinPool = pool;
+        m_CoinTemplate = coin;
+    }
+
+    private bool HasCoinsOf(GameObject? coin) => Coin.coinPool is not null && Coin.coinPool == m_CoinPool && m_CoinTemplate == coin;
 
     // Laid again in the same theme (the loadout's view, then the run, then the next run), the track keeps its coins:
     // making 256 of them again held the frame a run began for several milliseconds.
     private void UseCoinsOf(ThemeData theme)
     {
         var coin = theme.collectibleTemplate;
-        if (Coin.coinPool is not null && Coin.coinPool == m_CoinPool && m_CoinTemplate == coin) return;
+        if (HasCoinsOf(coin)) return;
         Coin.coinPool?.Clear();
         Coin.coinPool = m_CoinPool = coin is not null ? new Pooler(coin, k_CoinPoolSize) : null;
         m_CoinTemplate = coin;

@@ -200,6 +200,16 @@ public class TrackTests
     }
 
     [Fact]
+    public void The_coins_made_while_the_scene_is_built_are_the_ones_the_first_track_is_laid_with()
+    {
+        using var f = new TrackFixture(coins: true);
+        var ahead = Coin.coinPool;
+        Assert.Equal(TrackManager.k_CoinPoolSize, ahead!.freeCount);
+        f.Track.ShowPreview();
+        Assert.Same(ahead, Coin.coinPool);
+    }
+
+    [Fact]
     public void Ending_a_run_tears_the_track_down()
     {
         using var f = new TrackFixture(coins: true);

@@ -31,7 +31,8 @@ public static class SceneRunMain
         theme.clip = Resources.Load<AudioClip>(SoundAssets.RunnerMusic);
         theme.hubTheme = AudioManager.HubTheme;
 
-        var loadout = LoadoutState.Build(host, parts.track, parts.camera);
+        LoadoutState loadout = null!;
+        foreach (var step in LoadoutState.Building(host, parts.track, parts.camera, made => loadout = made)) yield return step;
         loadout.menuTheme = theme.clip;
         loadout.onStore = RunnerShopLink.OpenShop;
         loadout.onBack = RunnerShopLink.Back;
@@ -52,6 +53,7 @@ public static class SceneRunMain
         over.adsButton.name = "ShowRewardedAd";
         Rename(over.canvas.transform, "GoToStore", "OpenStore");
         host.AddComponent<RunnerGameOver>().Attach(over);
+        yield return null;
 
         var manager = host.AddComponent<GameManager>();
         manager.m_ConsumableDatabase.consumbales = parts.content.consumables;
