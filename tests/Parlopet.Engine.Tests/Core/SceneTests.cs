@@ -41,7 +41,8 @@ public class SceneTests
         var op = SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
         var next = SceneManager.LoadSceneAsync("Next", LoadSceneMode.Additive);
 
-        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes on the fourth.
+        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes at the
+        // end of the fourth.
         w.Frames(3);
         Assert.False(op.isDone);
         Assert.True(w.Engine.IsBuildingScene);
