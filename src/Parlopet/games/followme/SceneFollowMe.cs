@@ -23,7 +23,7 @@ public static class SceneFollowMe
     public static IEnumerable<object?> Build(Scene scene)
     {
         // Each step below stays within a few milliseconds, so the loading cover keeps moving while the scene is made.
-        yield return FollowMeArt.PaintAhead();
+        yield return Task.WhenAll(FollowMeArt.PaintAhead(), FollowMeAnimators.BuildAhead());
         var stage = FollowMeStage.Build(FollowMeStage.For(GameData.GetCurrentGameSceneBackgroundTag()));
         yield return null;
 
@@ -85,6 +85,8 @@ public static class SceneFollowMe
         // Reading the music's header is a step of its own: it is the longest single call here.
         var theme = Resources.Load<AudioClip>(GameManagerFollowMe.ThemePath);
         yield return null;
+
+        foreach (var step in GameUI.LoadVoices()) yield return step;
 
         manager.theme = GameTheme.Create(new GameObject("FollowMeMusic"), theme,
             () => GameData.GetIsMusic() && !AudionManger.musiceOff, AudioManager.HubTheme);
