@@ -194,9 +194,6 @@ public static class SceneBench
         Console.WriteLine(FormattableString.Invariant(
             $"| {name} | {fps:F1} | {fps / emptyFps:F3} | {emptyFps:F0} | {logic / n * 1000:F2} | {render / n * 1000:F2} | {swap / n * 1000:F2} | {draws / n:F0} | {triangles / n:F0} | {rss} | {peak} | {atlases} ({atlasPixels / 1e6:F1}) | {kept / n:F1} of {layers / n:F1} | {worst:F0} | {game.engine.LongestSceneBuildStep.took.TotalMilliseconds:F0} | {Play(botName, game.engine)} |"));
         if (heavy) Heaviest();
-        var gi = GC.GetGCMemoryInfo();
-        Console.Error.WriteLine($"GC heap {gi.HeapSizeBytes / 1048576} MB, committed {gi.TotalCommittedBytes / 1048576} MB, fragmented {gi.FragmentedBytes / 1048576} MB, gen0 budget? total alloc {GC.GetTotalAllocatedBytes() / 1048576} MB");
-        foreach (var l in File.ReadLines("/proc/self/smaps_rollup")) Console.Error.WriteLine(l);
         return 0;
     }
 
