@@ -22,7 +22,7 @@ public static class SceneFollowMe
 
     public static IEnumerable<object?> Build(Scene scene)
     {
-        // Each step below stays within a few milliseconds, so the loading cover keeps moving while the scene is made.
+        // Steps of a few milliseconds each, so that the loading cover keeps moving while the scene is made.
         yield return Task.WhenAll(FollowMeArt.PaintAhead(), FollowMeAnimators.BuildAhead());
         var stage = FollowMeStage.Build(FollowMeStage.For(GameData.GetCurrentGameSceneBackgroundTag()));
         yield return null;
@@ -82,11 +82,12 @@ public static class SceneFollowMe
         new GameObject("FollowMeKeys").AddComponent<FollowMeKeys>();
         yield return null;
 
-        // Reading the music's header is a step of its own: it is the longest single call here.
+        foreach (var step in GameUI.LoadVoices()) yield return step;
+
+        // Reading the music's header is a step of its own, near the end: it is the longest single call here, and
+        // what follows it is little enough to share the frame in which the scene wakes.
         var theme = Resources.Load<AudioClip>(GameManagerFollowMe.ThemePath);
         yield return null;
-
-        foreach (var step in GameUI.LoadVoices()) yield return step;
 
         manager.theme = GameTheme.Create(new GameObject("FollowMeMusic"), theme,
             () => GameData.GetIsMusic() && !AudionManger.musiceOff, AudioManager.HubTheme);
