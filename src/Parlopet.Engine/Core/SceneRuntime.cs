@@ -115,6 +115,9 @@ internal sealed class SceneRuntime(Engine engine)
     public void ProcessPending()
     {
         if (inProgress is not null && !Advance()) return;
+        // The frame after a scene woke runs its first Start, Update and render: the next operation (often the
+        // unloading of the scene before it) waits one more frame.
+        if (engine.Clock.frameCount == quietFrame) return;
         if (pending.Count == 0) return;
         var frame = engine.Clock.frameCount;
         ready.Clear();
@@ -223,8 +226,12 @@ internal sealed class SceneRuntime(Engine engine)
     /// <summary>Wakes a scene whose steps are all done, after the frame has been drawn (see <see cref="Advance"/>).</summary>
     public void WakeBuilt()
     {
-        if (inProgress is { stepsDone: true } b && engine.Clock.frameCount >= b.wakeFrame) Finish(b);
+        if (inProgress is not { stepsDone: true } b || engine.Clock.frameCount < b.wakeFrame) return;
+        quietFrame = engine.Clock.frameCount + 1;
+        Finish(b);
     }
+
+    private int quietFrame = -1;
 
     private void Finish(Build b)
     {

@@ -53,9 +53,11 @@ public class SceneTests
         Assert.True(op.isDone);
         Assert.Equal(new[] { "a", "b", "c" }, Witness.seen);
         Assert.Equal("Steps", SceneManager.GetActiveScene()?.name);
-        // The load asked for after it waited its turn.
+        // The load asked for after it waited its turn, and the frame of the scene's first Start and Update.
         Assert.False(next.isDone);
         w.Frames(2);
+        Assert.False(next.isDone);
+        w.Frame();
         Assert.True(next.isDone);
 
         // Headless, with no slice, a scene in steps is built in the frame it is loaded, as any other.
