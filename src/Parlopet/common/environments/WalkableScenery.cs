@@ -30,11 +30,17 @@ public static class WalkableScenery
     /// <summary>Highest a part's lowest point may be and still stand in the pet's way.</summary>
     private const float ReachHeight = 1.4f;
 
-    public static void Build(Transform root, Terrain terrain)
+    /// <param name="groundParts">What <see cref="GroundPart"/> makes of each of the ground's meshes, by mesh, when
+    /// already made (on the thread pool); made here otherwise.</param>
+    public static void Build(Transform root, Terrain terrain, IReadOnlyDictionary<Mesh, Mesh?>? groundParts = null)
     {
         if (root.Find("Ground") is { } ground)
             foreach (var filter in ground.GetComponentsInChildren<MeshFilter>(true))
-                filter.gameObject.AddComponent<MeshCollider>().sharedMesh = filter.sharedMesh;
+            {
+                if (filter.sharedMesh is not { } shown) continue;
+                if (groundParts is null || !groundParts.TryGetValue(shown, out var part)) part = GroundPart(shown, terrain);
+                if (part is not null) filter.gameObject.AddComponent<MeshCollider>().sharedMesh = part;
+            }
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
         {
             var t = filter.transform;
@@ -48,6 +54,70 @@ public static class WalkableScenery
         }
         Ring(root, "WorldEdge", Vector3.Zero, new Vector2(EdgeRadius, EdgeRadius), 4f, terrain);
     }
+
+    /// <summary>How far out the ground still collides: the fence, and the orbit camera's reach past it.</summary>
+    public const float GroundReach = EdgeRadius + 12f;
+
+    /// <summary>Corners of the polygon that stands in for the flat middle of the ground.</summary>
+    private const int FlatSides = 48;
+
+    /// <summary>
+    /// The part of a ground mesh the pet and the camera can touch, as its own mesh: every collision triangle costs
+    /// the first physics step after the scene loads (the hub's too) about 10 µs. Triangles wholly past
+    /// <see cref="GroundReach"/> go, and where the ground is exactly flat round the pet (no basin in it) the many
+    /// small faces give way to one polygon in the same plane. The surface left is the same everywhere it can be
+    /// reached. Null when nothing of the mesh is within reach. Pure number work: safe on the thread pool.
+    /// </summary>
+    public static Mesh? GroundPart(Mesh mesh, Terrain terrain)
+    {
+        var vertices = mesh.vertices;
+        var triangles = mesh.triangles;
+        // A convex polygon inscribed in the flat circle holds every face whose corners all lie within its inner radius.
+        var flat = terrain.flatRadius * MathF.Cos(MathF.PI / FlatSides) - 0.01f;
+        var fan = !terrain.hasBasins && mesh.name == "Ground";
+        var keptVertices = new List<Vector3>();
+        var keptTriangles = new List<int>();
+        var map = new Dictionary<int, int>();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var b = vertices[triangles[i + 1]];
+            var c = vertices[triangles[i + 2]];
+            if (Beyond(a, GroundReach) && Beyond(b, GroundReach) && Beyond(c, GroundReach)) continue;
+            if (fan && OnFlat(a, flat) && OnFlat(b, flat) && OnFlat(c, flat)) continue;
+            for (var k = 0; k < 3; k++)
+            {
+                var index = triangles[i + k];
+                if (!map.TryGetValue(index, out var at))
+                {
+                    at = keptVertices.Count;
+                    keptVertices.Add(vertices[index]);
+                    map[index] = at;
+                }
+                keptTriangles.Add(at);
+            }
+        }
+        if (fan)
+        {
+            // Wound like the ground's faces, so that the polygon faces up.
+            var centre = keptVertices.Count;
+            keptVertices.Add(Vector3.Zero);
+            for (var j = 0; j < FlatSides; j++)
+            {
+                var angle = MathF.Tau * j / FlatSides;
+                keptVertices.Add(new Vector3(MathF.Cos(angle) * terrain.flatRadius, 0f, MathF.Sin(angle) * terrain.flatRadius));
+            }
+            for (var j = 0; j < FlatSides; j++)
+                keptTriangles.AddRange([centre, centre + 1 + (j + 1) % FlatSides, centre + 1 + j]);
+        }
+        if (keptTriangles.Count == 0) return null;
+        if (keptTriangles.Count == triangles.Length) return mesh;
+        return new Mesh { name = mesh.name + "Collision", vertices = [.. keptVertices], triangles = [.. keptTriangles] };
+    }
+
+    private static bool Beyond(Vector3 p, float radius) => p.X * p.X + p.Z * p.Z > radius * radius;
+
+    private static bool OnFlat(Vector3 p, float radius) => p.Y == 0f && !Beyond(p, radius);
 
     /// <summary>Pieces up to this many triangles collide in their own shape; bigger ones by a simple stand-in.</summary>
     public const int MeshShapeTriangles = 100;
