@@ -34,12 +34,16 @@ public static class WalkableScenery
     /// already made (on the thread pool); made here otherwise.</param>
     public static void Build(Transform root, Terrain terrain, IReadOnlyDictionary<Mesh, Mesh?>? groundParts = null)
     {
+        var made = new List<Collider>();
         if (root.Find("Ground") is { } ground)
             foreach (var filter in ground.GetComponentsInChildren<MeshFilter>(true))
             {
                 if (filter.sharedMesh is not { } shown) continue;
                 if (groundParts is null || !groundParts.TryGetValue(shown, out var part)) part = GroundPart(shown, terrain);
-                if (part is not null) filter.gameObject.AddComponent<MeshCollider>().sharedMesh = part;
+                if (part is null) continue;
+                var collider = filter.gameObject.AddComponent<MeshCollider>();
+                collider.sharedMesh = part;
+                made.Add(collider);
             }
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
         {
@@ -50,9 +54,10 @@ public static class WalkableScenery
             if (r is null || r.bounds.min.Y > ReachHeight + terrain.Height(t.position.X, t.position.Z)) continue;
             // Leaves, pads and other paper-thin pieces lie flat: nothing to bump into.
             if (r.bounds.size.Y < 0.12f) continue;
-            Solid(filter.gameObject, mesh);
+            made.Add(Solid(filter.gameObject, mesh));
         }
-        Ring(root, "WorldEdge", Vector3.Zero, new Vector2(EdgeRadius, EdgeRadius), 4f, terrain);
+        made.AddRange(Ring(root, "WorldEdge", Vector3.Zero, new Vector2(EdgeRadius, EdgeRadius), 4f, terrain).GetComponentsInChildren<Collider>(true));
+        root.gameObject.AddComponent<ColliderRollout>().Hold(made);
     }
 
     /// <summary>How far out the ground still collides: the fence, and the orbit camera's reach past it.</summary>
@@ -124,13 +129,14 @@ public static class WalkableScenery
 
     // A collider per mesh collider costs time for each triangle when the scene loads (the hub loads these
     // scenes too), so big meshes get a box, or a trunk for trees, fitted to their bounds.
-    private static void Solid(GameObject go, Mesh mesh)
+    private static Collider Solid(GameObject go, Mesh mesh)
     {
         var b = mesh.bounds;
         if (mesh.triangles.Length / 3 <= MeshShapeTriangles)
         {
-            go.AddComponent<MeshCollider>().sharedMesh = mesh;
-            return;
+            var shaped = go.AddComponent<MeshCollider>();
+            shaped.sharedMesh = mesh;
+            return shaped;
         }
         if (go.name == "Tree")
         {
@@ -142,11 +148,12 @@ public static class WalkableScenery
             trunk.height = MathF.Max(b.max.Y, trunk.radius * 2f);
             trunk.center = new Vector3(b.center.X, trunk.height * 0.5f, b.center.Z);
             trunk.direction = 1;
-            return;
+            return trunk;
         }
         var box = go.AddComponent<BoxCollider>();
         box.center = b.center;
         box.size = b.size;
+        return box;
     }
 
     /// <summary>An invisible wall along an ellipse round <paramref name="center"/> (a pond's bank).</summary>

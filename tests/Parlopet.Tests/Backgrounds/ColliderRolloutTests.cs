@@ -1,0 +1,44 @@
+using System.Numerics;
+using Parlopet.Common.Environments;
+using Parlopet.Platform.Core;
+using Parlopet.Platform.Dynamics;
+using Parlopet.Platform.Rendering;
+
+namespace Parlopet.Tests.Backgrounds;
+
+public class ColliderRolloutTests
+{
+    [Theory]
+    [InlineData(1, "SceneAutumn")]
+    [InlineData(2, "SceneSummer")]
+    [InlineData(4, "SceneChristmas")]
+    public void A_background_switches_its_colliders_on_over_its_first_frames_ground_under_the_pet_first(int tag, string name)
+    {
+        using var world = new StandInHub(visibleCoins: true);
+        world.HubManager.ChangeBackGround(tag);
+        ColliderRollout? rollout = null;
+        var frames = 0;
+        while (rollout is null && frames++ < 20)
+        {
+            world.Host.RunFrames(1);
+            rollout = SceneManager.GetSceneByName(name)?.GetRootGameObjects().Select(r => r.GetComponent<ColliderRollout>()).FirstOrDefault(r => r is not null);
+        }
+        Assert.NotNull(rollout);
+        var all = rollout!.GetComponentsInChildren<Collider>(true).Where(c => c.GetComponentInParent<ColliderRollout>() == rollout && !c.isTrigger).ToArray();
+        var middle = all.Single(c => c is MeshCollider && c.gameObject.name == "Ground");
+        var edge = all.Where(c => c.gameObject.name == "WorldEdgeWall").ToArray();
+        Assert.NotEmpty(edge);
+
+        // Until its first update nothing of the scenery collides; after it the ground under the pet does.
+        if (!rollout.done && all.All(c => !c.enabled))
+            world.Host.RunFrames(1);
+        Assert.True(middle.enabled);
+        Assert.Contains(edge, c => !c.enabled);
+
+        world.Host.RunFrames(ColliderRollout.MostFrames + 1);
+        Assert.True(rollout.done);
+        Assert.All(all, c => Assert.True(c.enabled, $"{c.gameObject.name} at {c.transform.position} is still off"));
+        Assert.True(middle.Raycast(new Ray(new Vector3(0.3f, 5f, 0.2f), -Vector3.UnitY), out var ground, 10f));
+        Assert.Equal(0f, ground.point.Y, 3);
+    }
+}
