@@ -18,6 +18,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        CodeWarmup.Start();
         var variant = ProductVariants.Current;
         // An identifier outside the family plays with the cat in the hub: show the same animal here.
         var animal = variant?.petName ?? PetFigure.DefaultPetName;

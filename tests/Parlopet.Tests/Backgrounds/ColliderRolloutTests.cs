@@ -25,20 +25,23 @@ public class ColliderRolloutTests
         }
         Assert.NotNull(rollout);
         var all = rollout!.GetComponentsInChildren<Collider>(true).Where(c => c.GetComponentInParent<ColliderRollout>() == rollout && !c.isTrigger).ToArray();
-        var middle = all.Single(c => c is MeshCollider && c.gameObject.name == "Ground");
+        var middle = all.Where(c => c is MeshCollider && c.gameObject.name == "Ground").ToArray();
+        Assert.NotEmpty(middle);
         var edge = all.Where(c => c.gameObject.name == "WorldEdgeWall").ToArray();
         Assert.NotEmpty(edge);
 
         // Until its first update nothing of the scenery collides; after it the ground under the pet does.
         if (!rollout.done && all.All(c => !c.enabled))
             world.Host.RunFrames(1);
-        Assert.True(middle.enabled);
+        Assert.Contains(middle, c => c.enabled);
         Assert.Contains(edge, c => !c.enabled);
 
         world.Host.RunFrames(ColliderRollout.MostFrames + 1);
         Assert.True(rollout.done);
         Assert.All(all, c => Assert.True(c.enabled, $"{c.gameObject.name} at {c.transform.position} is still off"));
-        Assert.True(middle.Raycast(new Ray(new Vector3(0.3f, 5f, 0.2f), -Vector3.UnitY), out var ground, 10f));
+        var down = new Ray(new Vector3(0.3f, 5f, 0.2f), -Vector3.UnitY);
+        var under = Assert.Single(middle, c => c.Raycast(down, out _, 10f));
+        Assert.True(under.Raycast(down, out var ground, 10f));
         Assert.Equal(0f, ground.point.Y, 3);
     }
 }

@@ -36,8 +36,9 @@ public class GroundPartTests
         var terrain = new Terrain(11);
         if (basin) terrain.AddBasin(new Vector2(0.4f, 5.6f), new Vector2(3f, 1.5f), 0.45f);
         var meshes = Ground(terrain);
-        var parts = meshes.Select(m => WalkableScenery.GroundPart(m, terrain)).ToArray();
-        Assert.True(parts.Sum(p => p?.triangles.Length ?? 0) < meshes.Sum(m => m.triangles.Length) * 0.85f);
+        var parts = meshes.SelectMany(m => WalkableScenery.GroundPart(m, terrain)).ToArray();
+        Assert.True(parts.Sum(p => p.triangles.Length) < meshes.Sum(m => m.triangles.Length) * 0.85f);
+        Assert.All(parts, p => Assert.InRange(p.triangles.Length / 3, 1, WalkableScenery.PieceTriangles + 60));
 
         var rng = new Random(3);
         for (var n = 0; n < 400; n++)
@@ -46,7 +47,7 @@ public class GroundPartTests
             var r = (float)rng.NextDouble() * WalkableScenery.GroundReach;
             var (x, z) = (MathF.Cos(angle) * r, MathF.Sin(angle) * r);
             var shown = meshes.Select(m => HeightAt(m, x, z)).First(h => h is not null)!.Value;
-            var solid = parts.Where(p => p is not null).Select(p => HeightAt(p!, x, z)).FirstOrDefault(h => h is not null);
+            var solid = parts.Select(p => HeightAt(p, x, z)).FirstOrDefault(h => h is not null);
             Assert.True(solid is not null, $"no collision ground at ({x}, {z})");
             Assert.Equal(shown, solid!.Value, 3);
         }
@@ -57,14 +58,16 @@ public class GroundPartTests
     {
         var terrain = new Terrain(5);
         var meshes = Ground(terrain);
-        var middle = WalkableScenery.GroundPart(meshes[0], terrain)!;
-        var v = middle.vertices;
-        var t = middle.triangles;
-        for (var i = 0; i + 2 < t.Length; i += 3)
-            Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y > 0f);
-        foreach (var part in meshes.Skip(1).Select(m => WalkableScenery.GroundPart(m, terrain)))
+        foreach (var middle in WalkableScenery.GroundPart(meshes[0], terrain))
         {
-            var pv = part!.vertices;
+            var v = middle.vertices;
+            var t = middle.triangles;
+            for (var i = 0; i + 2 < t.Length; i += 3)
+                Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y > 0f);
+        }
+        foreach (var part in meshes.Skip(1).SelectMany(m => WalkableScenery.GroundPart(m, terrain)))
+        {
+            var pv = part.vertices;
             var pt = part.triangles;
             for (var i = 0; i + 2 < pt.Length; i += 3)
                 Assert.True(new[] { pv[pt[i]], pv[pt[i + 1]], pv[pt[i + 2]] }.Min(p => new Vector2(p.X, p.Z).Length()) <= WalkableScenery.GroundReach);

@@ -69,7 +69,7 @@ public sealed class BackgroundKit
     /// <summary>Meshes made on the thread pool; like <see cref="GroundAhead"/>, the scene waits for the task before its next use of the kit.</summary>
     public static Task<T> Ahead<T>(Func<T> make) => Task.Run(make);
 
-    private Task<Dictionary<Mesh, Mesh?>>? groundParts;
+    private Task<Dictionary<Mesh, Mesh[]>>? groundParts;
 
     /// <summary>Places the ground's meshes from <see cref="GroundAhead"/>; their collision parts are made on the pool meanwhile.</summary>
     public GameObject PlaceGround(Mesh[] meshes)

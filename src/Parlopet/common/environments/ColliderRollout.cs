@@ -8,17 +8,16 @@ namespace Parlopet.Common.Environments;
 /// <summary>
 /// Switches a background's colliders on over its first frames, nearest the pet first, instead of all in one: the
 /// physics world makes a collider's shapes when it comes on (about 10 µs a ground triangle, 60 µs a piece of
-/// scenery), which in one frame held the hub and the Walkabout up for 40 ms and more when they opened. The
-/// middle of the ground, under the pet, goes on alone in the first frame.
+/// scenery), which in one frame held the hub and the Walkabout up for 40 ms and more when they opened.
 /// The Walkabout's pet stands still for its first two seconds, long after the last one is on.
 /// </summary>
 public class ColliderRollout : Behaviour
 {
-    /// <summary>How long one frame may spend switching colliders on (past its share of <see cref="MostFrames"/>).</summary>
+    /// <summary>How long one frame may spend switching colliders on; at least one goes on each frame.</summary>
     public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(3);
 
-    /// <summary>Every collider is on by this many frames after the first, however slow the machine.</summary>
-    public const int MostFrames = 30;
+    /// <summary>Every collider is on by this many frames after the first (a second), however slow the machine.</summary>
+    public const int MostFrames = 60;
 
     private readonly List<Collider> waiting = new();
     private int next;
@@ -49,10 +48,9 @@ public class ColliderRollout : Behaviour
     {
         // Switching one on makes its shapes there and then, so the time is measured round it.
         var start = Stopwatch.GetTimestamp();
-        var first = next == 0;
-        var least = next + (waiting.Count - next + MostFrames - frames - 1) / Math.Max(1, MostFrames - frames);
+        var first = next;
         frames++;
-        while (next < waiting.Count && (next < least || (!first && Stopwatch.GetElapsedTime(start) < FrameBudget)))
+        while (next < waiting.Count && (next == first || frames > MostFrames || Stopwatch.GetElapsedTime(start) < FrameBudget))
         {
             var c = waiting[next++];
             if (c) c.enabled = true;

@@ -32,18 +32,20 @@ public static class WalkableScenery
 
     /// <param name="groundParts">What <see cref="GroundPart"/> makes of each of the ground's meshes, by mesh, when
     /// already made (on the thread pool); made here otherwise.</param>
-    public static void Build(Transform root, Terrain terrain, IReadOnlyDictionary<Mesh, Mesh?>? groundParts = null)
+    public static void Build(Transform root, Terrain terrain, IReadOnlyDictionary<Mesh, Mesh[]>? groundParts = null)
     {
         var made = new List<Collider>();
         if (root.Find("Ground") is { } ground)
             foreach (var filter in ground.GetComponentsInChildren<MeshFilter>(true))
             {
                 if (filter.sharedMesh is not { } shown) continue;
-                if (groundParts is null || !groundParts.TryGetValue(shown, out var part)) part = GroundPart(shown, terrain);
-                if (part is null) continue;
-                var collider = filter.gameObject.AddComponent<MeshCollider>();
-                collider.sharedMesh = part;
-                made.Add(collider);
+                if (groundParts is null || !groundParts.TryGetValue(shown, out var parts)) parts = GroundPart(shown, terrain);
+                foreach (var part in parts)
+                {
+                    var collider = filter.gameObject.AddComponent<MeshCollider>();
+                    collider.sharedMesh = part;
+                    made.Add(collider);
+                }
             }
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
         {
@@ -66,14 +68,18 @@ public static class WalkableScenery
     /// <summary>Corners of the polygon that stands in for the flat middle of the ground.</summary>
     private const int FlatSides = 48;
 
+    /// <summary>Most triangles in one collision piece: a piece's shapes are made in one go when it comes on.</summary>
+    public const int PieceTriangles = 200;
+
     /// <summary>
     /// The part of a ground mesh the pet and the camera can touch, as its own mesh: every collision triangle costs
     /// the first physics step after the scene loads (the hub's too) about 10 µs. Triangles wholly past
     /// <see cref="GroundReach"/> go, and where the ground is exactly flat round the pet (no basin in it) the many
     /// small faces give way to one polygon in the same plane. The surface left is the same everywhere it can be
-    /// reached. Null when nothing of the mesh is within reach. Pure number work: safe on the thread pool.
+    /// reached. It comes in pieces of at most about <see cref="PieceTriangles"/>, cut by direction round the
+    /// origin; none when nothing of the mesh is within reach. Pure number work: safe on the thread pool.
     /// </summary>
-    public static Mesh? GroundPart(Mesh mesh, Terrain terrain)
+    public static Mesh[] GroundPart(Mesh mesh, Terrain terrain)
     {
         var vertices = mesh.vertices;
         var triangles = mesh.triangles;
@@ -115,9 +121,38 @@ public static class WalkableScenery
             for (var j = 0; j < FlatSides; j++)
                 keptTriangles.AddRange([centre, centre + 1 + (j + 1) % FlatSides, centre + 1 + j]);
         }
-        if (keptTriangles.Count == 0) return null;
-        if (keptTriangles.Count == triangles.Length) return mesh;
-        return new Mesh { name = mesh.name + "Collision", vertices = [.. keptVertices], triangles = [.. keptTriangles] };
+        var count = keptTriangles.Count / 3;
+        if (count == 0) return [];
+        if (count <= PieceTriangles) return [Piece(mesh.name + "Collision", keptVertices, keptTriangles, Enumerable.Range(0, count))];
+        // Pieces by the direction of each face's centre, so neighbouring faces stay together.
+        var pieces = (count + PieceTriangles - 1) / PieceTriangles;
+        var byPiece = Enumerable.Range(0, count).GroupBy(f =>
+        {
+            var centre = (keptVertices[keptTriangles[f * 3]] + keptVertices[keptTriangles[f * 3 + 1]] + keptVertices[keptTriangles[f * 3 + 2]]) / 3f;
+            var turn = (MathF.Atan2(centre.Z, centre.X) + MathF.PI) / MathF.Tau;
+            return Math.Clamp((int)(turn * pieces), 0, pieces - 1);
+        }).OrderBy(g => g.Key);
+        return [.. byPiece.Select(g => Piece($"{mesh.name}Collision{g.Key}", keptVertices, keptTriangles, g))];
+    }
+
+    private static Mesh Piece(string name, List<Vector3> vertices, List<int> triangles, IEnumerable<int> faces)
+    {
+        var map = new Dictionary<int, int>();
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        foreach (var f in faces)
+            for (var k = 0; k < 3; k++)
+            {
+                var index = triangles[f * 3 + k];
+                if (!map.TryGetValue(index, out var at))
+                {
+                    at = v.Count;
+                    v.Add(vertices[index]);
+                    map[index] = at;
+                }
+                t.Add(at);
+            }
+        return new Mesh { name = name, vertices = [.. v], triangles = [.. t] };
     }
 
     private static bool Beyond(Vector3 p, float radius) => p.X * p.X + p.Z * p.Z > radius * radius;
