@@ -18,7 +18,6 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        CodeWarmup.Start();
         var variant = ProductVariants.Current;
         // An identifier outside the family plays with the cat in the hub: show the same animal here.
         var animal = variant?.petName ?? PetFigure.DefaultPetName;
@@ -91,5 +90,7 @@ public static class LoadingScene
 
         var start = new GameObject("SceneStart").AddComponent<SceneStart>();
         start.loaingtext = title;
+        // The start screen shows for seconds with little to do: time enough to compile what the hub will run.
+        CodeWarmup.Start();
     }
 }

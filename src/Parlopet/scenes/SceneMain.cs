@@ -35,6 +35,8 @@ public static class SceneMain
         yield return null;
         var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
         yield return null;
+        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
+        foreach (var step in figure.MergePartsInSteps()) yield return step;
         var pet = Pet(rig, figure);
         yield return null;
         var stage = new GameObject("HubStage").AddComponent<HubStage>();
@@ -88,11 +90,9 @@ public static class SceneMain
         return camera;
     }
 
-    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, every animal as big.</summary>
+    /// <summary>The talking pet, its parts merged: facing the camera under its voice rig, every animal as big.</summary>
     private static Transform Pet(GameObject rig, PetFigure figure)
     {
-        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
-        figure.MergeParts();
         var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         figure.transform.localScale = new Vector3(HubStage.FitScale(size));

@@ -50,8 +50,9 @@ public static class SceneSummer
         var forest = BackgroundKit.Ahead(() => TreeMeshes.DistantForest(kit.rng, kit.terrain, 168, 24f, 58f, [.. Greens, Color.Hex("#2F7A3E")]));
         yield return forest;
         kit.PutSlices("DistantForest", forest.Result);
+        yield return null;
 
-        BuildPond(kit);
+        foreach (var step in BuildPond(kit)) yield return step;
         yield return null;
 
         var rng = kit.rng;
@@ -117,7 +118,7 @@ public static class SceneSummer
         kit.Walkable();
     }
 
-    private static void BuildPond(BackgroundKit kit)
+    private static IEnumerable<object?> BuildPond(BackgroundKit kit)
     {
         var rng = kit.rng;
         kit.Reserve(PondCenter.X, PondCenter.Z, PondRadii.X + 1f);
@@ -125,8 +126,10 @@ public static class SceneSummer
         water.SetFloat("_Glossiness", 0.85f);
         // The water surface on its own, so a reflecting water object can take its place later.
         Scenery.Place(kit.root, "Pond", SummerMeshes.PondSurface(PondRadii), water, PondCenter + new Vector3(0, WaterLevel, 0));
+        yield return null;
         // The bank holds the pet back from the water in the Walkabout.
         WalkableScenery.Ring(kit.root, "PondEdge", PondCenter, PondRadii * 1.12f, 1.5f);
+        yield return null;
         var shore = Scenery.Group(kit.root, "PondShore");
         shore.localPosition = PondCenter;
         Scenery.Place(shore, "LilyPads", SummerMeshes.LilyPads(rng, PondRadii, 7), kit.painted, new Vector3(0, WaterLevel, 0));
@@ -140,6 +143,7 @@ public static class SceneSummer
             Scenery.Place(shore, "Stone", stone, kit.painted, p + new Vector3(0, kit.terrain.Height(PondCenter.X + p.X, PondCenter.Z + p.Z) - 0.05f, 0),
                 rng.Next(360), 0.7f + (float)rng.NextDouble() * 0.7f);
         }
+        yield return null;
         var reeds = SummerMeshes.Reeds(rng, 9);
         Scenery.Place(shore, "Reeds", reeds, kit.painted, new Vector3(PondRadii.X * 0.85f, -0.1f, PondRadii.Y * 0.55f), 20f);
         Scenery.Place(shore, "Reeds", reeds, kit.painted, new Vector3(-PondRadii.X * 0.6f, -0.1f, PondRadii.Y * 0.85f), 110f, 0.9f);

@@ -50,7 +50,9 @@ public class ColliderRollout : Behaviour
         var start = Stopwatch.GetTimestamp();
         var first = next;
         frames++;
-        while (next < waiting.Count && (next == first || frames > MostFrames || Stopwatch.GetElapsedTime(start) < FrameBudget))
+        // Without a window (virtual time, scenes built at once) a time budget means nothing: all go on together.
+        var all = frames > MostFrames || Engine.Current.SceneBuildSlice is null;
+        while (next < waiting.Count && (next == first || all || Stopwatch.GetElapsedTime(start) < FrameBudget))
         {
             var c = waiting[next++];
             if (c) c.enabled = true;
