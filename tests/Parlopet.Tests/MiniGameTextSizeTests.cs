@@ -28,8 +28,8 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
     {
         "Branches" => SceneBranches.Build,
         "SkyJump" => SceneSkyJump.Build,
-        "FollowMe" => SceneFollowMe.Build,
-        "Walkabout" => SceneMove.Build,
+        "FollowMe" => SceneCatalog.AllAtOnce(SceneFollowMe.Build),
+        "Walkabout" => SceneCatalog.AllAtOnce(SceneMove.Build),
         _ => SceneCatalog.AllAtOnce(SceneRockPaperScissors.Build),
     };
 
