@@ -23,6 +23,36 @@ public static class HubArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>Starts painting the hub's pictures on the pool; the task ends when all are painted.</summary>
+    public static Task PaintAhead() => ArtShelf.Ahead(() =>
+    {
+        _ = PlateNormal;
+        _ = PlateSelect;
+        _ = Leaf;
+        _ = Sun;
+        _ = Snowflake;
+        _ = Tree;
+        _ = FollowMe;
+        _ = Paws;
+        _ = Bolt;
+        _ = Scissors;
+        _ = Branches;
+        _ = SkyJump;
+        _ = Bag;
+        _ = Balloon;
+    });
+
+    /// <summary>Starts painting the background shop's pictures on the pool; the task ends when all are painted.</summary>
+    public static Task PaintShopAhead() => ArtShelf.Ahead(() =>
+    {
+        _ = CardNormal;
+        _ = CardSelect;
+        _ = Leaf;
+        _ = Sun;
+        _ = Snowflake;
+        for (var tag = 1; tag <= 3; tag++) _ = Preview(tag);
+    });
+
     // Button plates ------------------------------------------------------------------------------------------
 
     /// <summary>A round white plate with a soft rim: a bought background that is not shown.</summary>

@@ -90,5 +90,7 @@ public static class LoadingScene
 
         var start = new GameObject("SceneStart").AddComponent<SceneStart>();
         start.loaingtext = title;
+        // The start screen shows for seconds with little to do: time enough to compile what the hub will run.
+        CodeWarmup.Start();
     }
 }

@@ -18,7 +18,7 @@ public static class SceneAutumn
         Color.Hex("#E8742C"), Color.Hex("#D9482B"), Color.Hex("#F2B233"), Color.Hex("#F08F2A"), Color.Hex("#B93A2C"),
     ];
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var kit = new BackgroundKit(1101);
         kit.Atmosphere(new Color(0.36f, 0.34f, 0.36f), Color.Hex("#4F86CC"), Color.Hex("#F3D6B4"), 26f, 105f);
@@ -27,7 +27,7 @@ public static class SceneAutumn
         var grass = Color.Hex("#7E8A3A");
         var dry = Color.Hex("#A39A45");
         var rust = Color.Hex("#B8682F");
-        kit.Ground((p, n) =>
+        var ground = kit.GroundAhead((p, n) =>
         {
             var c = Color.Lerp(grass, dry, Noise.Patches(p.X, p.Z, 7f, 3));
             var leaves = Noise.Patches(p.X, p.Z, 3.5f, 9);
@@ -35,20 +35,29 @@ public static class SceneAutumn
             // Steep faces of the hills read as bare earth.
             return n.Y < 0.88f ? Color.Lerp(c, Color.Hex("#7A6442"), 0.4f) : c;
         });
-        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 182, 24f, 58f,
+        yield return ground;
+        kit.PlaceGround(ground.Result);
+        var forest = BackgroundKit.Ahead(() => TreeMeshes.DistantForest(kit.rng, kit.terrain, 182, 24f, 58f,
             [Foliage[0], Foliage[1], Foliage[2], Foliage[3], Color.Hex("#5E7A3A")]));
+        yield return forest;
+        kit.PutSlices("DistantForest", forest.Result);
 
         var rng = kit.rng;
-        var trees = Scenery.Group(kit.root, "Trees");
-        var variants = new Mesh[6];
-        for (var i = 0; i < variants.Length; i++)
+        var made = BackgroundKit.Ahead(() =>
         {
-            // Each tree mostly one colour with a neighbour mixed in, like a real wood in October.
-            var main = Foliage[i % Foliage.Length];
-            var near = Foliage[(i + 1) % Foliage.Length];
-            variants[i] = TreeMeshes.Broadleaf(rng, [main, main, near], 3.2f + i * 0.25f, "AutumnTree" + i);
-        }
-        var evergreen = TreeMeshes.Pine(rng, 4.2f, Color.Hex("#3F6B3A"));
+            var variants = new Mesh[6];
+            for (var i = 0; i < variants.Length; i++)
+            {
+                // Each tree mostly one colour with a neighbour mixed in, like a real wood in October.
+                var main = Foliage[i % Foliage.Length];
+                var near = Foliage[(i + 1) % Foliage.Length];
+                variants[i] = TreeMeshes.Broadleaf(rng, [main, main, near], 3.2f + i * 0.25f, "AutumnTree" + i);
+            }
+            return (variants, evergreen: TreeMeshes.Pine(rng, 4.2f, Color.Hex("#3F6B3A")));
+        });
+        yield return made;
+        var (variants, evergreen) = made.Result;
+        var trees = Scenery.Group(kit.root, "Trees");
 
         // The trees that frame the pet in the hub's view, at set spots so the picture is composed.
         (float x, float z, int v, float s)[] framing =
@@ -62,13 +71,17 @@ public static class SceneAutumn
             kit.Put("Tree", variants[v], x, z, rng.Next(360), s, trees);
         }
         kit.Put("Tree", evergreen, 6.5f, 19f, 0f, 1.2f, trees);
+        yield return null;
         SeasonDecor.Autumn(kit);
+        yield return null;
         for (var i = 0; i < 34; i++)
         {
             if (kit.FreeSpot(9f, 34f, 3f) is not { } p) continue;
             var mesh = i % 7 == 6 ? evergreen : variants[rng.Next(variants.Length)];
             kit.Put("Tree", mesh, p.X, p.Y, rng.Next(360), 0.9f + (float)rng.NextDouble() * 0.5f, trees);
         }
+
+        yield return null;
 
         var props = Scenery.Group(kit.root, "Props");
         kit.Put("Pumpkin", PropMeshes.Pumpkin(rng, 0.5f), 1.5f, 1.8f, 20f, 1f, props);
@@ -90,6 +103,8 @@ public static class SceneAutumn
         kit.Put("LeafLitter", PropMeshes.LeafLitter(rng, 420, 8.5f, Foliage), 0f, 0f, 0f, 1f, props, sink: 0f);
         kit.Put("Grass", PropMeshes.GrassTufts(rng, 60, 8.5f, Color.Hex("#6F7F35")), 0f, 4f, 0f, 1f, props, sink: 0f);
 
+        yield return null;
+
         var sky = Scenery.Group(kit.root, "Sky");
         foreach (var (x, y, z, sz) in new[] { (10f, 19f, 58f, 7f), (-16f, 22f, 66f, 9f), (2f, 25f, 80f, 8f) })
         {
@@ -101,7 +116,9 @@ public static class SceneAutumn
         leaves.count = 44;
         leaves.minSize = 0.14f;
         leaves.maxSize = 0.22f;
+        yield return null;
         MoveSceneCoinManager.Place(kit);
+        yield return null;
         kit.Walkable();
     }
 }

@@ -25,7 +25,7 @@ public static class SceneChristmas
         (Color.Hex("#8E4FD8"), Color.Hex("#FFD54A")), (Color.Hex("#F5F2EA"), Color.Hex("#E23A3A")), (Color.Hex("#F2A02E"), Color.Hex("#3C7BE0")),
     ];
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var kit = new BackgroundKit(4404);
         kit.Atmosphere(new Color(0.33f, 0.34f, 0.48f), Color.Hex("#0E1640"), Color.Hex("#4A3F74"), 30f, 125f, Color.Hex("#3A3563"));
@@ -33,20 +33,33 @@ public static class SceneChristmas
 
         var snow = Color.Hex("#E8EEF8");
         var shade = Color.Hex("#C9D3EA");
-        kit.Ground((p, n) =>
+        var ground = kit.GroundAhead((p, n) =>
         {
             var c = Color.Lerp(snow, shade, Noise.Patches(p.X, p.Z, 5f, 6) * 0.7f);
             return n.Y < 0.9f ? Color.Lerp(c, Color.Hex("#B5C0DC"), 0.5f) : c;
         });
+        yield return ground;
+        kit.PlaceGround(ground.Result);
         var rng = kit.rng;
-        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 196, 22f, 58f,
+        var forest = BackgroundKit.Ahead(() => TreeMeshes.DistantForest(rng, kit.terrain, 196, 22f, 58f,
             [Color.Hex("#234E43"), Color.Hex("#2E5C4E"), Color.Hex("#1F463D")], firs: true, snow: true));
+        yield return forest;
+        kit.PutSlices("DistantForest", forest.Result);
 
-        BuildTree(kit);
+        var tree = BackgroundKit.Ahead(() => ChristmasMeshes.Tree(rng, 5.2f));
+        yield return tree;
+        BuildTree(kit, tree.Result);
+        yield return null;
 
+        var made = BackgroundKit.Ahead(() =>
+        {
+            var firs = new Mesh[3];
+            for (var i = 0; i < firs.Length; i++) firs[i] = TreeMeshes.Pine(rng, 3.8f + i * 0.6f, Color.Hex("#2A5A4A"), snow: true, name: "SnowyFir" + i);
+            return firs;
+        });
+        yield return made;
+        var firs = made.Result;
         var trees = Scenery.Group(kit.root, "Trees");
-        var firs = new Mesh[3];
-        for (var i = 0; i < firs.Length; i++) firs[i] = TreeMeshes.Pine(rng, 3.8f + i * 0.6f, Color.Hex("#2A5A4A"), snow: true, name: "SnowyFir" + i);
         foreach (var (x, z, v, s) in new[] { (-4.6f, 9f, 0, 1.1f), (4.9f, 10.5f, 1, 1.15f), (-3.2f, 17f, 2, 1.25f), (3.4f, 19f, 2, 1.3f), (-6.5f, 14f, 1, 1.2f) })
         {
             kit.Reserve(x, z, 1.5f);
@@ -57,6 +70,8 @@ public static class SceneChristmas
             if (kit.FreeSpot(10f, 34f, 2.8f) is not { } p) continue;
             kit.Put("Tree", firs[rng.Next(firs.Length)], p.X, p.Y, rng.Next(360), 0.85f + (float)rng.NextDouble() * 0.5f, trees);
         }
+
+        yield return null;
 
         var props = Scenery.Group(kit.root, "Props");
         // A few presents close by on either side of the pet, as if just unwrapped.
@@ -89,6 +104,7 @@ public static class SceneChristmas
         // Warm light on the pet from the front, as from a window behind the viewer.
         Scenery.PointLight(kit.root, "FrontGlow", new Vector3(1f, 3.6f, -3.2f), Color.Hex("#FFC98A"), 1.1f, 9f);
 
+        yield return null;
         BuildSky(kit);
         var snowfall = kit.Add<Snowfall>("Snowfall");
         snowfall.layers = 5;
@@ -97,19 +113,21 @@ public static class SceneChristmas
         snowfall.minSpeed = 0.4f;
         snowfall.maxSpeed = 0.9f;
         snowfall.ahead = 7f;
+        yield return null;
         SeasonDecor.Christmas(kit);
+        yield return null;
         MoveSceneCoinManager.Place(kit);
+        yield return null;
         kit.Walkable();
     }
 
-    private static void BuildTree(BackgroundKit kit)
+    private static void BuildTree(BackgroundKit kit, ChristmasMeshes.DecoratedTree tree)
     {
         var rng = kit.rng;
         var at = TreePosition;
         kit.Reserve(at.X, at.Z, 2.2f);
         var root = Scenery.Group(kit.root, "ChristmasTree");
         root.localPosition = at;
-        var tree = ChristmasMeshes.Tree(rng, 5.2f);
         Scenery.Place(root, "Tree", tree.tree, kit.painted, Vector3.Zero);
         Scenery.Place(root, "Baubles", tree.baubles, Scenery.Painted("Baubles", 0.75f), Vector3.Zero);
 

@@ -27,14 +27,22 @@ public static class SceneMain
     /// <summary>How far the top menu moves down to make room for a banner, in canvas units.</summary>
     public const float BannerRoom = 150f;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        yield return HubArt.PaintAhead();
         var view = World();
-        var (pet, figure) = Pet(scene);
+        var rig = PetRig.Build(scene);
+        yield return null;
+        var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
+        yield return null;
+        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
+        foreach (var step in figure.MergePartsInSteps()) yield return step;
+        var pet = Pet(rig, figure);
+        yield return null;
         var stage = new GameObject("HubStage").AddComponent<HubStage>();
         stage.view = view;
         stage.pet = pet;
-        stage.figure = figure;
+        stage.figure = figure.transform;
         var env = new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         env.IsVisibleCoinManager = false;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
@@ -47,8 +55,11 @@ public static class SceneMain
         var canvas = UIFactory.CreateCanvas("HUDCanvas", 10);
         var root = canvas.transform;
         var top = TopMenu(root, hud, out var coinIcon, out var heartIcon);
+        yield return null;
         Backgrounds(top, hud);
+        yield return null;
         Board(root, hud);
+        yield return null;
         TapReward(root);
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
@@ -56,6 +67,7 @@ public static class SceneMain
         var promptTarget = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 420), new Vector2(10, 10));
         RewardPopups.Build(layer, new Vector2(0, 160), coinIcon, heartIcon, promptTarget, GameData.Popups);
 
+        yield return null;
         var panelCanvas = UIFactory.CreateCanvas("PanelCanvas", 20);
         HubPanels.Build(panelCanvas.transform, hud);
 
@@ -78,17 +90,13 @@ public static class SceneMain
         return camera;
     }
 
-    /// <summary>The talking pet: its voice rig with the variant's figure under it, facing the camera, every animal as big.</summary>
-    private static (Transform rig, Transform figure) Pet(Scene scene)
+    /// <summary>The talking pet, its parts merged: facing the camera under its voice rig, every animal as big.</summary>
+    private static Transform Pet(GameObject rig, PetFigure figure)
     {
-        var rig = PetRig.Build(scene);
-        rig.transform.position = HubFraming.For(SceneAutumn.Name).petSpot;
-        var figure = PetFigure.Build(PlayerData.GetPlayName(), rig.transform);
-        figure.MergeParts();
         var size = figure.WorldBounds().size;
         figure.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         figure.transform.localScale = new Vector3(HubStage.FitScale(size));
-        return (rig.transform, figure.transform);
+        return rig.transform;
     }
 
     private static RectTransform TopMenu(Transform root, UIHUD hud, out RectTransform coinIcon, out RectTransform heartIcon)

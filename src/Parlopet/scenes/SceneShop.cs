@@ -20,8 +20,9 @@ public static class SceneShop
 
     private static readonly string[] Names = { "Autumn", "Summer", "Winter" };
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        yield return HubArt.PaintShopAhead();
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
         var shop = new GameObject("UIShop").AddComponent<UIShop>();
         shop.fishbuttonnormal = HubArt.CardNormal;
@@ -34,8 +35,11 @@ public static class SceneShop
         Stripes(root);
 
         TopBar(root, shop);
+        yield return null;
         Previews(root, shop);
+        yield return null;
         LowerPanel(root, shop);
+        yield return null;
 
         var layer = UIFactory.Fill(UIFactory.CreateCanvas("PopupCanvas", 15).transform, "Popups");
         var target = UIFactory.Rect(layer, "PromptTarget", UIFactory.Centre, new Vector2(0, 380), new Vector2(10, 10));

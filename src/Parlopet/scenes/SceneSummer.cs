@@ -26,7 +26,7 @@ public static class SceneSummer
     private static readonly Color[] Greens = [Color.Hex("#4FA63F"), Color.Hex("#3E9440"), Color.Hex("#6DBB45"), Color.Hex("#5AAE52")];
     private static readonly Color[] Petals = [Color.Hex("#FF6FA5"), Color.Hex("#FFFFFF"), Color.Hex("#FFD93D"), Color.Hex("#B07CFF"), Color.Hex("#FF8A4C")];
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var kit = new BackgroundKit(2202);
         kit.terrain.AddBasin(new Vector2(PondCenter.X, PondCenter.Z), PondRadii * 1.15f, 0.45f);
@@ -37,7 +37,7 @@ public static class SceneSummer
         var lush = Color.Hex("#4A9A38");
         var light = Color.Hex("#86C44C");
         var mud = Color.Hex("#7C6A45");
-        kit.Ground((p, n) =>
+        var ground = kit.GroundAhead((p, n) =>
         {
             var c = Color.Lerp(lush, grass, Noise.Patches(p.X, p.Z, 6f, 5));
             var sunny = Noise.Patches(p.X, p.Z, 4f, 12);
@@ -45,16 +45,27 @@ public static class SceneSummer
             if (p.Y < -0.04f) c = Color.Lerp(Color.Hex("#C9B27A"), mud, Math.Min(1f, -p.Y * 3f)); // the pond's sandy bank and muddy bed
             return n.Y < 0.88f && p.Y > 0f ? Color.Lerp(c, Color.Hex("#4C7F36"), 0.4f) : c;
         });
-        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(kit.rng, kit.terrain, 168, 24f, 58f, [.. Greens, Color.Hex("#2F7A3E")]));
+        yield return ground;
+        kit.PlaceGround(ground.Result);
+        var forest = BackgroundKit.Ahead(() => TreeMeshes.DistantForest(kit.rng, kit.terrain, 168, 24f, 58f, [.. Greens, Color.Hex("#2F7A3E")]));
+        yield return forest;
+        kit.PutSlices("DistantForest", forest.Result);
+        yield return null;
 
-        BuildPond(kit);
+        foreach (var step in BuildPond(kit)) yield return step;
+        yield return null;
 
         var rng = kit.rng;
+        var made = BackgroundKit.Ahead(() =>
+        {
+            var variants = new Mesh[5];
+            for (var i = 0; i < variants.Length; i++)
+                variants[i] = TreeMeshes.Broadleaf(rng, [Greens[i % Greens.Length], Greens[(i + 2) % Greens.Length]], 3.3f + i * 0.3f, "SummerTree" + i);
+            return (variants, pine: TreeMeshes.Pine(rng, 4.6f, Color.Hex("#2E7A45")));
+        });
+        yield return made;
+        var (variants, pine) = made.Result;
         var trees = Scenery.Group(kit.root, "Trees");
-        var variants = new Mesh[5];
-        for (var i = 0; i < variants.Length; i++)
-            variants[i] = TreeMeshes.Broadleaf(rng, [Greens[i % Greens.Length], Greens[(i + 2) % Greens.Length]], 3.3f + i * 0.3f, "SummerTree" + i);
-        var pine = TreeMeshes.Pine(rng, 4.6f, Color.Hex("#2E7A45"));
         (float x, float z, int v, float s)[] framing =
         [
             (-2.4f, 10.5f, 0, 1.05f), (-0.2f, 17f, 1, 1.2f), (3.4f, 12f, 2, 1.15f), (-5.6f, 14f, 3, 1.2f), (2.8f, 22f, 4, 1.25f),
@@ -65,12 +76,16 @@ public static class SceneSummer
             kit.Put("Tree", variants[v], x, z, rng.Next(360), s, trees);
         }
         kit.Put("Tree", pine, -3.8f, 20f, 0f, 1.2f, trees);
+        yield return null;
         SeasonDecor.Summer(kit);
+        yield return null;
         for (var i = 0; i < 30; i++)
         {
             if (kit.FreeSpot(10f, 34f, 3.2f) is not { } p) continue;
             kit.Put("Tree", i % 6 == 5 ? pine : variants[rng.Next(variants.Length)], p.X, p.Y, rng.Next(360), 0.9f + (float)rng.NextDouble() * 0.5f, trees);
         }
+
+        yield return null;
 
         var props = Scenery.Group(kit.root, "Props");
         var bush = TreeMeshes.Bush(rng, Color.Hex("#3F8F3A"), 0.7f, Color.Hex("#E8415A"));
@@ -86,6 +101,8 @@ public static class SceneSummer
         kit.Put("Flowers", PropMeshes.Flowers(rng, 60, 6f, Petals), 0f, 14.5f, 0f, 1f, props, sink: 0f).layer = Scenery.UnreflectedLayer;
         kit.Put("Grass", PropMeshes.GrassTufts(rng, 70, 8.5f, Color.Hex("#4E9E36")), 0f, 3f, 0f, 1f, props, sink: 0f).layer = Scenery.UnreflectedLayer;
 
+        yield return null;
+
         var sky = Scenery.Group(kit.root, "Sky");
         // Near enough that the haze leaves it bright, high enough to clear the hills in the hub's view.
         var sun = Scenery.Place(sky, "SunDisc", SummerMeshes.Sun(2.1f), Scenery.Glowing("SunGlow", Color.Hex("#FFE9A0")), new Vector3(-3.4f, 9.6f, 30f));
@@ -95,11 +112,13 @@ public static class SceneSummer
             var cloud = Scenery.Place(sky, "Cloud", PropMeshes.Cloud(rng, s), Scenery.Glowing("Cloud", new Color(0.25f, 0.27f, 0.3f)), new Vector3(x, y, z));
             cloud.AddComponent<Drift>().velocity = new Vector3(0.35f, 0f, 0f);
         }
+        yield return null;
         MoveSceneCoinManager.Place(kit);
+        yield return null;
         kit.Walkable();
     }
 
-    private static void BuildPond(BackgroundKit kit)
+    private static IEnumerable<object?> BuildPond(BackgroundKit kit)
     {
         var rng = kit.rng;
         kit.Reserve(PondCenter.X, PondCenter.Z, PondRadii.X + 1f);
@@ -107,8 +126,10 @@ public static class SceneSummer
         water.SetFloat("_Glossiness", 0.85f);
         // The water surface on its own, so a reflecting water object can take its place later.
         Scenery.Place(kit.root, "Pond", SummerMeshes.PondSurface(PondRadii), water, PondCenter + new Vector3(0, WaterLevel, 0));
+        yield return null;
         // The bank holds the pet back from the water in the Walkabout.
         WalkableScenery.Ring(kit.root, "PondEdge", PondCenter, PondRadii * 1.12f, 1.5f);
+        yield return null;
         var shore = Scenery.Group(kit.root, "PondShore");
         shore.localPosition = PondCenter;
         Scenery.Place(shore, "LilyPads", SummerMeshes.LilyPads(rng, PondRadii, 7), kit.painted, new Vector3(0, WaterLevel, 0));
@@ -122,6 +143,7 @@ public static class SceneSummer
             Scenery.Place(shore, "Stone", stone, kit.painted, p + new Vector3(0, kit.terrain.Height(PondCenter.X + p.X, PondCenter.Z + p.Z) - 0.05f, 0),
                 rng.Next(360), 0.7f + (float)rng.NextDouble() * 0.7f);
         }
+        yield return null;
         var reeds = SummerMeshes.Reeds(rng, 9);
         Scenery.Place(shore, "Reeds", reeds, kit.painted, new Vector3(PondRadii.X * 0.85f, -0.1f, PondRadii.Y * 0.55f), 20f);
         Scenery.Place(shore, "Reeds", reeds, kit.painted, new Vector3(-PondRadii.X * 0.6f, -0.1f, PondRadii.Y * 0.85f), 110f, 0.9f);

@@ -13,7 +13,7 @@ public static class SceneWinter
 {
     public const string Name = "SceneWinter";
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var kit = new BackgroundKit(3303);
         kit.Atmosphere(new Color(0.46f, 0.5f, 0.6f), Color.Hex("#7FA3D6"), Color.Hex("#E4ECF7"), 20f, 95f);
@@ -21,18 +21,28 @@ public static class SceneWinter
 
         var snow = Color.Hex("#EEF3FA");
         var blue = Color.Hex("#D3DFEF");
-        kit.Ground((p, n) =>
+        var ground = kit.GroundAhead((p, n) =>
         {
             var c = Color.Lerp(snow, blue, Noise.Patches(p.X, p.Z, 5f, 4) * 0.7f);
             return n.Y < 0.9f ? Color.Lerp(c, Color.Hex("#C2D0E6"), 0.5f) : c;
         });
+        yield return ground;
+        kit.PlaceGround(ground.Result);
         var rng = kit.rng;
-        kit.PutSlices("DistantForest", TreeMeshes.DistantForest(rng, kit.terrain, 210, 22f, 58f,
+        var forest = BackgroundKit.Ahead(() => TreeMeshes.DistantForest(rng, kit.terrain, 210, 22f, 58f,
             [Color.Hex("#2E5E4E"), Color.Hex("#3A6E58"), Color.Hex("#2A5347")], firs: true, snow: true));
+        yield return forest;
+        kit.PutSlices("DistantForest", forest.Result);
 
+        var made = BackgroundKit.Ahead(() =>
+        {
+            var firs = new Mesh[4];
+            for (var i = 0; i < firs.Length; i++) firs[i] = TreeMeshes.Pine(rng, 3.8f + i * 0.5f, Color.Hex("#2F6150"), snow: true, name: "SnowyFir" + i);
+            return firs;
+        });
+        yield return made;
+        var firs = made.Result;
         var trees = Scenery.Group(kit.root, "Trees");
-        var firs = new Mesh[4];
-        for (var i = 0; i < firs.Length; i++) firs[i] = TreeMeshes.Pine(rng, 3.8f + i * 0.5f, Color.Hex("#2F6150"), snow: true, name: "SnowyFir" + i);
         (float x, float z, int v, float s)[] framing =
         [
             (-2.9f, 7.5f, 1, 1f), (-0.6f, 14f, 3, 1.15f), (5.4f, 15f, 0, 1.2f), (-5.2f, 12f, 3, 1.1f),
@@ -43,12 +53,16 @@ public static class SceneWinter
             kit.Reserve(x, z, 1.5f);
             kit.Put("Tree", firs[v], x, z, rng.Next(360), s, trees);
         }
+        yield return null;
         SeasonDecor.Winter(kit);
+        yield return null;
         for (var i = 0; i < 36; i++)
         {
             if (kit.FreeSpot(9f, 34f, 2.8f) is not { } p) continue;
             kit.Put("Tree", firs[rng.Next(firs.Length)], p.X, p.Y, rng.Next(360), 0.85f + (float)rng.NextDouble() * 0.5f, trees);
         }
+
+        yield return null;
 
         var props = Scenery.Group(kit.root, "Props");
         // The snowman stands beside the pet, the cabin further back on the other side: both clear of it in the hub's view.
@@ -66,6 +80,8 @@ public static class SceneWinter
             if (kit.FreeSpot(3.5f, 22f, 2f) is { } p) kit.Put("Rock", rock, p.X, p.Y, rng.Next(360), 0.7f + (float)rng.NextDouble() * 0.8f, props);
         kit.Put("Fence", PropMeshes.Fence(rng, 4.8f, Color.Hex("#7A5A44")), -7f, 7.8f, -6f, 1f, props);
 
+        yield return null;
+
         var sky = Scenery.Group(kit.root, "Sky");
         foreach (var (x, y, z, sz) in new[] { (11f, 15f, 52f, 7f), (-15f, 18f, 60f, 8f), (-1f, 21f, 68f, 9f) })
         {
@@ -77,7 +93,9 @@ public static class SceneWinter
         snowfall.flakesPerLayer = 56;
         snowfall.maxSize = 0.05f;
         snowfall.ahead = 7f;
+        yield return null;
         MoveSceneCoinManager.Place(kit);
+        yield return null;
         kit.Walkable();
     }
 }

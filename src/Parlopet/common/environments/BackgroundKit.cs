@@ -58,9 +58,24 @@ public sealed class BackgroundKit
     }
 
     /// <summary>The ground: "Ground" holds the middle round the pet, its children the slices further out.</summary>
-    public GameObject Ground(Func<Vector3, Vector3, Color> paint)
+    public GameObject Ground(Func<Vector3, Vector3, Color> paint) => PlaceGround(terrain.BuildMeshes(paint, rng));
+
+    /// <summary>
+    /// The ground's meshes made on the thread pool (pure number work); the kit's random source is the task's until
+    /// it ends, so a scene waits for it before it goes on, and then places them with <see cref="PlaceGround"/>.
+    /// </summary>
+    public Task<Mesh[]> GroundAhead(Func<Vector3, Vector3, Color> paint) => Task.Run(() => terrain.BuildMeshes(paint, rng));
+
+    /// <summary>Meshes made on the thread pool; like <see cref="GroundAhead"/>, the scene waits for the task before its next use of the kit.</summary>
+    public static Task<T> Ahead<T>(Func<T> make) => Task.Run(make);
+
+    private Task<Dictionary<Mesh, Mesh[]>>? groundParts;
+
+    /// <summary>Places the ground's meshes from <see cref="GroundAhead"/>; their collision parts are made on the pool meanwhile.</summary>
+    public GameObject PlaceGround(Mesh[] meshes)
     {
-        var meshes = terrain.BuildMeshes(paint, rng);
+        var t = terrain;
+        groundParts = Task.Run(() => meshes.ToDictionary(m => m, m => WalkableScenery.GroundPart(m, t)));
         var ground = Scenery.Place(root, "Ground", meshes[0], painted, Vector3.Zero);
         for (var i = 1; i < meshes.Length; i++) Scenery.Place(ground.transform, meshes[i].name, meshes[i], painted, Vector3.Zero);
         return ground;
@@ -114,7 +129,7 @@ public sealed class BackgroundKit
     }
 
     /// <summary>Colliders on the ground and the standing scenery, and the world's edge, for the Walkabout; call last.</summary>
-    public void Walkable() => WalkableScenery.Build(root, terrain);
+    public void Walkable() => WalkableScenery.Build(root, terrain, groundParts?.GetAwaiter().GetResult());
 
     public T Add<T>(string name) where T : Component
     {

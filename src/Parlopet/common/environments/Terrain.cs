@@ -30,6 +30,9 @@ public sealed class Terrain
     /// <summary>An elliptical dip of <paramref name="depth"/> at its centre, easing up to the ground at its edge.</summary>
     public void AddBasin(Vector2 center, Vector2 radii, float depth) => basins.Add((center, radii, depth));
 
+    /// <summary>True once a basin dips into the ground.</summary>
+    public bool hasBasins => basins.Count > 0;
+
     public float Height(float x, float z)
     {
         var r = MathF.Sqrt(x * x + z * z);

@@ -17,6 +17,12 @@ internal static class FigureMerge
     /// <summary>Merges <paramref name="figure"/>'s parts; <paramref name="moving"/> are the nodes that move apart from their parent.</summary>
     public static void Merge(PetFigure figure, IEnumerable<Transform> moving)
     {
+        foreach (var _ in MergeSteps(figure, moving)) { }
+    }
+
+    /// <summary>The same as <see cref="Merge"/>, one step per mesh it makes, for a scene built in steps.</summary>
+    public static IEnumerable<object?> MergeSteps(PetFigure figure, IEnumerable<Transform> moving)
+    {
         var anchors = new HashSet<Transform>(moving) { figure.transform };
         var groups = new Dictionary<(Transform anchor, Material material, int layer), List<(MeshFilter filter, MeshRenderer renderer, Color tint)>>();
         foreach (var r in figure.GetComponentsInChildren<MeshRenderer>())
@@ -44,6 +50,7 @@ internal static class FigureMerge
                 EngineObject.DestroyImmediate(renderer);
                 EngineObject.DestroyImmediate(filter);
             }
+            yield return null;
         }
     }
 

@@ -118,6 +118,12 @@ public sealed class PetFigure : Behaviour
     /// </summary>
     public void MergeParts()
     {
+        foreach (var _ in MergePartsInSteps()) { }
+    }
+
+    /// <summary>The same as <see cref="MergeParts"/> in steps, one per mesh it makes, for a scene built in steps.</summary>
+    public IEnumerable<object?> MergePartsInSteps()
+    {
         var moving = new List<Transform>();
         foreach (var path in new[] { "Rig", "Rig/TailMount", "Rig/TailMount/Tail", "Rig/HeadMount", "Rig/HeadMount/Head" })
             if (transform.Find(path) is { } t) moving.Add(t);
@@ -129,7 +135,7 @@ public sealed class PetFigure : Behaviour
             if (rig.jaw is { } jaw) moving.Add(jaw);
             if (rig.inside is { } inside) moving.Add(inside);
         }
-        FigureMerge.Merge(this, moving);
+        return FigureMerge.MergeSteps(this, moving);
     }
 
     /// <summary>
