@@ -21,6 +21,8 @@ public static class SteppedShots
         using var game = SteppedGame.Start(args, "--stepped", out var exit);
         if (game is null) return exit;
         var (o, window) = (game.options, game.window);
+        // A scene built over frames takes as many as the machine needs; pictures must show the same frame every run.
+        game.engine.SceneBuildSlice = null;
 
         var ok = true;
         var now = 0.0;

@@ -20,25 +20,41 @@ internal sealed class RaylibFontAtlasTexture(RaylibGpuResources owner) : IGpuRes
 
     public void Release() => owner.QueueRelease(this);
 
-    private static readonly ConditionalWeakTable<FontAtlas, Task<byte[]?>> ahead = new();
+    private static readonly ConditionalWeakTable<FontAtlas, Task<(byte[] chain, int levels)?>> ahead = new();
 
-    /// <summary>Starts working out the atlas's glyph coverage on the pool, so its first draw only has to upload it.</summary>
-    public static void Prepare(FontAtlas atlas) => ahead.GetValue(atlas, static a => Task.Run(() => Coverage(a)));
+    /// <summary>
+    /// Starts working out the atlas's pixels and mipmaps on the pool, so its first draw only has to upload them. They
+    /// are kept as white-and-coverage pairs (2 MB for the game font) until then.
+    /// </summary>
+    public static void Prepare(FontAtlas atlas) => ahead.GetValue(atlas, static a => Task.Run(() => Chain(a)));
+
+    private static (byte[] chain, int levels)? Chain(FontAtlas atlas)
+    {
+        if (Coverage(atlas) is not { } coverage) return null;
+        var pairs = new byte[coverage.Length * 2];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pairs[2 * i] = 255;
+            pairs[2 * i + 1] = coverage[i];
+        }
+        var chain = MipChain.Build(pairs, atlas.width, atlas.height, out var levels, channels: 2);
+        return (chain, levels);
+    }
 
     public unsafe void Build(FontAtlas atlas)
     {
         Free();
         var width = atlas.width;
         var height = atlas.height;
-        byte[]? coverage;
+        (byte[] chain, int levels)? made;
         if (ahead.TryGetValue(atlas, out var task))
         {
             ahead.Remove(atlas);
-            try { coverage = task.GetAwaiter().GetResult(); }
-            catch (Exception) { coverage = Coverage(atlas); }
+            try { made = task.GetAwaiter().GetResult(); }
+            catch (Exception) { made = Chain(atlas); }
         }
-        else coverage = Coverage(atlas);
-        if (coverage is null)
+        else made = Chain(atlas);
+        if (made is not { } pixels)
         {
             if (atlas.font.path is { } path) Log.Warning($"3D text font '{path}' could not be loaded by the window; using raylib's default font");
             var font = RL.GetFontDefault();
@@ -55,17 +71,10 @@ internal sealed class RaylibFontAtlasTexture(RaylibGpuResources owner) : IGpuRes
         }
         else
         {
-            // White everywhere, so filtering at a glyph's edge never pulls in a dark fringe; coverage is the alpha.
-            var pixels = new byte[width * height * 4];
-            for (int i = 0, k = 0; i < coverage.Length; i++, k += 4)
+            // Grey and alpha: sampled as white with the glyph's coverage, at half the memory of full colour.
+            fixed (byte* p = pixels.chain)
             {
-                pixels[k] = pixels[k + 1] = pixels[k + 2] = 255;
-                pixels[k + 3] = coverage[i];
-            }
-            var chain = MipChain.Build(pixels, width, height, out var levels);
-            fixed (byte* p = chain)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = pixels.levels, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = RL.LoadTextureFromImage(image);
             }
         }

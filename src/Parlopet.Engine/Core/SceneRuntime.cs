@@ -20,6 +20,7 @@ internal sealed class SceneRuntime(Engine engine)
         public readonly Scene scene = scene;
         public readonly IEnumerator<object?> steps = steps;
         public Task? waiting;
+        public bool stepsDone;
     }
 
     /// <summary>True while a scene is being built over several frames.</summary>
@@ -157,6 +158,11 @@ internal sealed class SceneRuntime(Engine engine)
     private bool Advance()
     {
         var b = inProgress!;
+        if (b.stepsDone)
+        {
+            Finish(b);
+            return true;
+        }
         var slice = engine.SceneBuildSlice;
         var start = Stopwatch.GetTimestamp();
         while (true)
@@ -192,7 +198,16 @@ internal sealed class SceneRuntime(Engine engine)
                 engine.Lifecycle.holdBatches = false;
             }
             if (Stopwatch.GetElapsedTime(t0s) is var took && took > LongestStep.took) LongestStep = (b.op.sceneName, took);
-            if (!more) break;
+            if (!more)
+            {
+                // Waking the whole scene is work of its own: it waits for the next frame when this one is half spent.
+                if (slice is not null && Stopwatch.GetElapsedTime(start) >= slice.Value / 2)
+                {
+                    b.stepsDone = true;
+                    return false;
+                }
+                break;
+            }
             if (b.steps.Current is Task t) b.waiting = t;
             if (slice is not null && Stopwatch.GetElapsedTime(start) >= slice.Value) return false;
         }

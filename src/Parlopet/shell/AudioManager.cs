@@ -164,7 +164,13 @@ public class AudioManager : Behaviour
 
     private sealed class HubThemeSeam : IHubTheme
     {
-        public void PauseTheme() => PauseMusic();
+        // A game's own theme plays meanwhile: the hub's samples (11 MB) are let go and read again, on a worker,
+        // when it resumes, which happens behind the cover that brings the hub back.
+        public void PauseTheme()
+        {
+            PauseMusic();
+            if (instance is { } m && m.musicSource && m.musicSource!.clip is { isFileBacked: true } clip) clip.UnloadAudioData();
+        }
 
         public void ResumeTheme() => ResumeMusic();
     }

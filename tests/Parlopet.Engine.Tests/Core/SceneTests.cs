@@ -9,6 +9,129 @@ public class SceneTests
     {
     }
 
+    /// <summary>Notes, when it wakes, which of the named objects exist by then.</summary>
+    private sealed class Witness : Behaviour
+    {
+        public static readonly List<string> seen = new();
+
+        protected override void Awake()
+        {
+            foreach (var name in new[] { "a", "b", "c" })
+                if (GameObject.Find(name) is not null) seen.Add(name);
+        }
+    }
+
+    private static IEnumerable<object?> ThreeSteps(Scene scene)
+    {
+        new GameObject("a").AddComponent<Witness>();
+        yield return null;
+        new GameObject("b");
+        yield return null;
+        new GameObject("c");
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_takes_frames_in_a_window_wakes_when_whole_and_holds_the_operations_after_it()
+    {
+        using var w = new TestWorld();
+        Witness.seen.Clear();
+        w.Engine.SceneBuildSlice = TimeSpan.Zero;
+        w.Engine.Catalog.Register("Steps", ThreeSteps);
+        w.Engine.Catalog.Register("Next", s => new GameObject("next"));
+        var op = SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
+        var next = SceneManager.LoadSceneAsync("Next", LoadSceneMode.Additive);
+
+        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes on the fourth.
+        w.Frames(3);
+        Assert.False(op.isDone);
+        Assert.True(w.Engine.IsBuildingScene);
+        Assert.Empty(Witness.seen);
+        Assert.False(next.isDone);
+        Assert.Null(SceneManager.GetActiveScene());
+        w.Frame();
+        Assert.True(op.isDone);
+        Assert.Equal(new[] { "a", "b", "c" }, Witness.seen);
+        Assert.Equal("Steps", SceneManager.GetActiveScene()?.name);
+        // The load asked for after it waited its turn.
+        Assert.False(next.isDone);
+        w.Frames(2);
+        Assert.True(next.isDone);
+
+        // Headless, with no slice, a scene in steps is built in the frame it is loaded, as any other.
+        Witness.seen.Clear();
+        w.Engine.SceneBuildSlice = null;
+        SceneManager.UnloadSceneAsync("Steps");
+        w.Frame();
+        var again = SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
+        w.Frame();
+        Assert.True(again.isDone);
+        Assert.Equal(new[] { "a", "b", "c" }, Witness.seen);
+    }
+
+    [Fact]
+    public void A_step_that_yields_a_task_waits_for_it_without_stalling_a_window_and_blocks_headless()
+    {
+        using var w = new TestWorld();
+        var gate = new TaskCompletionSource<int>();
+        var got = 0;
+        IEnumerable<object?> Build(Scene s)
+        {
+            yield return gate.Task;
+            got = gate.Task.Result;
+            new GameObject("after");
+        }
+        w.Engine.Catalog.Register("Wait", Build);
+        w.Engine.SceneBuildSlice = TimeSpan.FromMilliseconds(50);
+        var op = SceneManager.LoadSceneAsync("Wait", LoadSceneMode.Additive);
+        w.Frames(5);
+        Assert.False(op.isDone);
+        gate.SetResult(7);
+        w.Frame();
+        Assert.True(op.isDone);
+        Assert.Equal(7, got);
+
+        w.Engine.SceneBuildSlice = null;
+        SceneManager.UnloadSceneAsync("Wait");
+        w.Frame();
+        var slow = Task.Run(async () => { await Task.Delay(30); return 9; });
+        IEnumerable<object?> Slow(Scene s)
+        {
+            yield return slow;
+            got = slow.Result;
+        }
+        w.Engine.Catalog.Register("Slow", Slow);
+        var op2 = SceneManager.LoadSceneAsync("Slow", LoadSceneMode.Additive);
+        w.Frame();
+        Assert.True(op2.isDone);
+        Assert.Equal(9, got);
+    }
+
+    [Fact]
+    public void A_step_that_throws_is_logged_and_the_scene_opens_with_what_was_built_and_shutdown_mid_build_is_clean()
+    {
+        var w = new TestWorld();
+        IEnumerable<object?> Broken(Scene s)
+        {
+            new GameObject("a").AddComponent<Marker>();
+            yield return null;
+            throw new InvalidOperationException("planted");
+        }
+        w.Engine.Catalog.Register("Broken", Broken);
+        w.Engine.SceneBuildSlice = TimeSpan.Zero;
+        var op = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);
+        w.Frames(3);
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("a"));
+        Assert.True(EngineObject.FindObjectOfType<Marker>()!.isActiveAndEnabled);
+        Assert.Contains(w.Log.Lines, l => l.text.Contains("Scene 'Broken' failed to build") && l.text.Contains("planted"));
+
+        w.Engine.Catalog.Register("Steps", ThreeSteps);
+        SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
+        w.Frames(2);
+        Assert.True(w.Engine.IsBuildingScene);
+        w.Dispose();
+    }
+
     [Fact]
     public void A_load_completes_on_a_later_frame_and_single_mode_keeps_only_persistent_objects()
     {

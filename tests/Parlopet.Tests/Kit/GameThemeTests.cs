@@ -1,6 +1,7 @@
 using Parlopet.Common.Kit;
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
+using Parlopet.Shell;
 
 namespace Parlopet.Tests.Kit;
 
@@ -46,6 +47,54 @@ public class GameThemeTests
         SceneManager.UnloadSceneAsync("Test");
         w.Frames(2);
         Assert.False(kept.isPlaying);
+    }
+
+    // Each theme is some 10 MB of samples: the hub's is let go while a game's plays, and a game's when its scene goes.
+    [Fact]
+    public void Music_that_is_not_heard_lets_its_samples_go_and_comes_back_where_it_was()
+    {
+        AudioSource? hubSource = null;
+        GameTheme? theme = null;
+        using var w = GameWorld.WithScene(_ =>
+        {
+            var sound = new GameObject("AudioManager");
+            EngineObject.DontDestroyOnLoad(sound);
+            hubSource = sound.AddComponent<AudioSource>();
+            hubSource.loop = true;
+            hubSource.clip = Resources.Load<AudioClip>("Music/HubTheme");
+            sound.AddComponent<AudioManager>().musicSource = hubSource;
+        });
+        var hub = hubSource!.clip!;
+        // Music is decoded on a worker: these waits are in real time.
+        bool Until(Func<bool> done)
+        {
+            for (var i = 0; i < 1000 && !done(); i++)
+            {
+                w.Frame();
+                Thread.Sleep(5);
+            }
+            return done();
+        }
+        Assert.True(Until(() => hub.loadState == AudioDataLoadState.Loaded));
+        hubSource.Play();
+        w.Frames(30);
+        var at = hubSource.time;
+        Assert.True(at > 0f);
+
+        w.Engine.Catalog.Register("Game", _ => theme = GameTheme.Create(new GameObject("Theme"), Resources.Load<AudioClip>("Music/RunnerTheme"), () => true, AudioManager.HubTheme));
+        w.Load("Game");
+        var game = theme!.clip!;
+        Assert.True(Until(() => theme.source!.isPlaying && game.loadState == AudioDataLoadState.Loaded));
+        Assert.Equal(AudioDataLoadState.Unloaded, hub.loadState);
+
+        SceneManager.UnloadSceneAsync("Game");
+        w.Frames(2);
+        Assert.Equal(AudioDataLoadState.Unloaded, game.loadState);
+
+        AudioManager.HubTheme.ResumeTheme();
+        Assert.True(Until(() => hub.loadState == AudioDataLoadState.Loaded));
+        Assert.True(hubSource.isPlaying);
+        Assert.InRange(hubSource.time, at, at + 0.1f);
     }
 
     [Fact]

@@ -28,6 +28,48 @@ public class PaintedArtTests
         }
     }
 
+    [Fact]
+    public void Art_painted_ahead_on_the_pool_comes_out_as_painted_on_the_spot()
+    {
+        var direct = PaintAll(skip: true);
+        var ahead = PaintAll(skip: true, ahead: true);
+        Assert.Equal(direct.Keys.Order(), ahead.Keys.Order());
+        foreach (var (name, pixels) in direct) Assert.True(pixels.SequenceEqual(ahead[name]), name);
+    }
+
+    [Fact]
+    public void A_shelf_paints_each_picture_once_and_paints_on_the_spot_what_failed_ahead()
+    {
+        using var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
+        var shelf = new ArtShelf<Texture2D>();
+        var paints = 0;
+        var fail = true;
+        Texture2D Paint()
+        {
+            Interlocked.Increment(ref paints);
+            return new Texture2D(2, 2);
+        }
+        Texture2D Flaky() => Volatile.Read(ref fail) ? throw new InvalidOperationException("planted") : Paint();
+
+        Texture2D? during = new Texture2D(1, 1);
+        var task = ArtShelf.Ahead(() =>
+        {
+            during = shelf.Get("a", Paint);
+            shelf.Get("a", Paint);
+            shelf.Get("flaky", Flaky);
+        });
+        Assert.Null(during);
+        Assert.ThrowsAny<Exception>(() => task.GetAwaiter().GetResult());
+        Assert.Equal(1, paints);
+        var a = shelf.Get("a", Paint);
+        Assert.Same(a, shelf.Get("a", Paint));
+        Assert.Equal(1, paints);
+        Volatile.Write(ref fail, false);
+        Assert.NotNull(shelf.Get("flaky", Flaky));
+        Assert.Equal(2, paints);
+        Assert.True(ArtShelf.Ahead(() => shelf.Get("a", Paint)).IsCompleted);
+    }
+
     // The two players' hands share one painting of the hand; neither cuff may show on the other's copy.
     [Fact]
     public void Each_player_s_hands_come_out_as_if_painted_alone()
@@ -53,7 +95,7 @@ public class PaintedArtTests
         return all;
     }
 
-    private static Dictionary<string, Color[]> PaintAll(bool skip)
+    private static Dictionary<string, Color[]> PaintAll(bool skip, bool ahead = false)
     {
         IconCanvas.SkipEmptyBlocks = skip;
         try
@@ -61,15 +103,9 @@ public class PaintedArtTests
             // Each engine keeps its own copies of the art, so a fresh one paints everything again.
             using var engine = new Engine(new EngineOptions { Headless = true, Logger = Logger.ForTests() });
             engine.MakeCurrent();
+            if (ahead) ArtShelf.Ahead(() => Touch((_, _) => { })).Wait();
             var art = new Dictionary<string, Color[]>();
-            foreach (var type in new[] { typeof(HubArt), typeof(RockPaperArt), typeof(FollowMeArt) })
-                foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
-                    Add(type.Name + "." + p.Name, p.GetValue(null));
-            for (var tag = 1; tag <= 3; tag++) Add("HubArt.Preview" + tag, HubArt.Preview(tag));
-            for (var sign = 0; sign < 3; sign++) Add("RockPaperArt.SignIcon" + sign, RockPaperArt.SignIcon(sign));
-            var hands = RockPaperArt.HandSigns("Cpu", RockPaperArt.Purple);
-            for (var i = 0; i < hands.Length; i++) Add("RockPaperArt.Hand" + i, hands[i]);
-            Add("RockPaperArt.Card", RockPaperArt.Card(200, 120, 0.3f, RockPaperArt.Cream, RockPaperArt.Gold, "TestCard"));
+            Touch(Add);
             return art;
 
             void Add(string name, object? value)
@@ -82,5 +118,18 @@ public class PaintedArtTests
         {
             IconCanvas.SkipEmptyBlocks = true;
         }
+    }
+
+    /// <summary>Asks for every painted picture of the hub, Rock Paper Scissors and Follow Me.</summary>
+    private static void Touch(Action<string, object?> add)
+    {
+        foreach (var type in new[] { typeof(HubArt), typeof(RockPaperArt), typeof(FollowMeArt) })
+            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+                add(type.Name + "." + p.Name, p.GetValue(null));
+        for (var tag = 1; tag <= 3; tag++) add("HubArt.Preview" + tag, HubArt.Preview(tag));
+        for (var sign = 0; sign < 3; sign++) add("RockPaperArt.SignIcon" + sign, RockPaperArt.SignIcon(sign));
+        var hands = RockPaperArt.HandSigns("Cpu", RockPaperArt.Purple);
+        for (var i = 0; i < hands.Length; i++) add("RockPaperArt.Hand" + i, hands[i]);
+        add("RockPaperArt.Card", RockPaperArt.Card(200, 120, 0.3f, RockPaperArt.Cream, RockPaperArt.Gold, "TestCard"));
     }
 }

@@ -12,7 +12,8 @@ namespace Parlopet.Backends.Desktop.Ui;
 /// Raylib fonts rasterised at the exact pixel sizes the UI asks for, so text at rest is crisp at any window size.
 /// A size within a few percent of one already loaded reuses it. Text whose size is animating (a pop, a press)
 /// is drawn as scaled quads from a few fixed rasters (<see cref="UiFontSizes"/>), so it never loads a size per
-/// frame. Large atlases go after a few seconds unused; the least recently used go past a limit.
+/// frame. Large sizes hold only the characters drawn at them, and grow when a new one shows. Large atlases go
+/// after a few seconds unused; the least recently used go past a limit.
 /// </summary>
 internal sealed unsafe class UiFontCache : IDisposable
 {
@@ -23,59 +24,103 @@ internal sealed unsafe class UiFontCache : IDisposable
 
     private const long LargeIdleFrames = 180;
 
+    /// <summary>
+    /// From this size up an atlas holds only the characters drawn at it (and the digits, which counters cycle
+    /// through): the whole set at a countdown's 180 px was a 2048×2048 atlas, and 20 ms to make, for four characters.
+    /// </summary>
+    public const int WholeSetBelow = 48;
+
     private static readonly int[] codepoints = BuildCodepoints();
-    private readonly Dictionary<(string path, int size), (RFont font, long used)> loaded = new();
+    private readonly Dictionary<(string path, int size), Entry> loaded = new();
     private readonly HashSet<string> failed = new();
+    private readonly List<int> missing = new();
     private long frame = 1;
+
+    private sealed class Entry(RFont font, HashSet<int>? chars)
+    {
+        public RFont font = font;
+
+        /// <summary>The characters rasterised; null for the whole set.</summary>
+        public HashSet<int>? chars = chars;
+
+        public long used;
+    }
 
     /// <summary>Moves whenever an atlas is loaded or freed: GL may hand a freed atlas's id to the next one.</summary>
     public int Generation { get; private set; }
 
     /// <summary>
-    /// The atlas to draw <paramref name="font"/> at <paramref name="pixelSize"/>; raylib's default font when it
-    /// cannot be loaded. A size that is still <paramref name="moving"/> gets the nearest atlas already loaded, or
-    /// a fixed raster, rather than one of its own.
+    /// The atlas to draw <paramref name="text"/> in <paramref name="font"/> at <paramref name="pixelSize"/>; raylib's
+    /// default font when it cannot be loaded. A size that is still <paramref name="moving"/> gets the nearest atlas
+    /// already loaded, or a fixed raster, rather than one of its own.
     /// </summary>
-    public RFont Get(Font font, float pixelSize, bool moving = false)
+    public RFont Get(Font font, float pixelSize, bool moving, IReadOnlyList<int> text)
     {
         var path = font.path;
         if (path is null || failed.Contains(path)) return RL.GetFontDefault();
         var want = Math.Clamp((int)MathF.Round(pixelSize), 4, 400);
-        if (loaded.TryGetValue((path, want), out var hit))
-        {
-            loaded[(path, want)] = (hit.font, frame);
-            return hit.font;
-        }
+        if (loaded.TryGetValue((path, want), out var hit)) return Use((path, want), hit, font, text);
         foreach (var (key, value) in loaded)
         {
             if (key.path != path) continue;
             if (MathF.Abs(key.size - pixelSize) <= MathF.Max(1f, pixelSize * 0.08f) && pixelSize < key.size * 1.08f)
-            {
-                loaded[key] = (value.font, frame);
-                return value.font;
-            }
+                return Use(key, value, font, text);
         }
         if (moving)
         {
             want = UiFontSizes.Raster(pixelSize);
-            if (loaded.TryGetValue((path, want), out var fixedHit))
-            {
-                loaded[(path, want)] = (fixedHit.font, frame);
-                return fixedHit.font;
-            }
+            if (loaded.TryGetValue((path, want), out var fixedHit)) return Use((path, want), fixedHit, font, text);
         }
-        var f = RL.LoadFontEx(path, want, codepoints, codepoints.Length);
+        HashSet<int>? chars = want < WholeSetBelow ? null : Needed(font, text, null);
+        if (Load(path, want, chars) is not { } f) return RL.GetFontDefault();
+        var entry = new Entry(f, chars) { used = frame };
+        loaded[(path, want)] = entry;
+        if (loaded.Count > Limit) EvictOldest();
+        return f;
+    }
+
+    private RFont Use((string path, int size) key, Entry entry, Font font, IReadOnlyList<int> text)
+    {
+        entry.used = frame;
+        if (entry.chars is not { } chars) return entry.font;
+        missing.Clear();
+        foreach (var cp in text)
+            if (Drawn(font, cp) && !chars.Contains(cp)) missing.Add(cp);
+        if (missing.Count == 0) return entry.font;
+        var grown = new HashSet<int>(chars);
+        grown.UnionWith(missing);
+        if (Load(key.path, key.size, grown) is not { } f) return entry.font;
+        RL.UnloadFont(entry.font);
+        entry.font = f;
+        entry.chars = grown;
+        return f;
+    }
+
+    private static HashSet<int> Needed(Font font, IReadOnlyList<int> text, HashSet<int>? into)
+    {
+        into ??= new HashSet<int>();
+        for (var c = '0'; c <= '9'; c++) into.Add(c);
+        foreach (var cp in text)
+            if (Drawn(font, cp)) into.Add(cp);
+        return into;
+    }
+
+    // The painter skips blanks and draws icon characters the font lacks itself.
+    private static bool Drawn(Font font, int cp) => cp > ' ' && font.HasCharacter(cp);
+
+    private RFont? Load(string path, int size, HashSet<int>? chars)
+    {
+        var list = chars is null ? codepoints : chars.Order().ToArray();
+        var f = RL.LoadFontEx(path, size, list, list.Length);
         if (!RL.IsFontValid(f))
         {
             failed.Add(path);
             Log.Warning($"UI font '{path}' could not be loaded by the window; using raylib's default font");
-            return RL.GetFontDefault();
+            return null;
         }
         Generation++;
         DropGlyphImages(f);
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        loaded[(path, want)] = (f, frame);
-        if (loaded.Count > Limit) EvictOldest();
         return f;
     }
 

@@ -25,7 +25,7 @@ internal sealed class UiTextPainter(UiBatch batch, UiFontCache fonts, UiIcons ic
         var px = layout.fontSize * ppu;
         if (px < 2f) return;
         var font = t.font;
-        var atlas = fonts.Get(font, px, sizes.Moving(t, px));
+        var atlas = fonts.Get(font, px, sizes.Moving(t, px), layout.codepoints);
         var angle = MathF.Atan2(batch.matrix.M12, batch.matrix.M11);
         var bold = t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 

@@ -95,8 +95,14 @@ public class GameTheme : Behaviour
         if (was) StopPlaying();
     }
 
-    // The scene is going (or the theme's object with it): the theme must not play on into the next one.
-    protected override void OnDestroy() => Stop();
+    // The scene is going (or the theme's object with it): the theme must not play on into the next one. A theme's
+    // samples are some 10 MB; the clip stays known and is read again (on a worker) when its game comes back, so a
+    // session through every game does not keep every game's music.
+    protected override void OnDestroy()
+    {
+        Stop();
+        if (clip is { isFileBacked: true } c) c.UnloadAudioData();
+    }
 
     protected virtual void StartPlaying()
     {
