@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parlopet.Common;
 using Parlopet.Common.Environments;
 using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
@@ -104,8 +103,6 @@ public static class SceneBranches
         var ui = uiGo.AddComponent<UIManagerBranches>();
         ui.gameManager = game;
         foreach (var step in BranchesScreens.Build(ui, climber.transform)) yield return step;
-        // Everything made above wakes in one go after the last step: give that a frame of its own.
-        yield return BuildSteps.NextFrame();
     }
 
     private static Camera Camera(ParentPlayerController carrier, GameManagerBranches game)

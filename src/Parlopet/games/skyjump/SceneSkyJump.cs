@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parlopet.Common;
 using Parlopet.Common.Environments;
 using Parlopet.Common.Kit;
 using Parlopet.Pet.Figures;
@@ -82,8 +81,6 @@ public static class SceneSkyJump
         ui.gameManager = gm;
         foreach (var step in SkyJumpScreens.Build(ui)) yield return step;
         gm.uiManager = ui;
-        // Everything made above wakes in one go after the last step: give that a frame of its own.
-        yield return BuildSteps.NextFrame();
     }
 
     private static void Sky(Transform world)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Dynamics;
 using Parlopet.Platform.Services;
+using Parlopet.Platform.Services.Ads;
 
 namespace Parlopet.Games.SkyJump;
 
@@ -46,7 +47,7 @@ public static class SkyJumpWarmUp
 
     private static float Drop()
     {
-        using var engine = new Engine(new EngineOptions { Headless = true, Logger = new Logger { ToConsole = false, Keep = 0 } });
+        using var engine = new Engine(new EngineOptions { Headless = true, Ads = AdsMode.Off, Logger = new Logger { ToConsole = false, Keep = 0 } });
         // Shaped as the real ones: a kinematic plane with a box, a rotation-locked body with a sphere at its feet
         // and a capsule on a child, falling as the jumper does when a game starts.
         var deck = new GameObject("Deck");
