@@ -36,6 +36,7 @@ public static class SceneSkyJump
         var gm = managerObject.AddComponent<GameManagerSkyJump>();
         gm.goldFrequency = 0.2f;
         gm.reuseObjects = true;
+        yield return null;
 
         gm.firstPlane = FirstPlane(world);
         yield return null;
