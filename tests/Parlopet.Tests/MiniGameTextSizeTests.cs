@@ -28,8 +28,8 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
     {
         "Branches" => SceneCatalog.AllAtOnce(SceneBranches.Build),
         "SkyJump" => SceneCatalog.AllAtOnce(SceneSkyJump.Build),
-        "FollowMe" => SceneFollowMe.Build,
-        "Walkabout" => SceneMove.Build,
+        "FollowMe" => SceneCatalog.AllAtOnce(SceneFollowMe.Build),
+        "Walkabout" => SceneCatalog.AllAtOnce(SceneMove.Build),
         _ => SceneCatalog.AllAtOnce(SceneRockPaperScissors.Build),
     };
 

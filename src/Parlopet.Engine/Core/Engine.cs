@@ -137,7 +137,7 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// One frame, always in this order:
     /// time → input → scene operations asked for on earlier frames (building the scene runs Awake/OnEnable of
-    /// its new objects once all exist) → Start → microphone capture → physics and triggers → UI pointer events →
+    /// its new objects once all exist; a scene built over frames wakes after a frame's render instead) → Start → microphone capture → physics and triggers → UI pointer events →
     /// Update → routines and delayed calls → animation → LateUpdate → visibility → tweens → services (keep-awake,
     /// ads) → UI layout → audio mixing → render → end-of-frame routines → destruction → preferences flush.
     /// </summary>
@@ -166,6 +166,7 @@ public sealed class Engine : IDisposable
             try { Renderer.Render(this); }
             catch (Exception e) { Logger.Error($"Rendering failed: {e}"); }
         }
+        Scenes.WakeBuilt();
         Routines.StepEndOfFrame();
         Destroyer.RunDue();
         Lifecycle.Compact();

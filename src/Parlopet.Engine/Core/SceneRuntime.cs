@@ -21,6 +21,9 @@ internal sealed class SceneRuntime(Engine engine)
         public readonly IEnumerator<object?> steps = steps;
         public Task? waiting;
         public bool stepsDone;
+
+        /// <summary>The frame at whose end the finished scene wakes.</summary>
+        public int wakeFrame;
     }
 
     /// <summary>True while a scene is being built over several frames.</summary>
@@ -112,6 +115,9 @@ internal sealed class SceneRuntime(Engine engine)
     public void ProcessPending()
     {
         if (inProgress is not null && !Advance()) return;
+        // The frame after a scene woke runs its first Start, Update and render: the next operation (often the
+        // unloading of the scene before it) waits one more frame.
+        if (engine.Clock.frameCount == quietFrame) return;
         if (pending.Count == 0) return;
         var frame = engine.Clock.frameCount;
         ready.Clear();
@@ -158,11 +164,8 @@ internal sealed class SceneRuntime(Engine engine)
     private bool Advance()
     {
         var b = inProgress!;
-        if (b.stepsDone)
-        {
-            Finish(b);
-            return true;
-        }
+        // Built: it wakes after a frame's render (WakeBuilt).
+        if (b.stepsDone) return false;
         var slice = engine.SceneBuildSlice;
         var start = Stopwatch.GetTimestamp();
         while (true)
@@ -200,10 +203,12 @@ internal sealed class SceneRuntime(Engine engine)
             if (Stopwatch.GetElapsedTime(t0s) is var took && took > LongestStep.took) LongestStep = (b.op.sceneName, took);
             if (!more)
             {
-                // Waking the whole scene is work of its own: it waits for the next frame when this one is half spent.
-                if (slice is not null && Stopwatch.GetElapsedTime(start) >= slice.Value / 2)
+                if (slice is not null)
                 {
+                    // Waking the whole scene is work of its own: it comes once this frame is drawn, or the next one
+                    // when this one is half spent already.
                     b.stepsDone = true;
+                    b.wakeFrame = engine.Clock.frameCount + (Stopwatch.GetElapsedTime(start) >= slice.Value / 2 ? 1 : 0);
                     return false;
                 }
                 break;
@@ -217,6 +222,16 @@ internal sealed class SceneRuntime(Engine engine)
 
     /// <summary>The longest single build step so far, and whose it was: what opening a scene may still hold a frame for.</summary>
     public (string scene, TimeSpan took) LongestStep { get; private set; } = ("", TimeSpan.Zero);
+
+    /// <summary>Wakes a scene whose steps are all done, after the frame has been drawn (see <see cref="Advance"/>).</summary>
+    public void WakeBuilt()
+    {
+        if (inProgress is not { stepsDone: true } b || engine.Clock.frameCount < b.wakeFrame) return;
+        quietFrame = engine.Clock.frameCount + 1;
+        Finish(b);
+    }
+
+    private int quietFrame = -1;
 
     private void Finish(Build b)
     {

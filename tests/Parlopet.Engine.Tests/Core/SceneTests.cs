@@ -41,7 +41,8 @@ public class SceneTests
         var op = SceneManager.LoadSceneAsync("Steps", LoadSceneMode.Additive);
         var next = SceneManager.LoadSceneAsync("Next", LoadSceneMode.Additive);
 
-        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes on the fourth.
+        // One step a frame with no time to spare: the three steps end on the third frame, and the scene wakes at the
+        // end of the fourth.
         w.Frames(3);
         Assert.False(op.isDone);
         Assert.True(w.Engine.IsBuildingScene);
@@ -52,9 +53,11 @@ public class SceneTests
         Assert.True(op.isDone);
         Assert.Equal(new[] { "a", "b", "c" }, Witness.seen);
         Assert.Equal("Steps", SceneManager.GetActiveScene()?.name);
-        // The load asked for after it waited its turn.
+        // The load asked for after it waited its turn, and the frame of the scene's first Start and Update.
         Assert.False(next.isDone);
         w.Frames(2);
+        Assert.False(next.isDone);
+        w.Frame();
         Assert.True(next.isDone);
 
         // Headless, with no slice, a scene in steps is built in the frame it is loaded, as any other.

@@ -75,6 +75,8 @@ internal sealed class RaylibUiPainter : IDisposable
     /// </summary>
     public void Prepare(Engine engine, List<Rect> opaque)
     {
+        // A window that spreads work over frames (scenes built in steps) may take a font size a frame or two late.
+        fonts.Background = engine.SceneBuildSlice is not null;
         items.Clear();
         opaque.Clear();
         prepared = false;

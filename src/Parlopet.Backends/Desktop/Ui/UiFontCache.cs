@@ -72,11 +72,126 @@ internal sealed unsafe class UiFontCache : IDisposable
             if (loaded.TryGetValue((path, want), out var fixedHit)) return Use((path, want), fixedHit, font, text);
         }
         HashSet<int>? chars = want < WholeSetBelow ? null : Needed(font, text, null);
+        if (Background && StandIn(path, font, text) is { } standIn)
+        {
+            // Rasterised on a worker; meanwhile the nearest atlas that has the characters stands in, scaled.
+            if (!loading.TryGetValue((path, want), out var task)) loading[(path, want)] = Task.Run(() => Rasterise(path, want, chars));
+            else if (task.IsCompleted)
+            {
+                loading.Remove((path, want));
+                if (Finish(path, task.Result) is { } made) return Add((path, want), made, task.Result.chars);
+            }
+            return standIn;
+        }
         if (Load(path, want, chars) is not { } f) return RL.GetFontDefault();
-        var entry = new Entry(f, chars) { used = frame };
-        loaded[(path, want)] = entry;
+        return Add((path, want), f, chars);
+    }
+
+    /// <summary>
+    /// When set, a new size is rasterised on a worker while an atlas already loaded stands in for a frame or two. Only
+    /// where the frames are the player's (a window); pictures and tests take every size at once.
+    /// </summary>
+    public bool Background { get; set; }
+
+    private readonly Dictionary<(string path, int size), Task<Raster>> loading = new();
+
+    /// <summary>A font's glyphs and their atlas image, made off the GL thread; the texture is made from it on it.</summary>
+    private readonly record struct Raster(int size, HashSet<int>? chars, int count, nint glyphs, nint recs, Raylib_cs.Image atlas);
+
+    private RFont Add((string path, int size) key, RFont f, HashSet<int>? chars)
+    {
+        loaded[key] = new Entry(f, chars) { used = frame };
         if (loaded.Count > Limit) EvictOldest();
         return f;
+    }
+
+    /// <summary>The loaded atlas of the font nearest in size that holds every character of <paramref name="text"/>.</summary>
+    private RFont? StandIn(string path, Font font, IReadOnlyList<int> text)
+    {
+        Entry? best = null;
+        var bestSize = 0;
+        foreach (var (key, value) in loaded)
+        {
+            if (key.path != path || !Covers(value, font, text)) continue;
+            if (best is null || key.size > bestSize) (best, bestSize) = (value, key.size);
+        }
+        if (best is null) return null;
+        best.used = frame;
+        return best.font;
+    }
+
+    private static bool Covers(Entry e, Font font, IReadOnlyList<int> text)
+    {
+        if (e.chars is not { } chars) return true;
+        foreach (var cp in text)
+            if (Drawn(font, cp) && !chars.Contains(cp)) return false;
+        return true;
+    }
+
+    // What LoadFontEx does up to the texture: raylib's glyph rasteriser and atlas packer touch no GL.
+    private static Raster Rasterise(string path, int size, HashSet<int>? chars)
+    {
+        var list = chars is null ? codepoints : chars.Order().ToArray();
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(size, chars, 0, 0, 0, default); }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = list)
+            glyphs = RL.LoadFontData(data, file.Length, size, cps, list.Length, FontType.Default);
+        if (glyphs == null) return new Raster(size, chars, 0, 0, 0, default);
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, size, GlyphPadding, 0);
+        return new Raster(size, chars, list.Length, (nint)glyphs, (nint)recs, atlas);
+    }
+
+    /// <summary>raylib's own padding round each glyph in its atlases.</summary>
+    private const int GlyphPadding = 4;
+
+    private RFont? Finish(string path, Raster r)
+    {
+        if (r.glyphs == 0 || r.atlas.Data == null)
+        {
+            Free(r);
+            // The same file then fails at once on the spot, with its warning.
+            return Load(path, r.size, r.chars);
+        }
+        var f = new RFont
+        {
+            BaseSize = r.size,
+            GlyphCount = r.count,
+            GlyphPadding = GlyphPadding,
+            Texture = RL.LoadTextureFromImage(r.atlas),
+            Recs = (Rectangle*)r.recs,
+            Glyphs = (GlyphInfo*)r.glyphs,
+        };
+        RL.UnloadImage(r.atlas);
+        Generation++;
+        DropGlyphImages(f);
+        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        return f;
+    }
+
+    private void TakeFinished()
+    {
+        List<(string, int)>? done = null;
+        foreach (var (key, task) in loading)
+            if (task.IsCompleted) (done ??= new()).Add(key);
+        if (done is null) return;
+        foreach (var key in done)
+        {
+            var r = loading[key].GetAwaiter().GetResult();
+            loading.Remove(key);
+            if (loaded.ContainsKey(key)) Free(r);
+            else if (Finish(key.Item1, r) is { } made) Add(key, made, r.chars);
+        }
+    }
+
+    private static void Free(Raster r)
+    {
+        if (r.glyphs != 0) RL.UnloadFontData((GlyphInfo*)r.glyphs, r.count);
+        if (r.recs != 0) RL.MemFree((void*)r.recs);
+        if (r.atlas.Data != null) RL.UnloadImage(r.atlas);
     }
 
     private RFont Use((string path, int size) key, Entry entry, Font font, IReadOnlyList<int> text)
@@ -128,6 +243,7 @@ internal sealed unsafe class UiFontCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        if (loading.Count > 0) TakeFinished();
         List<(string, int)>? idle = null;
         foreach (var (key, value) in loaded)
             if (frame - value.used > LargeIdleFrames && Pixels(value.font) >= LargePixels) (idle ??= new()).Add(key);
@@ -173,6 +289,12 @@ internal sealed unsafe class UiFontCache : IDisposable
     {
         foreach (var v in loaded.Values) RL.UnloadFont(v.font);
         loaded.Clear();
+        foreach (var task in loading.Values)
+        {
+            try { Free(task.GetAwaiter().GetResult()); }
+            catch (Exception) { }
+        }
+        loading.Clear();
     }
 
     private static int[] BuildCodepoints()

@@ -35,7 +35,8 @@ internal static class BoyFigure
     public static readonly Color Sock = Color.Hex("#FFFFFF");
     public static readonly Color Star = Color.Hex("#FFD23F");
 
-    public static Animator Build(Transform parent)
+    /// <summary>The figure's root, legs, torso and arms; <see cref="Finish"/> adds the head and makes it move.</summary>
+    public static FigureBuilder Body(Transform parent)
     {
         var f = new FigureBuilder("Boy", parent);
         var rig = f.rig;
@@ -49,7 +50,13 @@ internal static class BoyFigure
         var emblem = FigureBuilder.Node(torso, "Emblem", new Vector3(0f, 0.38f, 0.225f));
         StarBadge(emblem);
         foreach (var side in new[] { 1f, -1f }) Arm(torso, side);
+        return f;
+    }
 
+    /// <summary>The head and face on the body from <see cref="Body"/>, the blinking and the animator.</summary>
+    public static Animator Finish(FigureBuilder f)
+    {
+        var torso = f.rig.Find("Torso")!;
         // The head sits on the torso, so that it follows a bow or a slump.
         f.headMount.SetParent(torso, false);
         f.headMount.localPosition = new Vector3(0f, 0.62f, 0.02f);

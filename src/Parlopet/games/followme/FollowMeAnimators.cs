@@ -32,6 +32,12 @@ public static class FollowMeAnimators
     public static AnimatorController Boy => boy.Value;
     public static AnimatorController Pet => pet.Value;
 
+    /// <summary>
+    /// Builds both controllers on the thread pool (a few milliseconds of curves, no engine objects), so that the
+    /// scene's first visit does not spend a build step on them.
+    /// </summary>
+    public static Task BuildAhead() => boy.IsValueCreated && pet.IsValueCreated ? Task.CompletedTask : Task.Run(() => (Boy, Pet));
+
     private static AnimatorController Build(Dictionary<Type, AnimationClip> clips, bool withLively = false)
     {
         var c = new AnimatorController().AddFloat(PlayerAnimation.SpeedParameter, 1f);

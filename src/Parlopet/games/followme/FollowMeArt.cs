@@ -23,6 +23,15 @@ public static class FollowMeArt
     public static readonly Color ErrorRed = Color.Hex("#FF5A5F");
     public static readonly Color Unknown = Color.Hex("#B9A6E8");
 
+    /// <summary>Starts painting every face on the pool; yield the task before the screens ask for them.</summary>
+    public static Task PaintAhead() => ArtShelf.Ahead(() =>
+    {
+        _ = UnknownIcon;
+        _ = ArrowIcon;
+        _ = ErrorIcon;
+        _ = ButtonArrow;
+    });
+
     private static Sprite Get(string name, Func<Sprite> paint) => Engine.Current.Get<Painted>().sprites.Get(name, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parlopet.Common.Kit;
 using Parlopet.Common.Popups;
+using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
 using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Translation;
@@ -44,6 +45,16 @@ public class GameUI : Behaviour
 
     private static readonly string[] countdownVoices =
         ["VOICE MALE Go 3 (mono)", "VOICE MALE 1 (mono)", "VOICE MALE 2 (mono)", "VOICE MALE 3 (mono)"];
+
+    /// <summary>Reads the countdown's voices ahead, one a step (the sound player finds them under "Sound/"), so that no count waits on a file.</summary>
+    public static IEnumerable<object?> LoadVoices()
+    {
+        foreach (var voice in countdownVoices)
+        {
+            Resources.Load<AudioClip>("Sound/" + voice);
+            yield return null;
+        }
+    }
 
     /// <summary>The scene's play screen, from the moment it is created.</summary>
     public static GameUI? inter

@@ -39,14 +39,21 @@ public static class SceneMove
     /// <summary>How far the top menu moves down to make room for a banner, in canvas units.</summary>
     public const float BannerRoom = 150f;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var camera = Camera();
         new GameObject("EnvironmenManager").AddComponent<EnvironmenManager>();
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        yield return null;
+
         var pet = Pet(camera);
         var fade = camera.gameObject.AddComponent<SceneryFade>();
         fade.target = pet;
+        yield return null;
+
+        // The pet takes the camera on when it wakes; the first placing (its first rays into the world) is paid here.
+        camera.SetAnchor(pet);
+        yield return null;
 
         var ui = new GameObject("UIMove").AddComponent<UIMove>();
         // The walk goes through the hub's own world, so the hub's theme plays on.
@@ -54,9 +61,16 @@ public static class SceneMove
         var canvas = UIFactory.CreateCanvas("MoveCanvas", 10);
         var root = canvas.transform;
         var coinIcon = TopMenu(root, ui, out var top);
+        yield return null;
+
         RunToggle(root, ui);
+        yield return null;
+
         Goal(root, top, pet);
+        yield return null;
+
         VirtualJoystick.Create(root, "Joystick", Vector2.Zero, new Vector2(250, 330), 400f, Palette.Shade.WithAlpha(0.18f), Palette.Cream);
+        yield return null;
 
         var popupCanvas = UIFactory.CreateCanvas("PopupCanvas", 15);
         var layer = UIFactory.Fill(popupCanvas.transform, "Popups");
