@@ -16,26 +16,32 @@ public static class ControlIcons
     private static readonly Color Arrow = Color.white;
     private static readonly Color Obstacle = Color.Hex("#FFB02E");
 
-    public static Sprite LaneChange() => Painted("IconLaneChange", p => MathF.Min(
+    internal static readonly KitIcon IconLaneChange = Painted("IconLaneChange", p => MathF.Min(
         ArrowTo(p, new Vector2(-0.12f, 0f), new Vector2(-0.62f, 0f)),
         ArrowTo(p, new Vector2(0.12f, 0f), new Vector2(0.62f, 0f))), null);
 
-    public static Sprite Jump() => Painted("IconJump",
+    internal static readonly KitIcon IconJump = Painted("IconJump",
         p => ArrowTo(p, new Vector2(0f, -0.12f), new Vector2(0f, 0.62f)),
         p => IconPainter.Box(p, new Vector2(0f, -0.5f), new Vector2(0.5f, 0.08f), 0.04f));
 
-    public static Sprite Slide() => Painted("IconSlide",
+    internal static readonly KitIcon IconSlide = Painted("IconSlide",
         p => ArrowTo(p, new Vector2(0f, 0.2f), new Vector2(0f, -0.62f)),
         p => IconPainter.Box(p, new Vector2(0f, 0.56f), new Vector2(0.5f, 0.08f), 0.04f));
 
-    private static Sprite Painted(string name, Func<Vector2, float> arrows, Func<Vector2, float>? obstacle)
+    public static Sprite LaneChange() => IconLaneChange.sprite;
+
+    public static Sprite Jump() => IconJump.sprite;
+
+    public static Sprite Slide() => IconSlide.sprite;
+
+    private static KitIcon Painted(string name, Func<Vector2, float> arrows, Func<Vector2, float>? obstacle) => new(name, () =>
     {
         var painter = new IconPainter()
             .Fill(p => IconPainter.Box(p, new Vector2(0f, -0.04f), new Vector2(0.9f, 0.86f), 0.24f), CapEdge)
             .Fill(p => IconPainter.Box(p, new Vector2(0f, 0.03f), new Vector2(0.88f, 0.82f), 0.22f), Cap);
         if (obstacle is not null) painter.Fill(obstacle, Obstacle);
-        return painter.Fill(arrows, Arrow).ToSprite(name);
-    }
+        return painter.Fill(arrows, Arrow);
+    });
 
     // A thick arrow from a to its tip b: the shaft and the two strokes of the head.
     private static float ArrowTo(Vector2 p, Vector2 a, Vector2 b)

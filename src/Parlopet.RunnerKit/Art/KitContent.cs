@@ -26,19 +26,40 @@ public sealed class KitContent
 
     private readonly Transform holder;
 
-    public Obstacle[] obstacles { get; }
-    public GameObject coin { get; }
+    public Obstacle[] obstacles { get; private set; } = [];
+    public GameObject coin { get; private set; } = null!;
 
     /// <summary>The park's coin: the same fishbone token in a warmer, rosier gold.</summary>
-    public GameObject sunsetCoin { get; }
-    public GameObject premium { get; }
-    public Consumable[] consumables { get; }
-    public ThemeData[] themes { get; }
-    public AnimatorController animatorController { get; }
+    public GameObject sunsetCoin { get; private set; } = null!;
+    public GameObject premium { get; private set; } = null!;
+    public Consumable[] consumables { get; private set; } = [];
+    public ThemeData[] themes { get; private set; } = [];
+    public AnimatorController animatorController { get; private set; } = null!;
     public List<Character> characters { get; } = new();
 
+    /// <summary>The theme pictures of the loadout and the store.</summary>
+    internal static readonly KitIcon IconDay = ThemeIcon(Color.Hex("#5DB4F0"), Color.Hex("#FFD447"), RunnerArt.Grass);
+    internal static readonly KitIcon IconPark = ThemeIcon(Color.Hex("#7A6BC8"), Color.Hex("#FF8C5A"), Color.Hex("#6FAF58"));
+
     /// <summary>The content of this game run, built on first use.</summary>
-    public static KitContent Get() => slot.Value ??= new KitContent();
+    public static KitContent Get()
+    {
+        if (slot.Value is { } made) return made;
+        foreach (var _ in Prepare()) { }
+        return slot.Value!;
+    }
+
+    /// <summary>
+    /// Builds the content of this game run unless it is built already, in steps (a template or a few a step), for a
+    /// scene built over several frames; <see cref="Get"/> has it afterwards.
+    /// </summary>
+    public static IEnumerable<object?> Prepare()
+    {
+        if (slot.Value is not null) yield break;
+        var content = new KitContent();
+        foreach (var step in content.Fill()) yield return step;
+        slot.Value = content;
+    }
 
     private KitContent()
     {
@@ -46,20 +67,60 @@ public sealed class KitContent
         EngineObject.DontDestroyOnLoad(go);
         go.SetActive(false);
         holder = go.transform;
+    }
+
+    private IEnumerable<object?> Fill()
+    {
+        var day = new ThemeStyle();
+        var park = ParkStyle();
+        // The streets' faces are geometry only: the pool works them out while the templates before them are made.
+        var faces = Task.Run(() => new[]
+        {
+            SegmentBuilder.Shape(day, 0, LaneOffset, 100), SegmentBuilder.Shape(day, 1, LaneOffset, 101), SegmentBuilder.Shape(day, 2, LaneOffset, 102),
+            SegmentBuilder.Shape(park, 0, LaneOffset, 200), SegmentBuilder.Shape(park, 1, LaneOffset, 201), SegmentBuilder.Shape(park, 2, LaneOffset, 202),
+        });
         animatorController = RunnerAnimatorController.Build();
+        yield return null;
         obstacles = BuildObstacles();
+        yield return null;
         coin = BuildCoin("Coin", Color.white, Color.Hex("#5A3A00"));
+        yield return null;
         sunsetCoin = BuildCoin("SunsetCoin", Color.Hex("#FFD2B0"), Color.Hex("#5A2410"));
         premium = BuildPremium();
+        yield return null;
         consumables = BuildConsumables();
-        themes = [BuildDay(), BuildPark()];
+        yield return faces;
+        var daySegments = new TrackSegment[3];
+        for (var i = 0; i < daySegments.Length; i++)
+        {
+            daySegments[i] = SegmentBuilder.Build(holder, "DayStreet" + i, i, LaneOffset, obstacles, faces.Result[i], day);
+            yield return null;
+        }
+        var dayTheme = BuildDay(daySegments);
+        var parkSegments = new TrackSegment[3];
+        for (var i = 0; i < parkSegments.Length; i++)
+        {
+            yield return null;
+            parkSegments[i] = SegmentBuilder.Build(holder, "SunsetPark" + i, i, LaneOffset, obstacles, faces.Result[3 + i], park);
+        }
+        themes = [dayTheme, BuildPark(parkSegments)];
     }
 
     /// <summary>Makes character templates from <paramref name="blueprints"/> (once per name) and points the databases here.</summary>
     public void Register(IEnumerable<CharacterBlueprint> blueprints)
     {
+        foreach (var _ in Registering(blueprints)) { }
+    }
+
+    /// <summary><see cref="Register"/> in steps, a character a step.</summary>
+    public IEnumerable<object?> Registering(IEnumerable<CharacterBlueprint> blueprints)
+    {
         foreach (var blueprint in blueprints)
-            if (!characters.Exists(c => c.characterName == blueprint.name)) characters.Add(BuildCharacter(blueprint));
+        {
+            if (characters.Exists(c => c.characterName == blueprint.name)) continue;
+            characters.Add(BuildCharacter(blueprint));
+            yield return null;
+        }
         var list = characters;
         CharacterDatabase.SetSource(() => list);
         var themeList = themes;
@@ -181,11 +242,8 @@ public sealed class KitContent
         return list;
     }
 
-    private ThemeData BuildDay()
+    private ThemeData BuildDay(TrackSegment[] segs)
     {
-        var style = new ThemeStyle();
-        var segs = new TrackSegment[3];
-        for (var i = 0; i < segs.Length; i++) segs[i] = SegmentBuilder.Build(holder, "DayStreet" + i, style, i, LaneOffset, obstacles, 100 + i);
         return new ThemeData
         {
             themeName = "Day",
@@ -198,26 +256,25 @@ public sealed class KitContent
             skyBottomColor = Color.Hex("#D8F0FF"),
             ambientColor = new Color(0.52f, 0.55f, 0.62f, 1f),
             sunColor = Color.Hex("#FFF6E6"),
-            themeIcon = ThemeIcon(Color.Hex("#5DB4F0"), Color.Hex("#FFD447"), RunnerArt.Grass),
+            themeIcon = IconDay.sprite,
         };
     }
 
-    private ThemeData BuildPark()
+    private static ThemeStyle ParkStyle() => new()
     {
-        var style = new ThemeStyle
-        {
-            park = true,
-            road = Color.Hex("#A87E5A"),
-            curb = Color.Hex("#B89A72"),
-            pavement = Color.Hex("#9CC77A"),
-            grass = Color.Hex("#8BBE64"),
-            grassFar = Color.Hex("#6E9E52"),
-            leaf = Color.Hex("#6FAF58"),
-            lampLight = Color.Hex("#FFC46B"),
-            lampPole = Color.Hex("#3E3A44"),
-        };
-        var segs = new TrackSegment[3];
-        for (var i = 0; i < segs.Length; i++) segs[i] = SegmentBuilder.Build(holder, "SunsetPark" + i, style, i, LaneOffset, obstacles, 200 + i);
+        park = true,
+        road = Color.Hex("#A87E5A"),
+        curb = Color.Hex("#B89A72"),
+        pavement = Color.Hex("#9CC77A"),
+        grass = Color.Hex("#8BBE64"),
+        grassFar = Color.Hex("#6E9E52"),
+        leaf = Color.Hex("#6FAF58"),
+        lampLight = Color.Hex("#FFC46B"),
+        lampPole = Color.Hex("#3E3A44"),
+    };
+
+    private ThemeData BuildPark(TrackSegment[] segs)
+    {
         return new ThemeData
         {
             themeName = "Sunset Park",
@@ -232,13 +289,12 @@ public sealed class KitContent
             skyBottomColor = Color.Hex("#FFB07A"),
             ambientColor = new Color(0.5f, 0.42f, 0.48f, 1f),
             sunColor = Color.Hex("#FFC08A"),
-            themeIcon = ThemeIcon(Color.Hex("#7A6BC8"), Color.Hex("#FF8C5A"), Color.Hex("#6FAF58")),
+            themeIcon = IconPark.sprite,
         };
     }
 
-    private static Sprite ThemeIcon(Color sky, Color sun, Color ground) => new IconPainter()
+    private static KitIcon ThemeIcon(Color sky, Color sun, Color ground) => new("ThemeIcon", () => new IconPainter()
         .Fill(p => IconPainter.Box(p, Vector2.Zero, new Vector2(0.92f), 0.25f), sky)
         .Fill(p => IconPainter.Circle(p, new Vector2(0.35f, 0.3f), 0.28f), sun)
-        .Fill(p => MathF.Max(IconPainter.Box(p, Vector2.Zero, new Vector2(0.92f), 0.25f), p.Y + 0.25f + 0.1f * MathF.Sin(p.X * 3f)), ground)
-        .ToSprite("ThemeIcon");
+        .Fill(p => MathF.Max(IconPainter.Box(p, Vector2.Zero, new Vector2(0.92f), 0.25f), p.Y + 0.25f + 0.1f * MathF.Sin(p.X * 3f)), ground));
 }

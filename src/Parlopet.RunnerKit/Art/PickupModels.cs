@@ -126,35 +126,40 @@ public static class PickupModels
 
     // Icons of the power-ups, for the run screen, the loadout and the shop.
 
-    public static Sprite MagnetIcon() => new IconPainter()
+    public static Sprite MagnetIcon() => IconMagnet.sprite;
+
+    internal static readonly KitIcon IconMagnet = new("IconMagnet", () => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.95f), Color.Hex("#FFF4E0"))
         .Fill(p => MathF.Max(IconPainter.Ring(p, new Vector2(0, 0.05f), 0.42f, 0.16f), p.Y - 0.05f), RunnerArt.Red)
         .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(-0.42f, 0.25f), new Vector2(0.16f, 0.22f)), IconPainter.Box(p, new Vector2(0.42f, 0.25f), new Vector2(0.16f, 0.22f))), RunnerArt.Red)
-        .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(-0.42f, 0.55f), new Vector2(0.16f, 0.1f)), IconPainter.Box(p, new Vector2(0.42f, 0.55f), new Vector2(0.16f, 0.1f))), RunnerArt.Metal)
-        .ToSprite("IconMagnet");
+        .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(-0.42f, 0.55f), new Vector2(0.16f, 0.1f)), IconPainter.Box(p, new Vector2(0.42f, 0.55f), new Vector2(0.16f, 0.1f))), RunnerArt.Metal));
 
-    public static Sprite CoinIcon() => new IconPainter()
+    public static Sprite CoinIcon() => IconCoin.sprite;
+
+    internal static readonly KitIcon IconCoin = new("IconCoin", () => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.92f), RunnerArt.GoldDark)
         .Fill(p => IconPainter.Circle(p, new Vector2(0, 0.04f), 0.8f), RunnerArt.Gold)
         .Fill(p => IconPainter.Segment(p, new Vector2(-0.4f, 0.04f), new Vector2(0.35f, 0.04f), 0.06f), RunnerArt.GoldDark)
         .Fill(p => MathF.Min(MathF.Min(IconPainter.Segment(p, new Vector2(-0.2f, -0.22f), new Vector2(-0.2f, 0.3f), 0.05f),
-            IconPainter.Segment(p, new Vector2(0f, -0.22f), new Vector2(0f, 0.3f), 0.05f)), IconPainter.Segment(p, new Vector2(0.2f, -0.22f), new Vector2(0.2f, 0.3f), 0.05f)), RunnerArt.GoldDark)
-        .ToSprite("IconCoin");
+            IconPainter.Segment(p, new Vector2(0f, -0.22f), new Vector2(0f, 0.3f), 0.05f)), IconPainter.Segment(p, new Vector2(0.2f, -0.22f), new Vector2(0.2f, 0.3f), 0.05f)), RunnerArt.GoldDark));
 
-    public static Sprite MultiplierIcon() => new IconPainter()
+    public static Sprite MultiplierIcon() => IconMultiplier.sprite;
+
+    internal static readonly KitIcon IconMultiplier = new("IconMultiplier", () => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.95f), Color.Hex("#FFF4E0"))
         .Fill(p => IconPainter.Star(p, 0.82f, 0.45f), RunnerArt.Gold)
-        .Fill(p => IconPainter.Star(p, 0.5f, 0.45f), Color.Hex("#FFE38A"))
-        .ToSprite("IconMultiplier");
+        .Fill(p => IconPainter.Star(p, 0.5f, 0.45f), Color.Hex("#FFE38A")));
 
-    public static Sprite ShieldIcon() => new IconPainter()
+    public static Sprite ShieldIcon() => IconShield.sprite;
+
+    internal static readonly KitIcon IconShield = new("IconShield", () => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.95f), Color.Hex("#FFF4E0"))
         .Fill(p => MathF.Max(IconPainter.Circle(p, new Vector2(0, 0.45f), 0.95f), IconPainter.Circle(p, new Vector2(0, -0.05f), 0.68f) - 0.0f), Color.Hex("#3E9EE8"))
-        .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(0, 0), new Vector2(0.08f, 0.45f)), IconPainter.Box(p, new Vector2(0, 0.12f), new Vector2(0.35f, 0.08f))), RunnerArt.White)
-        .ToSprite("IconShield");
+        .Fill(p => MathF.Min(IconPainter.Box(p, new Vector2(0, 0), new Vector2(0.08f, 0.45f)), IconPainter.Box(p, new Vector2(0, 0.12f), new Vector2(0.35f, 0.08f))), RunnerArt.White));
 
-    public static Sprite HeartIcon() => new IconPainter()
+    public static Sprite HeartIcon() => IconHeart.sprite;
+
+    internal static readonly KitIcon IconHeart = new("IconHeart", () => new IconPainter()
         .Fill(p => IconPainter.Circle(p, Vector2.Zero, 0.95f), Color.Hex("#FFF4E0"))
-        .Fill(p => IconPainter.Heart(p, 1.05f), Color.Hex("#FF5C7A"))
-        .ToSprite("IconHeart");
+        .Fill(p => IconPainter.Heart(p, 1.05f), Color.Hex("#FF5C7A")));
 }

@@ -14,19 +14,16 @@ public static class SegmentBuilder
 {
     public const float Length = 30f;
 
-    public static TrackSegment Build(Transform holder, string name, ThemeStyle style, int variant, float laneOffset, Obstacle[] obstacles, int seed)
+    public static TrackSegment Build(Transform holder, string name, ThemeStyle style, int variant, float laneOffset, Obstacle[] obstacles, int seed) =>
+        Build(holder, name, variant, laneOffset, obstacles, Shape(style, variant, laneOffset, seed), style);
+
+    /// <summary>The faces of a piece: the road, the props and the lamps' glow.</summary>
+    internal sealed record Faces(LowPoly ground, LowPoly props, LowPoly glow);
+
+    /// <summary>The faces of a piece: geometry only, no engine object, so the thread pool may work them out.</summary>
+    internal static Faces Shape(ThemeStyle style, int variant, float laneOffset, int seed)
     {
         var rng = new Random(seed);
-        var go = new GameObject(name);
-        go.transform.SetParent(holder, false);
-        var seg = go.AddComponent<TrackSegment>();
-        seg.worldLength = Length;
-        seg.possibleObstacles = obstacles;
-        seg.obstaclePositions = variant % 2 == 0 ? [0.3f, 0.62f, 0.9f] : [0.25f, 0.7f];
-        var root = new GameObject("ObjectRoot");
-        root.transform.SetParent(go.transform, false);
-        seg.objectRoot = root.transform;
-
         var ground = new LowPoly();
         var props = new LowPoly();
         var glow = new LowPoly();
@@ -38,9 +35,25 @@ public static class SegmentBuilder
             if (style.park) ParkSide(props, glow, style, side, roadHalf, kind, rng);
             else StreetSide(props, glow, style, side, roadHalf, kind, rng);
         }
-        RunnerArt.Show(go.transform, "Ground", ground.Build(name + "Ground"), RunnerArt.Painted("RunnerGround", 0.03f));
-        RunnerArt.Show(go.transform, "Props", props.Build(name + "Props"), RunnerArt.Painted("RunnerProps"));
-        RunnerArt.Show(go.transform, "Lights", glow.Build(name + "Lights"), RunnerArt.Glowing("RunnerLights", style.lampLight));
+        return new Faces(ground, props, glow);
+    }
+
+    /// <summary>The piece's objects around <paramref name="faces"/> (worked out by <see cref="Shape"/>).</summary>
+    internal static TrackSegment Build(Transform holder, string name, int variant, float laneOffset, Obstacle[] obstacles, Faces faces, ThemeStyle style)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(holder, false);
+        var seg = go.AddComponent<TrackSegment>();
+        seg.worldLength = Length;
+        seg.possibleObstacles = obstacles;
+        seg.obstaclePositions = variant % 2 == 0 ? [0.3f, 0.62f, 0.9f] : [0.25f, 0.7f];
+        var root = new GameObject("ObjectRoot");
+        root.transform.SetParent(go.transform, false);
+        seg.objectRoot = root.transform;
+
+        RunnerArt.Show(go.transform, "Ground", faces.ground.Build(name + "Ground"), RunnerArt.Painted("RunnerGround", 0.03f));
+        RunnerArt.Show(go.transform, "Props", faces.props.Build(name + "Props"), RunnerArt.Painted("RunnerProps"));
+        RunnerArt.Show(go.transform, "Lights", faces.glow.Build(name + "Lights"), RunnerArt.Glowing("RunnerLights", style.lampLight));
         return seg;
     }
 

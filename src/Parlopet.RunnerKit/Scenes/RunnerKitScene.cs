@@ -8,6 +8,7 @@ using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Characters;
 using Parlopet.RunnerKit.Music;
 using Parlopet.RunnerKit.Save;
+using Parlopet.RunnerKit.Screens;
 using Parlopet.RunnerKit.Track;
 
 namespace Parlopet.RunnerKit.Scenes;
@@ -28,12 +29,32 @@ public static class RunnerKitScene
         public KitContent content = null!;
     }
 
+    /// <summary>The kit's icons that a runner scene's screens show, for <see cref="KitIcon.PaintAhead"/>.</summary>
+    public static IReadOnlyList<KitIcon> Icons { get; } =
+    [
+        PickupModels.IconCoin, LoadoutState.IconFish, PickupModels.IconMagnet, PickupModels.IconMultiplier, PickupModels.IconShield,
+        PickupModels.IconHeart, KitContent.IconDay, KitContent.IconPark, ControlIcons.IconLaneChange, ControlIcons.IconJump, ControlIcons.IconSlide,
+    ];
+
     public static Parts Build(IEnumerable<CharacterBlueprint>? characters = null)
     {
+        var parts = new Parts();
+        foreach (var _ in Building(parts, characters)) { }
+        return parts;
+    }
+
+    /// <summary><see cref="Build"/> in steps, for a scene built over several frames; <paramref name="parts"/> is filled by the last.</summary>
+    public static IEnumerable<object?> Building(Parts parts, IEnumerable<CharacterBlueprint>? characters = null)
+    {
+        foreach (var step in KitContent.Prepare()) yield return step;
         var content = KitContent.Get();
         var blueprints = characters?.ToList() ?? [];
         if (blueprints.Count == 0) blueprints.Add(new CharacterBlueprint(PlayerData.GetPlayName(), 0, 0, m => KitFigure.Build(m, RunnerArt.Blue)));
-        content.Register(blueprints);
+        foreach (var step in content.Registering(blueprints)) yield return step;
+        // The save is read, or a fresh one written, in a step of its own: the screens read it again as they wake,
+        // which is quick once the file is there, where writing it then would hold their first frame.
+        PlayerData.Create();
+        yield return null;
 
         var sun = new GameObject("Sun");
         sun.transform.localRotation = Rotation.Euler(48f, -35f, 0f);
@@ -84,6 +105,15 @@ public static class RunnerKitScene
         camGo.AddComponent<AudioListener>();
 
         var music = new GameObject("MusicPlayer").AddComponent<MusicPlayer>();
-        return new Parts { track = track, character = controller, camera = camera, music = music, content = content };
+        yield return null;
+        // The coins of the theme the save has chosen, which the loadout lays first.
+        var chosen = PlayerData.instance?.UsedThemeName;
+        if ((content.themes.FirstOrDefault(t => t.themeName == chosen) ?? content.themes.FirstOrDefault()) is { } theme)
+            foreach (var step in track.PreparingCoins(theme)) yield return step;
+        parts.track = track;
+        parts.character = controller;
+        parts.camera = camera;
+        parts.music = music;
+        parts.content = content;
     }
 }

@@ -270,7 +270,16 @@ public sealed class LoadoutState : AState
     /// <summary>The loadout's canvas and controls, wired to a new state on <paramref name="host"/>.</summary>
     public static LoadoutState Build(GameObject host, TrackManager track, Camera camera)
     {
+        LoadoutState? made = null;
+        foreach (var _ in Building(host, track, camera, s => made = s)) { }
+        return made!;
+    }
+
+    /// <summary><see cref="Build"/> in steps, for a scene built over several frames; <paramref name="made"/> gets the state first.</summary>
+    public static IEnumerable<object?> Building(GameObject host, TrackManager track, Camera camera, Action<LoadoutState> made)
+    {
         var s = host.AddComponent<LoadoutState>();
+        made(s);
         s.trackManager = track;
         s.previewCamera = camera;
         var canvas = UIFactory.CreateCanvas("LoadoutCanvas", 20);
@@ -290,6 +299,7 @@ public sealed class LoadoutState : AState
         KitUi.Label(best.transform, "BestTitle", Localization.Translate("Best runs"), 34, new Vector2(0, 60), new Vector2(400, 50), KitUi.Orange);
         s.highscoreText = KitUi.Label(best.transform, "Highscores", "", 28, new Vector2(0, -20), new Vector2(400, 120));
         s.highscoreText.horizontalOverflow = HorizontalWrapMode.Wrap;
+        yield return null;
 
         // The character's name between its arrows, under the model.
         var charRow = KitUi.Rect(root, "CharacterPicker", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(1000, 120));
@@ -309,6 +319,7 @@ public sealed class LoadoutState : AState
         s.powerupRow = KitUi.Rect(c, "Powerups", new Vector2(0.5f), new Vector2(0, 75), new Vector2(900, 160));
         KitUi.Label(c, "MissionTitle", Localization.Translate("Missions"), 34, new Vector2(0, -35), new Vector2(800, 50), KitUi.Orange);
         s.missionList = KitUi.Rect(c, "Missions", new Vector2(0.5f), new Vector2(0, -215), new Vector2(900, 320));
+        yield return null;
 
         KitUi.Button(root, "GoBack", Localization.Translate("Back"), new Vector2(-370, 120), new Vector2(240, 130), KitUi.Pink, s.GoBack);
         s.runButton = KitUi.Button(root, "StartGame", Localization.Translate("Run"), new Vector2(0, 120), new Vector2(380, 150), KitUi.Green, s.StartGame);
@@ -321,17 +332,19 @@ public sealed class LoadoutState : AState
         }
         KitUi.Button(root, "OpenSettings", Localization.Translate("Settings"), new Vector2(40, -90), new Vector2(230, 90), KitUi.Blue, () => s.settings.Open());
         ((RectTransform)root.Find("OpenSettings")!).anchorMin = ((RectTransform)root.Find("OpenSettings")!).anchorMax = top;
+        yield return null;
         s.settings = SettingsPopup.Build(root);
         s.settings.effects = track.characterController.audioSource;
+        yield return null;
         s.notice = LicenceNotice.Build(root);
         canvas.gameObject.SetActive(false);
-        return s;
     }
 
-    internal static Sprite FishIcon() => new IconPainter()
+    internal static Sprite FishIcon() => IconFish.sprite;
+
+    internal static readonly KitIcon IconFish = new("IconFish", () => new IconPainter()
         .Fill(p => MathF.Min(
             (new Vector2(p.X / 0.62f, p.Y / 0.38f).Length() - 1f) * 0.38f,
             MathF.Max(MathF.Abs(p.Y) - (p.X - 0.45f) * 0.9f, MathF.Max(0.5f - p.X, p.X - 0.95f))), Color.Hex("#59B7FF"))
-        .Fill(p => IconPainter.Circle(p, new Vector2(-0.32f, 0.08f), 0.08f), Color.Hex("#1E2230"))
-        .ToSprite("IconFish");
+        .Fill(p => IconPainter.Circle(p, new Vector2(-0.32f, 0.08f), 0.08f), Color.Hex("#1E2230")));
 }

@@ -10,7 +10,7 @@ public sealed class Coin : Component
 
     private static readonly KitSlot<Pooler> pool = new();
 
-    /// <summary>The coins of this run, filled with 256 when a fresh run begins.</summary>
+    /// <summary>The coins of this run: 256 made when a track is laid in a theme, and kept while it is laid again in it.</summary>
     public static Pooler? coinPool
     {
         get => pool.Value;

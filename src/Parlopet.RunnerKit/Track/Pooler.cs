@@ -12,9 +12,15 @@ public sealed class Pooler
     public Pooler(GameObject original, int initialSize)
     {
         m_Original = original;
-        for (var i = 0; i < initialSize; i++)
+        Grow(initialSize);
+    }
+
+    /// <summary>Makes <paramref name="count"/> more free copies.</summary>
+    public void Grow(int count)
+    {
+        for (var i = 0; i < count; i++)
         {
-            var obj = EngineObject.Instantiate(original);
+            var obj = EngineObject.Instantiate(m_Original);
             obj.SetActive(false);
             m_FreeInstances.Push(obj);
         }

@@ -95,6 +95,8 @@ public sealed class TrackManager : Behaviour
     private int m_SafeSegmentLeft;
     private int m_PreviousSegment = -1;
     private Rng m_Random = null!;
+    private Pooler? m_CoinPool;
+    private GameObject? m_CoinTemplate;
     private Transform m_TrackRoot = null!;
 
     protected override void Awake()
@@ -157,8 +159,7 @@ public sealed class TrackManager : Behaviour
             return false;
         }
         ApplyTheme(currentTheme);
-        Coin.coinPool?.Clear();
-        Coin.coinPool = currentTheme.collectibleTemplate is { } coin ? new Pooler(coin, k_CoinPoolSize) : null;
+        UseCoinsOf(currentTheme);
 
         worldDistance = 0f;
         m_ScoreAccum = 0f;
@@ -180,6 +181,37 @@ public sealed class TrackManager : Behaviour
         PlaceCharacter();
         SpawnClouds();
         return true;
+    }
+
+    /// <summary>
+    /// Makes the coins a track laid in <paramref name="theme"/> takes, before it is laid, a quarter a step: a scene
+    /// built in steps makes them so instead of in the frame the loadout first shows the track.
+    /// </summary>
+    public IEnumerable<object?> PreparingCoins(ThemeData theme)
+    {
+        if (theme.collectibleTemplate is not { } coin || HasCoinsOf(coin)) yield break;
+        var pool = new Pooler(coin, 0);
+        for (var made = 0; made < k_CoinPoolSize; made += k_CoinPoolSize / 4)
+        {
+            pool.Grow(k_CoinPoolSize / 4);
+            yield return null;
+        }
+        Coin.coinPool?.Clear();
+        Coin.coinPool = m_CoinPool = pool;
+        m_CoinTemplate = coin;
+    }
+
+    private bool HasCoinsOf(GameObject? coin) => Coin.coinPool is not null && Coin.coinPool == m_CoinPool && m_CoinTemplate == coin;
+
+    // Laid again in the same theme (the loadout's view, then the run, then the next run), the track keeps its coins:
+    // making 256 of them again held the frame a run began for several milliseconds.
+    private void UseCoinsOf(ThemeData theme)
+    {
+        var coin = theme.collectibleTemplate;
+        if (HasCoinsOf(coin)) return;
+        Coin.coinPool?.Clear();
+        Coin.coinPool = m_CoinPool = coin is not null ? new Pooler(coin, k_CoinPoolSize) : null;
+        m_CoinTemplate = coin;
     }
 
     /// <summary>Tears the run down: segments, coins, power-ups.</summary>

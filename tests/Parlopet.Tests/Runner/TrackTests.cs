@@ -182,6 +182,34 @@ public class TrackTests
     }
 
     [Fact]
+    public void Laying_the_track_again_in_its_theme_keeps_its_coins_and_a_new_theme_makes_its_own()
+    {
+        using var f = new TrackFixture(coins: true);
+        f.Track.ShowPreview();
+        var pool = Coin.coinPool;
+        f.Begin();
+        f.RunTo(120f);
+        Assert.Same(pool, Coin.coinPool);
+        var laid = f.Track.segments.Sum(s => s.pooledCoins.Count);
+        Assert.Equal(TrackManager.k_CoinPoolSize, pool!.freeCount + laid + PastCoins(f));
+
+        f.Track.themeOverride = f.Parts.content.themes[1];
+        f.Track.ShowPreview();
+        Assert.NotSame(pool, Coin.coinPool);
+        Assert.Equal(0, pool.freeCount);
+    }
+
+    [Fact]
+    public void The_coins_made_while_the_scene_is_built_are_the_ones_the_first_track_is_laid_with()
+    {
+        using var f = new TrackFixture(coins: true);
+        var ahead = Coin.coinPool;
+        Assert.Equal(TrackManager.k_CoinPoolSize, ahead!.freeCount);
+        f.Track.ShowPreview();
+        Assert.Same(ahead, Coin.coinPool);
+    }
+
+    [Fact]
     public void Ending_a_run_tears_the_track_down()
     {
         using var f = new TrackFixture(coins: true);

@@ -18,6 +18,9 @@ public static class RunnerHud
     /// <summary>The countdown digits' size as each appears (canvas units; a 1920-unit tall screen).</summary>
     public const int k_CountdownSize = 600;
 
+    /// <summary>The heart alone (no backing disc), so that a lost life reads as a dark heart.</summary>
+    public static readonly KitIcon IconHeart = new("HudHeart", () => new IconPainter().Fill(p => IconPainter.Heart(p, 1.05f), Color.Hex("#FF5C7A")));
+
     public static GameState Build(GameObject host, TrackManager track)
     {
         var s = host.AddComponent<GameState>();
@@ -39,8 +42,7 @@ public static class RunnerHud
 
         var lives = KitUi.Rect(whole, "Lives", topLeft, new Vector2(190, -290), new Vector2(320, 100));
         s.lifeRectTransform = lives;
-        // The heart alone (no backing disc), so that a lost life reads as a dark heart.
-        var heart = new IconPainter().Fill(p => IconPainter.Heart(p, 1.05f), Color.Hex("#FF5C7A")).ToSprite("HudHeart");
+        var heart = IconHeart.sprite;
         for (var i = 0; i < 3; i++) KitUi.Icon(lives, "Heart" + i, heart, new Vector2(-100 + i * 100, 0), 88);
 
         var board = KitUi.Panel(whole, "ScoreBoard", top, new Vector2(0, -130), new Vector2(360, 200), Palette.Cream.WithAlpha(0.92f), 40f).transform;

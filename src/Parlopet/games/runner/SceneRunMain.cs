@@ -1,5 +1,6 @@
 using Parlopet.Platform.Audio;
 using Parlopet.Platform.Core;
+using Parlopet.RunnerKit.Art;
 using Parlopet.RunnerKit.Scenes;
 using Parlopet.RunnerKit.Screens;
 using Parlopet.RunnerKit.States;
@@ -15,10 +16,13 @@ public static class SceneRunMain
 {
     public const string Name = GameData.SceneRun;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
-        var parts = RunnerKitScene.Build(RunnerCast.Blueprints());
+        yield return KitIcon.PaintAhead([.. RunnerKitScene.Icons, RunnerHud.IconHeart]);
+        var parts = new RunnerKitScene.Parts();
+        foreach (var step in RunnerKitScene.Building(parts, RunnerCast.Blueprints())) yield return step;
         RunnerObstacles.Install(parts.content);
+        yield return null;
 
         var host = new GameObject("GameManager");
         host.SetActive(false);
@@ -27,7 +31,8 @@ public static class SceneRunMain
         theme.clip = Resources.Load<AudioClip>(SoundAssets.RunnerMusic);
         theme.hubTheme = AudioManager.HubTheme;
 
-        var loadout = LoadoutState.Build(host, parts.track, parts.camera);
+        LoadoutState loadout = null!;
+        foreach (var step in LoadoutState.Building(host, parts.track, parts.camera, made => loadout = made)) yield return step;
         loadout.menuTheme = theme.clip;
         loadout.onStore = RunnerShopLink.OpenShop;
         loadout.onBack = RunnerShopLink.Back;
@@ -38,14 +43,17 @@ public static class SceneRunMain
         Rename(loadout.canvas.transform, "GoToStore", "OpenStore");
         // Above the first-run notice: a player who does not want to read it can still go back to the hub.
         Find(loadout.canvas.transform, "Back")?.SetAsLastSibling();
+        yield return null;
 
         var game = RunnerHud.Build(host, parts.track);
+        yield return null;
 
         var over = GameOverState.Build(host, parts.track);
         over.gameOverTheme = theme.clip;
         over.adsButton.name = "ShowRewardedAd";
         Rename(over.canvas.transform, "GoToStore", "OpenStore");
         host.AddComponent<RunnerGameOver>().Attach(over);
+        yield return null;
 
         var manager = host.AddComponent<GameManager>();
         manager.m_ConsumableDatabase.consumbales = parts.content.consumables;

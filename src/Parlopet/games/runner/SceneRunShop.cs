@@ -6,6 +6,7 @@ using Parlopet.Platform.Maths;
 using Parlopet.Platform.Services.Translation;
 using Parlopet.Platform.UI;
 using Parlopet.RunnerKit.Art;
+using Parlopet.RunnerKit.Scenes;
 using Parlopet.RunnerKit.Screens;
 
 namespace Parlopet.Games.Runner;
@@ -18,8 +19,10 @@ public static class SceneRunShop
 {
     public const string Name = RunnerShopLink.ShopScene;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        // Painted already when the store is opened from the loadout; a store opened on its own paints them first.
+        yield return KitIcon.PaintAhead([.. RunnerKitScene.Icons]);
         var canvas = UIFactory.CreateCanvas("ShopCanvas", 40);
         var root = canvas.transform;
         var bg = UIFactory.CreateStretched(root, "Backdrop").gameObject.AddComponent<Image>();
@@ -39,15 +42,18 @@ public static class SceneRunShop
         var fish = KitUi.Panel(root, "PremiumCounter", top, new Vector2(250, -270), new Vector2(360, 110), Palette.Cream, 55f).transform;
         KitUi.Icon(fish, "FishIcon", LoadoutState.FishIcon(), new Vector2(-120, 0), 84);
         ui.premiumCounter = KitUi.Label(fish, "Premium", "0", 56, new Vector2(40, 0), new Vector2(230, 90), Palette.Ink, TextAnchor.MiddleLeft);
+        yield return null;
 
         Tab(root, "OpenItemList", Localization.Translate("Power-ups"), -330, ui.OpenItemList);
         Tab(root, "OpenCharacterList", Localization.Translate("Characters"), 0, ui.OpenCharacterList);
         Tab(root, "OpenThemeList", Localization.Translate("Themes"), 330, ui.OpenThemeList);
 
         var template = RowTemplate(root);
+        yield return null;
         ui.itemList = List<ShopItemList>(root, "PowerupList", template);
         ui.characterList = List<ShopCharacterList>(root, "CharacterList", template);
         ui.themeList = List<ShopThemeList>(root, "ThemeList", template);
+        yield return null;
 
         var video = KitUi.Button(root, "ShowRewardedAd", string.Format(CultureInfo.InvariantCulture, Localization.Translate("Watch a video: +{0}"), ShopUI.k_AdRewardCoins), new Vector2(0, 400), new Vector2(700, 120), Palette.Blue, ui.ShowRewardedAd);
         Anchor(video.transform, bottom);
