@@ -26,8 +26,8 @@ public class MiniGameTextSizeTests(ITestOutputHelper output)
 
     private static Action<Scene> Build(string game) => game switch
     {
-        "Branches" => SceneBranches.Build,
-        "SkyJump" => SceneSkyJump.Build,
+        "Branches" => SceneCatalog.AllAtOnce(SceneBranches.Build),
+        "SkyJump" => SceneCatalog.AllAtOnce(SceneSkyJump.Build),
         "FollowMe" => SceneCatalog.AllAtOnce(SceneFollowMe.Build),
         "Walkabout" => SceneCatalog.AllAtOnce(SceneMove.Build),
         _ => SceneCatalog.AllAtOnce(SceneRockPaperScissors.Build),

@@ -200,7 +200,7 @@ public class SkyJumpRowTests
         using var w = new SkyJumpWorld();
         w.Engine.Catalog.Register("SkyJumpNoReuse", scene =>
         {
-            SceneSkyJump.Build(scene);
+            SceneCatalog.AllAtOnce(SceneSkyJump.Build)(scene);
             EngineObject.FindObjectOfType<GameManagerSkyJump>(true)!.reuseObjects = false;
         });
         w.Controller.FadeAndLoadScene("SkyJumpNoReuse");

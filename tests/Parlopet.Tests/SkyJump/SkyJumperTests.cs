@@ -37,6 +37,16 @@ public class SkyJumperTests
     }
 
     [Fact]
+    public async Task The_warm_up_lands_its_stand_in_on_the_deck_in_an_engine_of_its_own()
+    {
+        var before = Engine.CurrentOrNull;
+        var rest = await SkyJumpWarmUp.Land();
+        // Its feet stand on the deck's top: the contact was solved, the stand-in did not fall through.
+        Assert.InRange(rest, SkyJumpArt.DeckHeight - 0.05f, SkyJumpArt.DeckHeight + 0.05f);
+        Assert.Same(before, Engine.CurrentOrNull);
+    }
+
+    [Fact]
     public void The_jumper_waits_above_the_start_then_drops_onto_the_starting_plane_and_taps_count_only_0_8_s_after_the_drop()
     {
         using var w = new SkyJumpWorld().Enter();

@@ -27,7 +27,8 @@ internal static class BranchesScreens
     /// <summary>The wood of the result card's ribbon.</summary>
     public static readonly Color Bark = Color.Hex("#C9793E");
 
-    public static void Build(UIManagerBranches ui, Transform climber)
+    /// <summary>Built in a few steps, like the scene around it.</summary>
+    public static IEnumerable<object?> Build(UIManagerBranches ui, Transform climber)
     {
         var canvas = UIFactory.CreateCanvas("BranchesCanvas", 10);
         var root = canvas.transform;
@@ -37,6 +38,7 @@ internal static class BranchesScreens
         var start = UIFactory.Fill(root, "TapToStart");
         ui.tapToStart = start.gameObject;
         StartScreen(start, ui);
+        yield return null;
 
         var header = UIFactory.Fill(root, "Header");
         ui.header = header.gameObject;
@@ -52,11 +54,13 @@ internal static class BranchesScreens
 
         // The "Blocked!" word lies under the game-over card, which covers it when it arrives.
         Blocked(root, climber);
+        yield return null;
 
         // The game-over card lies under the running score, which stays bright above its dimmed backdrop.
         var menu = UIFactory.Fill(root, "MenuButtons");
         ui.menuButtons = menu.gameObject;
         GameOverCard(menu, ui);
+        yield return null;
 
         var score = UIFactory.Label(UIFactory.Rect(root, "Score", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(700, 260)), "0", 200, Color.white);
         UIFactory.Outlined(score, Edge, 8f);

@@ -45,7 +45,8 @@ public static class SceneBranches
         Color.Hex("#9ED8EC"), Color.Hex("#F9C9A8"), Color.Hex("#BDE5C8"), Color.Hex("#D6C6F2"), Color.Hex("#FBE3A0"), Color.Hex("#F7BFD0"),
     };
 
-    public static void Build(Scene scene)
+    /// <summary>Built in steps, so the window keeps drawing while the scene is made.</summary>
+    public static IEnumerable<object?> Build(Scene scene)
     {
         RenderSettings.ambientLight = new Color(0.5f, 0.48f, 0.52f);
         RenderSettings.fog = true;
@@ -65,8 +66,10 @@ public static class SceneBranches
         var templates = new GameObject("Templates");
         templates.SetActive(false);
         var first = BranchesTemplates.Trunk(managerGo.transform, "FirstTrunk");
+        yield return null;
 
         var (carrier, climber) = BranchesTemplates.Climber(PlayerData.GetPlayName(), ClimberStart);
+        yield return null;
         climber.coinParticle = CoinBurst(templates.transform);
 
         var game = managerGo.AddComponent<GameManagerBranches>();
@@ -74,6 +77,7 @@ public static class SceneBranches
         game.firstTrunk = first;
         game.trunkTemplate = BranchesTemplates.Trunk(templates.transform);
         game.branchTemplate = BranchesTemplates.Branch(templates.transform);
+        yield return null;
         game.coin = BranchesTemplates.Coin(templates.transform);
         carrier.gameManager = game;
         var difficulty = managerGo.AddComponent<BranchesDifficulty>();
@@ -81,17 +85,24 @@ public static class SceneBranches
         difficulty.Apply(0);
 
         var cam = Camera(carrier, game);
+        yield return null;
         Scenery(cam);
+        yield return null;
 
         new GameObject("ScoreManagerBranches").AddComponent<ScoreManagerBranches>();
         new GameObject("CoinManagerBranches").AddComponent<CoinManagerBranches>();
-        Sounds();
+        var sound = Sounds();
+        yield return null;
+        // The theme's file is opened and its header read on the spot, the costliest load here: a step of its own.
+        sound.theme = GameTheme.Create(sound.gameObject, Resources.Load<AudioClip>(MusicPath), () => !sound.IsMusicOff(), AudioManager.HubTheme,
+            source: sound.audioSource);
+        yield return null;
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
 
         var uiGo = new GameObject("UIManagerBranches");
         var ui = uiGo.AddComponent<UIManagerBranches>();
         ui.gameManager = game;
-        BranchesScreens.Build(ui, climber.transform);
+        foreach (var step in BranchesScreens.Build(ui, climber.transform)) yield return step;
     }
 
     private static Camera Camera(ParentPlayerController carrier, GameManagerBranches game)
@@ -173,7 +184,7 @@ public static class SceneBranches
         for (var x = -span / 2f; x < span / 2f; x += spacing) piece(row.transform, x);
     }
 
-    private static void Sounds()
+    private static SoundManagerBranches Sounds()
     {
         var go = new GameObject("SoundManagerBranches");
         var source = go.AddComponent<AudioSource>();
@@ -185,7 +196,7 @@ public static class SceneBranches
         sound.rotateTrunk.clip = Resources.Load<AudioClip>(SoundFolder + "rotateTrunk");
         sound.hitTrunk.clip = Resources.Load<AudioClip>(SoundFolder + "hitTrunk");
         sound.gameOver.clip = Resources.Load<AudioClip>(SoundFolder + "gameOver");
-        sound.theme = GameTheme.Create(go, Resources.Load<AudioClip>(MusicPath), () => !sound.IsMusicOff(), AudioManager.HubTheme, source: source);
+        return sound;
     }
 
     /// <summary>The shower of glints and stars where a coin was taken (a template: the climber plays a copy each time).</summary>

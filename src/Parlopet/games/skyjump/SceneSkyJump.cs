@@ -25,8 +25,10 @@ public static class SceneSkyJump
     public static readonly Vector3 CameraStart = new(0f, 12f, -10f);
     public static readonly Vector3 CameraAngles = new(40f, 0f, 0f);
 
-    public static void Build(Scene scene)
+    /// <summary>Built in steps, so the window keeps drawing while the scene is made.</summary>
+    public static IEnumerable<object?> Build(Scene scene)
     {
+        SkyJumpWarmUp.Start();
         var world = new GameObject("SkyJumpWorld").transform;
         Sky(world);
 
@@ -34,11 +36,14 @@ public static class SceneSkyJump
         var gm = managerObject.AddComponent<GameManagerSkyJump>();
         gm.goldFrequency = 0.2f;
         gm.reuseObjects = true;
+        yield return null;
 
         gm.firstPlane = FirstPlane(world);
+        yield return null;
         var player = Jumper(gm);
         gm.playerController = player;
         gm.firstPlane.GetComponent<FirstPlaneController>()!.playerController = player;
+        yield return null;
 
         gm.gold = GoldTemplate();
         player.particle = SkyJumpSparkle.Template();
@@ -52,6 +57,7 @@ public static class SceneSkyJump
         row.AddComponent<SpawnerController>();
         row.SetActive(false);
         gm.spawnerTemplate = row;
+        yield return null;
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -65,9 +71,17 @@ public static class SceneSkyJump
         follow.parentPlayer = player.transform;
         follow.gameManager = gm;
         Clouds(world, cameraObject.transform);
+        yield return null;
 
         Managers();
-        gm.uiManager = SkyJumpScreens.Build(gm);
+        yield return null;
+        // The theme's file is opened and its header read on the spot, the costliest load here: a step of its own.
+        GameTheme.Create(new GameObject("SkyJumpMusic"), Resources.Load<AudioClip>(SkyJumpSounds.Theme), GameData.GetIsMusic, AudioManager.HubTheme, 0.45f);
+        yield return null;
+        var ui = new GameObject("UIManagerSkyJump").AddComponent<UIManagerSkyJump>();
+        ui.gameManager = gm;
+        foreach (var step in SkyJumpScreens.Build(ui)) yield return step;
+        gm.uiManager = ui;
     }
 
     private static void Sky(Transform world)
@@ -253,7 +267,5 @@ public static class SceneSkyJump
         sound.jump.clip = Resources.Load<AudioClip>(SkyJumpSounds.Jump);
         sound.hitItem.clip = Resources.Load<AudioClip>(SkyJumpSounds.HitItem);
         sound.gameOver.clip = Resources.Load<AudioClip>(SkyJumpSounds.GameOver);
-
-        GameTheme.Create(new GameObject("SkyJumpMusic"), Resources.Load<AudioClip>(SkyJumpSounds.Theme), GameData.GetIsMusic, AudioManager.HubTheme, 0.45f);
     }
 }

@@ -23,11 +23,9 @@ public static class SkyJumpScreens
     /// <summary>The blue outline of the game's name.</summary>
     public static readonly Color Logo = Color.Hex("#3B4BB8");
 
-    public static UIManagerSkyJump Build(GameManagerSkyJump gm)
+    /// <summary>The screens of <paramref name="ui"/>, built in a few steps like the scene around them.</summary>
+    public static IEnumerable<object?> Build(UIManagerSkyJump ui)
     {
-        var ui = new GameObject("UIManagerSkyJump").AddComponent<UIManagerSkyJump>();
-        ui.gameManager = gm;
-
         var canvas = UIFactory.CreateCanvas("SkyJumpCanvas", 10);
         var root = canvas.transform;
 
@@ -37,6 +35,7 @@ public static class SkyJumpScreens
         ui.bestScore = CounterPill.Build(root, "BestScore", SpriteShape.Star, Palette.Orange, new Vector2(1f, 1f), new Vector2(-200, -110), 320).label;
         MuteButton(root, ui);
         ui.score = Score(root);
+        yield return null;
 
         var dim = UIFactory.Fill(root, "BlackPanel");
         UIFactory.Image(dim, Night.WithAlpha(0.55f)).gradientBottom = Color.Hex("#120B22").WithAlpha(0.75f);
@@ -44,8 +43,10 @@ public static class SkyJumpScreens
         dim.gameObject.SetActive(false);
 
         ui.title = Title(root);
+        yield return null;
         ui.gameOverCard = GameOverCard(root, ui);
         ui.buttons = Buttons(root, ui);
+        yield return null;
 
         var toast = UIFactory.Label(root, "ToastMsg", Localization.Translate("Tap anywhere to hop!"), 60, Color.white, new Vector2(0, -640), new Vector2(900, 100));
         UIFactory.Outlined(toast, Edge, 3f);
@@ -57,7 +58,6 @@ public static class SkyJumpScreens
         var layer = UIFactory.Fill(popups.transform, "Popups");
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
         RewardPopups.Build(layer, new Vector2(0, 260), coinIcon, null, null, GameData.Popups);
-        return ui;
     }
 
     private static void MuteButton(Transform root, UIManagerSkyJump ui)
