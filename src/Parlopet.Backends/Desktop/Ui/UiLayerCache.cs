@@ -45,6 +45,14 @@ internal sealed class UiLayerCache : IDisposable
     private int fromTexture;
 
     /// <summary>
+    /// Layers rendered into a texture of their own in one frame at most: a screen that opens with fifteen still
+    /// layers made fifteen targets in one frame (31 ms); the rest draw directly and follow over the next frames.
+    /// </summary>
+    private const int NewPerFrame = 2;
+
+    private int madeThisFrame;
+
+    /// <summary>
     /// Draws what <paramref name="batch"/> collected for <paramref name="layer"/> from the layer's texture when
     /// it is what the layer drew last frame too (rendering it there first when it is new). False when the
     /// layer changed: the caller then sends it itself.
@@ -62,6 +70,8 @@ internal sealed class UiLayerCache : IDisposable
         }
         if (!e.inTexture)
         {
+            if (madeThisFrame >= NewPerFrame) return false;
+            madeThisFrame++;
             if (!Render(e, batch, screenWidth, screenHeight)) return false;
             e.inTexture = true;
         }
@@ -96,6 +106,7 @@ internal sealed class UiLayerCache : IDisposable
         }
         Stats = (fromTexture, held);
         fromTexture = 0;
+        madeThisFrame = 0;
         frame++;
     }
 
