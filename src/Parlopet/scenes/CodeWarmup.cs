@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Parlopet.Platform.Core;
 
@@ -20,6 +21,8 @@ public static class CodeWarmup
     public static void Start()
     {
         if (Engine.Current.SceneBuildSlice is null || Interlocked.Exchange(ref started, 1) == 1) return;
+        // The packages are compiled ahead (ReadyToRun): there, loading every type would only cost memory.
+        if (Precompiled(typeof(CodeWarmup).Assembly)) return;
         var assemblies = AppDomain.CurrentDomain.GetAssemblies().Where(a => Wanted.Contains(a.GetName().Name)).ToList();
         var jitter = Wanted[2];
         if (!assemblies.Any(a => a.GetName().Name == jitter))
@@ -31,6 +34,19 @@ public static class CodeWarmup
         {
             foreach (var assembly in assemblies) Compile(assembly);
         });
+    }
+
+    private static bool Precompiled(Assembly assembly)
+    {
+        try
+        {
+            using var pe = new PEReader(File.OpenRead(assembly.Location));
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static void Compile(Assembly assembly)

@@ -56,12 +56,15 @@ public class RpsFlowTests
     [Fact]
     public void Back_asks_for_an_advertisement_only_until_the_result_panel_has_asked()
     {
+        // Whether an asked-for advertisement shows is a draw the pet's blinks share: what counts is the asking.
+        const string Asked = "SceneController.ShowAds";
         using (var w = IntoGame())
         {
-            w.Engine.Random.Reseed(1);
+            var before = w.LogCount(Asked);
             w.Key("Escape");
             Assert.True(w.Logged("=======backButton_OnClick========"));
-            Assert.NotNull(MobileAds.currentCard);
+            Assert.Equal(before + 1, w.LogCount(Asked));
+            while (MobileAds.currentCard is { } card && !card.Close()) w.Frame();
             Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain, 4));
         }
 
@@ -71,13 +74,19 @@ public class RpsFlowTests
             w.StartMatch();
             game.remainingTime = 0f;
             Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
-            w.Engine.Random.Reseed(0);
+            var before = w.LogCount(Asked);
             Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
             Assert.True(game.AdsIsShow);
-            Assert.Null(MobileAds.currentCard);
-            w.Engine.Random.Reseed(1);
+            Assert.Equal(before + 1, w.LogCount(Asked));
+            while (MobileAds.currentCard is { } card)
+            {
+                card.Close();
+                w.Frame();
+            }
+            w.Frames(2);
             w.Tap(RockPaperTap.BtnBack);
             Assert.True(w.Logged("=======backButton_OnClick========"));
+            Assert.Equal(before + 1, w.LogCount(Asked));
             Assert.Null(MobileAds.currentCard);
             Assert.True(w.RunUntil(() => w.ActiveScene == GameData.SceneMain, 4));
         }
@@ -91,8 +100,9 @@ public class RpsFlowTests
         w.StartMatch();
         game.remainingTime = 0f;
         Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
-        w.Engine.Random.Reseed(1);
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 1.5));
+        // The panel's own draw may have come out "no ad": one is put up either way.
+        if (MobileAds.currentCard is null) PlacementAds.Show();
         Assert.NotNull(MobileAds.currentCard);
         var switches = w.LogCount("=====FadeAndLoadScene=========");
         // A finger on the button's spot lands on the card.
@@ -140,9 +150,16 @@ public class RpsFlowTests
         w.StartMatch();
         game.remainingTime = 0f;
         Assert.True(w.RunUntil(() => GameControllerRockPaper.gameIsFinished, 1));
-        w.Engine.Random.Reseed(0); // the panel's advertisement draw comes out "none"
         Assert.True(w.RunUntil(() => game.finishPlane!.activeSelf, 2));
-        Assert.Null(MobileAds.currentCard);
+        // The panel's advertisement draw is the pet's blinks' business too: whatever it gave, the card is closed.
+        Assert.True(w.RunUntil(() => game.AdsIsShow, 1));
+        w.Frames(2);
+        while (MobileAds.currentCard is { } card)
+        {
+            card.Close();
+            w.Frame();
+        }
+        w.Frames(2);
         w.Tap(RockPaperTap.BtnRestart);
         Assert.True(w.RunUntil(() => w.Find<GameControllerRockPaper>() is { } g && g != game, 3));
         w.Settle();
