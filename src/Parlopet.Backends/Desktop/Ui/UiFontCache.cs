@@ -33,7 +33,6 @@ internal sealed unsafe class UiFontCache : IDisposable
     private static readonly int[] codepoints = BuildCodepoints();
     private readonly Dictionary<(string path, int size), Entry> loaded = new();
     private readonly HashSet<string> failed = new();
-    private readonly List<int> missing = new();
     private long frame = 1;
 
     private sealed class Entry(RFont font, HashSet<int>? chars)
@@ -75,12 +74,8 @@ internal sealed unsafe class UiFontCache : IDisposable
         if (Background && StandIn(path, font, text) is { } standIn)
         {
             // Rasterised on a worker; meanwhile the nearest atlas that has the characters stands in, scaled.
-            if (!loading.TryGetValue((path, want), out var task)) loading[(path, want)] = Task.Run(() => Rasterise(path, want, chars));
-            else if (task.IsCompleted)
-            {
-                loading.Remove((path, want));
-                if (Finish(path, task.Result) is { } made) return Add((path, want), made, task.Result.chars);
-            }
+            if (!loading.ContainsKey((path, want))) loading[(path, want)] = Task.Run(() => Rasterise(path, want, chars));
+            else if (Take((path, want)) is { } made) return made;
             return standIn;
         }
         if (Load(path, want, chars) is not { } f) return RL.GetFontDefault();
@@ -148,20 +143,23 @@ internal sealed unsafe class UiFontCache : IDisposable
     /// <summary>raylib's own padding round each glyph in its atlases.</summary>
     private const int GlyphPadding = 4;
 
+    /// <summary>The atlas made from a raster, on the GL thread; null (and the font given up) when it could not be read.</summary>
     private RFont? Finish(string path, Raster r)
     {
-        if (r.glyphs == 0 || r.atlas.Data == null)
+        var texture = r.glyphs != 0 && r.atlas.Data != null ? RL.LoadTextureFromImage(r.atlas) : default;
+        if (texture.Id == 0)
         {
             Free(r);
-            // The same file then fails at once on the spot, with its warning.
-            return Load(path, r.size, r.chars);
+            failed.Add(path);
+            Log.Warning($"UI font '{path}' could not be loaded by the window; using raylib's default font");
+            return null;
         }
         var f = new RFont
         {
             BaseSize = r.size,
             GlyphCount = r.count,
             GlyphPadding = GlyphPadding,
-            Texture = RL.LoadTextureFromImage(r.atlas),
+            Texture = texture,
             Recs = (Rectangle*)r.recs,
             Glyphs = (GlyphInfo*)r.glyphs,
         };
@@ -178,13 +176,22 @@ internal sealed unsafe class UiFontCache : IDisposable
         foreach (var (key, task) in loading)
             if (task.IsCompleted) (done ??= new()).Add(key);
         if (done is null) return;
-        foreach (var key in done)
+        foreach (var key in done) Take(key);
+    }
+
+    /// <summary>A finished background raster made into its atlas (freed when one was loaded meanwhile); null while at work.</summary>
+    private RFont? Take((string path, int size) key)
+    {
+        var task = loading[key];
+        if (!task.IsCompleted) return null;
+        loading.Remove(key);
+        var r = task.GetAwaiter().GetResult();
+        if (loaded.TryGetValue(key, out var have))
         {
-            var r = loading[key].GetAwaiter().GetResult();
-            loading.Remove(key);
-            if (loaded.ContainsKey(key)) Free(r);
-            else if (Finish(key.Item1, r) is { } made) Add(key, made, r.chars);
+            Free(r);
+            return have.font;
         }
+        return Finish(key.path, r) is { } made ? Add(key, made, r.chars) : null;
     }
 
     private static void Free(Raster r)
@@ -197,13 +204,8 @@ internal sealed unsafe class UiFontCache : IDisposable
     private RFont Use((string path, int size) key, Entry entry, Font font, IReadOnlyList<int> text)
     {
         entry.used = frame;
-        if (entry.chars is not { } chars) return entry.font;
-        missing.Clear();
-        foreach (var cp in text)
-            if (Drawn(font, cp) && !chars.Contains(cp)) missing.Add(cp);
-        if (missing.Count == 0) return entry.font;
-        var grown = new HashSet<int>(chars);
-        grown.UnionWith(missing);
+        if (entry.chars is not { } chars || Covers(entry, font, text)) return entry.font;
+        var grown = Needed(font, text, new HashSet<int>(chars));
         if (Load(key.path, key.size, grown) is not { } f) return entry.font;
         RL.UnloadFont(entry.font);
         entry.font = f;
@@ -223,21 +225,7 @@ internal sealed unsafe class UiFontCache : IDisposable
     // The painter skips blanks and draws icon characters the font lacks itself.
     private static bool Drawn(Font font, int cp) => cp > ' ' && font.HasCharacter(cp);
 
-    private RFont? Load(string path, int size, HashSet<int>? chars)
-    {
-        var list = chars is null ? codepoints : chars.Order().ToArray();
-        var f = RL.LoadFontEx(path, size, list, list.Length);
-        if (!RL.IsFontValid(f))
-        {
-            failed.Add(path);
-            Log.Warning($"UI font '{path}' could not be loaded by the window; using raylib's default font");
-            return null;
-        }
-        Generation++;
-        DropGlyphImages(f);
-        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        return f;
-    }
+    private RFont? Load(string path, int size, HashSet<int>? chars) => Finish(path, Rasterise(path, size, chars));
 
     /// <summary>Called once a frame after the UI is drawn: lets go of large atlases nothing drew for a while.</summary>
     public void EndFrame()
